@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Pellandro.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public float? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? Screenshot { get; init; }
+    public string? Bench { get; init; }
+    public string? DataDir { get; init; }
+}
+
+public sealed class UsageException(string message) : Exception(message);
+
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: pellandro [options]
+          --help              show this help and exit
+          --headless          run without a window (no drawing, no devices)
+          --scene NAME        start at the named scene instead of the first one
+          --level N           store level N (1 to 10) and start at the play scene
+          --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
+          --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
+          --seed N            seed of the game's random source (default 1)
+          --screenshot FILE   write a PNG of the last frame at the end of the run
+          --bench FILE        write frame-time statistics as JSON at the end of the run
+          --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"option {a} needs a value");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--help" or "-h" => o with { Help = true },
+                "--headless" => o with { Headless = true },
+                "--autoplay" => o with { Autoplay = true },
+                "--scene" => o with { Scene = NonEmpty(a, Value()) },
+                "--level" => o with { Level = Int(a, Value(), 1, 10) },
+                "--seconds" => o with { Seconds = Seconds(a, Value()) },
+                "--seed" => o with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) },
+                "--screenshot" => o with { Screenshot = NonEmpty(a, Value()) },
+                "--bench" => o with { Bench = NonEmpty(a, Value()) },
+                "--data-dir" => o with { DataDir = NonEmpty(a, Value()) },
+                _ => throw new UsageException($"unknown option '{a}'"),
+            };
+        }
+        if (o.Scene != null && o.Level != null) throw new UsageException("--scene and --level cannot be used together");
+        return o;
+    }
+
+    static string NonEmpty(string option, string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"option {option} needs a non-empty value") : v;
+
+    static int Int(string option, string v, int min, int max)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new UsageException(min == int.MinValue ? $"option {option} needs a whole number, not '{v}'" : $"option {option} needs a whole number from {min} to {max}, not '{v}'");
+        return n;
+    }
+
+    static float Seconds(string option, string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0)
+            throw new UsageException($"option {option} needs a positive number of seconds, not '{v}'");
+        return s;
+    }
+}

@@ -1,0 +1,73 @@
+using Pellandro.Platform.Storage;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// The player's progress: the level the play scene sets up next and the highest unlocked level, with six values
+/// carried along. Every change writes all eight values and flushes, so what is in memory is always what is on disk.
+/// </summary>
+public sealed class Preferences
+{
+    static Preferences? _instance;
+
+    int _level = 1;
+    int _levelUnlock = 1;
+    int _score;
+    int _rateUs = 1;
+    int _control = 1;
+    int _SwordSelected = 1;
+    int _Sword1Unlock;
+    int _Sword2Unlock;
+
+    Preferences() => Load();
+
+    /// <summary>The shared store, made and loaded on first use.</summary>
+    public static Preferences Instance => _instance ??= new Preferences();
+
+    /// <summary>Forgets the shared store so that the next use loads it again from the current storage (new runs, tests).</summary>
+    public static void Forget() => _instance = null;
+
+    static IPreferenceStorage Storage => PreferenceStore.Current;
+
+    public int Level { get => _level; set { _level = value; Save(); } }
+    public int LevelUnlock { get => _levelUnlock; set { _levelUnlock = value; Save(); } }
+    public int Score { get => _score; set { _score = value; Save(); } }
+    public int RateUs { get => _rateUs; set { _rateUs = value; Save(); } }
+    public int Control { get => _control; set { _control = value; Save(); } }
+    public int SwordSelected { get => _SwordSelected; set { _SwordSelected = value; Save(); } }
+    public int Sword1Unlock { get => _Sword1Unlock; set { _Sword1Unlock = value; Save(); } }
+    public int Sword2Unlock { get => _Sword2Unlock; set { _Sword2Unlock = value; Save(); } }
+
+    public void Load()
+    {
+        _level = Storage.Get("level", 1);
+        _levelUnlock = Storage.Get("levelUnlock", 1);
+        _score = Storage.Get("score", 0);
+        _rateUs = Storage.Get("rateUs", 1);
+        _control = Storage.Get("control", 1);
+        _SwordSelected = Storage.Get("swordSelected", 1);
+        _Sword1Unlock = Storage.Get("sword1Unlock", 0);
+        _Sword2Unlock = Storage.Get("sword2Unlock", 0);
+    }
+
+    public void Save()
+    {
+        Storage.Set("level", _level);
+        Storage.Set("levelUnlock", _levelUnlock);
+        Storage.Set("score", _score);
+        Storage.Set("rateUs", _rateUs);
+        Storage.Set("control", _control);
+        Storage.Set("swordSelected", _SwordSelected);
+        Storage.Set("sword1Unlock", _Sword1Unlock);
+        Storage.Set("sword2Unlock", _Sword2Unlock);
+        Storage.Flush();
+    }
+
+    /// <summary>Deletes every stored key of the game (the privacy consent too) and returns to the defaults.</summary>
+    public void Reset()
+    {
+        Storage.DeleteAll();
+        Storage.Flush();
+        Load();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Pellandro.Platform;
+
+public enum RuntimePlatform { Desktop, Android, IPhone }
+
+/// <summary>What the game knows of the application it runs in: platform, identity, the system browser, quitting.</summary>
+public static class Application
+{
+    public const string Identifier = "com.zelvanigames.pellandro3d";
+
+    /// <summary>This build is the desktop build: neither Android nor iPhone.</summary>
+    public static RuntimePlatform Platform => RuntimePlatform.Desktop;
+
+    /// <summary>Hands an address to the system's opener. Swapped out by tests. Returns whether it was handed over.</summary>
+    public static Func<string, bool> UrlOpener { get; set; } = OpenWithSystem;
+
+    /// <summary>Set by <see cref="Quit"/>; the runner ends the game cleanly at the end of the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static event Action? Quitting;
+
+    /// <summary>
+    /// Opens a web address in the system's browser. Only absolute http and https addresses are opened; anything else
+    /// is refused and logged. Returns whether the address was handed to the system.
+    /// </summary>
+    public static bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Warn($"refused to open address '{url}': only http and https addresses are opened");
+            return false;
+        }
+        Log.Info("opening " + url);
+        return UrlOpener(url);
+    }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    public static void Quit()
+    {
+        if (QuitRequested) return;
+        Log.Info("quit requested");
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Clears the quit request (a new run in the same process, as tests do).</summary>
+    public static void ResetQuit() => QuitRequested = false;
+
+    static bool OpenWithSystem(string url)
+    {
+        // The address goes to the opener as one argument, never through a shell.
+        try
+        {
+            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(url);
+            using var p = Process.Start(info);
+            return p != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warn($"cannot open a browser for {url}: {e.Message}");
+            return false;
+        }
+    }
+}

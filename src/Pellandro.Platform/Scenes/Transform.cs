@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Pellandro.Platform.Scenes;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale relative to its parent, with the world values
+/// derived (and cached until something above changes). Y is up, x right, z forward; angles are in degrees and Euler
+/// angles are applied z first, then x, then y.
+/// </summary>
+public sealed class Transform
+{
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Matrix4x4 world;
+    Quaternion worldRotation;
+    bool dirty = true;
+    readonly List<Transform> children = new();
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Object.Scene?.IndexOfRoot(Object) ?? 0;
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+
+    public Vector3 LocalEulerAngles { get => Euler.FromQuaternion(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return world.Translation; }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return worldRotation; }
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }
+
+    /// <summary>The world scale, ignoring shear.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>Local-to-world matrix in the row-vector convention of System.Numerics.</summary>
+    public Matrix4x4 WorldMatrix { get { Refresh(); return world; } }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
+        Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(worldPoint, inv) : Vector3.Zero;
+
+    public Vector3 InverseTransformDirection(Vector3 worldDir) => Vector3.Transform(worldDir, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the object about one of its own axes (local) or a world axis, by degrees.</summary>
+    public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        if (worldSpace) Rotation = q * Rotation;
+        else LocalRotation = localRotation * q;
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Finds a descendant by name; a path "a/b" walks child by child.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            t = t.children.FirstOrDefault(c => c.Object.Name == part);
+            if (t == null) return null;
+        }
+        return t;
+    }
+
+    /// <summary>Moves this object under another parent (or to the scene's roots), keeping its world placement by default.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant");
+        var pos = Position; var rot = Rotation; var scale = LossyScale;
+        bool wasActive = Object.ActiveInHierarchy;
+        if (Parent != null) Parent.children.Remove(this); else Object.Scene?.RemoveRoot(Object);
+        Parent = parent;
+        if (parent != null) parent.children.Add(this); else Object.Scene?.AddRoot(Object);
+        if (keepWorld)
+        {
+            localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+            localRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+            var ps = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+        Touch();
+        Object.HierarchyChanged(wasActive);
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+
+    /// <summary>Moves this object to the given place among its siblings.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    internal void DetachFromParentList()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal void AttachRaw(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        Touch();
+    }
+
+    void Touch()
+    {
+        if (dirty) return;
+        dirty = true;
+        foreach (var c in children) c.Touch();
+    }
+
+    void Refresh()
+    {
+        if (!dirty) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent == null) { world = local; worldRotation = localRotation; }
+        else { world = local * Parent.WorldMatrix; worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation); }
+        dirty = false;
+    }
+}
+
+/// <summary>Euler angles in degrees, applied z first, then x, then y; read back in 0..360.</summary>
+public static class Euler
+{
+    const float Deg = 180f / MathF.PI;
+
+    public static Quaternion ToQuaternion(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y / Deg, degrees.X / Deg, degrees.Z / Deg);
+
+    public static Vector3 FromQuaternion(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        float r00 = 1 - 2 * (y * y + z * z), r02 = 2 * (x * z + y * w);
+        float r10 = 2 * (x * y + z * w), r11 = 1 - 2 * (x * x + z * z), r12 = 2 * (y * z - x * w);
+        float r20 = 2 * (x * z - y * w), r22 = 1 - 2 * (x * x + y * y);
+        float sx = Math.Clamp(-r12, -1f, 1f);
+        float ax = MathF.Asin(sx), ay, az;
+        if (MathF.Abs(sx) < 0.99999f)
+        {
+            ay = MathF.Atan2(r02, r22);
+            az = MathF.Atan2(r10, r11);
+        }
+        else
+        {
+            ay = MathF.Atan2(-r20, r00);
+            az = 0;
+        }
+        return new Vector3(Wrap(ax * Deg), Wrap(ay * Deg), Wrap(az * Deg));
+    }
+
+    /// <summary>An angle in 0..360.</summary>
+    public static float Wrap(float degrees)
+    {
+        var a = degrees % 360f;
+        if (a < 0) a += 360f;
+        if (a >= 360f - 1e-4f) a = 0; // keep -0.00001 style noise from reading as 360
+        return a;
+    }
+
+    /// <summary>An angle read as 0..360 on the scale -180..180 (above 180 has 360 subtracted).</summary>
+    public static float Signed(float degrees)
+    {
+        var a = Wrap(degrees);
+        return a > 180f ? a - 360f : a;
+    }
+}

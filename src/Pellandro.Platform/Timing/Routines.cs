@@ -1,0 +1,154 @@
+using System.Collections;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tweens;
+
+namespace Pellandro.Platform.Timing;
+
+/// <summary>Wait in a timed routine for a number of scaled seconds.</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Wait in a timed routine for a number of unscaled seconds.</summary>
+public sealed class WaitUnscaledSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Wait in a timed routine for the next physics step.</summary>
+public sealed class WaitPhysicsStep
+{
+    public static readonly WaitPhysicsStep Instance = new();
+}
+
+/// <summary>
+/// A timed routine: an iterator that yields waits. <c>yield return null</c> waits one frame; a
+/// <see cref="WaitSeconds"/>, <see cref="WaitPhysicsStep"/>, a <see cref="Tween"/> (until it ends), another
+/// <see cref="Routine"/> or a nested iterator wait for what they say.
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal object? Waiting;
+    internal float WakeAt;
+    internal long StartedFrame;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; internal set; } = true;
+
+    public void Stop() => IsRunning = false;
+}
+
+/// <summary>Runs a scene's timed routines at their points of the frame.</summary>
+public sealed class RoutineRunner
+{
+    readonly Scene scene;
+    readonly List<Routine> routines = new();
+    Routine[] buffer = new Routine[16];
+
+    internal RoutineRunner(Scene scene) => this.scene = scene;
+
+    public int Count => routines.Count(r => r.IsRunning);
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body) { StartedFrame = scene.Engine.Time.FrameCount };
+        if (!owner.Object.ActiveInHierarchy)
+        {
+            Log.Warn($"{owner}: routine not started, the object is inactive");
+            r.IsRunning = false;
+            return r;
+        }
+        routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in routines) if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    internal void StopAll(SceneObject o)
+    {
+        foreach (var r in routines) if (r.Owner.IsAttached && r.Owner.Object == o) r.IsRunning = false;
+    }
+
+    /// <summary>Frame point: routines whose wait is over go on.</summary>
+    internal void Resume()
+    {
+        var time = scene.Engine.Time;
+        ForEach(r =>
+        {
+            switch (r.Waiting)
+            {
+                case null: if (r.StartedFrame == time.FrameCount && r.WakeAt < 0) return; break;
+                case WaitSeconds: if (time.Time < r.WakeAt) return; break;
+                case WaitUnscaledSeconds: if (time.UnscaledTime < r.WakeAt) return; break;
+                case Tween t: if (t.IsActive) return; break;
+                case Routine other: if (other.IsRunning) return; break;
+                default: return; // physics-step waits resume in the physics step
+            }
+            Advance(r);
+        });
+        routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    internal void ResumePhysicsWaits() => ForEach(r => { if (r.Waiting is WaitPhysicsStep) Advance(r); });
+
+    void ForEach(Action<Routine> step)
+    {
+        int n = routines.Count;
+        if (buffer.Length < n) buffer = new Routine[n * 2];
+        routines.CopyTo(buffer);
+        for (int i = 0; i < n; i++)
+        {
+            var r = buffer[i];
+            buffer[i] = null!;
+            if (r.IsRunning) step(r);
+        }
+    }
+
+    void Advance(Routine r)
+    {
+        var time = scene.Engine.Time;
+        while (r.IsRunning)
+        {
+            if (!r.Owner.IsAttached || r.Owner.Object.IsDestroyed || !r.Owner.Object.ActiveInHierarchy) { r.IsRunning = false; return; }
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e) when (!Engine.ThrowOnCallbackError)
+            {
+                Log.Error($"{r.Owner}: routine failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!more)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            r.Waiting = y;
+            r.WakeAt = y switch
+            {
+                WaitSeconds w => time.Time + w.Seconds,
+                WaitUnscaledSeconds w => time.UnscaledTime + w.Seconds,
+                _ => -1,
+            };
+            // A plain one-frame wait made during this frame resumes in the next frame.
+            r.StartedFrame = time.FrameCount;
+            return;
+        }
+    }
+}
