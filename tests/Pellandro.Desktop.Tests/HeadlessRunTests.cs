@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Pellandro.Desktop.Tests;
+
+/// <summary>Runs the built executable as a player or a script would.</summary>
+public static class Pellandro
+{
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "pellandro");
+
+    public static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(600_000)) { p.Kill(true); throw new TimeoutException("pellandro did not finish"); }
+        return (p.ExitCode, output, err.Result);
+    }
+
+    public static string TempDataDir() => Directory.CreateTempSubdirectory("pellandro-data").FullName;
+}
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void RunsTheFirstSceneForTheGivenSecondsAndKeepsALog()
+    {
+        var dir = Pellandro.TempDataDir();
+        var (code, output, _) = Pellandro.Run("--headless", "--seconds", "5", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("scene ", output);
+        Assert.Contains("scene ", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--level", "99")]
+    [InlineData("--scene", "NoSuchScene", "--headless")]
+    public void BadCommandLinesExitWithCode2AndTheUsage(params string[] args)
+    {
+        var (code, _, err) = Pellandro.Run([.. args, "--data-dir", Pellandro.TempDataDir()]);
+        Assert.Equal(2, code);
+        Assert.Contains("usage: pellandro", err);
+        Assert.StartsWith("pellandro: ", err);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Pellandro.Platform.Tests;
+
+public class ApplicationTests
+{
+    [Theory]
+    [InlineData("https://store.example/store/apps/details?id=com.zelvanigames.pellandro3d", true)]
+    [InlineData("http://example.org/privacy-policy.html", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("ftp://example.org/x", false)]
+    [InlineData("", false)]
+    public void OnlyWebAddressesAreHandedToTheSystem(string url, bool opened)
+    {
+        var handed = new List<string>();
+        var old = Application.UrlOpener;
+        Application.UrlOpener = u => { handed.Add(u); return true; };
+        try
+        {
+            Assert.Equal(opened, Application.OpenUrl(url));
+            Assert.Equal(opened ? [url] : [], handed);
+        }
+        finally { Application.UrlOpener = old; }
+    }
+
+    [Fact]
+    public void ThisBuildIsTheDesktopBuild()
+    {
+        Assert.Equal(RuntimePlatform.Desktop, Application.Platform);
+        Assert.Equal("com.zelvanigames.pellandro3d", Application.Identifier);
+    }
+}

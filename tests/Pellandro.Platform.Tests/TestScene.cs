@@ -1,0 +1,37 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Tests;
+
+/// <summary>A live scene on a fresh engine, built by the test, with frames stepped by hand.</summary>
+public sealed class TestScene
+{
+    public TestScene(Action<Scene>? build = null)
+    {
+        Engine.ThrowOnCallbackError = true;
+        Engine = new Engine();
+        Engine.Scenes.Register("Test", s => build?.Invoke(s));
+        Scene = Engine.Scenes.LoadNow("Test");
+    }
+
+    public Engine Engine { get; }
+    public Scene Scene { get; }
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Engine.Frame(); }
+
+    public void Seconds(float s) => Engine.RunSeconds(s);
+}
+
+/// <summary>Records the callbacks it receives.</summary>
+public sealed class Probe : Component
+{
+    public readonly List<string> Calls = new();
+    public int Frames, Steps;
+    public override void OnCreate() => Calls.Add("create");
+    public override void OnEnable() => Calls.Add("enable");
+    public override void OnStart() => Calls.Add("start");
+    public override void OnFrame() { if (Frames++ == 0) Calls.Add("frame"); }
+    public override void OnPhysicsStep() => Steps++;
+    public override void OnDisable() => Calls.Add("disable");
+    public override void OnDestroy() => Calls.Add("destroy");
+}
