@@ -13,35 +13,107 @@ public enum Key
 }
 
 /// <summary>
-/// The touch-control layer: named axes (-1..1) and named buttons that the machines read, fed by the on-screen controls,
-/// the keyboard and a gamepad, plus the raw keys and the pointer. Values set through <see cref="SetAxis"/> and
-/// <see cref="SetButton"/> hold until changed (tests and the autopilot drive the game that way).
+/// The touch-control layer: named axes (-1..1) and named buttons that the machines read, plus the raw keys, the gamepad
+/// and the pointer. A name is fed by four sources that add up (and clamp to -1..1): values set through
+/// <see cref="SetAxis"/> / <see cref="SetButton"/>, which hold until changed (tests and the autopilot drive the game that
+/// way); the on-screen controls through their <see cref="ControlFeed"/>s; the keys and the gamepad through
+/// <see cref="Bindings"/>. The backend writes the raw key and gamepad state at the start of each frame; the names are
+/// read from it, so a release reads 0 from that frame on.
 /// </summary>
 public sealed class ControlInput
 {
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> buttons = new(StringComparer.Ordinal);
     readonly HashSet<string> buttonsBefore = new(StringComparer.Ordinal);
+    readonly HashSet<string> knownButtons = new(StringComparer.Ordinal);
+    readonly List<ControlFeed> feeds = new();
     readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
+    InputBindings bindings = InputBindings.CreateDefault();
 
-    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+    public ControlInput() => Learn(bindings);
 
-    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
+    /// <summary>The key and gamepad table; replace it to rebind.</summary>
+    public InputBindings Bindings
+    {
+        get => bindings;
+        set { bindings = value ?? InputBindings.CreateDefault(); Learn(bindings); }
+    }
 
-    public bool GetButton(string name) => buttons.Contains(name);
-    public bool GetButtonDown(string name) => buttons.Contains(name) && !buttonsBefore.Contains(name);
-    public bool GetButtonUp(string name) => !buttons.Contains(name) && buttonsBefore.Contains(name);
+    /// <summary>The first gamepad's raw state, written by the backend.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    // ---- named axes ----
+
+    /// <summary>The axis from all its sources, clamped to -1..1: a fully pushed control reads exactly -1 or 1.</summary>
+    public float GetAxis(string name)
+    {
+        float v = axes.TryGetValue(name, out var set) ? set : 0f;
+        foreach (var f in feeds)
+            if (!f.IsButton && f.Value != 0 && f.Name == name) v += f.Value;
+        v += bindings.ReadAxis(name, this);
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    public void SetAxis(string name, float value) => axes[name] = Clean(value);
+
+    // ---- named buttons ----
+
+    public bool GetButton(string name)
+    {
+        if (GetDeviceButton(name)) return true;
+        foreach (var f in feeds)
+            if (f.IsButton && f.Value != 0 && f.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>The button from the keys, the gamepad and <see cref="SetButton"/> only, leaving out the on-screen controls.</summary>
+    public bool GetDeviceButton(string name) => buttons.Contains(name) || bindings.ReadButton(name, this);
+
+    public bool GetButtonDown(string name) => GetButton(name) && !buttonsBefore.Contains(name);
+    public bool GetButtonUp(string name) => !GetButton(name) && buttonsBefore.Contains(name);
 
     public void SetButton(string name, bool down)
     {
+        knownButtons.Add(name);
         if (down) buttons.Add(name); else buttons.Remove(name);
     }
+
+    // ---- on-screen controls ----
+
+    /// <summary>Opens a feed through which an on-screen control adds its value to a named axis.</summary>
+    public ControlFeed OpenAxisFeed(string name) => Open(name, false);
+
+    /// <summary>Opens a feed through which an on-screen control holds a named button.</summary>
+    public ControlFeed OpenButtonFeed(string name)
+    {
+        knownButtons.Add(name);
+        return Open(name, true);
+    }
+
+    ControlFeed Open(string name, bool button)
+    {
+        var f = new ControlFeed(this, name, button);
+        feeds.Add(f);
+        return f;
+    }
+
+    internal void Close(ControlFeed f) => feeds.Remove(f);
+
+    // ---- raw keys ----
 
     public bool GetKey(Key k) => keys[(int)k];
     public bool GetKeyDown(Key k) => keys[(int)k] && !keysBefore[(int)k];
     public bool GetKeyUp(Key k) => !keys[(int)k] && keysBefore[(int)k];
     public void SetKey(Key k, bool down) => keys[(int)k] = down;
+
+    /// <summary>The key of a digit 0..9 on the number row.</summary>
+    public static Key DigitKey(int digit) => digit is >= 0 and <= 9 ? Key.D0 + digit : Key.None;
+
+    /// <summary>Whether the number key of a digit went down this frame (the debug keys).</summary>
+    public bool DigitKeyDown(int digit) => DigitKey(digit) is var k && k != Key.None && GetKeyDown(k);
+
+    // ---- pointer ----
 
     /// <summary>Pointer position in window pixels (x right, y down), and whether its main button is held.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -51,11 +123,13 @@ public sealed class ControlInput
     /// <summary>Window size in pixels, for the UI's layout (the backend keeps it current).</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
+    // ---- frame ----
+
     /// <summary>End of a frame: the next frame's changes ("went down this frame") are measured against this state.</summary>
     public void EndFrame()
     {
-        buttonsBefore.Clear();
-        buttonsBefore.UnionWith(buttons);
+        foreach (var name in knownButtons)
+            if (GetButton(name)) buttonsBefore.Add(name); else buttonsBefore.Remove(name);
         Array.Copy(keys, keysBefore, keys.Length);
         PointerHeldBefore = PointerHeld;
     }
@@ -65,7 +139,47 @@ public sealed class ControlInput
     {
         axes.Clear();
         buttons.Clear();
+        foreach (var f in feeds) f.Value = 0;
         Array.Clear(keys);
+        Gamepad.Clear();
         PointerHeld = false;
+    }
+
+    void Learn(InputBindings b)
+    {
+        foreach (var name in b.ButtonNames) knownButtons.Add(name);
+    }
+
+    internal static float Clean(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
+}
+
+/// <summary>One on-screen control's share of a named axis or button. Close it when the control goes away.</summary>
+public sealed class ControlFeed
+{
+    readonly ControlInput input;
+    float value;
+
+    internal ControlFeed(ControlInput input, string name, bool isButton)
+    {
+        this.input = input;
+        Name = name;
+        IsButton = isButton;
+    }
+
+    public string Name { get; }
+    public bool IsButton { get; }
+    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>The control's value, -1..1 (a button feed is held while it is not 0).</summary>
+    public float Value { get => value; set => this.value = ControlInput.Clean(value); }
+
+    public bool Held { get => value != 0; set => this.value = value ? 1 : 0; }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        value = 0;
+        input.Close(this);
     }
 }

@@ -13,6 +13,13 @@ public interface IHasAlpha
 public sealed class Canvas : Component
 {
     public int SortingOrder;
+
+    /// <summary>Order of enabling, so canvases of equal sorting order keep the order in which they came up.</summary>
+    internal long Arrival;
+
+    public override void OnEnable() => Scene.GetSystem<UiSystem>().Add(this);
+
+    public override void OnDisable() => Scene.TryGetSystem<UiSystem>()?.Remove(this);
 }
 
 public enum TextAlign { Left, Center, Right }
@@ -31,8 +38,46 @@ public abstract class UiElement : Component
     public Vector2 Size = new(100, 100);
     public bool Stretch;
 
+    /// <summary>Stretch across the parent on one axis only (a bar along the top edge, a column).</summary>
+    public bool StretchWidth, StretchHeight;
+
+    /// <summary>Inset from the parent's edges on a stretched axis, in reference pixels.</summary>
+    public float Padding;
+
     /// <summary>Whether the element takes pointer hits.</summary>
     public bool TakesHits = true;
+
+    Vector2 ScreenSize => Engine.Input.ScreenSize;
+
+    /// <summary>The element's rectangle on the reference canvas (x right, y up).</summary>
+    public UiRect ReferenceRect => UiLayout.FrameOf(Object, ScreenSize).Reference;
+
+    /// <summary>The element's rectangle in window pixels (x right, y down).</summary>
+    public UiRect ScreenRect => UiLayout.ReferenceToScreen(ReferenceRect, ScreenSize);
+
+    /// <summary>Where the element's pivot is on the reference canvas.</summary>
+    public Vector2 ReferencePivot
+    {
+        get
+        {
+            var frame = UiLayout.FrameOf(Object, ScreenSize);
+            return frame.ToReference(frame.Local.Min + Pivot * frame.Local.Size);
+        }
+    }
+
+    /// <summary>Moves the element (through its local position) so that its pivot lands on a reference-canvas point.</summary>
+    public void PlaceAt(Vector2 reference)
+    {
+        var parent = Object.Parent == null || Object.GetComponent<Canvas>() != null
+            ? UiFrame.Root(UiLayout.CanvasSize(ScreenSize))
+            : UiLayout.FrameOf(Object.Parent, ScreenSize);
+        var (_, pivotAtRest) = parent.Place(this, Vector3.Zero);
+        var offset = parent.ToLocal(reference) - pivotAtRest;
+        Transform.LocalPosition = new Vector3(offset.X, offset.Y, Transform.LocalPosition.Z);
+    }
+
+    /// <summary>Moves the element so that its pivot lands under a window pixel (the pointer, for a dragged picture).</summary>
+    public void PlaceAtScreen(Vector2 screen) => PlaceAt(UiLayout.ScreenToReference(screen, ScreenSize));
 }
 
 /// <summary>A coloured or pictured rectangle with a fill amount (bars, panels, buttons, icons).</summary>
@@ -101,9 +146,25 @@ public sealed class Button : Component
     }
 
     public override void OnPointerClick(PointerEvent e) => Click();
+
+    /// <summary>The pointer is down on the button (the renderer presses it in).</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The pointer is over the button.</summary>
+    public bool IsHovered { get; private set; }
+
+    public override void OnPointerDown(PointerEvent e) => IsPressed = true;
+    public override void OnPointerUp(PointerEvent e) => IsPressed = false;
+    public override void OnPointerEnter(PointerEvent e) => IsHovered = true;
+    public override void OnPointerExit(PointerEvent e) => IsHovered = false;
+    public override void OnDisable() => IsPressed = IsHovered = false;
 }
 
-/// <summary>Fades a group of elements together; a hidden group (alpha 0 or not interactable) takes no hits.</summary>
+/// <summary>
+/// Fades a group of elements together: the alphas of the faders above an element multiply its own. A hidden group
+/// (alpha 0), one that is not interactable and one that does not block the pointer take no hits; the pointer goes
+/// through them to whatever lies below.
+/// </summary>
 public sealed class GroupFader : Component, IHasAlpha
 {
     public float Alpha { get; set; } = 1f;
@@ -111,11 +172,14 @@ public sealed class GroupFader : Component, IHasAlpha
     public bool BlocksPointer = true;
 }
 
-/// <summary>What a pointer event carries.</summary>
+/// <summary>What a pointer event carries. One event object is reused: copy what you keep.</summary>
 public sealed class PointerEvent
 {
     /// <summary>Pointer position in reference-canvas pixels (x right, y up from the bottom left).</summary>
     public Vector2 Position;
+
+    /// <summary>Pointer position in window pixels (x right, y down).</summary>
+    public Vector2 ScreenPosition;
 
     /// <summary>Movement since the last event, in reference pixels.</summary>
     public Vector2 Delta;
