@@ -91,6 +91,18 @@ public sealed class ControlInput
         return Open(name, true);
     }
 
+    /// <summary>
+    /// Keeps a control's feed open on a name (reopening it when the name changed, closing it when the name is empty);
+    /// controls call this before each write, so fields set after the control was added still count.
+    /// </summary>
+    public ControlFeed? Track(ref ControlFeed? feed, string name, bool button)
+    {
+        if (feed is { IsOpen: true } f && f.Name == name && f.IsButton == button) return f;
+        feed?.Close();
+        feed = name == "" ? null : button ? OpenButtonFeed(name) : OpenAxisFeed(name);
+        return feed;
+    }
+
     ControlFeed Open(string name, bool button)
     {
         var f = new ControlFeed(this, name, button);

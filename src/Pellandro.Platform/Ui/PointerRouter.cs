@@ -129,8 +129,9 @@ public sealed class PointerRouter
     {
         for (; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c.IsActiveAndEnabled && (Handles(c.GetType()) & kinds) != 0) return o;
+            var list = o.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].IsActiveAndEnabled && (Handles(list[i].GetType()) & kinds) != 0) return o;
             if (o.GetComponent<Canvas>() != null) return null;
         }
         return null;

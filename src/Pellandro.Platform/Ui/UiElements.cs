@@ -29,7 +29,8 @@ public enum FillMethod { Horizontal, Vertical, Radial }
 /// <summary>
 /// A rectangle of the UI, laid out on the 1920x1080 reference canvas: its pivot sits at <see cref="Anchor"/> of the
 /// parent's rectangle, moved by the object's local position (x right, y up, in reference pixels); the object's local
-/// scale scales it about its pivot. <see cref="Stretch"/> makes it fill its parent.
+/// scale scales it about its pivot (children included). <see cref="Stretch"/> makes it fill its parent (less
+/// <see cref="Padding"/>; <see cref="Size"/> is not used on a stretched axis).
 /// </summary>
 public abstract class UiElement : Component
 {

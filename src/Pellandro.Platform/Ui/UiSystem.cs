@@ -72,19 +72,21 @@ public sealed class UiSystem : SceneSystem
         if (!o.ActiveInHierarchy) return;
         if (!isRoot && o.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled) return; // drawn in its own turn
         if (!isRoot) frame = frame.Child(o);
-        foreach (var c in o.Components)
-            if (c is GroupFader { Enabled: true } f)
+        var components = o.Components; // indexed loops: the layout runs every frame and must not allocate
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is GroupFader { Enabled: true } f)
             {
                 alpha *= Math.Clamp(f.Alpha, 0f, 1f);
                 if (alpha <= 0 || !f.Interactable || !f.BlocksPointer) hittable = false;
             }
         var reference = frame.Reference;
         var screen = UiLayout.ReferenceToScreen(reference, ScreenSize);
-        foreach (var c in o.Components)
-            if (c is UiElement { Enabled: true } e)
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiElement { Enabled: true } e)
                 items.Add(new UiDrawItem(e, canvas, reference, screen, frame.Scale * scale, alpha, hittable && e.TakesHits));
-        foreach (var child in o.Transform.Children)
-            Walk(canvas, child.Object, frame, alpha, hittable, scale, false);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(canvas, children[i].Object, frame, alpha, hittable, scale, false);
     }
 
     void SortCanvases()

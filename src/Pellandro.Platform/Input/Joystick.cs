@@ -1,0 +1,106 @@
+using System.Numerics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Platform.Input;
+
+/// <summary>
+/// An on-screen stick feeding two named axes. It sits on its rim image; the knob follows the pointer while it is held
+/// and stays within the rim. The axes read the knob's offset over the rim's radius: exactly 1 or -1 at the rim (a push
+/// beyond it holds there), less in between, 0 once released.
+/// </summary>
+public sealed class Joystick : Component
+{
+    /// <summary>Offsets this close to the rim count as full deflection (float noise never stops a machine short).</summary>
+    public const float FullAt = 0.999f;
+
+    public string HorizontalAxis = "";
+    public string VerticalAxis = "";
+    public Image? Knob;
+    public Text? KeyLabel;
+
+    ControlFeed? horizontal, vertical;
+    bool held;
+
+    /// <summary>The stick's own deflection, each axis -1..1.</summary>
+    public Vector2 Value { get; private set; }
+
+    public bool IsHeld => held;
+
+    /// <summary>A rim with its knob and key hint under a parent.</summary>
+    public static Joystick Create(Component parent, string name, string horizontalAxis, string verticalAxis, Vector2 at,
+        float diameter = 320, Vector2? anchor = null)
+    {
+        var rim = UiBuilder.Circle(parent, name, diameter, UiColors.ControlRim, at, anchor);
+        rim.Border = Color.White;
+        var stick = rim.Object.AddComponent<Joystick>();
+        stick.HorizontalAxis = horizontalAxis;
+        stick.VerticalAxis = verticalAxis;
+        stick.Knob = UiBuilder.Circle(rim, "Knob", diameter * 0.42f, UiColors.ControlKnob);
+        stick.Knob.Border = UiColors.Outline;
+        stick.Knob.TakesHits = false;
+        stick.KeyLabel = UiBuilder.KeyHint(rim, "");
+        stick.ShowKeys();
+        return stick;
+    }
+
+    public override void OnEnable() => ShowKeys();
+
+    public override void OnDisable()
+    {
+        Release();
+        horizontal?.Close();
+        vertical?.Close();
+        horizontal = vertical = null;
+    }
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        held = true;
+        Follow(e.Position);
+    }
+
+    public override void OnPointerUp(PointerEvent e) => Release();
+
+    public override void OnFrame()
+    {
+        if (held && Scene.TryGetSystem<UiSystem>() is { } ui) Follow(ui.Pointer.ReferencePosition);
+    }
+
+    /// <summary>Puts the knob toward a reference-canvas point, as the pointer does.</summary>
+    public void Follow(Vector2 reference)
+    {
+        var frame = UiLayout.FrameOf(Object, Input.ScreenSize);
+        float radius = MathF.Min(frame.Local.Width, frame.Local.Height) / 2;
+        if (radius <= 0) return;
+        var v = (frame.ToLocal(reference) - frame.Local.Center) / radius;
+        if (v.Length() > 1) v = Vector2.Normalize(v);
+        Set(new Vector2(Full(v.X), Full(v.Y)), radius);
+    }
+
+    void Release()
+    {
+        held = false;
+        Set(Vector2.Zero, 0);
+    }
+
+    void Set(Vector2 v, float radius)
+    {
+        Value = v;
+        if (IsActiveAndEnabled)
+        {
+            if (Input.Track(ref horizontal, HorizontalAxis, false) is { } h) h.Value = v.X;
+            if (Input.Track(ref vertical, VerticalAxis, false) is { } y) y.Value = v.Y;
+        }
+        if (Knob != null && Knob.IsAttached) Knob.Transform.LocalPosition = new Vector3(v * radius, 0);
+    }
+
+    internal static float Full(float v) => MathF.Abs(v) >= FullAt ? MathF.Sign(v) : v;
+
+    void ShowKeys()
+    {
+        if (KeyLabel == null || !IsAttached) return;
+        var b = Engine.Input.Bindings;
+        KeyLabel.Value = string.Join("  ", new[] { b.KeyLabel(HorizontalAxis), b.KeyLabel(VerticalAxis) }.Where(s => s != ""));
+    }
+}

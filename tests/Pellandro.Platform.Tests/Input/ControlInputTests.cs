@@ -1,0 +1,82 @@
+using Pellandro.Platform.Input;
+
+namespace Pellandro.Platform.Tests.Input;
+
+public class ControlInputTests
+{
+    [Theory]
+    [InlineData(0.1f, 0f)]     // resting stick noise
+    [InlineData(-0.14f, 0f)]
+    [InlineData(0.525f, 0.5f)] // halfway between the dead zone and the full zone
+    [InlineData(0.93f, 1f)]    // a stick pushed home never reports a clean 1
+    [InlineData(-1f, -1f)]
+    public void A_gamepad_stick_reads_0_at_rest_and_exactly_full_when_pushed_home(float raw, float expected)
+    {
+        var input = new ControlInput();
+        input.Gamepad.Connected = true;
+        input.Gamepad.SetAxis(GamepadAxis.LeftX, raw);
+        Assert.Equal(expected, input.GetAxis(InputBindings.DriveSteer), 4);
+    }
+
+    [Fact]
+    public void Triggers_pull_the_throttle_forward_and_back_and_a_lost_pad_reads_nothing()
+    {
+        var input = new ControlInput();
+        input.Gamepad.Connected = true;
+        input.Gamepad.SetAxis(GamepadAxis.LeftTrigger, 1);
+        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveThrottle));
+        input.Gamepad.SetAxis(GamepadAxis.RightTrigger, 1);
+        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+        input.Gamepad.SetAxis(GamepadAxis.LeftTrigger, 0);
+        input.Gamepad.Connected = false;
+        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+    }
+
+    [Fact]
+    public void Sources_add_up_and_clamp_so_full_stays_exactly_one()
+    {
+        var input = new ControlInput();
+        var feed = input.OpenAxisFeed("craneBody");
+        feed.Value = 1;
+        input.SetKey(Key.L, true);
+        input.SetAxis("craneBody", 0.5f);
+        Assert.Equal(1f, input.GetAxis("craneBody"));
+
+        input.SetKey(Key.J, true); // both keys: they cancel
+        Assert.Equal(1f, input.GetAxis("craneBody"));
+        feed.Close();
+        Assert.Equal(0.5f, input.GetAxis("craneBody"));
+        input.SetAxis("craneBody", float.NaN); // bad input reads as released
+        Assert.Equal(0f, input.GetAxis("craneBody"));
+    }
+
+    [Fact]
+    public void A_button_went_down_only_in_the_frame_it_was_first_held()
+    {
+        var input = new ControlInput();
+        input.SetKey(Key.Space, true);
+        Assert.True(input.GetButtonDown(InputBindings.DriveBrake));
+        input.EndFrame();
+        Assert.True(input.GetButton(InputBindings.DriveBrake));
+        Assert.False(input.GetButtonDown(InputBindings.DriveBrake));
+        input.SetKey(Key.Space, false);
+        Assert.True(input.GetButtonUp(InputBindings.DriveBrake));
+        input.SetButton("Autopilot", true);
+        Assert.True(input.GetButtonDown("Autopilot"));
+    }
+
+    [Fact]
+    public void Number_keys_report_the_frame_they_went_down()
+    {
+        var engine = new Engine();
+        engine.Input.SetKey(Key.D7, true);
+        engine.Input.SetKey(Key.D9, true);
+        Assert.True(engine.Input.DigitKeyDown(7));
+        Assert.True(engine.Input.DigitKeyDown(9));
+        Assert.False(engine.Input.DigitKeyDown(0));
+        Assert.False(engine.Input.DigitKeyDown(12));
+        engine.Frame();
+        Assert.False(engine.Input.DigitKeyDown(7));
+        Assert.True(engine.Input.GetKey(Key.D7));
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Pellandro.Platform.Input;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tests.Ui;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Platform.Tests.Input;
+
+public class OnScreenControlTests
+{
+    /// <summary>A joystick for the excavator's body and boom in the middle of a 1280x720 window.</summary>
+    sealed class Stick
+    {
+        public readonly PointerScene Ps = new(new Vector2(1280, 720));
+        public readonly Joystick Joystick;
+
+        public Stick()
+        {
+            var canvas = UiBuilder.Canvas(Ps.Scene, "Controls");
+            Joystick = Joystick.Create(canvas, "Stick", "execBody", "execLBow", Vector2.Zero, diameter: 300);
+            Ps.Engine.Frame();
+        }
+
+        public ControlInput Input => Ps.Engine.Input;
+        public Vector2 Center => Joystick.GetComponent<Image>()!.ScreenRect.Center;
+        public float Radius => Joystick.GetComponent<Image>()!.ScreenRect.Width / 2;
+    }
+
+    [Theory]
+    [InlineData(1, 0, "execBody", 1)]
+    [InlineData(-1, 0, "execBody", -1)]
+    [InlineData(0, -1, "execLBow", 1)]   // screen y runs down: up on the screen is +1
+    [InlineData(0, 1, "execLBow", -1)]
+    public void A_joystick_at_its_rim_reads_full_at_99_percent_less_and_0_the_frame_after_release(float dx, float dy, string axis, float full)
+    {
+        var s = new Stick();
+        var dir = new Vector2(dx, dy);
+
+        s.Ps.Pointer(s.Center, true);
+        s.Ps.Pointer(s.Center + dir * s.Radius, true);
+        Assert.Equal(full, s.Input.GetAxis(axis));
+        Assert.Equal(0, (int)s.Input.GetAxis(dx != 0 ? "execLBow" : "execBody"));
+
+        s.Ps.Pointer(s.Center + dir * s.Radius * 0.99f, true);
+        float partial = s.Input.GetAxis(axis);
+        Assert.InRange(MathF.Abs(partial), 0.98f, 0.995f);
+        Assert.Equal(0, (int)partial); // a machine's command cuts it to 0
+
+        s.Ps.Pointer(s.Center + dir * s.Radius * 3, true); // dragged far past the rim: holds at the rim
+        Assert.Equal(full, s.Input.GetAxis(axis));
+
+        s.Ps.Pointer(s.Center + dir * s.Radius * 3, false);
+        Assert.Equal(0f, s.Input.GetAxis(axis));
+        Assert.Equal(Vector3.Zero, s.Joystick.Knob!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_joysticks_key_reads_full_and_releasing_it_reads_0_on_the_next_frame()
+    {
+        var s = new Stick();
+        Assert.Equal("J/L  K/I", s.Joystick.KeyLabel!.Value);
+
+        s.Input.SetKey(Key.L, true);
+        s.Ps.Engine.Frame();
+        Assert.Equal(1f, s.Input.GetAxis("execBody"));
+        s.Input.SetKey(Key.L, false);
+        s.Ps.Engine.Frame();
+        Assert.Equal(0f, s.Input.GetAxis("execBody"));
+    }
+
+    [Fact]
+    public void A_joystick_hidden_while_held_lets_go_of_its_axes()
+    {
+        var s = new Stick();
+        s.Ps.Pointer(s.Center, true);
+        s.Ps.Pointer(s.Center + new Vector2(s.Radius, 0), true);
+
+        s.Joystick.Object.SetActive(false);
+
+        Assert.Equal(0f, s.Input.GetAxis("execBody"));
+    }
+
+    [Fact]
+    public void A_slider_reads_full_at_either_end()
+    {
+        var ps = new PointerScene();
+        var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
+        var slider = AxisSlider.Create(canvas, "Slider", "craneUD", Vector2.Zero, vertical: true, length: 400);
+        ps.Engine.Frame();
+        var c = slider.GetComponent<Image>()!.ScreenRect.Center;
+
+        ps.Pointer(c + new Vector2(0, 10), true);
+        ps.Pointer(c + new Vector2(0, 200), true);
+        Assert.Equal(-1f, ps.Engine.Input.GetAxis("craneUD"));
+        ps.Pointer(c - new Vector2(0, 199), true);
+        Assert.InRange(ps.Engine.Input.GetAxis("craneUD"), 0.99f, 0.999f);
+        ps.Pointer(c - new Vector2(0, 199), false);
+        Assert.Equal(0f, ps.Engine.Input.GetAxis("craneUD"));
+    }
+
+    /// <summary>A crane's hoist command, as the machines keep it.</summary>
+    sealed class Hoist
+    {
+        public int DownUpStat;
+        public readonly List<string> Calls = new();
+        public void DownPointerDown() { DownUpStat = 1; Calls.Add("down"); }
+        public void DownPointerUp() { DownUpStat = 0; Calls.Add("up"); }
+    }
+
+    [Fact]
+    public void A_hold_button_calls_its_down_and_up_handlers_from_the_pointer_or_its_key()
+    {
+        var ps = new PointerScene();
+        var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
+        var hoist = new Hoist();
+        var button = HoldButton.Create(canvas, "Down", "v", Vector2.Zero, buttonName: InputBindings.HoistDown);
+        button.PointerDown += hoist.DownPointerDown;
+        button.PointerUp += hoist.DownPointerUp;
+        ps.Engine.Frame();
+        var c = button.GetComponent<Image>()!.ScreenRect.Center;
+        Assert.Equal("E", button.KeyLabel!.Value);
+
+        ps.Pointer(c, true);
+        Assert.Equal(1, hoist.DownUpStat);
+        Assert.True(ps.Engine.Input.GetButton(InputBindings.HoistDown));
+        ps.Pointer(c + new Vector2(500, 0), true); // sliding off keeps holding, as a finger on a button does
+        Assert.Equal(1, hoist.DownUpStat);
+        ps.Pointer(c + new Vector2(500, 0), false);
+        Assert.Equal(0, hoist.DownUpStat);
+        Assert.False(ps.Engine.Input.GetButton(InputBindings.HoistDown));
+
+        ps.Engine.Input.SetKey(Key.E, true);
+        ps.Engine.Frame();
+        Assert.Equal(1, hoist.DownUpStat);
+        button.Object.SetActive(false); // hidden while held: the hold ends
+        Assert.Equal(0, hoist.DownUpStat);
+        Assert.Equal(new[] { "down", "up", "down", "up" }, hoist.Calls);
+    }
+
+    /// <summary>Counts the frames in which the brake went down, as a machine reading it would.</summary>
+    sealed class BrakeWatch : Component
+    {
+        public int Downs;
+        public override void OnFrame() { if (Input.GetButtonDown(InputBindings.DriveBrake)) Downs++; }
+    }
+
+    [Fact]
+    public void Steering_arrows_and_pedals_drive_the_drive_controls_at_full_deflection()
+    {
+        var ps = new PointerScene();
+        var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
+        var arrows = SteerArrows.Create(canvas, "Steer", new Vector2(-500, -300));
+        var pedal = Pedal.Create(canvas, "Pedal", new Vector2(500, -250));
+        ps.Engine.Frame();
+        var input = ps.Engine.Input;
+        Vector2 At(HoldButton b) => b.GetComponent<Image>()!.ScreenRect.Center;
+
+        ps.Pointer(At(arrows.Left!), true);
+        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveSteer));
+        input.SetKey(Key.D, true); // left arrow and right key together: straight on
+        ps.Pointer(At(arrows.Left!), true);
+        Assert.Equal(0f, input.GetAxis(InputBindings.DriveSteer));
+        input.SetKey(Key.D, false);
+        ps.Pointer(At(arrows.Left!), false);
+        Assert.Equal(0f, input.GetAxis(InputBindings.DriveSteer));
+
+        ps.Pointer(At(pedal.Reverse!), true);
+        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveThrottle));
+        ps.Pointer(At(pedal.Reverse!), false);
+        ps.Pointer(At(pedal.Forward!), true);
+        Assert.Equal(1f, input.GetAxis(InputBindings.DriveThrottle));
+        ps.Pointer(At(pedal.Forward!), false);
+        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+
+        var brakes = ps.Scene.CreateObject("Driver").AddComponent<BrakeWatch>();
+        ps.Pointer(At(pedal.Brake!), true);
+        ps.Pointer(At(pedal.Brake!), true);
+        Assert.True(input.GetButton(InputBindings.DriveBrake));
+        Assert.Equal(1, brakes.Downs);
+        Assert.Equal("Space", pedal.Brake!.KeyLabel!.Value);
+        Assert.Equal("A", arrows.Left!.KeyLabel!.Value);
+    }
+}
