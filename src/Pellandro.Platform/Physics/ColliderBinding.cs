@@ -1,0 +1,30 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Pellandro.Platform.Physics;
+
+/// <summary>
+/// A collider's place in the physics world: the body it belongs to (none when static), the physics body that carries
+/// its shapes (the body's, or a static one of its own) and the pose its shapes were built for.
+/// </summary>
+sealed class ColliderBinding(Collider collider)
+{
+    static long made;
+
+    public readonly Collider Collider = collider;
+    public readonly long Id = Interlocked.Increment(ref made);
+    public RigidBody? Body;
+    public JBody? Host;
+    public readonly List<RigidBodyShape> Shapes = new();
+    public readonly List<ShapePart> Parts = new();
+    public Vector3 Scale;
+
+    /// <summary>Pose relative to the body's object (on a body) or in the world (static).</summary>
+    public Vector3 Position;
+    public Quaternion Rotation = Quaternion.Identity;
+
+    public bool Dirty = true;
+    public bool IsTrigger => Collider.IsTrigger;
+    public bool IsStatic => Body == null;
+}

@@ -1,0 +1,425 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Pellandro.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Pellandro.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene (made through <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c>). Each fixed step it brings the
+/// physics bodies in line with the scene (new, changed and moved colliders; kinematic bodies and static colliders
+/// follow their transforms), steps the simulation, writes the dynamic bodies' transforms, moves the particles, and
+/// then delivers the step's contact events.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    readonly World world = new();
+    readonly List<RigidBody> bodies = new();
+    readonly List<ColliderBinding> colliders = new();
+    readonly List<ParticleSystem> particleSystems = new();
+    readonly Dictionary<ulong, ColliderBinding> byShape = new();
+    readonly ContactEvents events;
+    bool structureChanged;
+
+    public PhysicsWorld()
+    {
+        world.Gravity = new JVector(0, -9.81f, 0);
+        world.BroadPhaseFilter = new TriggerFilter(this);
+        events = new ContactEvents(this);
+        rayPre = RayFilter;
+        sweepPre = SweepFilter;
+    }
+
+    /// <summary>Length of one physics step in seconds.</summary>
+    public float StepLength => Scene?.Engine.Time.FixedDeltaTime ?? 0.02f;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.N();
+        set { if (JitterMath.Finite(value)) world.Gravity = value.J(); }
+    }
+
+    /// <summary>Steps the simulation on the library's worker threads (off by default, which keeps runs repeatable).</summary>
+    public bool MultiThreaded { get; set; }
+
+    public long StepCount { get; private set; }
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => colliders.Count;
+
+    internal World Simulation => world;
+    internal IReadOnlyList<ColliderBinding> Bindings => colliders;
+
+    internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
+
+    internal ColliderBinding? BindingOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var b) ? b : null;
+
+    // ---- joining and leaving ----
+
+    internal void Add(RigidBody rb)
+    {
+        if (rb.World == this || world.IsDisposed) return;
+        rb.Join(this, world.CreateRigidBody());
+        bodies.Add(rb);
+        structureChanged = true;
+    }
+
+    internal void Remove(RigidBody rb)
+    {
+        if (rb.World != this || rb.Body == null) return;
+        foreach (var b in rb.Bindings.ToArray())
+        {
+            Forget(b);
+            b.Host = null;
+            b.Body = null;
+            b.Dirty = true;
+        }
+        if (!world.IsDisposed) world.Remove(rb.Body);
+        bodies.Remove(rb);
+        rb.Leave();
+        structureChanged = true;
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.World == this && c.Binding?.Collider == c) return;
+        var b = new ColliderBinding(c);
+        c.Binding = b;
+        c.World = this;
+        colliders.Add(b);
+        structureChanged = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        var b = c.Binding;
+        if (c.World != this || b == null || b.Collider != c) return;
+        Detach(b);
+        colliders.Remove(b);
+        c.Binding = null;
+        c.World = null;
+    }
+
+    internal void Invalidate(Collider c)
+    {
+        if (c.World != this || c.Binding is not { } b || b.Collider != c) return;
+        b.Dirty = true;
+        structureChanged = true;
+    }
+
+    internal void Add(ParticleSystem ps)
+    {
+        if (!particleSystems.Contains(ps)) particleSystems.Add(ps);
+    }
+
+    internal void Remove(ParticleSystem ps) => particleSystems.Remove(ps);
+
+    internal void ReportParticleHit(SceneObject system, ColliderBinding hit) => events.ParticleHit(system, hit);
+
+    public override void Unloaded()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+
+    // ---- the step ----
+
+    public override void PhysicsStep(float dt)
+    {
+        if (world.IsDisposed) return;
+        Sync();
+        foreach (var rb in bodies) BeforeStep(rb, dt);
+        try
+        {
+            world.Step(dt, MultiThreaded);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"physics step failed: {e.GetType().Name}: {e.Message}");
+        }
+        foreach (var rb in bodies) AfterStep(rb);
+        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(dt);
+        StepCount++;
+        events.Run();
+    }
+
+    /// <summary>Brings every collider's shapes in line with the scene; queries call it when something changed.</summary>
+    internal void Sync()
+    {
+        structureChanged = false;
+        foreach (var b in colliders)
+        {
+            var desired = BodyFor(b.Collider);
+            var scale = Vector3.Abs(b.Collider.Transform.LossyScale);
+            if (b.Dirty || desired != b.Body || !JitterMath.Near(scale, b.Scale, 1e-4f)) Rebuild(b, desired, scale);
+            else if (b.Host != null) UpdatePose(b);
+        }
+        foreach (var rb in bodies)
+            if (rb.MassDirty) UpdateMass(rb);
+    }
+
+    void EnsureSynced()
+    {
+        if (structureChanged && !world.IsDisposed) Sync();
+    }
+
+    /// <summary>The nearest body in the world on the collider's object or above it.</summary>
+    RigidBody? BodyFor(Collider c)
+    {
+        for (var o = c.Object; o != null; o = o.Parent)
+        {
+            var list = o.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is RigidBody rb && rb.World == this) return rb;
+        }
+        return null;
+    }
+
+    void Rebuild(ColliderBinding b, RigidBody? desired, Vector3 scale)
+    {
+        Detach(b);
+        b.Dirty = false;
+        b.Scale = scale;
+        b.Parts.Clear();
+        try
+        {
+            b.Collider.CreateParts(scale, desired != null, b.Parts);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"{b.Collider}: collider shape could not be made ({e.GetType().Name}: {e.Message}); it has no shape");
+            b.Parts.Clear();
+        }
+        if (b.Parts.Count == 0) return;
+
+        var t = b.Collider.Transform;
+        b.Body = desired;
+        if (desired?.Body is { } host)
+        {
+            RelativePose(b.Collider, desired, out b.Position, out b.Rotation);
+            foreach (var part in b.Parts)
+            {
+                Compose(b, part, desired.CenterOfMassLocal, out var translation, out var matrix);
+                b.Shapes.Add(new TransformedShape(part.Shape, translation, matrix));
+            }
+            desired.Bindings.Add(b);
+            desired.MassDirty = true;
+            b.Host = host;
+        }
+        else
+        {
+            b.Body = null;
+            b.Position = t.Position;
+            b.Rotation = t.Rotation;
+            host = world.CreateRigidBody();
+            host.MotionType = MotionType.Static;
+            host.Tag = b.Collider;
+            foreach (var part in b.Parts)
+                b.Shapes.Add(part.Offset == Vector3.Zero && part.Rotation == Quaternion.Identity
+                    ? part.Shape
+                    : new TransformedShape(part.Shape, part.Offset.J(), part.Rotation.Matrix()));
+            host.Orientation = b.Rotation.J();
+            host.Position = b.Position.J();
+            b.Host = host;
+        }
+        foreach (var s in b.Shapes)
+        {
+            b.Host.AddShape(s, MassInertiaUpdateMode.Preserve);
+            byShape[s.ShapeId] = b;
+        }
+    }
+
+    /// <summary>Takes a collider's shapes out of the world.</summary>
+    void Detach(ColliderBinding b)
+    {
+        Forget(b);
+        if (b.Host != null && !world.IsDisposed)
+        {
+            if (b.Body == null) world.Remove(b.Host);
+            else if (b.Body.Body == b.Host)
+            {
+                foreach (var s in b.Shapes) b.Host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                b.Body.Bindings.Remove(b);
+                b.Body.MassDirty = true;
+            }
+        }
+        b.Shapes.Clear();
+        b.Host = null;
+        b.Body = null;
+    }
+
+    void Forget(ColliderBinding b)
+    {
+        foreach (var s in b.Shapes) byShape.Remove(s.ShapeId);
+    }
+
+    static void RelativePose(Collider c, RigidBody rb, out Vector3 position, out Quaternion rotation)
+    {
+        if (c.Object == rb.Object)
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            return;
+        }
+        var bt = rb.Transform;
+        var inv = Quaternion.Conjugate(bt.Rotation);
+        position = Vector3.Transform(c.Transform.Position - bt.Position, inv);
+        rotation = Quaternion.Normalize(inv * c.Transform.Rotation);
+    }
+
+    static void Compose(ColliderBinding b, ShapePart part, Vector3 centerOfMass, out JVector translation, out JMatrix matrix)
+    {
+        translation = (b.Position + Vector3.Transform(part.Offset, b.Rotation) - centerOfMass).J();
+        matrix = (b.Rotation * part.Rotation).Matrix();
+    }
+
+    /// <summary>Follows a moved static collider, or a child collider that moved on its body.</summary>
+    void UpdatePose(ColliderBinding b)
+    {
+        if (b.Body == null)
+        {
+            var t = b.Collider.Transform;
+            var p = t.Position;
+            var r = t.Rotation;
+            if (p == b.Position && r == b.Rotation) return;
+            b.Position = p;
+            b.Rotation = r;
+            b.Host!.Orientation = r.J();
+            b.Host.Position = p.J();
+            return;
+        }
+        RelativePose(b.Collider, b.Body, out var rp, out var rr);
+        if (JitterMath.Near(rp, b.Position, 1e-5f) && JitterMath.Near(rr, b.Rotation, 1e-7f)) return;
+        b.Position = rp;
+        b.Rotation = rr;
+        for (int i = 0; i < b.Shapes.Count; i++)
+        {
+            Compose(b, b.Parts[i], b.Body.CenterOfMassLocal, out var translation, out var matrix);
+            var ts = (TransformedShape)b.Shapes[i];
+            ts.Translation = translation;
+            ts.Transformation = matrix;
+        }
+    }
+
+    /// <summary>Works out the centre of mass and the inertia of a body from its solid shapes, scaled to its mass.</summary>
+    void UpdateMass(RigidBody rb)
+    {
+        rb.MassDirty = false;
+        var jb = rb.Body!;
+        var oldCom = rb.CenterOfMassLocal;
+        var newCom = rb.FixedCenterOfMass ?? SolidCentre(rb, oldCom);
+        if (newCom != oldCom)
+        {
+            var delta = (oldCom - newCom).J();
+            foreach (var b in rb.Bindings)
+                foreach (var s in b.Shapes)
+                    ((TransformedShape)s).Translation += delta;
+            rb.CenterOfMassLocal = newCom;
+            var t = rb.Transform;
+            jb.Position = (t.Position + Vector3.Transform(newCom, t.Rotation)).J();
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        float total = 0f;
+        foreach (var b in rb.Bindings)
+        {
+            if (b.IsTrigger) continue;
+            foreach (var s in b.Shapes)
+            {
+                s.CalculateMassInertia(out var i, out _, out var m);
+                inertia = JSymmetricMatrix.Add(inertia, i);
+                total += m;
+            }
+        }
+        try
+        {
+            if (total > 1e-9f) jb.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.Mass / total), rb.Mass);
+            else jb.SetMassInertia(rb.Mass);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            jb.SetMassInertia(rb.Mass);
+        }
+    }
+
+    static Vector3 SolidCentre(RigidBody rb, Vector3 currentCom)
+    {
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        foreach (var b in rb.Bindings)
+        {
+            if (b.IsTrigger) continue;
+            foreach (var s in b.Shapes)
+            {
+                s.CalculateMassInertia(out _, out var com, out var m);
+                sum += (com.N() + currentCom) * m;
+                total += m;
+            }
+        }
+        return total > 1e-9f ? sum / total : Vector3.Zero;
+    }
+
+    /// <summary>A kinematic body that has to cover more than this in one step jumps there instead.</summary>
+    const float TeleportDistance = 5f;
+
+    void BeforeStep(RigidBody rb, float dt)
+    {
+        var jb = rb.Body!;
+        var t = rb.Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (rb.IsKinematic)
+        {
+            // A kinematic body reaches its transform by the end of the step, so what it touches is pushed, not popped.
+            var target = pos + Vector3.Transform(rb.CenterOfMassLocal, rot);
+            var now = jb.Position.N();
+            var gap = target - now;
+            if (gap.LengthSquared() > TeleportDistance * TeleportDistance)
+            {
+                jb.Orientation = rot.J();
+                jb.Position = target.J();
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                return;
+            }
+            var v = gap.LengthSquared() < 1e-12f ? Vector3.Zero : gap / dt;
+            var w = JitterMath.AngularVelocity(jb.Orientation.N(), rot, dt);
+            jb.Velocity = v.J();
+            jb.AngularVelocity = w.J();
+            return;
+        }
+        if (pos != rb.WrittenPosition || rot != rb.WrittenRotation)
+        {
+            // Moved by the game (placed, tweened, re-parented): the body jumps there and keeps its velocity.
+            jb.Orientation = rot.J();
+            jb.Position = (pos + Vector3.Transform(rb.CenterOfMassLocal, rot)).J();
+            rb.WrittenPosition = pos;
+            rb.WrittenRotation = rot;
+            jb.SetActivationState(true);
+        }
+    }
+
+    static void AfterStep(RigidBody rb)
+    {
+        if (rb.IsKinematic) return;
+        var jb = rb.Body!;
+        if (!jb.IsActive) return;
+        var rot = Quaternion.Normalize(jb.Orientation.N());
+        var pos = jb.Position.N() - Vector3.Transform(rb.CenterOfMassLocal, rot);
+        var t = rb.Transform;
+        t.Rotation = rot;
+        t.Position = pos;
+        rb.WrittenPosition = t.Position;
+        rb.WrittenRotation = t.Rotation;
+    }
+
+    /// <summary>Keeps triggers from pushing anything: a pair with a trigger never becomes a contact.</summary>
+    sealed class TriggerFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            owner.BindingOf(proxyA) is not { IsTrigger: true } && owner.BindingOf(proxyB) is not { IsTrigger: true };
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Vehicles;
+
+public enum DriveKind
+{
+    /// <summary>Steered front wheels (trucks, loaders, cranes).</summary>
+    Wheeled,
+
+    /// <summary>Tracks that turn the machine on the spot (excavator, bulldozer).</summary>
+    Tracked,
+}
+
+/// <summary>
+/// One wheel (or, on a tracked machine, one support point of a track): a ray cast from its mount point straight down
+/// the machine's up axis, with a spring and damper over <see cref="SuspensionLength"/>.
+/// </summary>
+public sealed class Wheel
+{
+    /// <summary>Mount point in the vehicle object's frame: the top of the suspension travel.</summary>
+    public Vector3 Position { get; set; }
+
+    public float Radius { get; set; } = 0.4f;
+    public float SuspensionLength { get; set; } = 0.3f;
+    public bool Steers { get; set; }
+    public bool Driven { get; set; } = true;
+
+    /// <summary>The visible wheel, placed and turned each step (optional).</summary>
+    public SceneObject? Visual { get; set; }
+
+    public bool Grounded { get; internal set; }
+
+    /// <summary>How far the spring is pressed in, metres.</summary>
+    public float Compression { get; internal set; }
+
+    public float SteerAngle { get; internal set; }
+
+    internal float SpinAngle;
+    internal Quaternion VisualRest = Quaternion.Identity;
+
+    internal Wheel Copy() => new()
+    {
+        Position = Position, Radius = Radius, SuspensionLength = SuspensionLength, Steers = Steers, Driven = Driven,
+        Visual = Visual,
+    };
+}
+
+/// <summary>
+/// Drives a machine: a rigid body carried by ray-cast wheels with suspension (or by tracks), pushed by its engine up to
+/// <see cref="TopSpeed"/>, steered, braked. It reads the drive controls ("DriveSteer", "DriveThrottle", "DriveBrake")
+/// while it accepts driver input; a machine that does not accept input holds still on its brakes. It is built to be
+/// forgiving: the centre of mass sits low, the tyres push at the height of the centre of mass, and a righting torque
+/// keeps the machine on its wheels over bumps and ramps.
+/// </summary>
+public sealed class VehicleController : Component
+{
+    public const string SteerAxis = "DriveSteer";
+    public const string ThrottleAxis = "DriveThrottle";
+    public const string BrakeButton = "DriveBrake";
+
+    const float Gravity = 9.81f;
+    const float TyreFriction = 1.2f;
+
+    RigidBody? body;
+    Wheel[] wheels = [];
+    float[] lastCompression = [];
+
+    public DriveKind Kind { get; set; } = DriveKind.Wheeled;
+
+    /// <summary>The wheels (or track support points); set before the machine starts.</summary>
+    public List<Wheel> Wheels { get; set; } = new();
+
+    /// <summary>Whether the drive controls move this machine (switched at every hand-over).</summary>
+    public bool AcceptsDriverInput { get; set; } = true;
+
+    /// <summary>Top speed in km/h, forward and in reverse.</summary>
+    public float TopSpeed { get; set; } = 25f;
+
+    /// <summary>Acceleration the engine gives at full throttle, m/s².</summary>
+    public float Acceleration { get; set; } = 5f;
+
+    public float BrakeDeceleration { get; set; } = 12f;
+
+    /// <summary>Slowing when neither throttle nor brake is held, m/s².</summary>
+    public float CoastDeceleration { get; set; } = 2f;
+
+    /// <summary>Steering lock of the steered wheels, degrees.</summary>
+    public float MaxSteerAngle { get; set; } = 30f;
+
+    /// <summary>Turning rate of a tracked machine at full steering, degrees per second.</summary>
+    public float TurnRate { get; set; } = 60f;
+
+    /// <summary>Share of the sideways slip the tyres take out each step (0..1).</summary>
+    public float Grip { get; set; } = 0.6f;
+
+    /// <summary>Strength of the righting torque that keeps the machine upright.</summary>
+    public float Uprighting { get; set; } = 12f;
+
+    /// <summary>Centre of mass height in the object's frame; by default at the wheels' axles.</summary>
+    public float? CenterOfMassHeight { get; set; }
+
+    /// <summary>The engine's pull in newtons at full throttle.</summary>
+    public float EngineForce => Acceleration * (body?.Mass ?? 0f);
+
+    /// <summary>The throttle axis value the machine uses this step (0 while it does not accept input).</summary>
+    public float ThrottleInput { get; private set; }
+
+    public float SteerInput { get; private set; }
+    public bool BrakeInput { get; private set; }
+
+    /// <summary>Speed in km/h, never negative, whichever way the machine drives.</summary>
+    public float SpeedKmh => body == null ? 0f : body.Velocity.Length() * 3.6f;
+
+    /// <summary>Signed speed along the machine's forward axis, m/s.</summary>
+    public float ForwardSpeed => body == null ? 0f : Vector3.Dot(body.Velocity, Transform.Forward);
+
+    public RigidBody? Body => body;
+    public IReadOnlyList<Wheel> ActiveWheels => wheels;
+
+    public override void OnCreate()
+    {
+        body = GetComponent<RigidBody>();
+        if (body == null)
+        {
+            Log.Warn($"{this}: a vehicle needs a rigid body on its object; one of 1000 kg is added");
+            body = Object.AddComponent<RigidBody>();
+            body.Mass = 1000f;
+        }
+        // Each machine works on its own wheels, even a copy of a template.
+        wheels = Wheels.Select(w => w.Copy()).ToArray();
+        lastCompression = new float[wheels.Length];
+        foreach (var w in wheels)
+            if (w.Visual != null) w.VisualRest = w.Visual.Transform.LocalRotation;
+        if (wheels.Length == 0) Log.Warn($"{this}: a vehicle without wheels cannot drive");
+    }
+
+    public override void OnStart()
+    {
+        if (body == null || wheels.Length == 0) return;
+        var centre = Vector3.Zero;
+        foreach (var w in wheels) centre += w.Position;
+        centre /= wheels.Length;
+        float axle = centre.Y - wheels.Average(w => w.SuspensionLength) * 0.5f;
+        body.CenterOfMass = new Vector3(centre.X, CenterOfMassHeight ?? axle, centre.Z);
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (body?.Body == null || wheels.Length == 0) return;
+        ReadInput();
+        if (body.IsSleeping && ThrottleInput == 0f && SteerInput == 0f) return;
+        if (body.IsKinematic) return;
+
+        var world = Scene.GetSystem<PhysicsWorld>();
+        float dt = world.StepLength;
+        var t = Transform;
+        var rot = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var com = body.WorldCenterOfMass;
+        var velocity = body.Velocity;
+        float forwardSpeed = Vector3.Dot(velocity, forward);
+        float mass = body.Mass;
+        float share = mass / wheels.Length;
+        int driven = Math.Max(1, wheels.Count(w => w.Driven));
+        float top = MathF.Max(TopSpeed, 0f) / 3.6f;
+        float steerAngle = Kind == DriveKind.Wheeled ? SteerInput * MaxSteerAngle * MathF.PI / 180f : 0f;
+        var filter = new QueryFilter { IgnoreBody = body, IgnoreHierarchy = Object };
+        int grounded = 0;
+
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var w = wheels[i];
+            var mount = t.Position + Vector3.Transform(w.Position, rot);
+            float reach = w.SuspensionLength + w.Radius;
+            w.SteerAngle = w.Steers ? steerAngle : 0f;
+            if (!world.RayCast(mount, -up, reach, out var hit, filter))
+            {
+                w.Grounded = false;
+                w.Compression = 0f;
+                lastCompression[i] = 0f;
+                PlaceVisual(w, mount, up, rot, reach - w.Radius, forwardSpeed, dt);
+                continue;
+            }
+            grounded++;
+            w.Grounded = true;
+            w.Compression = reach - hit.Distance;
+
+            // Spring and damper: at rest the spring is pressed in half way.
+            float stiffness = share * Gravity / MathF.Max(w.SuspensionLength * 0.5f, 0.01f);
+            float damping = 2f * 0.8f * MathF.Sqrt(stiffness * share);
+            float pressSpeed = (w.Compression - lastCompression[i]) / dt;
+            lastCompression[i] = w.Compression;
+            float load = MathF.Max(0f, stiffness * w.Compression + damping * pressSpeed);
+            body.AddForceAtPosition(up * load, mount);
+
+            // Tyre forces on the ground plane, pushed at the height of the centre of mass so they never roll it over.
+            var n = hit.Normal == Vector3.Zero ? up : hit.Normal;
+            var heading = w.SteerAngle == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle));
+            heading = Flat(heading, n);
+            var side = Flat(Vector3.Cross(n, heading), n);
+            var pointVelocity = Kind == DriveKind.Tracked ? velocity : body.GetPointVelocity(hit.Point);
+            float along = Vector3.Dot(pointVelocity, heading);
+            float across = Vector3.Dot(pointVelocity, side);
+
+            float sideForce = -across * share / dt * Math.Clamp(Grip, 0f, 1f);
+            float driveForce = 0f;
+            if (BrakeInput) driveForce = -Math.Clamp(along * share / dt, -BrakeDeceleration * share, BrakeDeceleration * share);
+            else if (ThrottleInput != 0f)
+            {
+                bool underTop = forwardSpeed * MathF.Sign(ThrottleInput) < top;
+                if (w.Driven && underTop) driveForce = ThrottleInput * Acceleration * mass / driven;
+            }
+            else driveForce = -Math.Clamp(along * share / dt, -CoastDeceleration * share, CoastDeceleration * share);
+
+            var tyre = side * sideForce + heading * driveForce;
+            float limit = TyreFriction * MathF.Max(load, share * Gravity * 0.25f);
+            if (tyre.LengthSquared() > limit * limit) tyre = Vector3.Normalize(tyre) * limit;
+            var at = hit.Point + up * Vector3.Dot(com - hit.Point, up);
+            body.AddForceAtPosition(tyre, at);
+            PlaceVisual(w, mount, up, rot, hit.Distance - w.Radius, along, dt);
+        }
+
+        if (Kind == DriveKind.Tracked && grounded > 0) TurnOnTracks(up, dt);
+        KeepUpright(up, mass);
+    }
+
+    void ReadInput()
+    {
+        if (!AcceptsDriverInput)
+        {
+            ThrottleInput = 0f;
+            SteerInput = 0f;
+            BrakeInput = true;
+            return;
+        }
+        var input = Input;
+        ThrottleInput = Math.Clamp(input.GetAxis(ThrottleAxis), -1f, 1f);
+        SteerInput = Math.Clamp(input.GetAxis(SteerAxis), -1f, 1f);
+        BrakeInput = input.GetButton(BrakeButton);
+    }
+
+    /// <summary>Tracks turn the machine at a set rate, on the spot if need be.</summary>
+    void TurnOnTracks(Vector3 up, float dt)
+    {
+        var w = body!.AngularVelocity;
+        float yaw = Vector3.Dot(w, up);
+        float target = SteerInput * TurnRate * MathF.PI / 180f;
+        float next = yaw + (target - yaw) * MathF.Min(1f, 8f * dt);
+        body.AngularVelocity = w + up * (next - yaw);
+    }
+
+    /// <summary>A righting torque against tilt beyond a few degrees, and damping of the rocking.</summary>
+    void KeepUpright(Vector3 up, float mass)
+    {
+        var axis = Vector3.Cross(up, Vector3.UnitY);
+        float sin = axis.Length();
+        float tilt = MathF.Asin(Math.Clamp(sin, 0f, 1f));
+        if (up.Y < 0) tilt = MathF.PI - tilt;
+        var spin = body!.AngularVelocity;
+        var rocking = spin - up * Vector3.Dot(spin, up);
+        var torque = -rocking * (Uprighting * 0.5f * mass);
+        const float free = 10f * MathF.PI / 180f;
+        if (sin > 1e-5f && tilt > free) torque += axis / sin * ((tilt - free) * Uprighting * mass * 2f);
+        body.AddTorque(torque);
+    }
+
+    static Vector3 Flat(Vector3 v, Vector3 normal)
+    {
+        var f = v - normal * Vector3.Dot(v, normal);
+        float len = f.Length();
+        return len > 1e-6f ? f / len : v;
+    }
+
+    static void PlaceVisual(Wheel w, Vector3 mount, Vector3 up, Quaternion rot, float drop, float along, float dt)
+    {
+        if (w.Visual == null) return;
+        w.SpinAngle = (w.SpinAngle + along / MathF.Max(w.Radius, 0.05f) * dt) % MathF.Tau;
+        var vt = w.Visual.Transform;
+        vt.Position = mount - up * drop;
+        vt.Rotation = rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle)
+                          * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle) * w.VisualRest;
+    }
+
+    /// <summary>Four wheels at the corners: front pair steered, all driven.</summary>
+    public static List<Wheel> FourWheels(float halfTrack, float frontZ, float rearZ, float mountY, float radius, float suspension = 0.3f) =>
+    [
+        new() { Position = new Vector3(-halfTrack, mountY, frontZ), Radius = radius, SuspensionLength = suspension, Steers = true },
+        new() { Position = new Vector3(halfTrack, mountY, frontZ), Radius = radius, SuspensionLength = suspension, Steers = true },
+        new() { Position = new Vector3(-halfTrack, mountY, rearZ), Radius = radius, SuspensionLength = suspension },
+        new() { Position = new Vector3(halfTrack, mountY, rearZ), Radius = radius, SuspensionLength = suspension },
+    ];
+
+    /// <summary>Support points along two tracks for a tracked machine.</summary>
+    public static List<Wheel> Tracks(float halfTrack, float halfLength, float mountY, float radius, int pointsPerTrack = 3, float suspension = 0.2f)
+    {
+        var list = new List<Wheel>();
+        int k = Math.Max(2, pointsPerTrack);
+        foreach (float x in new[] { -halfTrack, halfTrack })
+            for (int i = 0; i < k; i++)
+            {
+                float z = -halfLength + 2f * halfLength * i / (k - 1);
+                list.Add(new Wheel { Position = new Vector3(x, mountY, z), Radius = radius, SuspensionLength = suspension });
+            }
+        return list;
+    }
+}
