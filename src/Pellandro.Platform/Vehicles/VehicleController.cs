@@ -208,13 +208,16 @@ public sealed class VehicleController : Component
 
             float sideForce = -across * share / dt * Math.Clamp(Grip, 0f, 1f);
             float driveForce = 0f;
-            if (BrakeInput) driveForce = -Math.Clamp(along * share / dt, -BrakeDeceleration * share, BrakeDeceleration * share);
+            // Brakes and coasting take out part of the rolling speed each step, so a stopped machine stands still
+            // instead of rocking to and fro.
+            float stopping = along * share / dt * 0.5f;
+            if (BrakeInput) driveForce = -Math.Clamp(stopping, -BrakeDeceleration * share, BrakeDeceleration * share);
             else if (ThrottleInput != 0f)
             {
                 bool underTop = forwardSpeed * MathF.Sign(ThrottleInput) < top;
                 if (w.Driven && underTop) driveForce = ThrottleInput * Acceleration * mass / driven;
             }
-            else driveForce = -Math.Clamp(along * share / dt, -CoastDeceleration * share, CoastDeceleration * share);
+            else driveForce = -Math.Clamp(stopping, -CoastDeceleration * share, CoastDeceleration * share);
 
             var tyre = side * sideForce + heading * driveForce;
             float limit = TyreFriction * MathF.Max(load, share * Gravity * 0.25f);

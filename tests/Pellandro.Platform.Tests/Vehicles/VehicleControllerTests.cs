@@ -1,0 +1,196 @@
+using System.Numerics;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tests.Physics;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Platform.Tests.Vehicles;
+
+public class VehicleControllerTests
+{
+    /// <summary>A 1.2 t truck with a 2 x 1 x 4 m body; on its wheels its origin stands about at ground level.</summary>
+    internal static VehicleController Truck(PhysicsSite site, Vector3 at, DriveKind kind = DriveKind.Wheeled, string name = "LoaderPlayer")
+    {
+        var o = site.Scene.CreateObject(name);
+        o.Transform.Position = at;
+        var rb = o.AddComponent<RigidBody>();
+        rb.Mass = 1200f;
+        rb.Drag = 0.05f;
+        var hull = o.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(2f, 1f, 4f);
+        hull.Center = new Vector3(0, 1f, 0);
+        var v = new VehicleController
+        {
+            Kind = kind,
+            TopSpeed = 20f,
+            Wheels = kind == DriveKind.Wheeled
+                ? VehicleController.FourWheels(0.9f, 1.4f, -1.4f, 0.55f, 0.4f)
+                : VehicleController.Tracks(0.9f, 1.6f, 0.55f, 0.4f),
+        };
+        o.AddComponent(v);
+        return v;
+    }
+
+    static void Drive(PhysicsSite site, float throttle, float steer = 0f, bool brake = false)
+    {
+        site.Engine.Input.SetAxis(VehicleController.ThrottleAxis, throttle);
+        site.Engine.Input.SetAxis(VehicleController.SteerAxis, steer);
+        site.Engine.Input.SetButton(VehicleController.BrakeButton, brake);
+    }
+
+    static float Heading(SceneObject o)
+    {
+        var f = o.Transform.Forward;
+        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+    }
+
+    [Theory]
+    [InlineData(DriveKind.Wheeled)]
+    [InlineData(DriveKind.Tracked)]
+    public void Full_throttle_on_flat_ground_reaches_top_speed_driving_straight(DriveKind kind)
+    {
+        var site = new PhysicsSite();
+        site.MeshGround(400f, 20);
+        var truck = Truck(site, new Vector3(0, 0.2f, -150f), kind);
+        site.Seconds(1f);
+        Drive(site, 1f);
+
+        site.Seconds(10f);
+
+        Assert.InRange(truck.SpeedKmh, 18.5f, 21f);
+        Assert.Equal(1f, truck.ThrottleInput);
+        var p = truck.Transform.Position;
+        Assert.True(p.Z > -110f, $"it drove forward, z = {p.Z}");
+        Assert.InRange(p.X, -0.5f, 0.5f);
+        Assert.InRange(Heading(truck.Object), -2f, 2f);
+        Assert.True(truck.Transform.Up.Y > 0.99f, "it stays level");
+    }
+
+    [Fact]
+    public void Reverse_speed_reads_positive_too()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var truck = Truck(site, new Vector3(0, 0.2f, 0));
+        site.Seconds(1f);
+        Drive(site, -1f);
+
+        site.Seconds(3f);
+
+        Assert.True(truck.ForwardSpeed < -2f);
+        Assert.Equal(-truck.ForwardSpeed * 3.6f, truck.SpeedKmh, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(DriveKind.Wheeled, 1f)]
+    [InlineData(DriveKind.Wheeled, -1f)]
+    [InlineData(DriveKind.Tracked, 1f)]
+    [InlineData(DriveKind.Tracked, -1f)]
+    public void Steering_turns_the_machine_toward_its_side(DriveKind kind, float steer)
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var truck = Truck(site, new Vector3(0, 0.2f, 0), kind);
+        site.Seconds(1f);
+        Drive(site, 0.6f, steer);
+
+        site.Seconds(2f);
+
+        float turned = Heading(truck.Object);
+        Assert.True(turned * steer > 30f, $"heading {turned} for steering {steer}");
+        Assert.True(truck.Transform.Up.Y > 0.97f, "no tipping in the turn");
+    }
+
+    [Fact]
+    public void A_tracked_machine_turns_on_the_spot()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var dozer = Truck(site, new Vector3(0, 0.2f, 0), DriveKind.Tracked);
+        site.Seconds(1f);
+        var start = dozer.Transform.Position;
+        Drive(site, 0f, 1f);
+
+        site.Seconds(1.5f);
+
+        Assert.True(Heading(dozer.Object) > 45f);
+        Assert.True(Vector3.Distance(start, dozer.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void Full_throttle_climbs_a_15_degree_ramp()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        site.Ramp(15f, start: 0f, length: 40f);
+        var truck = Truck(site, new Vector3(0, 0.2f, -10f));
+        site.Seconds(1f);
+        Drive(site, 1f);
+
+        site.Seconds(8f);
+
+        var p = truck.Transform.Position;
+        Assert.True(p.Z > 12f && p.Y > 3f, $"up the ramp: {p}");
+        Assert.True(truck.ForwardSpeed > 2f, $"still climbing at {truck.ForwardSpeed} m/s");
+        Assert.True(truck.Transform.Up.Y > 0.9f, "wheels down on the slope");
+    }
+
+    [Fact]
+    public void A_machine_that_does_not_accept_input_stays_put_under_full_throttle()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var truck = Truck(site, new Vector3(0, 0.2f, 0));
+        truck.AcceptsDriverInput = false;
+        site.Seconds(1f);
+        var start = truck.Transform.Position;
+        Drive(site, 1f, 1f);
+
+        site.Seconds(3f);
+
+        Assert.Equal(0f, truck.ThrottleInput);
+        Assert.True(Vector3.Distance(start, truck.Transform.Position) < 0.05f);
+        Assert.True(truck.SpeedKmh < 0.2f);
+
+        truck.AcceptsDriverInput = true;
+        site.Seconds(2f);
+        Assert.True(truck.SpeedKmh > 10f, "and drives once it accepts input again");
+    }
+
+    [Fact]
+    public void Drag_200_stops_a_machine_at_full_speed_within_a_second()
+    {
+        var site = new PhysicsSite();
+        site.MeshGround(400f, 20);
+        var truck = Truck(site, new Vector3(0, 0.2f, -150f));
+        site.Seconds(1f);
+        Drive(site, 1f);
+        site.Seconds(8f);
+        Assert.True(truck.SpeedKmh > 18f);
+
+        truck.Body!.Drag = 200f; // the throttle stays held, as the loader truck's does at its goal
+        site.Seconds(1f);
+        var stopped = truck.Transform.Position;
+        Assert.True(truck.SpeedKmh < 0.5f, $"speed {truck.SpeedKmh} km/h");
+
+        site.Seconds(2f);
+        Assert.True(Vector3.Distance(stopped, truck.Transform.Position) < 0.3f);
+    }
+
+    [Fact]
+    public void Brake_button_brings_a_moving_machine_to_a_stop()
+    {
+        var site = new PhysicsSite();
+        site.MeshGround(400f, 20);
+        var truck = Truck(site, new Vector3(0, 0.2f, -150f));
+        site.Seconds(1f);
+        Drive(site, 1f);
+        site.Seconds(6f);
+
+        Drive(site, 0f, brake: true);
+        site.Seconds(2f);
+
+        Assert.True(truck.SpeedKmh < 0.5f);
+        Assert.True(truck.BrakeInput);
+    }
+}
