@@ -8,8 +8,9 @@ public enum MoveContacts { None = 0, Sides = 1, Above = 2, Below = 4 }
 
 /// <summary>
 /// Moves a walking character: an upright capsule that goes where it is told unless a collider is in the way. It slides
-/// along walls, walks up slopes up to <see cref="SlopeLimit"/>, and reports whether its last move ended on ground. The
-/// capsule is also a kinematic body in the world, so the character pushes loose things and is sensed by triggers.
+/// along walls, walks up slopes up to <see cref="SlopeLimit"/>, stops at loose loads, and reports whether its last move
+/// ended on ground. The capsule is also a kinematic body in the world, so triggers sense the character and things that
+/// fall on it are pushed aside.
 /// </summary>
 public sealed class CharacterMover : Component
 {

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Tests.Physics;
+
+public class ParticleSystemTests
+{
+    static ParticleSystem Jet(PhysicsSite site, Vector3 at, Vector3 direction, string name = "SandParticles")
+    {
+        var o = site.Scene.CreateObject(name);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Facing(direction);
+        return o.AddComponent<ParticleSystem>();
+    }
+
+    /// <summary>The rotation that turns the forward axis (+z) onto a direction.</summary>
+    static Quaternion Facing(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitZ, d);
+        float dot = Vector3.Dot(Vector3.UnitZ, d);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
+    [Fact]
+    public void Emission_follows_the_rate_and_the_pool_never_grows_past_its_bound()
+    {
+        var site = new PhysicsSite();
+        var ps = Jet(site, Vector3.Zero, Vector3.UnitY);
+        ps.Rate = 50f;
+        ps.Lifetime = 10f;
+        ps.GravityScale = 0f;
+        ps.MaxParticles = 30;
+
+        site.Seconds(0.4f);
+        Assert.Equal(20, ps.Count);
+
+        site.Seconds(2f);
+        Assert.Equal(30, ps.Count);
+
+        ps.Emitting = false;
+        ps.Lifetime = 0.1f;
+        ps.Clear();
+        ps.Emit(5);
+        Assert.Equal(5, ps.Count);
+        site.Seconds(0.2f);
+        Assert.Equal(0, ps.Count);
+    }
+
+    [Fact]
+    public void Particles_fly_along_the_forward_axis_within_the_spread_and_change_size_and_colour_over_life()
+    {
+        var site = new PhysicsSite();
+        var ps = Jet(site, Vector3.Zero, Vector3.UnitX);
+        ps.Spread = 10f;
+        ps.Speed = 5f;
+        ps.GravityScale = 0f;
+        ps.Lifetime = 2f;
+        ps.StartSize = 0.1f;
+        ps.EndSize = 0.5f;
+        ps.StartColor = new Color(200, 100, 0, 255);
+        ps.EndColor = new Color(200, 100, 0, 0);
+        ps.Emitting = false;
+        ps.Emit(50);
+
+        site.Seconds(1f);
+
+        Assert.Equal(50, ps.Count);
+        foreach (var p in ps.Particles)
+        {
+            var dir = Vector3.Normalize(p.Position);
+            Assert.True(Vector3.Dot(dir, Vector3.UnitX) >= MathF.Cos(10.5f * MathF.PI / 180f), $"direction {dir}");
+            Assert.Equal(5f, p.Position.Length(), 0.2f);
+            Assert.Equal(0.3f, p.Size, 0.02f);
+            Assert.InRange(p.Color.A, 120, 135);
+        }
+    }
+
+    [Fact]
+    public void Gravity_pulls_particles_down()
+    {
+        var site = new PhysicsSite();
+        var ps = Jet(site, Vector3.Zero, Vector3.UnitX);
+        ps.Spread = 0f;
+        ps.Emitting = false;
+        ps.Emit(1);
+
+        site.Seconds(1f);
+
+        Assert.Equal(-4.9f, ps.Particles[0].Position.Y, 0.3f);
+    }
+
+    [Fact]
+    public void A_particle_that_hits_a_collider_raises_a_hit_on_both_objects_once_per_step()
+    {
+        var site = new PhysicsSite();
+        var target = site.Scene.CreateObject("UpComing");
+        target.Transform.Position = new Vector3(0, -3f, 0);
+        target.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
+        var targetLog = target.AddComponent<ContactLog>();
+        var ps = Jet(site, Vector3.Zero, -Vector3.UnitY);
+        var jetLog = ps.Object.AddComponent<ContactLog>();
+        ps.Collides = true;
+        ps.Spread = 5f;
+        ps.Speed = 2f;
+        ps.Rate = 500f; // several particles land in the same step
+        ps.MaxParticles = 1000;
+
+        site.Seconds(2f);
+
+        Assert.NotEmpty(jetLog.Events);
+        Assert.All(jetLog.Events, e => Assert.Equal("particle:UpComing", e));
+        Assert.All(targetLog.Events, e => Assert.Equal("particle:SandParticles", e));
+        Assert.Equal(jetLog.Events.Count, targetLog.Events.Count);
+        Assert.True(jetLog.Events.Count <= 100, "at most one hit per pair and step");
+        Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Position.Y > -2.55f, "particles die where they land"));
+
+        // Removing the collider stops the hits (the sand zone does this once filled).
+        target.GetComponent<BoxCollider>()!.Enabled = false;
+        site.Steps(1);
+        int seen = jetLog.Events.Count;
+        site.Seconds(1f);
+        Assert.Equal(seen, jetLog.Events.Count);
+    }
+
+    [Fact]
+    public void A_copy_of_a_particle_template_has_a_pool_of_its_own()
+    {
+        var site = new PhysicsSite();
+        var ps = Jet(site, Vector3.Zero, Vector3.UnitY);
+        ps.Rate = 50f;
+        site.Seconds(0.2f);
+
+        var copy = site.Scene.Instantiate(ps.Object).GetComponent<ParticleSystem>()!;
+        copy.Emitting = false;
+        site.Seconds(0.2f);
+
+        Assert.Equal(0, copy.Count);
+        Assert.Equal(20, ps.Count);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Pellandro.Platform.Physics;
+
+namespace Pellandro.Platform.Tests.Physics;
+
+public class QueryTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ray_down_meets_the_ground_with_its_distance_point_and_normal(bool meshGround)
+    {
+        var site = new PhysicsSite();
+        var ground = meshGround ? site.MeshGround() : site.Ground();
+
+        Assert.True(site.World.RayCast(new Vector3(3f, 5f, -2f), -Vector3.UnitY, 10f, out var hit));
+
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(0f, hit.Point.Y, 3);
+        Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.999f);
+        Assert.Same(ground, hit.Object);
+        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), -Vector3.UnitY, 4.9f, out _), "out of reach");
+        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), Vector3.UnitY, 100f, out _), "nothing above");
+    }
+
+    public enum Case { Plain, IgnoreBody, IgnoreHierarchy, ExcludeLayer, StaticOnly, TriggerSkipped, TriggerTaken }
+
+    [Theory]
+    [InlineData(Case.Plain, "Crate")]
+    [InlineData(Case.IgnoreBody, "Ground")]
+    [InlineData(Case.IgnoreHierarchy, "Ground")]
+    [InlineData(Case.ExcludeLayer, "Ground")]
+    [InlineData(Case.StaticOnly, "Ground")]
+    [InlineData(Case.TriggerSkipped, "Crate")]
+    [InlineData(Case.TriggerTaken, "Zone")]
+    public void Filters_leave_out_bodies_hierarchies_layers_and_triggers(Case c, string expected)
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var crate = site.Box("Crate", new Vector3(0, 1f, 0), kinematic: true);
+        crate.GetComponent<BoxCollider>()!.Layer = 3;
+        site.Trigger("Zone", new Vector3(0, 3f, 0), new Vector3(2, 1, 2));
+        var filter = c switch
+        {
+            Case.IgnoreBody => new QueryFilter { IgnoreBody = crate.GetComponent<RigidBody>() },
+            Case.IgnoreHierarchy => new QueryFilter { IgnoreHierarchy = crate },
+            Case.ExcludeLayer => new QueryFilter { ExcludeLayers = 1 << 3 },
+            Case.StaticOnly => new QueryFilter { StaticOnly = true, HitTriggers = false },
+            Case.TriggerTaken => new QueryFilter { HitTriggers = true },
+            _ => default,
+        };
+
+        Assert.True(site.World.RayCast(new Vector3(0, 10f, 0), -Vector3.UnitY, 20f, out var hit, filter));
+        Assert.Equal(expected, hit.Object.Name);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_the_game_is_found_where_it_now_stands()
+    {
+        var site = new PhysicsSite();
+        var wall = site.Scene.CreateObject("Wall");
+        wall.AddComponent<BoxCollider>();
+        site.Steps(1);
+
+        wall.Transform.Position = new Vector3(10f, 0, 0);
+        site.Steps(1);
+
+        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _));
+        Assert.True(site.World.RayCast(new Vector3(10f, 5f, 0), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_disabled_collider_is_gone_from_queries_at_once()
+    {
+        var site = new PhysicsSite();
+        var ground = site.Ground();
+        site.Steps(1);
+
+        ground.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _));
+    }
+
+    [Fact]
+    public void Overlap_queries_list_each_touched_collider_once()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var near = site.Box("Near", new Vector3(1.2f, 0.5f, 0), kinematic: true);
+        site.Box("Far", new Vector3(6f, 0.5f, 0), kinematic: true);
+        var found = new List<Collider>();
+
+        int n = site.World.OverlapSphere(new Vector3(0, 0.5f, 0), 1f, found, new QueryFilter { IgnoreHierarchy = site.Scene.Find("Ground") });
+        Assert.Equal(1, n);
+        Assert.Same(near, found[0].Object);
+
+        found.Clear();
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        n = site.World.OverlapBox(new Vector3(4f, 0.5f, 0), new Vector3(2.5f, 0.2f, 0.2f), turned, found);
+        Assert.Equal(0, n); // turned away from both boxes, above the ground
+
+        n = site.World.OverlapBox(new Vector3(4f, 0.5f, 0), new Vector3(2.5f, 0.2f, 0.2f), Quaternion.Identity, found);
+        Assert.Equal(2, n);
+    }
+
+    [Fact]
+    public void A_sphere_sweep_stops_at_the_first_surface_and_reports_its_normal()
+    {
+        var site = new PhysicsSite();
+        var wall = site.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1f, 5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 1f);
+
+        Assert.True(site.World.SphereCast(new Vector3(0, 1f, 0), 0.5f, Vector3.UnitZ, 20f, out var hit));
+
+        Assert.Equal(4f, hit.Distance, 2);
+        Assert.True(Vector3.Dot(hit.Normal, -Vector3.UnitZ) > 0.99f, $"normal {hit.Normal}");
+    }
+}
