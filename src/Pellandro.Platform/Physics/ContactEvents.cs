@@ -118,8 +118,10 @@ sealed class ContactEvents
             if (c.UsageMask == 0) continue;
             if (world.BindingOf(c.Key.Key1) is not { IsTrigger: false } a) continue;
             if (world.BindingOf(c.Key.Key2) is not { IsTrigger: false } b) continue;
-            AddLinks(touching, a, b);
+            // A box on the site mesh touches several of its triangles: one collider pair all the same.
+            if (pairs.Add(a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id))) AddLinks(touching, a, b);
         }
+        pairs.Clear();
     }
 
     static void AddLinks(HashSet<Link> set, ColliderBinding a, ColliderBinding b)

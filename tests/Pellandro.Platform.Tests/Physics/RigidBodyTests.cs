@@ -67,7 +67,8 @@ public class RigidBodyTests
         site.Ground();
         var pusher = site.Box("Blade", new Vector3(-3f, 0.6f, 0), size: new Vector3(1f, 1.2f, 3f), kinematic: true);
         var load = site.Box("Load", new Vector3(0, 0.5f, 0), mass: 5f);
-        site.Seconds(1f);
+        site.Seconds(3f);
+        Assert.True(load.GetComponent<RigidBody>()!.IsSleeping, "the load has gone to sleep; the blade must wake it");
 
         for (int i = 0; i < 100; i++)
         {
