@@ -47,6 +47,13 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or none for a static collider.</summary>
     public RigidBody? AttachedBody => Binding is { Collider: var c } b && c == this ? b.Body : null;
 
+    public override void OnCreate()
+    {
+        // A copy of a template starts outside the world, whatever the template had.
+        Binding = null;
+        World = null;
+    }
+
     public override void OnEnable() => Scene.GetSystem<PhysicsWorld>().Add(this);
 
     public override void OnDisable() => World?.Remove(this);

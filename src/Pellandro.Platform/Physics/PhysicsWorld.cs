@@ -393,11 +393,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         if (pos != rb.WrittenPosition || rot != rb.WrittenRotation)
         {
-            // Moved by the game (placed, tweened, re-parented): the body jumps there and keeps its velocity.
+            // Placed by the game (set, tweened, or carried by a parent): the body jumps there and starts from rest, so a
+            // load carried for a while does not gather speed from gravity and shoot off when it is let go.
             jb.Orientation = rot.J();
             jb.Position = (pos + Vector3.Transform(rb.CenterOfMassLocal, rot)).J();
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
             rb.WrittenPosition = pos;
             rb.WrittenRotation = rot;
+            rb.PlacedThisStep = true;
             jb.SetActivationState(true);
         }
     }
@@ -406,6 +410,12 @@ public sealed partial class PhysicsWorld : SceneSystem
     {
         if (rb.IsKinematic) return;
         var jb = rb.Body!;
+        // A body the game placed this step stays where it was put until the next step takes it on from there.
+        if (rb.PlacedThisStep)
+        {
+            rb.PlacedThisStep = false;
+            return;
+        }
         if (!jb.IsActive) return;
         var rot = Quaternion.Normalize(jb.Orientation.N());
         var pos = jb.Position.N() - Vector3.Transform(rb.CenterOfMassLocal, rot);

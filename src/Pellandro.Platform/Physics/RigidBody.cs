@@ -26,6 +26,7 @@ public sealed class RigidBody : Component
     internal bool MassDirty;
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation;
+    internal bool PlacedThisStep;
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -178,6 +179,14 @@ public sealed class RigidBody : Component
     {
         if (Body == null) return Vector3.Zero;
         return Body.Velocity.N() + Vector3.Cross(Body.AngularVelocity.N(), worldPoint - Body.Position.N());
+    }
+
+    public override void OnCreate()
+    {
+        // A copy of a template starts outside the world, whatever the template had.
+        Body = null;
+        World = null;
+        Bindings = new List<ColliderBinding>();
     }
 
     public override void OnEnable() => Scene.GetSystem<PhysicsWorld>().Add(this);

@@ -138,4 +138,52 @@ public class RigidBodyTests
         Assert.InRange(o.Transform.Position.Y, 4.5f, 5.5f);
         Assert.Equal(0f, o.Transform.Position.X);
     }
+
+    [Fact]
+    public void A_copy_of_a_body_template_is_a_body_of_its_own()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var template = site.Box("Load", new Vector3(0, 0.5f, 0), mass: 5f);
+        site.Seconds(1f);
+
+        var copy = site.Scene.Instantiate(template);
+        copy.Transform.Position = new Vector3(5f, 3f, 0);
+        site.Seconds(2f);
+
+        Assert.NotSame(template.GetComponent<RigidBody>(), copy.GetComponent<RigidBody>());
+        Assert.Equal(2, site.World.BodyCount);
+        Assert.Equal(3, site.World.ColliderCount);
+        Assert.Equal(0.5f, copy.Transform.Position.Y, 0.05f);
+        Assert.Equal(5f, copy.Transform.Position.X, 0.05f);
+        Assert.Equal(0f, template.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_load_carried_by_a_moving_parent_follows_it_and_drops_from_rest_when_let_go()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var hook = site.Scene.CreateObject("Hook");
+        hook.Transform.Position = new Vector3(0, 6f, 0);
+        var load = site.Box("Load", new Vector3(0, 5f, 0), mass: 5f);
+        var box = load.GetComponent<BoxCollider>()!;
+        box.Enabled = false;
+        load.Transform.SetParent(hook.Transform);
+
+        for (int i = 0; i < 150; i++)
+        {
+            hook.Transform.Position += new Vector3(0.02f, 0, 0);
+            site.Steps(1);
+        }
+        Assert.Equal(3f, load.Transform.Position.X, 0.05f);
+        Assert.Equal(5f, load.Transform.Position.Y, 0.05f);
+
+        load.Transform.SetParent(null);
+        box.Enabled = true;
+        site.Steps(10);
+        Assert.InRange(load.GetComponent<RigidBody>()!.Velocity.Y, -3f, 0f); // 0.2 s of free fall, not 3 s
+        site.Seconds(2f);
+        Assert.Equal(0.5f, load.Transform.Position.Y, 0.05f);
+    }
 }
