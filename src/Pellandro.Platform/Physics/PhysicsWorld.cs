@@ -78,9 +78,10 @@ public sealed partial class PhysicsWorld : SceneSystem
             b.Body = null;
             b.Dirty = true;
         }
-        if (!world.IsDisposed) world.Remove(rb.Body);
-        bodies.Remove(rb);
+        var body = rb.Body;
         rb.Leave();
+        if (!world.IsDisposed) world.Remove(body);
+        bodies.Remove(rb);
         structureChanged = true;
     }
 

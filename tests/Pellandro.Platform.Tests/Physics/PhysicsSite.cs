@@ -13,6 +13,7 @@ sealed class PhysicsSite
 
     public PhysicsSite(int seed = 7)
     {
+        Engine.ThrowOnCallbackError = true;
         Engine = new Engine(seed);
         Engine.Scenes.Register("PhysicsTest", _ => { });
         Scene = Engine.Scenes.LoadNow("PhysicsTest");
