@@ -303,6 +303,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             ts.Translation = translation;
             ts.Transformation = matrix;
         }
+        b.Host!.SetActivationState(true); // a parked machine whose arm moves must feel what the arm touches
     }
 
     /// <summary>Works out the centre of mass and the inertia of a body from its solid shapes, scaled to its mass.</summary>

@@ -66,6 +66,7 @@ public sealed class VehicleController : Component
     RigidBody? body;
     Wheel[] wheels = [];
     float[] lastCompression = [];
+    int drivenCount = 1;
 
     public DriveKind Kind { get; set; } = DriveKind.Wheeled;
 
@@ -98,7 +99,10 @@ public sealed class VehicleController : Component
     /// <summary>Strength of the righting torque that keeps the machine upright.</summary>
     public float Uprighting { get; set; } = 12f;
 
-    /// <summary>Centre of mass height in the object's frame; by default at the wheels' axles.</summary>
+    /// <summary>
+    /// Centre of mass height in the object's frame; by default at the wheels' axles (unless the rigid body's centre of
+    /// mass was set by hand).
+    /// </summary>
     public float? CenterOfMassHeight { get; set; }
 
     /// <summary>The engine's pull in newtons at full throttle.</summary>
@@ -131,6 +135,7 @@ public sealed class VehicleController : Component
         // Each machine works on its own wheels, even a copy of a template.
         wheels = Wheels.Select(w => w.Copy()).ToArray();
         lastCompression = new float[wheels.Length];
+        drivenCount = Math.Max(1, wheels.Count(w => w.Driven));
         foreach (var w in wheels)
             if (w.Visual != null) w.VisualRest = w.Visual.Transform.LocalRotation;
         if (wheels.Length == 0) Log.Warn($"{this}: a vehicle without wheels cannot drive");
@@ -143,7 +148,8 @@ public sealed class VehicleController : Component
         foreach (var w in wheels) centre += w.Position;
         centre /= wheels.Length;
         float axle = centre.Y - wheels.Average(w => w.SuspensionLength) * 0.5f;
-        body.CenterOfMass = new Vector3(centre.X, CenterOfMassHeight ?? axle, centre.Z);
+        if (body.FixedCenterOfMass == null || CenterOfMassHeight != null)
+            body.CenterOfMass = new Vector3(centre.X, CenterOfMassHeight ?? axle, centre.Z);
     }
 
     public override void OnPhysicsStep()
@@ -165,7 +171,7 @@ public sealed class VehicleController : Component
         float forwardSpeed = Vector3.Dot(velocity, forward);
         float mass = body.Mass;
         float share = mass / wheels.Length;
-        int driven = Math.Max(1, wheels.Count(w => w.Driven));
+        int driven = drivenCount;
         float top = MathF.Max(TopSpeed, 0f) / 3.6f;
         float steerAngle = Kind == DriveKind.Wheeled ? SteerInput * MaxSteerAngle * MathF.PI / 180f : 0f;
         var filter = new QueryFilter { IgnoreBody = body, IgnoreHierarchy = Object };

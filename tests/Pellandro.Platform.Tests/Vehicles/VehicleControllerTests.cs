@@ -193,4 +193,34 @@ public class VehicleControllerTests
         Assert.True(truck.SpeedKmh < 0.5f);
         Assert.True(truck.BrakeInput);
     }
+
+    [Theory]
+    [InlineData(DriveKind.Wheeled)]
+    [InlineData(DriveKind.Tracked)]
+    public void Small_bumps_under_one_side_at_full_speed_never_tip_the_machine_over(DriveKind kind)
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        for (int i = 0; i < 8; i++)
+        {
+            var bump = site.Scene.CreateObject("Bump");
+            bump.Transform.Position = new Vector3(i % 2 == 0 ? 0.9f : -0.9f, 0.1f, 8f + i * 5f);
+            bump.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f);
+            bump.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 0.4f, 0.4f);
+        }
+        var truck = Truck(site, new Vector3(0, 0.2f, 0), kind);
+        site.Seconds(1f);
+        Drive(site, 1f, 0.05f);
+
+        float lowest = 1f;
+        for (int i = 0; i < 500; i++)
+        {
+            site.Steps(1);
+            lowest = MathF.Min(lowest, truck.Transform.Up.Y);
+        }
+
+        Assert.True(truck.Transform.Position.Z > 48f, $"it got over the bumps, z = {truck.Transform.Position.Z}");
+        Assert.True(lowest > 0.85f, $"tilted at most about 30 degrees, up.y reached {lowest}");
+        Assert.True(truck.Transform.Up.Y > 0.99f, "and it settles level again");
+    }
 }
