@@ -147,4 +147,31 @@ public class ContactEventTests
         Assert.Equal(0, zoneLog.Count("exit:Load"));
         Assert.Equal("stay:Load", zoneLog.Events[^1]);
     }
+
+    [Fact]
+    public void A_trigger_on_a_moving_arm_of_a_parked_machine_senses_what_the_arm_reaches()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var machine = site.Box("Excavator", new Vector3(0, 0.5f, 0), mass: 500f, size: new Vector3(2f, 1f, 2f));
+        var machineLog = machine.AddComponent<ContactLog>();
+        var bucket = site.Scene.CreateObject("Bucket", machine);
+        bucket.Transform.LocalPosition = new Vector3(0, 1.5f, 1f);
+        var scoop = bucket.AddComponent<SphereCollider>();
+        scoop.Radius = 0.4f;
+        scoop.IsTrigger = true;
+        var pile = site.Scene.CreateObject("Pile");
+        pile.Tag = "PickAble";
+        pile.Transform.Position = new Vector3(0, 0.3f, 4f);
+        pile.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.6f, 1f);
+        site.Seconds(3f);
+        Assert.True(machine.GetComponent<RigidBody>()!.IsSleeping);
+        Assert.DoesNotContain(machineLog.Events, e => e.EndsWith("Pile"));
+
+        bucket.Transform.LocalPosition = new Vector3(0, 0f, 3.7f); // the arm reaches down to the pile
+        site.Steps(2);
+
+        Assert.Equal(1, machineLog.Count("enter:Pile"));
+        Assert.Equal(0.5f, machine.Transform.Position.Y, 0.02f);
+    }
 }
