@@ -1,0 +1,187 @@
+using System.Collections;
+using Pellandro.Platform;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Tweens;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// The level flow of the play scene: fades in from black, shows the controls of the level's machine, and owns the
+/// play, pause, level-complete, game-over and please-wait panels and the buttons that leave the level.
+/// <see cref="LevelComplete"/> and <see cref="GameOver"/> act on their first call only.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public SceneObject? driveControls;
+    public SceneObject? pnLevelComplete;
+    public SceneObject? pnGamePlay;
+    public SceneObject? pnGameOver;
+    public SceneObject? pnPause;
+    public SceneObject? nextButton;
+    public SceneObject? pnPleaseWait;
+    public SceneObject? excOperatingControls;
+    public SceneObject? cranecOperatingControls;
+    public SceneObject? cranecHandControls;
+    public SceneObject? leftBtn;
+    public SceneObject? rightBtn;
+    public SceneObject? pumpControls;
+    public LevelManager? levelManager;
+    public AudioClip? buttonClick;
+    public SoundSource? audioSource;
+    public Image? blkScreen;
+    public Image? bar;
+    public bool isOver;
+    public bool levelselectioncheck;
+
+    static Preferences Prefs => Preferences.Instance;
+
+    public override void OnCreate()
+    {
+        levelselectioncheck = false;
+        startblackScreen();
+        AudioListener.Pause = false;
+        ShowControlsOf(Prefs.Level);
+        levelManager ??= Scene.FindComponent<LevelManager>(includeInactive: true);
+    }
+
+    /// <summary>Shows and hides the control groups that belong to a level's machine; other groups keep their state.</summary>
+    void ShowControlsOf(int level)
+    {
+        switch (level)
+        {
+            case 1: Show(bar?.Object, excOperatingControls, driveControls); Hide(cranecHandControls); break;
+            case 2: Show(excOperatingControls, driveControls); break;
+            case 3: Show(driveControls); break;
+            case 4: Show(driveControls, cranecOperatingControls); break;
+            case 5: Show(driveControls); Hide(rightBtn, leftBtn); break;
+            case 6: Show(pumpControls); break;
+            case 7: Show(driveControls, cranecOperatingControls); Hide(rightBtn, leftBtn); break;
+            case 8: Show(driveControls); Hide(rightBtn, leftBtn); break;
+            case 9: Show(driveControls); break;
+            case 10: Show(driveControls); break;
+        }
+    }
+
+    static void Show(params SceneObject?[] objects) { foreach (var o in objects) o?.SetActive(true); }
+    static void Hide(params SceneObject?[] objects) { foreach (var o in objects) o?.SetActive(false); }
+
+    /// <summary>Fade in from black at scene start: black at once, clear from 0.5 s to 1.5 s.</summary>
+    public void startblackScreen()
+    {
+        if (blkScreen == null) return;
+        var black = blkScreen;
+        Tween.Alpha(black, 1f, 0f);
+        black.Object.SetActive(true);
+        Tween.Alpha(black, 0f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => black.Object.SetActive(false));
+    }
+
+    /// <summary>A fade to black and back: fully black from 1 s to 1.5 s after the call, clear at 2.5 s.</summary>
+    public void blackScreen()
+    {
+        if (blkScreen == null) return;
+        var black = blkScreen;
+        Tween.Alpha(black, 0f, 0f);
+        black.Object.SetActive(true);
+        Tween.Alpha(black, 1f, 1f).SetEase(Ease.Linear).OnComplete(() =>
+            Tween.Alpha(black, 0f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => black.Object.SetActive(false)));
+    }
+
+    public void LevelComplete()
+    {
+        if (levelselectioncheck) return;
+        levelselectioncheck = true;
+        pnLevelComplete?.SetActive(true);
+        if (Prefs.Level > 9) nextButton?.SetActive(false);
+        Log.Info("levelcomplete");
+        Log.Info(Prefs.LevelUnlock.ToString());
+        Log.Info(Prefs.Level.ToString());
+        if (Prefs.Level == Prefs.LevelUnlock && Prefs.LevelUnlock <= 9)
+        {
+            Log.Info("prefs");
+            Prefs.LevelUnlock = Prefs.LevelUnlock + 1;
+        }
+    }
+
+    public void GameOver()
+    {
+        if (isOver) return;
+        if (levelselectioncheck)
+        {
+            // A finished level stays won: a machine that tips over afterwards does not take it away.
+            Log.Info("game over ignored: the level is already complete");
+            return;
+        }
+        isOver = true;
+        Log.Info("Game Over Fun");
+        StartRoutine(ShowGameOver());
+    }
+
+    IEnumerator ShowGameOver()
+    {
+        yield return new WaitSeconds(2f);
+        pnGameOver?.SetActive(true);
+        pnGamePlay?.SetActive(false);
+    }
+
+    public void btn_Next()
+    {
+        Time.TimeScale = 1f;
+        int levels = levelManager?.Levels.Count ?? 0;
+        if (Prefs.Level < levels) Prefs.Level = Prefs.Level + 1;
+        Engine.Scenes.Load("LoadingScene");
+    }
+
+    public void btn_Replay() => Engine.Scenes.Load("LoadingScene");
+
+    public void btn_MainMenu() => StartRoutine(GoToMainMenu());
+
+    IEnumerator GoToMainMenu()
+    {
+        pnPleaseWait?.SetActive(true);
+        Time.TimeScale = 1f;
+        yield return new WaitSeconds(0.5f);
+        Engine.Scenes.Load("mainMenu");
+    }
+
+    /// <summary>
+    /// Pause stops the game as a child expects: the machines, tweens and timers stand still (time scale 0) and the
+    /// sound stops. Resume brings both back.
+    /// </summary>
+    public void btn_pause()
+    {
+        pnGamePlay?.SetActive(false);
+        pnPause?.SetActive(true);
+        Time.TimeScale = 0f;
+        AudioListener.Pause = true;
+        SetListener(false);
+    }
+
+    public void btn_resume()
+    {
+        Time.TimeScale = 1f;
+        pnGamePlay?.SetActive(true);
+        pnPause?.SetActive(false);
+        AudioListener.Pause = false;
+        SetListener(true);
+    }
+
+    public void btn_moreFun()
+    {
+        audioSource?.PlayOneShot(buttonClick);
+        Application.OpenUrl(GameSettings.DeveloperPage);
+    }
+
+    public void btn_rate_Now()
+    {
+        audioSource?.PlayOneShot(buttonClick);
+        Application.OpenUrl(GameSettings.GamePage);
+    }
+
+    void SetListener(bool on)
+    {
+        if (Scene.FindComponent<AudioListener>(includeInactive: true) is { } listener) listener.Enabled = on;
+    }
+}

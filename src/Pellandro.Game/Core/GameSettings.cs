@@ -1,0 +1,32 @@
+using Pellandro.Platform;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// Addresses the game opens in the system browser: the app store's host and the publisher's privacy page. Each can be
+/// changed through the environment (PELLANDRO_STORE_HOST, PELLANDRO_PRIVACY_URL); a value that is not a plain web
+/// address is logged and the default is kept.
+/// </summary>
+public static class GameSettings
+{
+    public const string DefaultStoreHost = "https://apps.zelvanigames.example";
+    public const string DefaultPrivacyPolicyLink = "https://www.zelvanigames.example/privacy-policy.html";
+
+    public static string StoreHost { get; set; } = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
+    public static string PrivacyPolicyLink { get; set; } = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
+
+    /// <summary>The store's page of all the publisher's games.</summary>
+    public static string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
+
+    /// <summary>The store's page of this game.</summary>
+    public static string GamePage => StoreHost + "/store/apps/details?id=" + Application.Identifier;
+
+    static string FromEnvironment(string name, string fallback)
+    {
+        var v = Environment.GetEnvironmentVariable(name);
+        if (string.IsNullOrWhiteSpace(v)) return fallback;
+        if (Application.IsWebAddress(v)) return v.Trim();
+        Log.Warn($"{name} is not a web address ('{v}'); using {fallback}");
+        return fallback;
+    }
+}

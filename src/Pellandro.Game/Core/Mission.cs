@@ -1,0 +1,48 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>The ten missions, one per level.</summary>
+public enum Mission { Mission1, Mission2, Mission3, Mission4, Mission5, Mission6, Mission7, Mission8, Mission9, Mission10 }
+
+/// <summary>Switches a mission's extra objects on and off when its level starts, and shows the driving controls.</summary>
+public sealed class MissionAI : Component
+{
+    public Mission mission;
+    public SceneObject? driveControls;
+    public List<SceneObject> levelObjects = new();
+    public List<SceneObject> offObjects = new();
+
+    public override void OnCreate()
+    {
+        foreach (var o in levelObjects) o?.SetActive(true);
+        foreach (var o in offObjects) o?.SetActive(false);
+        if (Enum.IsDefined(mission)) driveControls?.SetActive(true);
+    }
+}
+
+/// <summary>
+/// The mission briefing: a panel with the level's task. It opens when the level starts; other parts give a new task by
+/// writing <see cref="txtMission"/> and calling <see cref="btnOpenBriefing"/>.
+/// </summary>
+public sealed class MissionUI : Component
+{
+    public Text? txtMission;
+    public SceneObject? panelMission;
+    public List<string> missions = new();
+
+    public override void OnCreate()
+    {
+        panelMission?.SetActive(true);
+        int i = Preferences.Instance.Level - 1;
+        if (txtMission == null) return;
+        if (i >= 0 && i < missions.Count) txtMission.Value = missions[i];
+        else Log.Warn($"no mission text for level {i + 1}");
+    }
+
+    public void btnCloseBriefing() => panelMission?.SetActive(false);
+
+    public void btnOpenBriefing() => panelMission?.SetActive(true);
+}

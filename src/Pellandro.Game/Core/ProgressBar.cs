@@ -1,0 +1,76 @@
+using System.Globalization;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tweens;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// Counts the units of work of a level. Each unit fills the bar smoothly to the new share and shows it as a whole
+/// per cent; once the count is full the level is completed about 2 seconds later, or, in the last level, the end
+/// credits roll instead.
+/// </summary>
+public sealed class ProgressBar : Component
+{
+    public const int LastLevel = 10;
+
+    public SceneObject? kavroCredits;
+    public SceneObject? allControls;
+    public SceneObject? craneConstrols;
+    public Text? progressCount;
+    public Image? fillImage;
+    public int totalObjects = 1;
+    public float percentage;
+    public int currCount;
+
+    public override void OnCreate()
+    {
+        if (totalObjects < 1)
+        {
+            Log.Warn($"{this}: totalObjects {totalObjects} cannot fill a bar; counting to 1");
+            totalObjects = 1;
+        }
+        percentage = 0;
+        currCount = 0;
+        SetLabel("0%");
+        if (fillImage != null) fillImage.FillAmount = 0;
+    }
+
+    /// <summary>One unit of work is done; <paramref name="completeValue"/> is the per cent that completes the task.</summary>
+    public void Progress(int completeValue)
+    {
+        currCount++;
+        percentage = currCount / (float)totalObjects * 100f;
+        SetLabel(percentage.ToString(CultureInfo.InvariantCulture));
+        if (fillImage == null) return;
+        var image = fillImage;
+        bool full = percentage >= completeValue;
+        bool completionAsked = false;
+        Tween.Fill(image, percentage / 100f, 2f).OnUpdate(() =>
+        {
+            // The whole per cent, not rounded; the small margin keeps a full bar from reading 99 through float noise.
+            SetLabel((int)(image.FillAmount * 100f + 1e-4f) + "%");
+            if (!full) return;
+            if (Preferences.Instance.Level == LastLevel)
+            {
+                kavroCredits?.SetActive(true);
+                allControls?.SetActive(false);
+                craneConstrols?.SetActive(false);
+            }
+            else if (!completionAsked)
+            {
+                // Asked once per fill: the level flow acts on the first completion only anyway.
+                completionAsked = true;
+                CallLater(nameof(WaitInComplete), 2f);
+            }
+        });
+    }
+
+    public void WaitInComplete() => Scene.FindComponent<GameManager>(includeInactive: true)?.LevelComplete();
+
+    void SetLabel(string s)
+    {
+        if (progressCount != null) progressCount.Value = s;
+    }
+}
