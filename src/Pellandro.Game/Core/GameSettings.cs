@@ -15,6 +15,9 @@ public static class GameSettings
     public static string StoreHost { get; set; } = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
     public static string PrivacyPolicyLink { get; set; } = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
 
+    /// <summary>Whether the play scene has the number keys that stop and slow the game (PELLANDRO_DEBUG_KEYS=1).</summary>
+    public static bool DebugKeys { get; set; } = Environment.GetEnvironmentVariable("PELLANDRO_DEBUG_KEYS") == "1";
+
     /// <summary>The store's page of all the publisher's games.</summary>
     public static string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
 

@@ -1,22 +1,30 @@
+using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Scenes;
 
-/// <summary>The game's scenes in build order.</summary>
+/// <summary>The game's scenes in build order: the consent screen must come right before the splash, which it opens next.</summary>
 public static class GameScenes
 {
+    public const string Consent = "PrivacyConsent", Splash = "Splash", MainMenu = "MainMenu", Loading = "LoadingScene";
+    public const string Play = PlayScene.Name, Showcase = "Showcase";
+
     public static void Register(SceneManager scenes)
     {
-        // Placeholder until the front end exists: one empty scene that logs its start.
-        scenes.Register("Start", s => s.CreateObject("Start").AddComponent<StartMarker>());
+        scenes.Register(Consent, FrontEndScenes.BuildConsent);
+        scenes.Register(Splash, FrontEndScenes.BuildSplash);
+        scenes.Register(MainMenu, FrontEndScenes.BuildMainMenu);
+        scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
+        scenes.Register(Play, PlayScene.Build);
+        scenes.Register(Showcase, s => Log.Warn("the showcase scene is not built yet"));
     }
 
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>
     public static void StartAtLevel(Engine engine, int level)
     {
-        Log.Warn($"no play scene yet; starting the first scene instead of level {level}");
-        engine.Scenes.Load(0);
+        Preferences.Instance.Level = level;
+        engine.Scenes.Load(Play);
     }
 
     /// <summary>Attaches the demo driver; the result tells when it has finished its level.</summary>
@@ -24,10 +32,5 @@ public static class GameScenes
     {
         Log.Warn("no demo driver yet");
         return () => false;
-    }
-
-    sealed class StartMarker : Component
-    {
-        public override void OnCreate() => Log.Info("Start Now");
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Frontend;
+using Pellandro.Platform;
+using Pellandro.Platform.Ui;
+using static Pellandro.Game.Scenes.UiKit;
+
+namespace Pellandro.Game.Scenes;
+
+/// <summary>
+/// The end credits: one object with three children in order (the credits block whose first child is the scrolling
+/// text, the fade screen with its "FadInOutScreen" clip, the final screen). Hidden until the last level is done.
+/// </summary>
+public static class CreditsScreen
+{
+    public const float ScrollStart = -1000f;
+
+    public static Image Build(Canvas canvas, GameManager gm)
+    {
+        var screen = Image(canvas, "KavroCredits", Vector2.Zero, new Color(24, 44, 84));
+        screen.Stretch = true;
+        screen.Object.SetActive(false);
+        var credits = screen.Object.AddComponent<Credits>();
+        (credits.developer, credits.graphicArtist, credits.QAEngineer, credits.CTO) =
+            ("Tomas Arkwell", "Lina Veskar", "Oren Pasquet", "Nadia Kellum");
+
+        var block = Group(screen, "CreditsBlock", active: false);
+        var text = Image(block, "ScrollingText", new Vector2(1400, 900), Color.Clear, at: new Vector2(0, ScrollStart));
+        text.TakesHits = false;
+        Label(text, "Title", "Pellandro 3D", 110, at: new Vector2(0, 380), color: Palette.Sunny);
+        credits.develperName = Role(text, "Game made by", 230);
+        credits.CGArtistName = Role(text, "Pictures and models", 60);
+        credits.QAEngineerName = Role(text, "Testing", -110);
+        credits.CTOName = Role(text, "Technical lead", -280);
+        Label(text, "Thanks", "Thank you, builders!", 64, at: new Vector2(0, -400), color: Palette.Sunny);
+
+        var fade = Image(screen, "FadeScreen", Vector2.Zero, Color.White.WithAlpha(0));
+        fade.Stretch = true;
+        fade.TakesHits = false;
+        fade.Object.SetActive(false);
+        fade.Object.AddComponent<ClipPlayer>().Add("FadInOutScreen", 5f, loop: false,
+            (_, t) => fade.Alpha = MathF.Sin(t / 5f * MathF.PI) * 0.85f);
+
+        var final = Group(screen, "FinalScreen", active: false);
+        Label(final, "Title", "You built the whole town!", 100, at: new Vector2(0, 220), color: Palette.Sunny);
+        Label(final, "Thanks", "Thank you for playing.", 64, at: new Vector2(0, 90));
+        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-260, -150), color: Palette.Sky);
+        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(260, -150), color: Palette.Grass);
+        return screen;
+    }
+
+    static Text Role(Image text, string role, float y)
+    {
+        Label(text, role, role, 50, at: new Vector2(0, y + 40), color: new Color(180, 210, 255));
+        return Label(text, role + " Name", "", 72, at: new Vector2(0, y - 30));
+    }
+}
