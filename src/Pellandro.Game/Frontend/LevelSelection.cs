@@ -66,7 +66,8 @@ public sealed class LevelSelection : Component
     /// <summary>Starts the busy indicator in its large style.</summary>
     public static void startDialog(Engine engine)
     {
-        BusyIndicator.Style = BusyStyle.Large;
-        BusyIndicator.Start(engine);
+        var busy = BusyIndicator.Of(engine);
+        busy.Style = BusyStyle.Large;
+        busy.Start();
     }
 }

@@ -4,6 +4,7 @@ using Pellandro.Game.Frontend;
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes;
 
@@ -27,12 +28,12 @@ public static class CreditsScreen
         var block = Group(screen, "CreditsBlock", active: false);
         var text = Image(block, "ScrollingText", new Vector2(1400, 900), Color.Clear, at: new Vector2(0, ScrollStart));
         text.TakesHits = false;
-        Label(text, "Title", "Pellandro 3D", 110, at: new Vector2(0, 380), color: Palette.Sunny);
+        Label(text, "Title", "Pellandro 3D", 110, at: new Vector2(0, 380), color: UiColors.Sunny);
         credits.develperName = Role(text, "Game made by", 230);
         credits.CGArtistName = Role(text, "Pictures and models", 60);
         credits.QAEngineerName = Role(text, "Testing", -110);
         credits.CTOName = Role(text, "Technical lead", -280);
-        Label(text, "Thanks", "Thank you, builders!", 64, at: new Vector2(0, -400), color: Palette.Sunny);
+        Label(text, "Thanks", "Thank you, builders!", 64, at: new Vector2(0, -400), color: UiColors.Sunny);
 
         var fade = Image(screen, "FadeScreen", Vector2.Zero, Color.White.WithAlpha(0));
         fade.Stretch = true;
@@ -42,10 +43,10 @@ public static class CreditsScreen
             (_, t) => fade.Alpha = MathF.Sin(t / 5f * MathF.PI) * 0.85f);
 
         var final = Group(screen, "FinalScreen", active: false);
-        Label(final, "Title", "You built the whole town!", 100, at: new Vector2(0, 220), color: Palette.Sunny);
+        Label(final, "Title", "You built the whole town!", 100, at: new Vector2(0, 220), color: UiColors.Sunny);
         Label(final, "Thanks", "Thank you for playing.", 64, at: new Vector2(0, 90));
-        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-260, -150), color: Palette.Sky);
-        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(260, -150), color: Palette.Grass);
+        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-260, -150), color: UiColors.Sky);
+        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(260, -150), color: UiColors.Grass);
         return screen;
     }
 

@@ -5,6 +5,7 @@ using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes;
 
@@ -19,16 +20,16 @@ public static class FrontEndScenes
         Backdrop(canvas, "Backdrop", Pictures.SiteBackdrop);
         var screen = Group(canvas, "PrivacyConsent");
         var consent = screen.Object.AddComponent<KavroPrivacyPolicyController>();
-        var card = Panel(screen, "Card", new Vector2(1240, 740));
-        Label(card, "Title", "Hello, builder!", 96, at: new Vector2(0, 255), color: Palette.Sunny);
+        var card = Card(screen, "Card", new Vector2(1240, 740));
+        Label(card, "Title", "Hello, builder!", 96, at: new Vector2(0, 255), color: UiColors.Sunny);
         Label(card, "Message", "Before we play, please read how we look after your privacy. Ask a grown-up to help you.",
             50, at: new Vector2(0, 100), size: new Vector2(1080, 190));
         Button(card, "ContinueButton", "Continue", consent.OnClickContinueButton, at: new Vector2(0, -90),
-            size: new Vector2(560, 160), color: Palette.Grass);
+            size: new Vector2(560, 160), color: UiColors.Grass);
         Button(card, "PrivacyButton", "Privacy policy", consent.OnClickPrivayButton, at: new Vector2(-260, -265),
-            size: new Vector2(470, 120), color: Palette.Sky);
+            size: new Vector2(470, 120), color: UiColors.Sky);
         Button(card, "QuitButton", "Quit", consent.OnClickQuitButton, at: new Vector2(260, -265),
-            size: new Vector2(470, 120), color: Palette.Cherry);
+            size: new Vector2(470, 120), color: UiColors.Cherry);
     }
 
     public static void BuildSplash(Scene scene)
@@ -50,52 +51,52 @@ public static class FrontEndScenes
 
         var main = Group(canvas, "MainMenu");
         Title(main, new Vector2(0, 330));
-        Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200), color: Palette.Grass);
+        Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200), color: UiColors.Grass);
         var row = new (string Name, string Text, Action Click, Color Color)[]
         {
-            ("HelpButton", "Help", menu.btn_help, Palette.Sky),
-            ("MoreGamesButton", "More games", menu.btn_More_Fun, Palette.Orange),
-            ("RateButton", "Rate us", menu.btn_RateUs, Palette.Orange),
-            ("ExitButton", "Exit", menu.btn_Exit, Palette.Cherry),
+            ("HelpButton", "Help", menu.btn_help, UiColors.Sky),
+            ("MoreGamesButton", "More games", menu.btn_More_Fun, UiColors.Orange),
+            ("RateButton", "Rate us", menu.btn_RateUs, UiColors.Orange),
+            ("ExitButton", "Exit", menu.btn_Exit, UiColors.Cherry),
         };
         for (int i = 0; i < row.Length; i++)
             Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130), color: row[i].Color);
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
-        var helpCard = Panel(help, "Card", new Vector2(1400, 820));
-        Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 310), color: Palette.Sunny);
+        var helpCard = Card(help, "Card", new Vector2(1400, 820));
+        Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 310), color: UiColors.Sunny);
         Label(helpCard, "Steps",
             "1. Read your job in the box at the start.\n2. Drive with the arrows and the pedals.\n" +
             "3. Move the arm or the crane with the round sticks.\n4. Finish the job to open the next level!",
             52, at: new Vector2(0, 40), size: new Vector2(1260, 400)).Align = TextAlign.Left;
-        Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: Palette.Grass);
+        Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: UiColors.Grass);
 
         var exit = Group(canvas, "ExitPanel", active: false);
         Shade(exit);
-        var exitCard = Panel(exit, "Card", new Vector2(1040, 560));
+        var exitCard = Card(exit, "Card", new Vector2(1040, 560));
         Label(exitCard, "Question", "Leave the building site?", 72, at: new Vector2(0, 130), size: new Vector2(960, 110));
-        Button(exitCard, "YesButton", "Yes", menu.btn_Exit_Yes, at: new Vector2(-230, -120), size: new Vector2(380, 140), color: Palette.Cherry);
-        Button(exitCard, "NoButton", "No", menu.btn_Exit_No, at: new Vector2(230, -120), size: new Vector2(380, 140), color: Palette.Grass);
+        Button(exitCard, "YesButton", "Yes", menu.btn_Exit_Yes, at: new Vector2(-230, -120), size: new Vector2(380, 140), color: UiColors.Cherry);
+        Button(exitCard, "NoButton", "No", menu.btn_Exit_No, at: new Vector2(230, -120), size: new Vector2(380, 140), color: UiColors.Grass);
 
         var levels = Group(canvas, "LevelSelection", active: false);
         var grid = levels.Object.AddComponent<LevelSelection>();
         grid.mainMenu = main.Object;
         grid.levelSelection = levels.Object;
         grid.lockSprite = Pictures.Lock;
-        Label(levels, "Title", "Choose a level", 96, at: new Vector2(0, 400), color: Palette.Sunny);
+        Label(levels, "Title", "Choose a level", 96, at: new Vector2(0, 400), color: UiColors.Sunny);
         for (int i = 0; i < LevelCount; i++)
         {
             int level = i + 1;
             var at = new Vector2(-580 + i % 5 * 290, i < 5 ? 140 : -160);
             var button = Button(levels, "Level" + level, level.ToString(), () => grid.btnSelectLevel(level), at: at,
-                size: new Vector2(250, 250), color: i % 2 == 0 ? Palette.Orange : Palette.Sky);
+                size: new Vector2(250, 250), color: i % 2 == 0 ? UiColors.Orange : UiColors.Sky);
             button.Object.FindChild("Text")!.GetComponent<Text>()!.FontSize = 120;
             var padlock = Image(button.Object.GetComponent<Image>()!, "lock", new Vector2(130, 130), Color.White, at: new Vector2(70, -70));
             padlock.TakesHits = false;
             grid.levels.Add(button);
         }
-        Button(levels, "BackButton", "Back", grid.btn_back, at: new Vector2(0, -410), size: new Vector2(400, 130), color: Palette.Grass);
+        Button(levels, "BackButton", "Back", grid.btn_back, at: new Vector2(0, -410), size: new Vector2(400, 130), color: UiColors.Grass);
 
         menu.MainMenu = main.Object;
         menu.panelLevel = levels.Object;
@@ -113,8 +114,8 @@ public static class FrontEndScenes
             (backdrops[0], backdrops[1], backdrops[2], backdrops[3], backdrops[4]);
         var band = Image(canvas, "Band", new Vector2(1920, 300), Palette.Shade, at: new Vector2(0, 150), anchor: new Vector2(0.5f, 0));
         Label(band, "Title", "Loading...", 84, at: new Vector2(0, 80));
-        loading.fill = Bar(band, "TimeBar", new Vector2(1200, 64), Palette.Sunny, at: new Vector2(0, -25));
-        loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), Palette.Grass, at: new Vector2(0, -95));
+        loading.fill = Bar(band, "TimeBar", new Vector2(1200, 64), UiColors.Sunny, at: new Vector2(0, -25));
+        loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), UiColors.Grass, at: new Vector2(0, -95));
         loading.blackImage = BlackScreen(canvas, "BlackImage");
         loading.level = playScene;
     }
@@ -122,16 +123,8 @@ public static class FrontEndScenes
     /// <summary>The game's name on a sunny plate.</summary>
     static void Title(Component parent, Vector2 at)
     {
-        var plate = Panel(parent, "TitlePlate", new Vector2(1100, 220), at: at, color: Palette.Sunny);
+        var plate = Card(parent, "TitlePlate", new Vector2(1100, 220), at: at, color: UiColors.Sunny);
         plate.Border = Palette.Ink;
         Label(plate, "Title", "Pellandro 3D", 150, size: new Vector2(1060, 200), color: Color.White).Outline = Palette.Ink;
-    }
-
-    /// <summary>Darkens everything behind a panel and keeps pointers from reaching it.</summary>
-    public static Image Shade(Component parent)
-    {
-        var shade = Image(parent, "Shade", Vector2.Zero, Palette.Shade);
-        shade.Stretch = true;
-        return shade;
     }
 }

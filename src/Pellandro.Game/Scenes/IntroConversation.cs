@@ -5,6 +5,7 @@ using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes;
 
@@ -18,11 +19,11 @@ public static class IntroConversation
         SceneObject constructionCamera)
     {
         var scene = levelRoot.Scene;
-        var canvasObject = scene.CreateObject("IntroConversation", levelRoot);
+        var canvasObject = scene.CreateObject("Conversation", levelRoot);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = 20;
 
-        var set = Backdrop(canvas, "Scene1", Pictures.Office);
+        var set = Backdrop(canvas, "Office", Pictures.Office);
         var mayor = Character(set, "Mayor", new Color(60, 90, 170), hardHat: false, at: new Vector2(-560, -190));
         var builder = Character(set, "Builder", new Color(255, 140, 0), hardHat: true, at: new Vector2(560, -190));
         var mayorPanel = SpeechPanel(set, "ConversationPanel1", "Mayor", new Vector2(-470, 260), out var mayorTxt);
@@ -30,14 +31,14 @@ public static class IntroConversation
 
         var director = scene.CreateObject("FirstLevel", levelRoot).AddComponent<firstLevel>();
         Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-190, 100), size: new Vector2(300, 120),
-            color: Palette.Sky, anchor: new Vector2(1, 0));
+            color: UiColors.Sky, anchor: new Vector2(1, 0));
         director.conversationPenal1 = mayorPanel.Object;
         director.conversationPenal2 = builderPanel.Object;
         director.mayorTxt = mayorTxt;
         director.builderTxt = builderTxt;
         director.mayorAnim = mayor;
         director.builderAnim = builder;
-        director.scene1 = set.Object;
+        director.scene1 = canvasObject;
         director.constructioncamera = constructionCamera;
         director.driveControls = driveControls;
         director.gm = gm;
@@ -72,9 +73,9 @@ public static class IntroConversation
 
     static Image SpeechPanel(Image set, string name, string speaker, Vector2 at, out Text line)
     {
-        var panel = Panel(set, name, new Vector2(820, 280), at: at, color: new Color(255, 255, 255, 240));
+        var panel = Card(set, name, new Vector2(820, 280), at: at, color: new Color(255, 255, 255, 240));
         panel.Border = Palette.Ink;
-        var tag = Panel(panel, "Speaker", new Vector2(260, 70), at: new Vector2(-240, 140), color: Palette.Sunny);
+        var tag = Card(panel, "Speaker", new Vector2(260, 70), at: new Vector2(-240, 140), color: UiColors.Sunny);
         tag.Border = Palette.Ink;
         Label(tag, "Name", speaker, 44, size: new Vector2(250, 64), color: Palette.Ink).Outline = null;
         line = Label(panel, "Line", "", 54, at: new Vector2(0, -15), size: new Vector2(740, 220), color: Palette.Ink);

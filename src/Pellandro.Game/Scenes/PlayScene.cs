@@ -7,6 +7,7 @@ using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes;
 
@@ -44,11 +45,11 @@ public static class PlayScene
         var play = Group(hud, "PlayPanel");
         var controls = PlayControls.Build(play);
         var panels = Canvas(scene, "PanelCanvas", 30);
-        var briefing = BuildBriefing(panels, out var closeBriefing);
+        var briefing = BuildBriefing(panels);
         Button(play, "PauseButton", "II", gm.btn_pause, at: new Vector2(110, -100), size: new Vector2(150, 150),
-            color: Palette.Sky, anchor: new Vector2(0, 1));
+            color: UiColors.Sky, anchor: new Vector2(0, 1));
         Button(play, "BriefingButton", "?", briefing.btnOpenBriefing, at: new Vector2(-110, -100), size: new Vector2(150, 150),
-            color: Palette.Sunny, anchor: new Vector2(1, 1));
+            color: UiColors.Sunny, anchor: new Vector2(1, 1));
         var bar = BuildProgressBar(play, progress);
         yield return 0.4f;
 
@@ -62,9 +63,10 @@ public static class PlayScene
         (gm.cranecHandControls, gm.pumpControls) = (controls.CraneHand.Object, controls.Pump.Object);
         yield return 0.6f;
 
+        var levels = scene.CreateObject("Levels");
         for (int i = 0; i < MissionTexts.Levels.Length; i++)
         {
-            var root = scene.CreateObject("Level" + (i + 1));
+            var root = scene.CreateObject("Level" + (i + 1), levels);
             root.SetActive(false);
             var mission = root.AddComponent<MissionAI>();
             mission.mission = (Mission)i;
@@ -72,14 +74,7 @@ public static class PlayScene
             levelManager.Levels.Add(root);
         }
         var intro = IntroConversation.Build(levelManager.Levels[0], gm, briefing, controls.Drive.Object, camera);
-        bool introStarted = false;
-        closeBriefing.Clicked += () =>
-        {
-            // In the first level, closing the opening briefing starts the conversation (once).
-            if (introStarted || !intro.IsActiveAndEnabled) return;
-            introStarted = true;
-            intro.StartAnim();
-        };
+        intro.Object.AddComponent<StartBinding>().Run = intro.StartAnim;
         yield return 0.8f;
 
         var creditsCanvas = Canvas(scene, "CreditsCanvas", 40);
@@ -88,16 +83,16 @@ public static class PlayScene
         progress.craneConstrols = controls.CraneOperating.Object;
     }
 
-    static MissionUI BuildBriefing(Canvas panels, out Button close)
+    static MissionUI BuildBriefing(Canvas panels)
     {
-        var card = Panel(panels, "BriefingPanel", new Vector2(1300, 580), at: new Vector2(0, 40));
+        var card = Card(panels, "BriefingPanel", new Vector2(1300, 580), at: new Vector2(0, 40));
         card.Object.SetActive(false);
         var briefing = card.Object.AddComponent<MissionUI>();
-        var header = Panel(card, "Header", new Vector2(420, 100), at: new Vector2(0, 290), color: Palette.Sunny);
+        var header = Card(card, "Header", new Vector2(420, 100), at: new Vector2(0, 290), color: UiColors.Sunny);
         header.Border = Palette.Ink;
         Label(header, "Title", "Your job", 60, size: new Vector2(400, 90), color: Palette.Ink).Outline = null;
         briefing.txtMission = Label(card, "MissionText", "", 64, at: new Vector2(0, 50), size: new Vector2(1160, 300));
-        close = Button(card, "CloseButton", "Let's go!", briefing.btnCloseBriefing, at: new Vector2(0, -200), color: Palette.Grass);
+        Button(card, "CloseButton", "Let's go!", briefing.btnCloseBriefing, at: new Vector2(0, -200), color: UiColors.Grass);
         briefing.panelMission = card.Object;
         briefing.missions = MissionTexts.Levels.ToList();
         return briefing;
@@ -108,7 +103,7 @@ public static class PlayScene
         var frame = Panel(play, "TaskBar", new Vector2(760, 110), at: new Vector2(0, -90), color: Palette.Card, anchor: new Vector2(0.5f, 1));
         frame.CornerRadius = 55;
         frame.TakesHits = false;
-        progress.fillImage = Bar(frame, "Track", new Vector2(520, 56), Palette.Grass, at: new Vector2(-90, 0));
+        progress.fillImage = Bar(frame, "Track", new Vector2(520, 56), UiColors.Grass, at: new Vector2(-90, 0));
         progress.progressCount = Label(frame, "Percent", "0%", 56, at: new Vector2(265, 0), size: new Vector2(180, 80));
         progress.totalObjects = 1;
         frame.Object.SetActive(false);
@@ -118,29 +113,29 @@ public static class PlayScene
     static void BuildPanels(Canvas panels, GameManager gm)
     {
         var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 720));
-        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 70), color: Palette.Grass);
+        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 70), color: UiColors.Grass);
         Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -95));
-        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -260), color: Palette.Sky);
+        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -260), color: UiColors.Sky);
         gm.pnPause = pause.Object.Parent;
 
         var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 780));
         Label(complete, "Message", "You finished the job!", 60, at: new Vector2(0, 170));
-        var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 20), size: new Vector2(560, 160), color: Palette.Grass);
+        var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 20), size: new Vector2(560, 160), color: UiColors.Grass);
         Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-230, -160), size: new Vector2(400, 130));
-        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(230, -160), size: new Vector2(400, 130), color: Palette.Sky);
-        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-230, -305), size: new Vector2(360, 90), color: Palette.Sunny);
-        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(230, -305), size: new Vector2(360, 90), color: Palette.Sunny);
+        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(230, -160), size: new Vector2(400, 130), color: UiColors.Sky);
+        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-230, -305), size: new Vector2(360, 90), color: UiColors.Sunny);
+        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(230, -305), size: new Vector2(360, 90), color: UiColors.Sunny);
         gm.pnLevelComplete = complete.Object.Parent;
         gm.nextButton = next.Object;
 
         var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 640));
         Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 90));
-        Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: Palette.Grass);
-        Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: Palette.Sky);
+        Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: UiColors.Grass);
+        Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: UiColors.Sky);
         gm.pnGameOver = over.Object.Parent;
 
         var wait = Group(panels, "PleaseWaitPanel", active: false);
-        FrontEndScenes.Shade(wait);
+        Shade(wait);
         Label(wait, "Message", "Please wait...", 90);
         gm.pnPleaseWait = wait.Object;
     }
@@ -149,9 +144,9 @@ public static class PlayScene
     static Image Modal(Canvas canvas, string name, string title, Vector2 size)
     {
         var panel = Group(canvas, name, active: false);
-        FrontEndScenes.Shade(panel);
-        var card = Panel(panel, "Card", size);
-        Label(card, "Title", title, 100, at: new Vector2(0, size.Y / 2 - 110), color: Palette.Sunny);
+        Shade(panel);
+        var card = Card(panel, "Card", size);
+        Label(card, "Title", title, 100, at: new Vector2(0, size.Y / 2 - 110), color: UiColors.Sunny);
         return card;
     }
 }

@@ -18,7 +18,8 @@ public sealed class BusyIndicator
     BusyIndicator(Engine engine)
     {
         this.engine = engine;
-        engine.Scenes.SceneActivated += _ => Stop();
+        // A wheel started while a scene comes up (from its creation callbacks) belongs to that scene and stays.
+        engine.Scenes.SceneActivated += scene => { if (scene != startedIn) Stop(); };
     }
 
     public static BusyIndicator Of(Engine engine) => all.GetValue(engine, e => new BusyIndicator(e));
@@ -32,10 +33,13 @@ public sealed class BusyIndicator
     /// <summary>Turns per second of the wheel.</summary>
     public const float TurnsPerSecond = 1.2f;
 
+    Scenes.Scene? startedIn;
+
     public void Start()
     {
         if (IsRunning) return;
         IsRunning = true;
+        startedIn = engine.Scenes.Active;
         StartedAt = engine.Time.UnscaledTime;
     }
 
