@@ -85,9 +85,11 @@ public static class PlayScene
 
     static MissionUI BuildBriefing(Canvas panels)
     {
-        var card = Card(panels, "BriefingPanel", new Vector2(1300, 580), at: new Vector2(0, 40));
+        // The briefing's component sits on an always-active holder, so it starts with the scene and opens the card.
+        var holder = Group(panels, "Briefing");
+        var briefing = holder.Object.AddComponent<MissionUI>();
+        var card = Card(holder, "BriefingPanel", new Vector2(1300, 580), at: new Vector2(0, 40));
         card.Object.SetActive(false);
-        var briefing = card.Object.AddComponent<MissionUI>();
         var header = Card(card, "Header", new Vector2(420, 100), at: new Vector2(0, 290), color: UiColors.Sunny);
         header.Border = Palette.Ink;
         Label(header, "Title", "Your job", 60, size: new Vector2(400, 90), color: Palette.Ink).Outline = null;

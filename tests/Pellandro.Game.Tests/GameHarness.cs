@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Scenes;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Storage;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Tests;
+
+/// <summary>
+/// One run of the game on a fresh engine with the game's scenes, an in-memory preferences storage (pass the previous
+/// run's to start again), the browser replaced by a list of opened addresses and the log captured. Frames are stepped
+/// by the test; clicks go through the real pointer routing, at the middle of the element on a 1920x1080 window.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    readonly IDisposable logSubscription;
+
+    public GameHarness(MemoryPreferenceStorage? storage = null)
+    {
+        Engine.ThrowOnCallbackError = true;
+        Storage = storage ?? new MemoryPreferenceStorage();
+        PreferenceStore.Current = Storage;
+        Preferences.Forget();
+        Application.ResetQuit();
+        Application.UrlOpener = url => { Opened.Add(url); return true; };
+        logSubscription = Log.Listen(line => { lock (LogLines) LogLines.Add(line); });
+        Engine = new Engine();
+        Engine.Input.ScreenSize = new Vector2(1920, 1080);
+        GameScenes.Register(Engine.Scenes);
+    }
+
+    public Engine Engine { get; }
+    public MemoryPreferenceStorage Storage { get; }
+    public List<string> Opened { get; } = new();
+    public List<string> LogLines { get; } = new();
+    public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene is up");
+    public float Time => Engine.Time.Time;
+
+    /// <summary>Loads the first scene (or a named one) as the runner does and runs the frame that brings it up.</summary>
+    public GameHarness Start(string? scene = null)
+    {
+        if (scene == null) Engine.Scenes.Load(0); else Engine.Scenes.Load(scene);
+        Engine.Frame();
+        return this;
+    }
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Engine.Frame(); }
+
+    public void Seconds(float s) => Engine.RunSeconds(s);
+
+    /// <summary>Runs frames until the named scene is up; returns the game time it took.</summary>
+    public float RunUntilScene(string name, float limit = 60f)
+    {
+        float start = Time;
+        for (int i = 0; i < limit * 60 && !string.Equals(Engine.Scene?.Name, name, StringComparison.OrdinalIgnoreCase); i++)
+            Engine.Frame();
+        Assert.Equal(name, Engine.Scene?.Name, ignoreCase: true);
+        return Time - start;
+    }
+
+    /// <summary>An active object by name, or by path from a root ("PanelCanvas/PausePanel").</summary>
+    public SceneObject Find(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}' in {Scene.Name}");
+
+    public bool IsActive(string name) => Scene.Find(name) != null;
+
+    public T Get<T>() where T : class => Scene.FindComponent<T>(includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name}");
+
+    /// <summary>Presses and releases the pointer in the middle of an element, one frame each, as a finger would.</summary>
+    public void Click(string name)
+    {
+        var element = Find(name).GetComponent<UiElement>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is no UI element");
+        Engine.Input.PointerPosition = element.ScreenRect.Center;
+        Engine.Input.PointerHeld = true;
+        Engine.Frame();
+        Engine.Input.PointerHeld = false;
+        Engine.Frame();
+    }
+
+    public int LogCount(string line)
+    {
+        lock (LogLines) return LogLines.Count(l => l == line);
+    }
+
+    public void Dispose()
+    {
+        logSubscription.Dispose();
+        Application.UrlOpener = _ => true;
+        Application.ResetQuit();
+    }
+}
