@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform;
+using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
@@ -25,6 +26,7 @@ public sealed class GameHarness : IDisposable
         Preferences.Forget();
         Application.ResetQuit();
         Application.UrlOpener = url => { Opened.Add(url); return true; };
+        AudioListener.Pause = false;
         logSubscription = Log.Listen(line => { lock (LogLines) LogLines.Add(line); });
         Engine = new Engine();
         Engine.Input.ScreenSize = new Vector2(1920, 1080);
@@ -44,6 +46,13 @@ public sealed class GameHarness : IDisposable
         if (scene == null) Engine.Scenes.Load(0); else Engine.Scenes.Load(scene);
         Engine.Frame();
         return this;
+    }
+
+    /// <summary>Brings up a small scene built by the test (the game's scenes stay registered for its loads).</summary>
+    public Scene StartWith(Action<Scene> build)
+    {
+        Engine.Scenes.Register("Test" + Engine.Scenes.Count, build);
+        return Engine.Scenes.LoadNow("Test" + (Engine.Scenes.Count - 1));
     }
 
     public void Frames(int n) { for (int i = 0; i < n; i++) Engine.Frame(); }

@@ -47,7 +47,8 @@ public sealed class ProgressBar : Component
         var image = fillImage;
         bool full = percentage >= completeValue;
         bool completionAsked = false;
-        Tween.Fill(image, percentage / 100f, 2f).OnUpdate(() =>
+        // A fill amount is a share: counting past the total keeps the bar full.
+        Tween.Fill(image, Math.Clamp(percentage / 100f, 0f, 1f), 2f).OnUpdate(() =>
         {
             // The whole per cent, not rounded; the small margin keeps a full bar from reading 99 through float noise.
             SetLabel((int)(image.FillAmount * 100f + 1e-4f) + "%");
