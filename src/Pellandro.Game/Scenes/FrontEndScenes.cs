@@ -22,8 +22,8 @@ public static class FrontEndScenes
         var consent = screen.Object.AddComponent<KavroPrivacyPolicyController>();
         var card = Card(screen, "Card", new Vector2(1240, 740));
         Label(card, "Title", "Hello, builder!", 96, at: new Vector2(0, 255), color: UiColors.Sunny);
-        Label(card, "Message", "Before we play, please read how we look after your privacy. Ask a grown-up to help you.",
-            50, at: new Vector2(0, 100), size: new Vector2(1080, 190));
+        Label(card, "Message", "Before we play, please read how we keep your data safe. Ask a grown-up to help you.",
+            48, at: new Vector2(0, 100), size: new Vector2(1080, 190));
         Button(card, "ContinueButton", "Continue", consent.OnClickContinueButton, at: new Vector2(0, -90),
             size: new Vector2(560, 160), color: UiColors.Grass);
         Button(card, "PrivacyButton", "Privacy policy", consent.OnClickPrivayButton, at: new Vector2(-260, -265),
@@ -112,7 +112,7 @@ public static class FrontEndScenes
         loading.background = Backdrop(canvas, "Backdrop", backdrops[0]);
         (loading.sprite1, loading.sprite2, loading.sprite3, loading.sprite4, loading.sprite5) =
             (backdrops[0], backdrops[1], backdrops[2], backdrops[3], backdrops[4]);
-        var band = Image(canvas, "Band", new Vector2(1920, 300), Palette.Shade, at: new Vector2(0, 150), anchor: new Vector2(0.5f, 0));
+        var band = Image(canvas, "Band", new Vector2(1920, 300), Palette.Card, at: new Vector2(0, 150), anchor: new Vector2(0.5f, 0));
         Label(band, "Title", "Loading...", 84, at: new Vector2(0, 80));
         loading.fill = Bar(band, "TimeBar", new Vector2(1200, 64), UiColors.Sunny, at: new Vector2(0, -25));
         loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), UiColors.Grass, at: new Vector2(0, -95));

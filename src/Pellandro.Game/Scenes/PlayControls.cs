@@ -40,10 +40,10 @@ public sealed class PlayControls
 
         var crane = Group(all, "CraneOperatingControls", active: false);
         Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 230));
-        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 320), buttonName: InputBindings.HoistUp,
-            size: new Vector2(200, 150), color: UiColors.Grass, anchor: BottomRight);
-        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 130), buttonName: InputBindings.HoistDown,
-            size: new Vector2(200, 150), color: UiColors.Sky, anchor: BottomRight);
+        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 310), buttonName: InputBindings.HoistUp,
+            size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
+        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 140), buttonName: InputBindings.HoistDown,
+            size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 640));
