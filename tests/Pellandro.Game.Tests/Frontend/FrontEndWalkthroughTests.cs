@@ -110,6 +110,9 @@ public class FrontEndWalkthroughTests
 
         game.Seconds(2);
         game.Click("PauseButton");
+        Assert.False(game.IsActive("PausePanel")); // the open briefing holds the pointer
+        game.Click("CloseButton");
+        game.Click("PauseButton");
         Assert.True(game.IsActive("PausePanel"));
         game.Click("PanelCanvas/PausePanel/Card/ReplayButton");
         Assert.Equal("LoadingScene", game.Scene.Name);
