@@ -45,7 +45,7 @@ public static class PlayScene
         var play = Group(hud, "PlayPanel");
         var controls = PlayControls.Build(play);
         var panels = Canvas(scene, "PanelCanvas", 30);
-        var briefing = BuildBriefing(panels);
+        var briefing = BuildBriefing(panels, out var closeBriefing);
         Button(play, "PauseButton", "II", gm.btn_pause, at: new Vector2(110, -100), size: new Vector2(150, 150),
             color: UiColors.Sky, anchor: new Vector2(0, 1));
         Button(play, "BriefingButton", "?", briefing.btnOpenBriefing, at: new Vector2(-110, -100), size: new Vector2(150, 150),
@@ -74,7 +74,15 @@ public static class PlayScene
             levelManager.Levels.Add(root);
         }
         var intro = IntroConversation.Build(levelManager.Levels[0], gm, briefing, controls.Drive.Object, camera);
-        intro.Object.AddComponent<StartBinding>().Run = intro.StartAnim;
+        // The first level opens with its briefing over the conversation set; the talk begins when the child closes it,
+        // so no line is missed behind the panel.
+        bool introStarted = false;
+        closeBriefing.Clicked += () =>
+        {
+            if (introStarted || !intro.IsActiveAndEnabled) return;
+            introStarted = true;
+            intro.StartAnim();
+        };
         yield return 0.8f;
 
         var creditsCanvas = Canvas(scene, "CreditsCanvas", 40);
@@ -83,7 +91,7 @@ public static class PlayScene
         progress.craneConstrols = controls.CraneOperating.Object;
     }
 
-    static MissionUI BuildBriefing(Canvas panels)
+    static MissionUI BuildBriefing(Canvas panels, out Button close)
     {
         // The briefing's component sits on an always-active holder, so it starts with the scene and opens the card.
         var holder = Group(panels, "Briefing");
@@ -96,7 +104,7 @@ public static class PlayScene
         header.Border = Palette.Ink;
         Label(header, "Title", "Your job", 60, size: new Vector2(400, 90), color: Palette.Ink).Outline = null;
         briefing.txtMission = Label(card, "MissionText", "", 64, at: new Vector2(0, 50), size: new Vector2(1160, 300));
-        Button(card, "CloseButton", "Let's go!", briefing.btnCloseBriefing, at: new Vector2(0, -200), color: UiColors.Grass);
+        close = Button(card, "CloseButton", "Let's go!", briefing.btnCloseBriefing, at: new Vector2(0, -200), color: UiColors.Grass);
         briefing.panelMission = open.Object;
         briefing.missions = MissionTexts.Levels.ToList();
         return briefing;

@@ -7,7 +7,7 @@ namespace Pellandro.Game.Tests.Frontend;
 
 public class IntroConversationTests
 {
-    /// <summary>The real first level, started as with --level 1; the clock starts when the scene is up.</summary>
+    /// <summary>The real first level, started as with --level 1; the clock starts when the opening briefing is closed.</summary>
     sealed class Intro : IDisposable
     {
         public readonly GameHarness Game = new();
@@ -16,7 +16,10 @@ public class IntroConversationTests
         public Intro()
         {
             GameScenes.StartAtLevel(Game.Engine, 1);
-            Game.Frames(1);
+            Game.Seconds(2);
+            Assert.True(Director.scene1!.ActiveSelf);
+            Assert.False(Director.conversationPenal1!.ActiveSelf);
+            Game.Click("CloseButton");
             Start = Game.Time;
         }
 
@@ -75,8 +78,6 @@ public class IntroConversationTests
     public void SkippingAtEightSecondsSwitchesAtOnceAndNothingFollows()
     {
         using var intro = new Intro();
-        intro.RunTo(2f);
-        intro.Game.Click("CloseButton");
         intro.RunTo(8f);
         intro.Game.Click("SkipButton");
         Assert.True(intro.OnSite);
