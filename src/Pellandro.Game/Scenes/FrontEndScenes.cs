@@ -36,8 +36,8 @@ public static class FrontEndScenes
     {
         var canvas = Canvas(scene, "SplashCanvas");
         Backdrop(canvas, "Backdrop", Pictures.SiteBackdrop);
-        Title(canvas, new Vector2(0, 250));
-        Label(canvas, "Studio", "Zelvani Games", 64, at: new Vector2(0, 90), color: Palette.Ink).Outline = new Color(255, 255, 255, 160);
+        Title(canvas, new Vector2(0, 320));
+        Label(canvas, "Studio", "Zelvani Games", 64, at: new Vector2(0, 165), color: Palette.Ink).Outline = new Color(255, 255, 255, 160);
         Label(canvas, "Hint", "Getting the machines ready...", 52, at: new Vector2(0, -220));
         canvas.Object.AddComponent<SplashScene>();
     }
@@ -51,7 +51,9 @@ public static class FrontEndScenes
 
         var main = Group(canvas, "MainMenu");
         Title(main, new Vector2(0, 330));
-        Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200), color: UiColors.Grass);
+        var play = Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200), color: UiColors.Grass);
+        var pulse = new AnimatObjects { blinking = false, animatPointingArea = true, animateArea = play.Object, animateValue = 0.93f };
+        main.Object.AddComponent(pulse);
         var row = new (string Name, string Text, Action Click, Color Color)[]
         {
             ("HelpButton", "Help", menu.btn_help, UiColors.Sky),
@@ -68,7 +70,7 @@ public static class FrontEndScenes
         Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 310), color: UiColors.Sunny);
         Label(helpCard, "Steps",
             "1. Read your job in the box at the start.\n2. Drive with the arrows and the pedals.\n" +
-            "3. Move the arm or the crane with the round sticks.\n4. Finish the job to open the next level!",
+            "3. Move the arm or the crane with the sticks.\n4. Finish the job to open the next level!",
             52, at: new Vector2(0, 40), size: new Vector2(1260, 400)).Align = TextAlign.Left;
         Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: UiColors.Grass);
 
