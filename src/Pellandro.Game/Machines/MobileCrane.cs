@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The mobile crane's driving side: exhaust smoke, the weather, hook or magnet, rope and hook held at their anchors,
+/// the hoist buttons, and the lost level when it touches the crusher or falls off the site.
+/// </summary>
+public sealed class MobileCran : Component
+{
+    public const float FallHeight = -114.59f;
+    public const float MinRope = 0.1f, MaxRope = 1.033676f, MinBoom = 0.3210275f;
+
+    public SceneObject? body;
+    public SceneObject? lBow;
+    public float minBody, maxBody;
+    public float minLBow, maxLBow;
+    public int StateBody;
+    public int StateLBow;
+    public int DownUpStat;
+    public SceneObject? cranRod;
+    public SceneObject? rope;
+    public SceneObject? hookParent;
+    public SceneObject? hook;
+    public SceneObject? magnet;
+    public SceneObject? position;
+    public SceneObject? cranPosition;
+    public SceneObject? rainParitcles;
+    public SceneObject? hookPosition;
+    public AudioClip? bodyClip;
+    public SoundSource? audBody;
+    public bool stopMove;
+    public float angle;
+    public float yAxis = 0.3210275f;
+    public float yAxis1 = 0.3766888f;
+    public int randomNumber;
+    public SceneObject? SilencerParticles;
+    public bool moveUp, moveDown;
+
+    public override void OnCreate()
+    {
+        randomNumber = Engine.Random.Next(0, 4);
+        Platform.Log.Info("Random Number: " + randomNumber);
+        if (randomNumber == 3) rainParitcles?.SetActive(true);
+        if (Preferences.Instance.Level == 3)
+        {
+            hook?.SetActive(false);
+            magnet?.SetActive(true);
+        }
+    }
+
+    public override void OnFrame() =>
+        SilencerParticles?.SetActive((GetComponent<VehicleController>()?.ThrottleInput ?? 0) != 0);
+
+    public override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Name == "Destroyer") Scene.FindComponent<GameManager>()?.GameOver();
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (Transform.Position.Y <= FallHeight) Scene.FindComponent<GameManager>()?.GameOver();
+        if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
+        if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
+
+        if (StateBody != 0 && body != null)
+        {
+            angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
+            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(Vector3.UnitY, -0.4f);
+            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(Vector3.UnitY, 0.4f);
+        }
+
+        if (StateLBow == -1)
+        {
+            if (yAxis <= MinBoom) return;
+            yAxis -= 0.05f;
+            SetLength(cranRod, yAxis);
+        }
+        else if (StateLBow == 1)
+        {
+            yAxis += 0.05f;
+            SetLength(cranRod, yAxis);
+        }
+
+        if (DownUpStat == -1)
+        {
+            if (yAxis1 <= MinRope) return;
+            yAxis1 -= 0.01f;
+            SetLength(rope, yAxis1);
+        }
+        else if (DownUpStat == 1)
+        {
+            if (stopMove) { StartRoutine(WaitToTrue()); return; }
+            if (yAxis1 < MaxRope)
+            {
+                yAxis1 += 0.01f;
+                SetLength(rope, yAxis1);
+            }
+        }
+    }
+
+    internal static void SetLength(SceneObject? o, float length)
+    {
+        if (o == null) return;
+        var s = o.Transform.LocalScale;
+        o.Transform.LocalScale = s with { Y = length };
+    }
+
+    // The two hoist buttons.
+    public void DownPointerDown() => DownUpStat = 1;
+    public void UpPointerDown() => DownUpStat = -1;
+    public void DownPointerUp() => DownUpStat = 0;
+    public void UpPointerUp() => DownUpStat = 0;
+
+    public IEnumerator WaitToTrue()
+    {
+        yield return new WaitSeconds(2f);
+        stopMove = false;
+    }
+}
+
+/// <summary>
+/// The mobile crane's operating side: slewing, boom, telescope and hoist from four control axes, a rope that always
+/// hangs plumb, a hook at the rope's end, the motor sound, and the level won when it touches its goal.
+/// </summary>
+public sealed class MobileTowerCrane : Component, IMobileTowerCraneCommands
+{
+    public const float MinRope = 0.005611429f, MaxRope = 0.03852665f;
+    public const float Retracted = -0.08088288f;
+
+    public SceneObject? body;
+    public SceneObject? lBow;
+    public float minBody, maxBody;
+    public float minLBow, maxLBow;
+    public int StateBody { get; set; }
+    public int StateLBow { get; set; }
+    public int StateExtexShrink { get; set; }
+    public int DownUpStat { get; set; }
+    public SoundSource? audioSource;
+    public SceneObject? operatingControls;
+    public SceneObject? extendPart1;
+    public SceneObject? extendPart2;
+    public SceneObject? rope;
+    public SceneObject? hook;
+    public SceneObject? followPoint;
+    public bool stop;
+    public float angle;
+    public float yAxis = MinRope;
+    public GameManager? gm;
+
+    public override void OnCreate()
+    {
+        if (Preferences.Instance.Level == 3) operatingControls?.SetActive(true);
+    }
+
+    public override void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag == "Destination") gm?.LevelComplete();
+    }
+
+    public override void OnPhysicsStep()
+    {
+        if (stop) return;
+        if (hook != null && followPoint != null)
+            hook.Transform.SetPositionAndRotation(followPoint.Transform.Position, followPoint.Transform.Rotation);
+        if (rope != null)
+        {
+            // Plumb: a half turn about the vertical (or none), whatever the boom and body do.
+            float y = rope.Transform.Rotation.Y;
+            rope.Transform.Rotation = MathF.Abs(y) < 1e-9f ? Quaternion.Identity : Quaternion.Normalize(new Quaternion(0, y, 0, 0));
+        }
+        if (audioSource != null)
+            audioSource.Enabled = StateBody != 0 || StateLBow != 0 || StateExtexShrink != 0 || DownUpStat != 0;
+
+        StateBody = (int)Input.GetAxis("craneBody");
+        StateLBow = (int)Input.GetAxis("craneLBow");
+        StateExtexShrink = (int)Input.GetAxis("craneExtexShrink");
+        DownUpStat = (int)Input.GetAxis("craneUD");
+
+        if (StateBody != 0 && body != null)
+        {
+            angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
+            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(Vector3.UnitY, -0.6f);
+            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(Vector3.UnitY, 0.6f);
+        }
+        if (StateLBow != 0 && lBow != null)
+        {
+            angle = Euler.Signed(lBow.Transform.LocalEulerAngles.Z);
+            if (StateLBow < 0 && angle > minLBow) lBow.Transform.Rotate(Vector3.UnitZ, -0.5f);
+            else if (StateLBow > 0 && angle < maxLBow) lBow.Transform.Rotate(Vector3.UnitZ, 0.5f);
+        }
+        if (extendPart1 != null)
+        {
+            float x = extendPart1.Transform.LocalPosition.X;
+            if (StateExtexShrink == -1 && x > Retracted) Slide(-0.0005f);
+            else if (StateExtexShrink == 1 && x < 0) Slide(0.0005f);
+        }
+        if (DownUpStat == 1)
+        {
+            if (yAxis <= MinRope) return;
+            yAxis -= 0.0002f;
+            MobileCran.SetLength(rope, yAxis);
+        }
+        else if (DownUpStat == -1 && yAxis < MaxRope)
+        {
+            yAxis += 0.0002f;
+            MobileCran.SetLength(rope, yAxis);
+        }
+    }
+
+    void Slide(float dx)
+    {
+        SlideAlongOwnX(extendPart1, dx);
+        SlideAlongOwnX(extendPart2, dx);
+    }
+
+    static void SlideAlongOwnX(SceneObject? part, float dx)
+    {
+        if (part != null) part.Transform.LocalPosition += Vector3.Transform(new Vector3(dx, 0, 0), part.Transform.LocalRotation);
+    }
+}
