@@ -15,7 +15,7 @@ namespace Pellandro.Game.Machines;
 /// The excavator's digging arm and its task: four joints stepped by the control axes, a bucket that scoops from the
 /// piles when curled in and empties into the truck's body when opened, ten loads, then the truck drives off.
 /// </summary>
-public sealed class ExcavatorControl : Component
+public sealed class ExcavatorControl : Component, IExcavatorCommands
 {
     int count;
     public SceneObject? body;
@@ -26,7 +26,10 @@ public sealed class ExcavatorControl : Component
     public float minLBow, maxLBow;
     public float minArm, maxArm;
     public float minHand, maxHand;
-    public int StateBody, StateLBow, StateArm, StateHand;
+    public int StateBody { get; set; }
+    public int StateLBow { get; set; }
+    public int StateArm { get; set; }
+    public int StateHand { get; set; }
     public MeshRenderer? chainRigh;
     public MeshRenderer? chainLeft;
     public float moveSpeed = 1f;
