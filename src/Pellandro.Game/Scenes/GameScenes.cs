@@ -1,4 +1,5 @@
 using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.Showcase;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 
@@ -17,7 +18,7 @@ public static class GameScenes
         scenes.Register(MainMenu, FrontEndScenes.BuildMainMenu);
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
         scenes.Register(Play, PlayScene.Build);
-        scenes.Register(Showcase, s => Log.Warn("the showcase scene is not built yet"));
+        scenes.Register(Showcase, ShowcaseScene.Build);
     }
 
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>
