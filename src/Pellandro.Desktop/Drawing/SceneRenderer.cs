@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Raylib_cs;
@@ -244,7 +245,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var (r, _) in opaque) DrawOne(r, stats);
         foreach (var (r, _) in seeThrough) DrawOne(r, stats);
-        Particles(list, stats);
+        Particles(camera.Scene, stats);
 
         EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -271,15 +272,16 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static void Particles(RenderList list, DrawStats stats)
+    /// <summary>The particles of the physics world's particle systems, as small cubes in one batch.</summary>
+    static void Particles(Scene scene, DrawStats stats)
     {
+        var physics = scene.TryGetSystem<PhysicsWorld>();
+        if (physics == null) return;
         int drawn = 0;
-        var sets = list.ParticleSets;
-        for (int i = 0; i < sets.Count; i++)
+        var systems = physics.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
         {
-            var set = sets[i];
-            if (!set.Visible) continue;
-            foreach (var p in set.Particles)
+            foreach (var p in systems[i].Particles)
             {
                 DrawCube(Space.ToGpu(p.Position), p.Size, p.Size, p.Size, Rl(p.Color));
                 drawn++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 
@@ -83,6 +84,25 @@ public class CameraRigTests
         t.Frames(1);
         Assert.True(obstacles.Casts > 0);
         Assert.Equal(expected, Vector3.Distance(rig.Transform.Position, Vector3.Zero), 2);
+    }
+
+    [Fact]
+    public void ThePhysicsWorldsStaticWallsClipTheFollowCamera()
+    {
+        var (t, target, rig) = Rig<FollowCamera>(Vector3.Zero);
+        var wall = t.Scene.CreateObject("wall");
+        wall.Transform.LocalPosition = new Vector3(0, 0, -6);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 1);
+        var mover = t.Scene.CreateObject("passing truck");
+        mover.Transform.LocalPosition = new Vector3(0, 0, -3);
+        mover.AddComponent<RigidBody>();
+        mover.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 1);
+        t.Scene.GetSystem<PhysicsWorld>().Gravity = Vector3.Zero;
+        rig.Target = target;
+        rig.ClosestDistance = 1;
+        t.Frames(2);
+        // the wall's near face is 5.5 m away; the moving body in between does not count
+        Assert.Equal(5.5f - 0.4f, Vector3.Distance(rig.Transform.Position, Vector3.Zero), 1);
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Physics;
+
+/// <summary>What the drawing side reads from the physics world: walls for the follow camera, particles to draw.</summary>
+public sealed partial class PhysicsWorld : ICameraObstacles
+{
+    /// <summary>The enabled particle systems of the scene (the renderer draws their particles).</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>
+    /// The follow camera's wall test: only the site's static solid colliders count, so a machine driving past does not
+    /// make the camera jump.
+    /// </summary>
+    bool ICameraObstacles.RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance)
+    {
+        bool hit = RayCast(origin, direction, maxDistance, out var h, new QueryFilter { StaticOnly = true, IgnoreHierarchy = ignore });
+        distance = hit ? h.Distance : maxDistance;
+        return hit;
+    }
+}
