@@ -35,6 +35,25 @@ sealed unsafe class GpuCache : IDisposable
 
     public Texture2D White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+    /// <summary>A soft white disc, the sprite of a particle.</summary>
+    public Texture2D SoftDot => softDot ??= Load(SoftDotPicture(), repeat: false);
+    Texture2D? softDot;
+
+    static Picture SoftDotPicture()
+    {
+        const int n = 64;
+        var p = new Picture("soft dot", n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1 - d, 0, 1);
+                p[x, y] = new Color(255, 255, 255, (byte)(255 * MathF.Min(1, a * a * 2.2f)));
+            }
+        return p;
+    }
+
     public RlMesh[] MeshOf(Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var e))
@@ -151,6 +170,7 @@ sealed unsafe class GpuCache : IDisposable
         foreach (var e in meshes.Values) foreach (var g in e.Value) UnloadMesh(g);
         foreach (var e in patterns.Values) UnloadTexture(e.Value);
         foreach (var e in pictures.Values) UnloadTexture(e.Value);
+        if (softDot is { } dot) UnloadTexture(dot);
         meshes.Clear();
         patterns.Clear();
         pictures.Clear();

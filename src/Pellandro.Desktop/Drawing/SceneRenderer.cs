@@ -245,7 +245,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var (r, _) in opaque) DrawOne(r, stats);
         foreach (var (r, _) in seeThrough) DrawOne(r, stats);
-        Particles(camera.Scene, stats);
+        Particles(camera.Scene, cam, stats);
 
         EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -272,23 +272,24 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The particles of the physics world's particle systems, as small cubes in one batch.</summary>
-    static void Particles(Scene scene, DrawStats stats)
+    /// <summary>The particles of the physics world's particle systems: soft round sprites facing the camera, one batch.</summary>
+    void Particles(Scene scene, Camera3D cam, DrawStats stats)
     {
         var physics = scene.TryGetSystem<PhysicsWorld>();
         if (physics == null) return;
         int drawn = 0;
         var systems = physics.ParticleSystems;
+        Rlgl.DisableDepthMask();   // see-through puffs must not hide each other
         for (int i = 0; i < systems.Count; i++)
-        {
             foreach (var p in systems[i].Particles)
             {
-                DrawCube(Space.ToGpu(p.Position), p.Size, p.Size, p.Size, Rl(p.Color));
+                DrawBillboard(cam, cache.SoftDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));
                 drawn++;
             }
-        }
-        // the 2D/immediate batch holds a few hundred cubes per draw
-        if (drawn > 0) stats.DrawCalls += 1 + drawn / 350;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        // the batch holds a couple of thousand sprites per draw
+        if (drawn > 0) stats.DrawCalls += 1 + drawn / 2000;
     }
 
     // ---- helpers ----

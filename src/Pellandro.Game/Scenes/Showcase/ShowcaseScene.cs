@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Input;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
@@ -127,6 +128,23 @@ public static class ShowcaseScene
         hum.Clip = ClipSynth.EngineHumClip;
         hum.Loop = true;
         hum.Volume = 0.35f;
+
+        // a puff of dust behind the truck's wheels
+        var dust = scene.CreateObject("Dust", truck);
+        dust.Transform.LocalPosition = new Vector3(0, 0.4f, -3.2f);
+        dust.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 3);   // back and up
+        var puff = dust.AddComponent<ParticleSystem>();
+        puff.Rate = 14;
+        puff.Lifetime = 1.6f;
+        puff.Speed = 1.2f;
+        puff.Spread = 35;
+        puff.GravityScale = -0.03f;
+        puff.EmitRadius = 1f;
+        puff.StartSize = 0.35f;
+        puff.EndSize = 1.1f;
+        puff.StartColor = new Color(236, 214, 170, 170);
+        puff.EndColor = new Color(236, 214, 170, 0);
+        puff.MaxParticles = 40;
 
         var (excavator, turret, treads) = ShowcaseModels.Excavator(scene, p, "Excavator", new Vector3(-6, 0, 5), 150);
         turret.AddComponent<ShowcaseSpin>().Swing = 35;
