@@ -151,11 +151,14 @@ public static class WindowRunner
         else Log.Error($"cannot write screenshot {path}");
     }
 
-    /// <summary>Tells when most of the last two seconds' frames took longer than a 60 Hz frame leaves for drawing.</summary>
+    /// <summary>
+    /// Tells when most of the last 120 frames ran below 50 per second (a vsynced 60 Hz frame of 16.7 ms is not slow; one
+    /// that misses the refresh and takes 33 ms is).
+    /// </summary>
     sealed class SlowFrames
     {
         const int Window = 120;
-        const double Limit = 15;
+        const double Limit = 20;
         int frames, slow;
 
         public bool Slow(double ms)
