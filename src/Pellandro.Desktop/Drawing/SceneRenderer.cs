@@ -89,15 +89,11 @@ sealed unsafe class SceneRenderer : IDisposable
             Collect(list, camera, aspect, atmo);
             lightVP = ShadowPass(camera, atmo, stats);
         }
-        if (!SmoothEdges)
-        {
-            Sky(atmo, width, height, HorizonY(camera, height), stats);
-            if (list != null) LitPass(camera, atmo, lightVP, list, stats);
-            return;
-        }
-        BeginTextureMode(Picture(width, height));
+        bool smoothing = SmoothEdges;
+        if (smoothing) BeginTextureMode(Picture(width, height));
         Sky(atmo, width, height, HorizonY(camera, height), stats);
         if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+        if (!smoothing) return;
         EndTextureMode();
 
         BeginShaderMode(smooth);
