@@ -1,0 +1,56 @@
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Audio;
+
+/// <summary>
+/// Plays a clip on its object: once, or looping while it is enabled. With <see cref="PlayOnEnable"/> (the default) a
+/// source starts its clip whenever it becomes enabled, so switching a motor sound on and off is a matter of enabling
+/// and disabling its source. Disabling stops it.
+/// </summary>
+public sealed class SoundSource : Component
+{
+    public AudioClip? Clip;
+    public bool Loop;
+    public bool PlayOnEnable = true;
+
+    /// <summary>0..1, applied to the playing clip at once.</summary>
+    public float Volume { get => volume; set => volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
+    float volume = 1f;
+
+    AudioMixer Mixer => Scene.GetSystem<AudioMixer>();
+
+    /// <summary>Whether the main clip is playing (not counting one-shots).</summary>
+    public bool IsPlaying => IsAttached && Scene.TryGetSystem<AudioMixer>() is { } m && m.IsPlaying(this);
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float PlaybackTime => IsAttached && Scene.TryGetSystem<AudioMixer>() is { } m ? m.PlaybackTime(this) : 0f;
+
+    /// <summary>Plays <see cref="Clip"/> from its start (restarting it if it was playing).</summary>
+    public void Play()
+    {
+        if (Clip == null || !IsActiveAndEnabled) return;
+        Mixer.Start(this, Clip, 1f, oneShot: false);
+    }
+
+    public void Stop()
+    {
+        if (IsAttached) Scene.TryGetSystem<AudioMixer>()?.Stop(this, onlyMain: true);
+    }
+
+    /// <summary>Plays a clip once over whatever is playing; several may overlap.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !IsActiveAndEnabled) return;
+        Mixer.Start(this, clip, Math.Clamp(volumeScale, 0f, 1f) * volume, oneShot: true);
+    }
+
+    public override void OnEnable()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAttached) Scene.TryGetSystem<AudioMixer>()?.Stop(this, onlyMain: false);
+    }
+}

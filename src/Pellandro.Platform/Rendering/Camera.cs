@@ -1,0 +1,46 @@
+using System.Numerics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Rendering;
+
+/// <summary>
+/// A camera at its object's place, looking along the object's forward axis. The renderer draws from the scene's
+/// <see cref="ActiveCamera"/>: the camera most recently switched on that is still on.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 50f;
+    public float Near = 0.3f;
+    public float Far = 600f;
+
+    public override void OnEnable() => Scene.GetSystem<ActiveCamera>().Enabled(this);
+    public override void OnDisable() => Scene.GetSystem<ActiveCamera>().Disabled(this);
+
+    /// <summary>The world-space point <paramref name="viewport"/> (0..1 each way, y down) lies on, at distance 1, as a ray.</summary>
+    public (Vector3 origin, Vector3 direction) ViewportRay(Vector2 viewport, float aspect)
+    {
+        float h = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var local = new Vector3((viewport.X * 2 - 1) * h * aspect, (1 - viewport.Y * 2) * h, 1);
+        return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
+    }
+}
+
+/// <summary>Which camera of a scene the renderer draws from.</summary>
+public sealed class ActiveCamera : SceneSystem
+{
+    readonly List<Camera> onOrder = new();
+
+    /// <summary>The most recently enabled camera that is still live, or null in a scene without cameras.</summary>
+    public Camera? Current => onOrder.Count == 0 ? null : onOrder[^1];
+
+    internal void Enabled(Camera c)
+    {
+        onOrder.Remove(c);
+        onOrder.Add(c);
+    }
+
+    internal void Disabled(Camera c) => onOrder.Remove(c);
+
+    public override void Unloaded() => onOrder.Clear();
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Rendering;
+
+/// <summary>
+/// Something solid the follow camera's wall-clip guard can cast rays against (the physics world implements it).
+/// </summary>
+public interface ICameraObstacles
+{
+    /// <summary>The distance to the first solid thing along a ray, ignoring <paramref name="ignore"/> and its children.</summary>
+    bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance);
+}
+
+/// <summary>
+/// The free follow camera: it looks at its target from a horizontal look angle the game sets (0 degrees looks along
+/// +z). Its wall-clip guard pulls it in front of walls between it and the target, but never closer to the target than
+/// <see cref="ClosestDistance"/>, which also holds it back when that is more than its usual distance.
+/// </summary>
+public sealed class FollowCamera : CameraRig
+{
+    public SceneObject? Target;
+
+    /// <summary>The horizontal look angle in degrees.</summary>
+    public float LookAngle;
+
+    /// <summary>The closest the wall-clip guard lets the camera come to its target.</summary>
+    public float ClosestDistance = 4f;
+
+    /// <summary>What walls are made of; when null the scene's systems are asked.</summary>
+    public ICameraObstacles? Obstacles;
+
+    const float WallMargin = 0.4f;
+
+    protected override (Vector3 focus, float yawDegrees)? Aim() =>
+        Target is { IsDestroyed: false } t ? (t.Transform.Position + Vector3.UnitY * LookHeight, LookAngle) : null;
+
+    protected override float ClipDistance(Vector3 focus, Vector3 direction, float wanted)
+    {
+        float d = wanted;
+        var obstacles = Obstacles ?? FindObstacles();
+        if (obstacles != null && obstacles.RayCast(focus, direction, wanted, Target, out float hit) && hit - WallMargin < d)
+            d = hit - WallMargin;
+        return MathF.Max(d, ClosestDistance);
+    }
+
+    ICameraObstacles? FindObstacles()
+    {
+        foreach (var s in Scene.Systems)
+            if (s is ICameraObstacles o) return o;
+        return null;
+    }
+}

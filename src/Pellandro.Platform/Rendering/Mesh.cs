@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Pellandro.Platform.Rendering;
+
+/// <summary>
+/// A triangle mesh built in code, in the game's space (y up, z forward). Triangles are wound clockwise seen from
+/// their front, so that the one mirror into the GPU's frame leaves them counter-clockwise. The arrays are the mesh:
+/// physics mesh colliders read <see cref="Vertices"/> and <see cref="Indices"/> directly.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>The most vertices one GPU draw takes (16-bit indices); bigger meshes are split at upload.</summary>
+    public const int MaxGpuVertices = 65535;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length || colors.Length != vertices.Length)
+            throw new ArgumentException($"mesh '{name}': every vertex needs a normal, a uv and a colour");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"mesh '{name}': indices must come in threes");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"mesh '{name}': index {i} out of range");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Colors = colors;
+        Indices = indices;
+        Bounds = Bounds.Enclosing(vertices);
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public Color[] Colors { get; }
+    public int[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; }
+
+    /// <summary>The mesh cut into pieces of at most <paramref name="maxVertices"/> vertices (this mesh when it fits).</summary>
+    public IReadOnlyList<Mesh> Split(int maxVertices = MaxGpuVertices)
+    {
+        if (Vertices.Length <= maxVertices) return [this];
+        if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));
+        var parts = new List<Mesh>();
+        var builder = new MeshBuilder();
+        var map = new Dictionary<int, int>();
+        for (int t = 0; t < Indices.Length; t += 3)
+        {
+            if (builder.VertexCount + 3 > maxVertices)
+            {
+                parts.Add(builder.Build($"{Name}#{parts.Count}"));
+                builder = new MeshBuilder();
+                map.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int src = Indices[t + k];
+                if (!map.TryGetValue(src, out int dst))
+                {
+                    dst = builder.AddVertex(Vertices[src], Normals[src], Uvs[src], Colors[src]);
+                    map[src] = dst;
+                }
+                builder.AddIndex(dst);
+            }
+        }
+        if (builder.VertexCount > 0) parts.Add(builder.Build($"{Name}#{parts.Count}"));
+        return parts;
+    }
+
+    public override string ToString() => $"{Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";
+}
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+
+    public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        Vector3 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds(min, max);
+    }
+
+    /// <summary>The smallest box holding both.</summary>
+    public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>The box around this box after a transform (the eight corners, transformed).</summary>
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? Min.X : Max.X, (i & 2) == 0 ? Min.Y : Max.Y, (i & 4) == 0 ? Min.Z : Max.Z), m);
+        return Enclosing(corners);
+    }
+}

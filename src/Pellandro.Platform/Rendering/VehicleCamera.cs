@@ -1,0 +1,20 @@
+using System.Numerics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Rendering;
+
+/// <summary>The vehicle camera: rides behind its target vehicle, swinging round as the vehicle turns.</summary>
+public sealed class VehicleCamera : CameraRig
+{
+    public SceneObject? Target;
+
+    public VehicleCamera()
+    {
+        Distance = 11f;
+        Height = 5.5f;
+        Sharpness = 3f;
+    }
+
+    protected override (Vector3 focus, float yawDegrees)? Aim() =>
+        Target is { IsDestroyed: false } t ? (t.Transform.Position + Vector3.UnitY * LookHeight, YawOf(t.Transform)) : null;
+}
