@@ -1,11 +1,137 @@
+using System.Diagnostics;
+using Pellandro.Desktop.Devices;
+using Pellandro.Desktop.Drawing;
+using Pellandro.Platform;
+using Pellandro.Platform.Audio;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
 namespace Pellandro.Desktop;
 
-/// <summary>Runs the game in a window. (Placeholder until the drawing backend lands.)</summary>
+/// <summary>
+/// Runs the game in a window: each frame polls the devices into the touch-control layer, runs the engine's frame with
+/// the real frame time, draws the 3D view and the canvases, and feeds the sound device. Ends when the window is
+/// closed, the game quits, or the command line's time is up; then writes the screenshot and the bench figures.
+/// </summary>
 public static class WindowRunner
 {
+    public const int Width = 1280, Height = 720;
+    public const string Title = "Pellandro 3D";
+
+    /// <summary>Frames at the start left out of the bench figures (shaders compile, the scene uploads).</summary>
+    const int WarmUpFrames = 3;
+
     public static int Run(GameSession session, Options options)
     {
-        Console.Error.WriteLine("pellandro: the window is not available in this build; use --headless");
-        return 3;
+        if (!DisplayFound(out var why))
+        {
+            Console.Error.WriteLine($"pellandro: cannot open a window: {why}. Run under a display, or use --headless.");
+            Log.Error($"no display: {why}");
+            return 3;
+        }
+        return RunWindow(session, options);
+    }
+
+    /// <summary>Whether a display server is named in the environment (checked before the native library loads).</summary>
+    public static bool DisplayFound(out string why)
+    {
+        why = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        why = "no display server (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+        return false;
+    }
+
+    static int RunWindow(GameSession session, Options options)
+    {
+        bool bench = options.Bench != null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: on software GL it costs more than the whole scene (about 5 ms a frame at 1280x720).
+        var flags = ConfigFlags.ResizableWindow;
+        if (!bench) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(Width, Height, Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("pellandro: cannot open a window: the display refused it. Use --headless.");
+            Log.Error("the window could not be opened");
+            return 3;
+        }
+        SetWindowMinSize(480, 270);
+        SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
+        Log.Info($"window {Width}x{Height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
+
+        var engine = session.Engine;
+        var devices = new DeviceInput(engine.Input);
+        engine.PollDevices = devices.Poll;
+        var audio = RaylibAudioDevice.Open();
+        var gpu = new GpuCache();
+        var font = Fonts.LoadUiFont();
+        var world = new SceneRenderer(gpu);
+        var ui = new UiRenderer(gpu, font);
+        var draw = new DrawStats();
+        var stats = new FrameStats();
+        var limit = new RunLimit(options, session);
+        int code = 0;
+        try
+        {
+            long before = Stopwatch.GetTimestamp();
+            for (int frame = 0; ; frame++)
+            {
+                if (WindowShouldClose()) break;
+                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                float dt = frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f);
+                engine.Frame(dt);
+                var end = limit.After(dt);
+
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                draw.Reset();
+                BeginDrawing();
+                world.Draw(engine.Scene, w, h, draw);
+                ui.Draw(engine.Scene, w, h, draw);
+                if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
+                EndDrawing();
+                if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());
+                gpu.EndFrame();
+
+                long now = Stopwatch.GetTimestamp();
+                if (frame >= WarmUpFrames) stats.Add(Stopwatch.GetElapsedTime(before, now).TotalMilliseconds, draw.DrawCalls);
+                before = now;
+                if (end != null) { code = end.Value; break; }
+            }
+        }
+        finally
+        {
+            if (bench) stats.Write(options.Bench!);
+            engine.PollDevices = null;
+            world.Dispose();
+            gpu.Dispose();
+            if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+            audio?.Dispose();
+            CloseWindow();
+        }
+        return code;
+    }
+
+    /// <summary>Writes the frame drawn so far (before it is shown) as a PNG.</summary>
+    static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write screenshot {path}: {e.Message}");
+            return;
+        }
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, path);
+        UnloadImage(image);
+        if (ok) Log.Info($"screenshot {path}");
+        else Log.Error($"cannot write screenshot {path}");
     }
 }

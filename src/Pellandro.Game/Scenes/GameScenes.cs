@@ -10,6 +10,7 @@ public static class GameScenes
     {
         // Placeholder until the front end exists: one empty scene that logs its start.
         scenes.Register("Start", s => s.CreateObject("Start").AddComponent<StartMarker>());
+        scenes.Register(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build);
     }
 
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>

@@ -1,0 +1,158 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Pellandro.Platform.Color;
+using Image = Raylib_cs.Image;
+using Material = Pellandro.Platform.Rendering.Material;
+using Mesh = Pellandro.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Pellandro.Desktop.Drawing;
+
+/// <summary>
+/// The GPU copies of meshes, patterns and pictures, made on first use. Entries not drawn for a while (the meshes of a
+/// scene that has gone) are released.
+/// </summary>
+sealed unsafe class GpuCache : IDisposable
+{
+    const int KeepFrames = 300;
+
+    sealed class Entry<T>(T value, long version)
+    {
+        public T Value = value;
+        public long Version = version;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<Mesh, Entry<RlMesh[]>> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(TexturePattern, Color, Color), Entry<Texture2D>> patterns = new();
+    readonly Dictionary<Picture, Entry<Texture2D>> pictures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> dropMeshes = new();
+    readonly List<Picture> dropPictures = new();
+    long frame;
+
+    public Texture2D White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public RlMesh[] MeshOf(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var e))
+        {
+            var parts = mesh.Split();
+            var gpu = new RlMesh[parts.Count];
+            for (int i = 0; i < parts.Count; i++) gpu[i] = Upload(parts[i]);
+            meshes[mesh] = e = new Entry<RlMesh[]>(gpu, 0);
+        }
+        e.LastUsed = frame;
+        return e.Value;
+    }
+
+    public Texture2D PatternOf(Material m)
+    {
+        if (m.Pattern == TexturePattern.None) return White;
+        var key = (m.Pattern, m.Color with { A = 255 }, m.PatternColor with { A = 255 });
+        if (!patterns.TryGetValue(key, out var e))
+        {
+            // Painted in the colours themselves; the material's colour then tints white over it.
+            var tex = Load(ProceduralTexture.Paint(m.Pattern, key.Item2, key.Item3), repeat: true);
+            patterns[key] = e = new Entry<Texture2D>(tex, 0);
+        }
+        return e.Value;
+    }
+
+    public Texture2D PictureOf(Picture p)
+    {
+        if (pictures.TryGetValue(p, out var e))
+        {
+            if (e.Version != p.Version)
+            {
+                UnloadTexture(e.Value);
+                e.Value = Load(p, repeat: false);
+                e.Version = p.Version;
+            }
+        }
+        else pictures[p] = e = new Entry<Texture2D>(Load(p, repeat: false), p.Version);
+        e.LastUsed = frame;
+        return e.Value;
+    }
+
+    /// <summary>End of a frame: releases what has not been used for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, e) in meshes)
+            if (frame - e.LastUsed > KeepFrames) dropMeshes.Add(mesh);
+        foreach (var m in dropMeshes)
+        {
+            foreach (var g in meshes[m].Value) UnloadMesh(g);
+            meshes.Remove(m);
+        }
+        dropMeshes.Clear();
+        foreach (var (pic, e) in pictures)
+            if (frame - e.LastUsed > KeepFrames) dropPictures.Add(pic);
+        foreach (var p in dropPictures)
+        {
+            UnloadTexture(pictures[p].Value);
+            pictures.Remove(p);
+        }
+        dropPictures.Clear();
+    }
+
+    static RlMesh Upload(Mesh m)
+    {
+        var g = new RlMesh(m.Vertices.Length, m.TriangleCount);
+        g.AllocVertices();
+        g.AllocNormals();
+        g.AllocTexCoords();
+        g.AllocColors();
+        g.AllocIndices();
+        var v = g.VerticesAs<float>();
+        var n = g.NormalsAs<float>();
+        var t = g.TexCoordsAs<float>();
+        var c = g.ColorsAs<byte>();
+        for (int i = 0; i < m.Vertices.Length; i++)
+        {
+            v[i * 3] = m.Vertices[i].X; v[i * 3 + 1] = m.Vertices[i].Y; v[i * 3 + 2] = m.Vertices[i].Z;
+            n[i * 3] = m.Normals[i].X; n[i * 3 + 1] = m.Normals[i].Y; n[i * 3 + 2] = m.Normals[i].Z;
+            t[i * 2] = m.Uvs[i].X; t[i * 2 + 1] = m.Uvs[i].Y;
+            c[i * 4] = m.Colors[i].R; c[i * 4 + 1] = m.Colors[i].G; c[i * 4 + 2] = m.Colors[i].B; c[i * 4 + 3] = m.Colors[i].A;
+        }
+        var idx = g.IndicesAs<ushort>();
+        for (int i = 0; i < m.Indices.Length; i++) idx[i] = (ushort)m.Indices[i];
+        UploadMesh(ref g, false);
+        return g;
+    }
+
+    static Texture2D Load(Picture p, bool repeat)
+    {
+        fixed (byte* data = p.Rgba)
+        {
+            var img = new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(img);
+            if (repeat)
+            {
+                GenTextureMipmaps(ref tex);
+                SetTextureFilter(tex, TextureFilter.Trilinear);
+                SetTextureWrap(tex, TextureWrap.Repeat);
+            }
+            else
+            {
+                SetTextureFilter(tex, TextureFilter.Bilinear);
+                SetTextureWrap(tex, TextureWrap.Clamp);
+            }
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values) foreach (var g in e.Value) UnloadMesh(g);
+        foreach (var e in patterns.Values) UnloadTexture(e.Value);
+        foreach (var e in pictures.Values) UnloadTexture(e.Value);
+        meshes.Clear();
+        patterns.Clear();
+        pictures.Clear();
+    }
+}

@@ -1,0 +1,36 @@
+using Pellandro.Platform;
+
+namespace Pellandro.Desktop;
+
+/// <summary>
+/// When a windowed run ends: after the command line's seconds of frame time, when the game quits, or a few seconds
+/// after the demo driver has finished its level (exit 0), or with exit code 4 if it runs out of time first.
+/// </summary>
+sealed class RunLimit(Options options, GameSession session)
+{
+    readonly float seconds = options.Seconds ?? (options.Autoplay ? 900f : float.PositiveInfinity);
+    double elapsed;
+    double? finishedAt;
+
+    /// <summary>The exit code once the run is over, else null.</summary>
+    public int? After(float dt)
+    {
+        elapsed += dt;
+        if (Application.QuitRequested) return 0;
+        if (options.Autoplay)
+        {
+            if (finishedAt == null && session.AutoplayFinished()) { finishedAt = elapsed; Log.Info("autoplay: level finished"); }
+            if (finishedAt != null && elapsed - finishedAt >= HeadlessRunner.AfterAutoplay) return 0;
+        }
+        if (elapsed >= seconds - 1e-4)
+        {
+            if (options.Autoplay && finishedAt == null)
+            {
+                Log.Error($"autoplay: the level was not finished within {seconds} seconds");
+                return 4;
+            }
+            return 0;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Pellandro.Platform;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Scenes.Showcase;
+
+/// <summary>
+/// "Showcase": a small sunny construction site with a few machines at work, a title panel, a button and the look of
+/// the on-screen controls. It shows (and tests) the drawing, the UI and the sound of the desktop build.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+    public const string Title = "Pellandro 3D";
+
+    /// <summary>Where the title label sits on the 1920x1080 reference canvas, from the top left (x, y, width, height).</summary>
+    public static readonly (float X, float Y, float Width, float Height) TitleRect = (70, 58, 700, 110);
+
+    public static readonly Color TitleColor = new(255, 200, 0);
+
+    public static void Build(Scene scene)
+    {
+        var atmo = scene.GetSystem<Atmosphere>();
+        // the sun from the camera's left, so the machines show a lit and a shaded side and cast long shadows
+        atmo.SunDirection = Vector3.Normalize(new Vector3(0.55f, -1f, -0.65f));
+        var palette = new ShowcaseModels.Palette();
+
+        BuildSite(scene, palette);
+        BuildMachines(scene, palette);
+        BuildCamera(scene);
+        BuildUi(scene);
+    }
+
+    static void BuildSite(Scene scene, ShowcaseModels.Palette p)
+    {
+        var site = scene.CreateObject("Site");
+        void Piece(string name, MeshBuilder b, Material m, bool shadows = true)
+        {
+            var o = scene.CreateObject(name, site);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = b.Build(name);
+            r.Material = m;
+            r.CastShadows = shadows;
+        }
+        Piece("Grass", new MeshBuilder().Plane(new(0, -0.02f, 0), 400, 400, Color.White), p.Grass, false);
+        Piece("Sand", new MeshBuilder().Plane(new(0, 0, 0), 64, 52, Color.White), p.Sand, false);
+        Piece("Road", new MeshBuilder().Plane(new(0, 0.02f, -34), 400, 9, Color.White), p.Gravel, false);
+        Piece("Sand pile", new MeshBuilder()
+            .Cone(new(-14, 1.4f, 12), 6f, 2.8f, Color.White, null, 1.2f, 28)
+            .Cone(new(-9, 0.8f, 15), 3.5f, 1.6f, Color.White, null, 0.8f, 24), p.Sand);
+
+        var barriers = new MeshBuilder();
+        for (int i = 0; i < 9; i++)
+        {
+            float x = -24 + i * 6;
+            barriers.Box(new(x, 0.75f, -26), new(4.6f, 0.6f, 0.3f), Color.White);
+            barriers.Box(new(x, 0.25f, -26), new(4.4f, 0.5f, 0.3f), Color.White);
+        }
+        Piece("Barriers", barriers, p.Barrier);
+
+        var props = new MeshBuilder();
+        for (int i = 0; i < 9; i++)
+        {
+            float x = -24 + i * 6;
+            props.Box(new(x - 2.2f, 0.5f, -26.3f), new(0.25f, 1.0f, 0.6f), ShowcaseModels.DarkSteel);
+            props.Box(new(x + 2.2f, 0.5f, -26.3f), new(0.25f, 1.0f, 0.6f), ShowcaseModels.DarkSteel);
+        }
+        foreach (var c in new Vector3[] { new(8, 0, -10), new(10, 0, -10), new(12, 0, -10), new(-4, 0, -22), new(4, 0, -22), new(20, 0, 8), new(20, 0, 12) })
+            ShowcaseModels.Cone(props, c);
+        foreach (var pl in new Vector3[] { new(14, 0, 16), new(16, 0, 16), new(14, 0, 18.4f), new(-20, 0, -8) })
+            ShowcaseModels.Pallet(props, pl);
+        // a site hut and a few green bushes at the edge
+        props.Box(new(22, 1.5f, -16), new(6, 3, 3.4f), new Color(90, 170, 230))
+             .Box(new(22, 3.15f, -16), new(6.4f, 0.3f, 3.8f), Color.White)
+             .Box(new(22, 1.7f, -14.28f), new(1.6f, 1.0f, 0.06f), ShowcaseModels.Glass)
+             .Box(new(19.8f, 1.2f, -14.28f), new(0.9f, 2.2f, 0.06f), new Color(60, 90, 150));
+        foreach (var (bx, bz, br) in new (float, float, float)[] { (-34, -10, 2.2f), (-33, 6, 2.8f), (-35, 20, 2f), (34, 24, 2.6f), (36, -4, 2.2f), (30, 30, 1.8f) })
+            props.Sphere(new(bx, br * 0.6f, bz), br, new Color(70, 170, 70), 14, 8);
+        Piece("Props", props, p.Paint);
+
+        StaticBatch.Combine(site);
+    }
+
+    static void BuildMachines(Scene scene, ShowcaseModels.Palette p)
+    {
+        var truck = ShowcaseModels.Truck(scene, p, "LoaderPlayer", new Vector3(0, 0, 0), 0);
+        var drive = truck.AddComponent<ShowcaseDrive>();
+        drive.Center = new Vector3(2, 0, 0);
+        drive.Radius = 13f;
+        drive.Speed = 2.5f;
+        drive.Phase = -0.5f;
+        var hum = truck.AddComponent<SoundSource>();
+        hum.Clip = ClipSynth.EngineHumClip;
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+
+        var (excavator, turret, treads) = ShowcaseModels.Excavator(scene, p, "Excavator", new Vector3(-6, 0, 5), 150);
+        turret.AddComponent<ShowcaseSpin>().Swing = 35;
+        turret.GetComponent<ShowcaseSpin>()!.DegreesPerSecond = 40;
+        excavator.AddComponent<ShowcaseTreads>().Treads = treads;
+
+        var (_, jib) = ShowcaseModels.TowerCrane(scene, p, new Vector3(17, 0, 13));
+        jib.AddComponent<ShowcaseSpin>().DegreesPerSecond = 8;
+        var motor = jib.AddComponent<SoundSource>();
+        motor.Clip = ClipSynth.CraneMotorClip;
+        motor.Loop = true;
+        motor.Volume = 0.2f;
+    }
+
+    static void BuildCamera(Scene scene)
+    {
+        var focus = scene.CreateObject("Camera focus");
+        focus.Transform.LocalPosition = new Vector3(2, 0, 2);
+        var rig = scene.CreateObject("Camera rig");
+        rig.AddComponent<Camera>().FieldOfView = 48;
+        var cam = rig.AddComponent<AnchorCamera>();
+        cam.Anchor = focus;
+        cam.Yaw = 35;
+        cam.Distance = 29;
+        cam.Height = 9.5f;
+        cam.LookHeight = 2.5f;
+        rig.AddComponent<ShowcaseOrbit>();
+        rig.AddComponent<AudioListener>();
+    }
+
+    // ---- UI ----
+
+    static SceneObject Element<T>(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, out T element)
+        where T : UiElement, new()
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        element = o.AddComponent<T>();
+        element.Anchor = anchor;
+        element.Pivot = pivot;
+        element.Size = size;
+        return o;
+    }
+
+    static Text Label(Scene scene, SceneObject parent, string value, float fontSize, Color color, Vector2 size, Vector2 position = default,
+        Vector2? anchor = null, Vector2? pivot = null, TextAlign align = TextAlign.Center)
+    {
+        Element<Text>(scene, "Label", parent, anchor ?? new(0.5f, 0.5f), pivot ?? new(0.5f, 0.5f), position, size, out var t);
+        t.Value = value;
+        t.FontSize = fontSize;
+        t.Color = color;
+        t.Align = align;
+        return t;
+    }
+
+    static void BuildUi(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("Canvas");
+        canvasObject.AddComponent<Canvas>().SortingOrder = 0;
+
+        // title panel, top left
+        var (tx, ty, tw, th) = TitleRect;
+        var panel = Element<Image>(scene, "Title panel", canvasObject, new(0, 1), new(0, 1), new(40, -36), new(tw + 60, th + 100), out var panelImage);
+        panelImage.Color = new Color(255, 255, 255, 236);
+        panelImage.CornerRadius = 36;
+        var title = Label(scene, panel, Title, 96, TitleColor, new(tw, th), new(tx - 40, -(ty - 36)), new(0, 1), new(0, 1), TextAlign.Left);
+        title.Outline = new Color(60, 50, 40, 255);
+        title.Wrap = false;
+        title.Object.Name = "Title";
+        Label(scene, panel, "Build, dig and lift!", 40, new Color(70, 90, 130), new(tw, 50), new(tx - 36, -(ty - 36) - th - 4), new(0, 1), new(0, 1), TextAlign.Left)
+            .Outline = null;
+
+        // a work bar under the title, half done
+        var bar = Element<Image>(scene, "Work bar", canvasObject, new(0, 1), new(0, 1), new(40, -(th + 156)), new(tw + 60, 44), out var barBack);
+        barBack.Color = new Color(40, 60, 100, 170);
+        barBack.CornerRadius = 22;
+        Element<Image>(scene, "Fill", bar, new(0, 0.5f), new(0, 0.5f), new(6, 0), new(tw + 48, 32), out var fill);
+        fill.Color = new Color(110, 210, 80);
+        fill.CornerRadius = 16;
+        fill.FillAmount = 0.6f;
+
+        // the play button, bottom right
+        var button = Element<Image>(scene, "Play button", canvasObject, new(1, 0), new(1, 0), new(-60, 60), new(380, 130), out var buttonImage);
+        buttonImage.Color = new Color(255, 140, 20);
+        buttonImage.CornerRadius = 65;
+        buttonImage.Border = new Color(255, 255, 255, 230);
+        buttonImage.BorderWidth = 6;
+        button.AddComponent<Button>().Clicked += () => Log.Info("showcase: play pressed");
+        var playLabel = Label(scene, button, "Play  ▶", 64, Color.White, new(360, 110));
+        playLabel.Outline = new Color(150, 60, 0, 255);
+
+        // the look of the drive controls: a joystick and two hold-down buttons with their keys
+        var stick = Element<Image>(scene, "Joystick", canvasObject, new(0, 0), new(0.5f, 0.5f), new(210, 210), new(280, 280), out var ring);
+        ring.Color = new Color(30, 50, 90, 90);
+        ring.CornerRadius = 140;
+        ring.Border = new Color(255, 255, 255, 200);
+        ring.BorderWidth = 6;
+        Element<Image>(scene, "Knob", stick, new(0.5f, 0.5f), new(0.5f, 0.5f), new(30, 40), new(120, 120), out var knob);
+        knob.Color = ShowcaseModels.MachineYellow;
+        knob.CornerRadius = 60;
+        knob.Border = new Color(120, 80, 0, 255);
+        Label(scene, stick, "W A S D", 30, Color.White, new(280, 40), new(0, -172)).Outline = new Color(30, 40, 60, 230);
+
+        float x = 470;
+        foreach (var (name, arrow, key) in new[] { ("Lower", "▼", "Q"), ("Raise", "▲", "E") })
+        {
+            var hold = Element<Image>(scene, name, canvasObject, new(0, 0), new(0.5f, 0.5f), new(x, 150), new(150, 150), out var holdImage);
+            holdImage.Color = new Color(60, 140, 230, 235);
+            holdImage.CornerRadius = 40;
+            holdImage.Border = Color.White;
+            Label(scene, hold, arrow, 72, Color.White, new(150, 100), new(0, 10)).Outline = null;
+            var keyCap = Element<Image>(scene, "Key", hold, new(1, 1), new(0.5f, 0.5f), new(-12, -12), new(56, 56), out var cap);
+            cap.Color = Color.White;
+            cap.CornerRadius = 14;
+            Label(scene, keyCap, key, 34, new Color(40, 60, 100), new(56, 56)).Outline = null;
+            x += 190;
+        }
+
+        // a round dial filling clockwise, top right
+        var dial = Element<Image>(scene, "Dial", canvasObject, new(1, 1), new(1, 1), new(-60, -50), new(150, 150), out var dialBack);
+        dialBack.Color = new Color(255, 255, 255, 200);
+        dialBack.CornerRadius = 75;
+        Element<Image>(scene, "Dial fill", dial, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(124, 124), out var dialFill);
+        dialFill.Color = new Color(255, 120, 20);
+        dialFill.FillMethod = FillMethod.Radial;
+        dialFill.FillAmount = 0.7f;
+        Label(scene, dial, "7/10", 40, Color.White, new(150, 60)).Outline = new Color(120, 50, 0, 255);
+    }
+}
