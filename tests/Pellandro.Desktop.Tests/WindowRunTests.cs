@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Pellandro.Game.Scenes.Showcase;
+using StbImageSharp;
+
+namespace Pellandro.Desktop.Tests;
+
+/// <summary>One windowed run of the showcase under Xvfb, shared by the checks of its screenshot and bench figures.</summary>
+public sealed class ShowcaseRun
+{
+    public ShowcaseRun()
+    {
+        var dir = Pellandro.TempDataDir();
+        Screenshot = Path.Combine(dir, "showcase.png");
+        Bench = Path.Combine(dir, "bench.json");
+        (Code, Out, Err) = WindowRuns.UnderXvfb("--scene", ShowcaseScene.Name, "--seconds", "2",
+            "--screenshot", Screenshot, "--bench", Bench, "--data-dir", dir);
+    }
+
+    public int Code { get; }
+    public string Out { get; }
+    public string Err { get; }
+    public string Screenshot { get; }
+    public string Bench { get; }
+}
+
+static class WindowRuns
+{
+    public static (int Code, string Out, string Err) UnderXvfb(params string[] args)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+            throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (Debian package xvfb)");
+        return Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. args], null);
+    }
+
+    public static (int Code, string Out, string Err) Run(string file, string[] args, Action<ProcessStartInfo>? setUp)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        setUp?.Invoke(info);
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(300_000)) { p.Kill(true); throw new TimeoutException($"{file} did not finish"); }
+        return (p.ExitCode, output, err.Result);
+    }
+}
+
+public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
+{
+    static ImageResult Load(string path)
+    {
+        using var s = File.OpenRead(path);
+        return ImageResult.FromStream(s, ColorComponents.RedGreenBlue);
+    }
+
+    static (byte r, byte g, byte b) At(ImageResult img, int x, int y)
+    {
+        int i = (y * img.Width + x) * 3;
+        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+    }
+
+    [Fact]
+    public void TheShowcaseScreenshotShowsSkyMachinesAndTheTitle()
+    {
+        Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Out}\n{run.Err}");
+        Assert.True(File.Exists(run.Screenshot), "no screenshot written");
+        var img = Load(run.Screenshot);
+        Assert.Equal((WindowRunner.Width, WindowRunner.Height), (img.Width, img.Height));
+
+        var colours = new HashSet<int>();
+        for (int i = 0; i < img.Data.Length; i += 3) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        Assert.True(colours.Count > 2000, $"only {colours.Count} distinct colours");
+
+        // the sky: the top of the picture between the title panel and the dial is mostly blue (the crane may reach in)
+        int sky = 0, samples = 0;
+        for (int y = 0; y < 24; y += 2)
+            for (int x = 560; x < 1080; x += 4)
+            {
+                var (r, g, b) = At(img, x, y);
+                samples++;
+                if (b > 170 && b > r + 40) sky++;
+            }
+        Assert.True(sky > samples * 0.6, $"{sky} of {samples} pixels at the top are sky-blue");
+
+        // the title label: its yellow letters and their dark outline inside the label's rectangle
+        float s = WindowRunner.Height / 1080f;
+        var (lx, ly, lw, lh) = ShowcaseScene.TitleRect;
+        int yellow = 0, outline = 0;
+        for (int y = (int)(ly * s); y < (int)((ly + lh) * s); y++)
+            for (int x = (int)(lx * s); x < (int)((lx + lw) * s); x++)
+            {
+                var (r, g, b) = At(img, x, y);
+                if (r > 220 && g is > 160 and < 230 && b < 90) yellow++;
+                if (r < 110 && g < 100 && b < 90) outline++;
+            }
+        Assert.True(yellow > 3000, $"{yellow} title-yellow pixels in the label");
+        Assert.True(outline > 1000, $"{outline} outline pixels in the label");
+    }
+
+    [Fact]
+    public void TheBenchReportsFrameTimesAndStaysWithinTheDrawCallBudget()
+    {
+        Assert.True(run.Code == 0, $"exit {run.Code}\n{run.Out}\n{run.Err}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(run.Bench));
+        var j = doc.RootElement;
+        int frames = j.GetProperty("frames").GetInt32();
+        double median = j.GetProperty("median").GetDouble(), p95 = j.GetProperty("p95").GetDouble();
+        double p99 = j.GetProperty("p99").GetDouble(), worst = j.GetProperty("worst").GetDouble();
+        Assert.True(frames > 20, $"{frames} frames in 2 seconds");
+        Assert.True(median > 0 && median <= p95 && p95 <= p99 && p99 <= worst, $"{median} {p95} {p99} {worst}");
+        Assert.InRange(j.GetProperty("drawCalls").GetInt32(), 10, 300);
+        Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
+    }
+
+    [Fact]
+    public void WithoutADisplayAWindowedRunExitsWithCode3AndSaysWhy()
+    {
+        var (code, _, err) = WindowRuns.Run(Pellandro.Executable, ["--scene", ShowcaseScene.Name, "--seconds", "1", "--data-dir", Pellandro.TempDataDir()],
+            info => { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.Equal(3, code);
+        Assert.Contains("cannot open a window", err);
+        Assert.Contains("--headless", err);
+    }
+
+    [Fact]
+    public void AHeadlessRunOfTheShowcaseNeverLoadsTheNativeLibrary()
+    {
+        var (code, output, err) = WindowRuns.Run(Pellandro.Executable, ["--headless", "--scene", ShowcaseScene.Name, "--seconds", "1", "--data-dir", Pellandro.TempDataDir()],
+            info => info.Environment["LD_DEBUG"] = "libs");
+        Assert.Equal(0, code);
+        Assert.Contains("scene Showcase", output);
+        Assert.Contains("libc.so", err);          // the loader did report what it loaded
+        Assert.DoesNotContain("libraylib", err);
+    }
+}

@@ -1,0 +1,145 @@
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Tests.Audio;
+
+// One class: the global pause is shared by the whole game, so these tests run one after another.
+public class AudioTests : IDisposable
+{
+    public AudioTests() => AudioListener.Pause = false;
+    public void Dispose() => AudioListener.Pause = false;
+
+    static AudioClip Tone(float seconds, int rate = 1000) =>
+        new("tone", Enumerable.Range(0, (int)(seconds * rate)).Select(i => i % 2 == 0 ? 0.5f : -0.5f).ToArray(), rate);
+
+    static (TestScene t, SoundSource source) Source(AudioClip clip, bool loop = false, bool playOnEnable = false)
+    {
+        SoundSource src = null!;
+        var t = new TestScene(s =>
+        {
+            src = s.CreateObject("speaker").AddComponent<SoundSource>();
+            src.Clip = clip;
+            src.Loop = loop;
+            src.PlayOnEnable = playOnEnable;
+        });
+        return (t, src);
+    }
+
+    [Fact]
+    public void WithoutADeviceASoundStillEndsWhenItsTimeIsUp()
+    {
+        var (t, src) = Source(Tone(0.5f));
+        src.Play();
+        t.Seconds(0.4f);
+        Assert.True(src.IsPlaying);
+        Assert.InRange(src.PlaybackTime, 0.38f, 0.42f);
+        t.Seconds(0.2f);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
+    public void ALoopingSoundGoesOnAndStopsWhenItsSourceIsDisabled()
+    {
+        var (t, src) = Source(Tone(0.25f), loop: true, playOnEnable: true);
+        t.Seconds(1.1f);
+        Assert.True(src.IsPlaying);
+        Assert.InRange(src.PlaybackTime, 0f, 0.25f);
+        src.Enabled = false;
+        Assert.False(src.IsPlaying);
+        src.Enabled = true;              // plays on enable again, from the start
+        Assert.True(src.IsPlaying);
+        Assert.Equal(0f, src.PlaybackTime);
+    }
+
+    [Fact]
+    public void TheGlobalPauseHoldsEverySoundWhereItIs()
+    {
+        var (t, src) = Source(Tone(1f));
+        src.Play();
+        t.Seconds(0.3f);
+        float at = src.PlaybackTime;
+        AudioListener.Pause = true;
+        t.Seconds(2f);
+        Assert.Equal(at, src.PlaybackTime);
+        var mixer = t.Scene.GetSystem<AudioMixer>();
+        var buffer = new float[256];
+        mixer.Mix(buffer, 1000);
+        Assert.All(buffer, s => Assert.Equal(0f, s));
+        AudioListener.Pause = false;
+        t.Seconds(0.3f);
+        Assert.InRange(src.PlaybackTime, at + 0.28f, at + 0.32f);
+    }
+
+    [Fact]
+    public void TheMixerResamplesScalesByVolumeAndStaysQuietWhenTheListenerIsOff()
+    {
+        var (t, src) = Source(Tone(0.1f, rate: 1000));
+        var listener = t.Scene.CreateObject("ears").AddComponent<AudioListener>();
+        var mixer = t.Scene.GetSystem<AudioMixer>();
+        src.Volume = 0.5f;
+        src.Play();
+        var out1 = new float[100];
+        mixer.Mix(out1, 2000);                       // 100 output samples at twice the rate = half the clip
+        Assert.True(src.IsPlaying);
+        Assert.InRange(src.PlaybackTime, 0.049f, 0.051f);
+        Assert.InRange(out1.Max(MathF.Abs), 0.01f, 0.25f + 1e-4f);
+
+        listener.Enabled = false;
+        var out2 = new float[50];
+        mixer.Mix(out2, 2000);
+        Assert.All(out2, s => Assert.Equal(0f, s));
+        Assert.True(src.IsPlaying);                  // time goes on while nobody listens
+        mixer.Mix(new float[100], 2000);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndDoNotCountAsTheMainClip()
+    {
+        var (t, src) = Source(Tone(1f));
+        var mixer = t.Scene.GetSystem<AudioMixer>();
+        src.PlayOneShot(Tone(0.2f));
+        src.PlayOneShot(Tone(0.2f));
+        Assert.Equal(2, mixer.VoiceCount);
+        Assert.False(src.IsPlaying);
+        var buffer = new float[10];
+        mixer.Mix(buffer, 1000);
+        Assert.Equal(1f, buffer[0], 3);              // two voices at 0.5 each
+        t.Seconds(0.3f);
+        Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void ASourceOnAnInactiveObjectPlaysNothing()
+    {
+        var (t, src) = Source(Tone(1f));
+        src.Object.SetActive(false);
+        src.Play();
+        src.PlayOneShot(Tone(1f));
+        Assert.False(src.IsPlaying);
+        Assert.Equal(0, t.Scene.GetSystem<AudioMixer>().VoiceCount);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("engine hum")]
+    [InlineData("crane motor")]
+    [InlineData("pour")]
+    public void TheSynthesizedClipsAreAudibleAndInRange(string name)
+    {
+        var clip = name switch
+        {
+            "click" => ClipSynth.ClickClip,
+            "engine hum" => ClipSynth.EngineHumClip,
+            "crane motor" => ClipSynth.CraneMotorClip,
+            _ => ClipSynth.PourClip,
+        };
+        Assert.Equal(name, clip.Name);
+        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        Assert.True(rms > 0.02, $"{name} is nearly silent");
+        if (name is "engine hum" or "crane motor")
+            // a tonal loop must join without a click: its last sample is close to its first
+            Assert.InRange(MathF.Abs(clip.Samples[^1] - clip.Samples[0]), 0f, 0.1f);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Platform.Tests.Rendering;
+
+public class CameraRigTests
+{
+    sealed class Wall(float at) : ICameraObstacles
+    {
+        public int Casts;
+        public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance)
+        {
+            Casts++;
+            distance = at;
+            return at <= maxDistance;
+        }
+    }
+
+    static (TestScene t, SceneObject target, T rig) Rig<T>(Vector3 targetAt) where T : CameraRig, new()
+    {
+        SceneObject target = null!;
+        T rig = null!;
+        var t = new TestScene(s =>
+        {
+            target = s.CreateObject("target");
+            target.Transform.LocalPosition = targetAt;
+            var o = s.CreateObject("rig");
+            o.AddComponent<Camera>();
+            rig = o.AddComponent<T>();
+            rig.Distance = 10;
+            rig.Height = 0;
+            rig.LookHeight = 0;
+        });
+        return (t, target, rig);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.05f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 0f, -10f)]
+    [InlineData(90f, -10f, 0f)]
+    [InlineData(180f, 0f, 10f)]
+    public void TheFollowCameraLooksAtItsTargetFromItsLookAngle(float angle, float x, float z)
+    {
+        var (t, target, rig) = Rig<FollowCamera>(new Vector3(3, 0, 4));
+        rig.Target = target;
+        rig.LookAngle = angle;
+        t.Frames(1);
+        AssertNear(new Vector3(3 + x, 0, 4 + z), rig.Transform.Position);
+        AssertNear(Vector3.Normalize(new Vector3(-x, 0, -z)), rig.Transform.Forward, 0.01f);
+    }
+
+    [Fact]
+    public void ARetargetedCameraGlidesOverInsteadOfJumping()
+    {
+        var (t, target, rig) = Rig<FollowCamera>(Vector3.Zero);
+        rig.Target = target;
+        t.Frames(1);
+        var other = t.Scene.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(20, 0, 0);
+        rig.Target = other;
+        t.Frames(1);
+        float moved = rig.Transform.Position.X;
+        Assert.InRange(moved, 0.1f, 10f);
+        t.Seconds(4);
+        AssertNear(new Vector3(20, 0, -10), rig.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(6f, 4f, 5.6f)]    // a wall at 6 m pulls the camera in front of it
+    [InlineData(2f, 4f, 4f)]      // ... but never closer than the closest distance
+    [InlineData(30f, 4f, 10f)]    // a far wall changes nothing
+    [InlineData(30f, 40f, 40f)]   // a closest distance beyond the usual one holds the camera back
+    public void TheWallClipGuardKeepsTheCameraInFrontOfWallsButNotTooClose(float wall, float closest, float expected)
+    {
+        var (t, target, rig) = Rig<FollowCamera>(Vector3.Zero);
+        var obstacles = new Wall(wall);
+        rig.Target = target;
+        rig.Obstacles = obstacles;
+        rig.ClosestDistance = closest;
+        t.Frames(1);
+        Assert.True(obstacles.Casts > 0);
+        Assert.Equal(expected, Vector3.Distance(rig.Transform.Position, Vector3.Zero), 2);
+    }
+
+    [Fact]
+    public void TheAnchorCameraFollowsTheAnchorItIsGiven()
+    {
+        var (t, first, rig) = Rig<AnchorCamera>(new Vector3(0, 0, 0));
+        var cam = (AnchorCamera)rig;
+        cam.Anchor = first;
+        t.Frames(1);
+        AssertNear(new Vector3(0, 0, -10), rig.Transform.Position);
+        first.Transform.LocalPosition = new Vector3(5, 0, 5);
+        t.Seconds(4);
+        AssertNear(new Vector3(5, 0, -5), rig.Transform.Position);
+
+        var second = t.Scene.CreateObject("second");
+        second.Transform.LocalPosition = new Vector3(-30, 0, 0);
+        cam.Anchor = second;
+        t.Seconds(4);
+        AssertNear(new Vector3(-30, 0, -10), rig.Transform.Position);
+    }
+
+    [Fact]
+    public void TheVehicleCameraRidesBehindTheVehicleAsItTurns()
+    {
+        var (t, vehicle, rig) = Rig<VehicleCamera>(Vector3.Zero);
+        var cam = (VehicleCamera)rig;
+        cam.Target = vehicle;
+        vehicle.Transform.LocalEulerAngles = new Vector3(0, 90, 0);   // facing +x
+        t.Frames(1);
+        AssertNear(new Vector3(-10, 0, 0), rig.Transform.Position);
+        vehicle.Transform.LocalEulerAngles = new Vector3(0, 180, 0);  // facing -z
+        t.Seconds(6);
+        AssertNear(new Vector3(0, 0, 10), rig.Transform.Position, 0.1f);
+    }
+
+    [Fact]
+    public void ARigWithoutATargetStaysWhereItIs()
+    {
+        var (t, _, rig) = Rig<FollowCamera>(Vector3.Zero);
+        rig.Transform.LocalPosition = new Vector3(1, 2, 3);
+        t.Frames(3);
+        Assert.Equal(new Vector3(1, 2, 3), rig.Transform.Position);
+    }
+
+    [Fact]
+    public void TheActiveCameraIsTheOneSwitchedOnLast()
+    {
+        var t = new TestScene();
+        var a = t.Scene.CreateObject("a").AddComponent<Camera>();
+        var b = t.Scene.CreateObject("b").AddComponent<Camera>();
+        var active = t.Scene.GetSystem<ActiveCamera>();
+        Assert.Same(b, active.Current);
+        b.Object.SetActive(false);
+        Assert.Same(a, active.Current);
+        b.Object.SetActive(true);
+        Assert.Same(b, active.Current);
+        a.Enabled = false;
+        b.Enabled = false;
+        Assert.Null(active.Current);
+    }
+
+    [Fact]
+    public void LookRotationPointsTheForwardAxis()
+    {
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), -Vector3.UnitY })
+        {
+            var q = CameraRig.LookRotation(dir);
+            AssertNear(dir, Vector3.Transform(Vector3.UnitZ, q), 1e-3f);
+        }
+    }
+}
