@@ -89,7 +89,7 @@ public static class WindowRunner
                 draw.Reset();
                 BeginDrawing();
                 world.Draw(engine.Scene, w, h, draw);
-                ui.Draw(engine.Scene, w, h, draw);
+                ui.Draw(engine, w, h, draw);
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
                 if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Pellandro.Game.Scenes.Showcase;
+using System.Numerics;
+using Pellandro.Platform.Ui;
 using StbImageSharp;
 
 namespace Pellandro.Desktop.Tests;
@@ -84,7 +86,7 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.True(sky > samples * 0.6, $"{sky} of {samples} pixels at the top are sky-blue");
 
         // the title label: its yellow letters and their dark outline inside the label's rectangle
-        float s = WindowRunner.Height / 1080f;
+        float s = UiLayout.ScaleFor(new Vector2(WindowRunner.Width, WindowRunner.Height));
         var (lx, ly, lw, lh) = ShowcaseScene.TitleRect;
         int yellow = 0, outline = 0;
         for (int y = (int)(ly * s); y < (int)((ly + lh) * s); y++)

@@ -2,21 +2,38 @@ using System.Numerics;
 using Pellandro.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using PadAxis = Pellandro.Platform.Input.GamepadAxis;
+using PadButton = Pellandro.Platform.Input.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
 
 namespace Pellandro.Desktop.Devices;
 
 /// <summary>
-/// Polls the keyboard, the mouse and the first gamepad into the touch-control layer at the start of each frame. The
-/// gamepad presses the same keys the keyboard has (sticks and pad for the arrows and WASD, face buttons for Space,
-/// Escape, E and Q), so every binding works from both.
+/// Polls the keyboard, the mouse and the first gamepad into the touch-control layer at the start of each frame; the
+/// layer's bindings turn keys and pad into the named axes and buttons.
 /// </summary>
 sealed class DeviceInput
 {
-    const float StickDeadZone = 0.5f;
-
     readonly ControlInput input;
     readonly (Key key, KeyboardKey raylib)[] keyMap;
-    readonly bool[] padKeys = new bool[Enum.GetValues<Key>().Length];
+
+    static readonly (PadAxis pad, RlAxis raylib, float sign)[] Axes =
+    [
+        (PadAxis.LeftX, RlAxis.LeftX, 1), (PadAxis.LeftY, RlAxis.LeftY, -1),     // the toolkit's y is up
+        (PadAxis.RightX, RlAxis.RightX, 1), (PadAxis.RightY, RlAxis.RightY, -1),
+    ];
+
+    static readonly (PadButton pad, RlButton raylib)[] Buttons =
+    [
+        (PadButton.South, RlButton.RightFaceDown), (PadButton.East, RlButton.RightFaceRight),
+        (PadButton.West, RlButton.RightFaceLeft), (PadButton.North, RlButton.RightFaceUp),
+        (PadButton.LeftShoulder, RlButton.LeftTrigger1), (PadButton.RightShoulder, RlButton.RightTrigger1),
+        (PadButton.DpadUp, RlButton.LeftFaceUp), (PadButton.DpadDown, RlButton.LeftFaceDown),
+        (PadButton.DpadLeft, RlButton.LeftFaceLeft), (PadButton.DpadRight, RlButton.LeftFaceRight),
+        (PadButton.Start, RlButton.MiddleRight), (PadButton.Select, RlButton.MiddleLeft),
+        (PadButton.LeftStick, RlButton.LeftThumb), (PadButton.RightStick, RlButton.RightThumb),
+    ];
 
     public DeviceInput(ControlInput input)
     {
@@ -29,38 +46,23 @@ sealed class DeviceInput
 
     public void Poll()
     {
-        PollGamepad();
-        foreach (var (key, rl) in keyMap) input.SetKey(key, IsKeyDown(rl) || padKeys[(int)key]);
+        foreach (var (key, rl) in keyMap) input.SetKey(key, IsKeyDown(rl));
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         input.PointerPosition = GetMousePosition();
         input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        PollGamepad(input.Gamepad);
     }
 
-    void PollGamepad()
+    static void PollGamepad(GamepadState pad)
     {
-        Array.Clear(padKeys);
-        if (!IsGamepadAvailable(0)) return;
-        float lx = GetGamepadAxisMovement(0, GamepadAxis.LeftX), ly = GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-        float rx = GetGamepadAxisMovement(0, GamepadAxis.RightX), ry = GetGamepadAxisMovement(0, GamepadAxis.RightY);
-        Press(Key.Left, lx < -StickDeadZone || Pad(GamepadButton.LeftFaceLeft));
-        Press(Key.Right, lx > StickDeadZone || Pad(GamepadButton.LeftFaceRight));
-        Press(Key.Up, ly < -StickDeadZone || Pad(GamepadButton.LeftFaceUp));
-        Press(Key.Down, ly > StickDeadZone || Pad(GamepadButton.LeftFaceDown));
-        Press(Key.A, rx < -StickDeadZone);
-        Press(Key.D, rx > StickDeadZone);
-        Press(Key.W, ry < -StickDeadZone);
-        Press(Key.S, ry > StickDeadZone);
-        Press(Key.Space, Pad(GamepadButton.RightFaceDown));
-        Press(Key.Escape, Pad(GamepadButton.RightFaceRight) || Pad(GamepadButton.MiddleRight));
-        Press(Key.E, Pad(GamepadButton.RightFaceLeft));
-        Press(Key.Q, Pad(GamepadButton.RightFaceUp));
-        Press(Key.PageUp, Pad(GamepadButton.RightTrigger1) || GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0.3f);
-        Press(Key.PageDown, Pad(GamepadButton.LeftTrigger1) || GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0.3f);
+        pad.Connected = IsGamepadAvailable(0);
+        if (!pad.Connected) { pad.Clear(); return; }
+        foreach (var (axis, rl, sign) in Axes) pad.SetAxis(axis, sign * GetGamepadAxisMovement(0, rl));
+        // triggers come as -1 (released) .. 1 (pulled); the toolkit wants 0..1
+        pad.SetAxis(PadAxis.LeftTrigger, (GetGamepadAxisMovement(0, RlAxis.LeftTrigger) + 1) / 2);
+        pad.SetAxis(PadAxis.RightTrigger, (GetGamepadAxisMovement(0, RlAxis.RightTrigger) + 1) / 2);
+        foreach (var (button, rl) in Buttons) pad.SetButton(button, IsGamepadButtonDown(0, rl));
     }
-
-    void Press(Key k, bool down) => padKeys[(int)k] |= down;
-
-    static bool Pad(GamepadButton b) => IsGamepadButtonDown(0, b);
 
     static KeyboardKey? ToRaylib(Key k) => k switch
     {

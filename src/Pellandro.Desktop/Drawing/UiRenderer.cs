@@ -1,31 +1,28 @@
 using System.Numerics;
-using Pellandro.Platform.Scenes;
+using Pellandro.Platform;
+using Pellandro.Platform.Input;
 using Pellandro.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Pellandro.Platform.Color;
 using Image = Pellandro.Platform.Ui.Image;
 using RlColor = Raylib_cs.Color;
-using Transform = Pellandro.Platform.Scenes.Transform;
 
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene's canvases over the 3D view, lowest sorting order first, each element tree in order: images
-/// (colour or sprite, rounded corners, border, fill amount), raw images and outlined text, faded by their group
-/// faders. The 1920x1080 reference canvas is scaled to fit the window and widened to its shape.
+/// Draws the scene's canvases over the 3D view from the UI toolkit's draw list (canvases by sorting order, elements in
+/// hierarchy order): images (colour or sprite, rounded corners, border, fill amount, pressed and hovered looks), raw
+/// images and outlined text, faded by their group faders; then the busy wheel over everything.
 /// </summary>
 sealed unsafe class UiRenderer
 {
-    public const float ReferenceWidth = 1920, ReferenceHeight = 1080;
-
     readonly GpuCache cache;
     readonly Font font;
-    readonly List<Canvas> canvases = new();
     readonly Dictionary<Text, TextLines> lines = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Text> seen = new(ReferenceEqualityComparer.Instance);
     readonly List<Text> gone = new();
-    float scale, screenHeight;
+    float scale;
     uint texture;
     DrawStats stats = null!;
 
@@ -35,71 +32,41 @@ sealed unsafe class UiRenderer
         this.font = font;
     }
 
-    /// <summary>The reference pixels to window pixels factor for a window size.</summary>
-    public static float ScaleFor(float width, float height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-
-    public void Draw(Scene? scene, int width, int height, DrawStats drawStats)
+    public void Draw(Engine engine, int width, int height, DrawStats drawStats)
     {
-        if (scene == null) return;
         stats = drawStats;
-        scale = ScaleFor(width, height);
-        screenHeight = height;
         texture = uint.MaxValue;
-        var canvasRect = new Rect(0, 0, width / scale, height / scale);
-
-        canvases.Clear();
-        foreach (var root in scene.Roots) CollectCanvases(root.Transform);
-        // stable: equal sorting orders keep scene order
-        for (int i = 1; i < canvases.Count; i++)
-            for (int j = i; j > 0 && canvases[j - 1].SortingOrder > canvases[j].SortingOrder; j--)
-                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
-
         seen.Clear();
-        foreach (var c in canvases) DrawTree(c.Object, canvasRect, 1f);
+        var screen = new Vector2(width, height);
+        var ui = engine.Scene?.TryGetSystem<UiSystem>();
+        if (ui != null)
+        {
+            ui.Layout(screen);   // again, for the window as it is now
+            foreach (var item in ui.DrawList)
+            {
+                if (item.Alpha <= 0.001f) continue;
+                scale = item.FontScale;
+                var r = new Rectangle(item.Screen.X, item.Screen.Y, item.Screen.Width, item.Screen.Height);
+                switch (item.Element)
+                {
+                    case Image img: DrawImage(img, r, item.Alpha); break;
+                    case RawImage raw: DrawRaw(raw, r, item.Alpha); break;
+                    case Text text: DrawText(text, r, item.Alpha); break;
+                }
+            }
+        }
+        var busy = BusyIndicator.Of(engine);
+        if (busy.IsRunning) DrawBusy(busy, screen);
         if (texture != uint.MaxValue) stats.DrawCalls++;   // the last flush
         ForgetGoneTexts();
     }
 
-    void CollectCanvases(Transform t)
-    {
-        if (!t.Object.ActiveSelf) return;
-        if (t.Object.GetComponent<Canvas>() is { Enabled: true } c) canvases.Add(c);
-        else for (int i = 0; i < t.ChildCount; i++) CollectCanvases(t.GetChild(i));
-    }
-
-    void DrawTree(SceneObject o, Rect parent, float alpha)
-    {
-        if (!o.ActiveSelf) return;
-        var rect = parent;
-        var components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is GroupFader g) alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-            else if (c is UiElement e) rect = UiPlacement.Place(e, parent);
-        }
-        if (alpha <= 0.001f) return;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (!components[i].Enabled) continue;
-            switch (components[i])
-            {
-                case Image img: DrawImage(img, rect, alpha); break;
-                case RawImage raw: DrawRaw(raw, rect, alpha); break;
-                case Text text: DrawText(text, rect, alpha); break;
-            }
-        }
-        var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).Object, rect, alpha);
-    }
-
     // ---- elements ----
 
-    void DrawImage(Image img, Rect r, float alpha)
+    void DrawImage(Image img, Rectangle s, float alpha)
     {
-        var color = Faded(img.Color, alpha);
+        var color = Faded(Look(img), alpha);
         if (color.A == 0 && img.Border == null) return;
-        var s = ToScreen(r);
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         if (img.Sprite != null)
         {
@@ -121,7 +88,7 @@ sealed unsafe class UiRenderer
         float radius = img.CornerRadius * scale;
         float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(s.Width, s.Height)));
         // a soft drop shadow under rounded panels and buttons
-        if (radius > 0 && color.A > 200 && img.FillAmount >= 1f && s.Height > 24)
+        if (radius > 0 && color.A > 200 && img.FillAmount >= 1f && s.Height > 24 && !PressedIn(img))
         {
             var shadow = s with { Y = s.Y + 5 * scale + 2, X = s.X + 1 };
             DrawRectangleRounded(shadow, roundness, 10, new RlColor(20, 30, 60, (int)(46 * alpha)));
@@ -152,20 +119,19 @@ sealed unsafe class UiRenderer
         }
     }
 
-    void DrawRaw(RawImage raw, Rect r, float alpha)
+    void DrawRaw(RawImage raw, Rectangle r, float alpha)
     {
         if (raw.Texture == null) return;
         var tex = cache.PictureOf(raw.Texture);
         Use(tex.Id);
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToScreen(r), Vector2.Zero, 0, Faded(raw.Tint, alpha));
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, Faded(raw.Tint, alpha));
     }
 
-    void DrawText(Text text, Rect r, float alpha)
+    void DrawText(Text text, Rectangle s, float alpha)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
         var color = Faded(text.Color, alpha);
         if (color.A == 0) return;
-        var s = ToScreen(r);
         float px = MathF.Max(1f, text.FontSize * scale);
         if (!lines.TryGetValue(text, out var tl)) lines[text] = tl = new TextLines();
         seen.Add(text);
@@ -206,7 +172,34 @@ sealed unsafe class UiRenderer
         texture = id;
     }
 
-    Rectangle ToScreen(Rect r) => new(r.X * scale, screenHeight - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
+    /// <summary>A button held down shows darker (pressed in), one under the pointer a little brighter.</summary>
+    static Color Look(Image img)
+    {
+        if (PressedIn(img)) return img.Color.Shade(0.8f);
+        if (img.Object.GetComponent<Button>() is { IsHovered: true, Interactable: true }) return img.Color.Shade(1.08f);
+        return img.Color;
+    }
+
+    static bool PressedIn(Image img) =>
+        img.Object.GetComponent<Button>() is { IsPressed: true } || img.Object.GetComponent<HoldButton>() is { IsHeld: true };
+
+    /// <summary>The busy wheel: a ring of dots fading round, turning; large in the middle, small in the corner.</summary>
+    void DrawBusy(BusyIndicator busy, Vector2 screen)
+    {
+        Use(cache.White.Id);
+        float s = UiLayout.ScaleFor(screen);
+        bool large = busy.Style == BusyStyle.Large;
+        float radius = (large ? 70 : 34) * s;
+        var center = large ? screen / 2 : new Vector2(screen.X - 80 * s, screen.Y - 80 * s);
+        const int dots = 10;
+        for (int i = 0; i < dots; i++)
+        {
+            float a = (busy.Turn + i / (float)dots) * MathF.Tau;
+            var p = center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius;
+            float fade = (i + 1) / (float)dots;
+            DrawCircleV(p, radius * (0.1f + 0.1f * fade), new RlColor(255, 255, 255, (int)(255 * fade)));
+        }
+    }
 
     static RlColor Faded(Color c, float alpha) => new(c.R, c.G, c.B, (int)MathF.Round(c.A * alpha));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
+using Pellandro.Platform.Input;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
@@ -153,8 +154,8 @@ public static class ShowcaseScene
 
     static void BuildUi(Scene scene)
     {
-        var canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>().SortingOrder = 0;
+        var canvas = UiBuilder.Canvas(scene, "Canvas");
+        var canvasObject = canvas.Object;
 
         // title panel, top left
         var (tx, ty, tw, th) = TitleRect;
@@ -177,42 +178,21 @@ public static class ShowcaseScene
         fill.CornerRadius = 16;
         fill.FillAmount = 0.6f;
 
-        // the play button, bottom right
-        var button = Element<Image>(scene, "Play button", canvasObject, new(1, 0), new(1, 0), new(-60, 60), new(380, 130), out var buttonImage);
-        buttonImage.Color = new Color(255, 140, 20);
-        buttonImage.CornerRadius = 65;
-        buttonImage.Border = new Color(255, 255, 255, 230);
-        buttonImage.BorderWidth = 6;
-        button.AddComponent<Button>().Clicked += () => Log.Info("showcase: play pressed");
-        var playLabel = Label(scene, button, "Play  ▶", 64, Color.White, new(360, 110));
-        playLabel.Outline = new Color(150, 60, 0, 255);
-
-        // the look of the drive controls: a joystick and two hold-down buttons with their keys
-        var stick = Element<Image>(scene, "Joystick", canvasObject, new(0, 0), new(0.5f, 0.5f), new(210, 210), new(280, 280), out var ring);
-        ring.Color = new Color(30, 50, 90, 90);
-        ring.CornerRadius = 140;
-        ring.Border = new Color(255, 255, 255, 200);
-        ring.BorderWidth = 6;
-        Element<Image>(scene, "Knob", stick, new(0.5f, 0.5f), new(0.5f, 0.5f), new(30, 40), new(120, 120), out var knob);
-        knob.Color = ShowcaseModels.MachineYellow;
-        knob.CornerRadius = 60;
-        knob.Border = new Color(120, 80, 0, 255);
-        Label(scene, stick, "W A S D", 30, Color.White, new(280, 40), new(0, -172)).Outline = new Color(30, 40, 60, 230);
-
-        float x = 470;
-        foreach (var (name, arrow, key) in new[] { ("Lower", "▼", "Q"), ("Raise", "▲", "E") })
+        // the play button, bottom right, with its click
+        var click = canvasObject.AddComponent<SoundSource>();
+        click.PlayOnEnable = false;
+        UiBuilder.Button(canvas, "Play button", "Play  ▶", () =>
         {
-            var hold = Element<Image>(scene, name, canvasObject, new(0, 0), new(0.5f, 0.5f), new(x, 150), new(150, 150), out var holdImage);
-            holdImage.Color = new Color(60, 140, 230, 235);
-            holdImage.CornerRadius = 40;
-            holdImage.Border = Color.White;
-            Label(scene, hold, arrow, 72, Color.White, new(150, 100), new(0, 10)).Outline = null;
-            var keyCap = Element<Image>(scene, "Key", hold, new(1, 1), new(0.5f, 0.5f), new(-12, -12), new(56, 56), out var cap);
-            cap.Color = Color.White;
-            cap.CornerRadius = 14;
-            Label(scene, keyCap, key, 34, new Color(40, 60, 100), new(56, 56)).Outline = null;
-            x += 190;
-        }
+            click.PlayOneShot(ClipSynth.ClickClip);
+            Log.Info("showcase: play pressed");
+        }, at: new(-250, 125), size: new(380, 130), anchor: new(1, 0));
+
+        // the drive controls: a joystick for steering and throttle, two hold-down buttons for the hoist; each shows its keys
+        Joystick.Create(canvas, "Drive stick", InputBindings.DriveSteer, InputBindings.DriveThrottle, new(230, 250), 300, new(0, 0));
+        HoldButton.Create(canvas, "Hoist down", "▼", new(520, 180), buttonName: InputBindings.HoistDown, size: new(160, 160),
+            color: UiColors.Sky, anchor: new(0, 0));
+        HoldButton.Create(canvas, "Hoist up", "▲", new(710, 180), buttonName: InputBindings.HoistUp, size: new(160, 160),
+            color: UiColors.Sky, anchor: new(0, 0));
 
         // a round dial filling clockwise, top right
         var dial = Element<Image>(scene, "Dial", canvasObject, new(1, 1), new(1, 1), new(-60, -50), new(150, 150), out var dialBack);
