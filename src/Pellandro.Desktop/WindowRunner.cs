@@ -73,6 +73,7 @@ public static class WindowRunner
         var draw = new DrawStats();
         var stats = new FrameStats();
         var limit = new RunLimit(options, session);
+        var slow = new SlowFrames();
         int code = 0;
         try
         {
@@ -96,7 +97,16 @@ public static class WindowRunner
                 gpu.EndFrame();
 
                 long now = Stopwatch.GetTimestamp();
-                if (frame >= WarmUpFrames) stats.Add(Stopwatch.GetElapsedTime(before, now).TotalMilliseconds, draw.DrawCalls);
+                double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
+                if (frame >= WarmUpFrames)
+                {
+                    stats.Add(ms, draw.DrawCalls);
+                    if (slow.Slow(ms) && world.SmoothEdges)
+                    {
+                        world.SmoothEdges = false;
+                        Log.Info("frames are slow; edge smoothing off");
+                    }
+                }
                 before = now;
                 if (end != null) { code = end.Value; break; }
             }
@@ -133,5 +143,23 @@ public static class WindowRunner
         UnloadImage(image);
         if (ok) Log.Info($"screenshot {path}");
         else Log.Error($"cannot write screenshot {path}");
+    }
+
+    /// <summary>Tells when most of the last two seconds' frames took longer than a 60 Hz frame leaves for drawing.</summary>
+    sealed class SlowFrames
+    {
+        const int Window = 120;
+        const double Limit = 15;
+        int frames, slow;
+
+        public bool Slow(double ms)
+        {
+            frames++;
+            if (ms > Limit) slow++;
+            if (frames < Window) return false;
+            bool result = slow > Window / 2;
+            frames = slow = 0;
+            return result;
+        }
     }
 }

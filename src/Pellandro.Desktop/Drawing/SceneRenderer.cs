@@ -12,16 +12,19 @@ using RlMaterial = Raylib_cs.Material;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's 3D world from its active camera: the sky gradient, then the sun's shadow map, then every visible
-/// renderer lit by the sun (with shadows), the hemispheric ambient and fog, then the particles.
+/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture the sky
+/// gradient, every visible renderer lit by the sun (with shadows), the hemispheric ambient and fog, and the particles;
+/// then that picture to the screen with its edges smoothed.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
-    const int ShadowMapSize = 2048;
+    const int ShadowMapSize = 1024;
     const int ShadowSlot = 10;
 
     readonly GpuCache cache;
-    readonly Shader lit, depth;
+    readonly Shader lit, depth, smooth;
+    readonly int locTexel;
+    RenderTexture2D picture;
     readonly RlMaterial litMaterial, depthMaterial;
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
@@ -35,6 +38,8 @@ sealed unsafe class SceneRenderer : IDisposable
         this.cache = cache;
         lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        locTexel = GetShaderLocation(smooth, "texel");
         litMaterial = LoadMaterialDefault();
         litMaterial.Shader = lit;
         depthMaterial = LoadMaterialDefault();
@@ -63,6 +68,9 @@ sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
+    /// <summary>Whether the 3D picture's edges are smoothed (a full-screen pass; the runner drops it when frames are slow).</summary>
+    public bool SmoothEdges { get; set; } = true;
+
     public void Draw(Scene? scene, int width, int height, DrawStats stats)
     {
         var atmo = scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere;
@@ -74,12 +82,39 @@ sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         float aspect = width / (float)Math.Max(1, height);
+        var lightVP = Matrix4x4.Identity;
+        if (list != null)
+        {
+            Collect(list, camera, aspect, atmo);
+            lightVP = ShadowPass(camera, atmo, stats);
+        }
+        if (!SmoothEdges)
+        {
+            Sky(atmo, width, height, HorizonY(camera, height), stats);
+            if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+            return;
+        }
+        BeginTextureMode(Picture(width, height));
         Sky(atmo, width, height, HorizonY(camera, height), stats);
-        if (list == null) return;
+        if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+        EndTextureMode();
 
-        Collect(list, camera, aspect, atmo);
-        var lightVP = ShadowPass(camera, atmo, stats);
-        LitPass(camera, atmo, lightVP, list, stats);
+        BeginShaderMode(smooth);
+        SetShaderValue(smooth, locTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        DrawTextureRec(picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        EndShaderMode();
+        stats.DrawCalls++;
+    }
+
+    /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
+    RenderTexture2D Picture(int width, int height)
+    {
+        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return picture;
+        if (picture.Id != 0) UnloadRenderTexture(picture);
+        picture = LoadRenderTexture(width, height);
+        SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+        return picture;
     }
 
     // ---- sky ----
@@ -260,6 +295,8 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (picture.Id != 0) UnloadRenderTexture(picture);
+        UnloadShader(smooth);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
         UnloadShader(lit);

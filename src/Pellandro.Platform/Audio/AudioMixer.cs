@@ -33,17 +33,20 @@ public sealed class AudioMixer : SceneSystem
 
     internal void Stop(SoundSource source, bool onlyMain)
     {
-        voices.RemoveAll(v => v.Source == source && (!onlyMain || !v.OneShot));
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == source && (!onlyMain || !voices[i].OneShot)) voices.RemoveAt(i);
     }
 
-    internal bool IsPlaying(SoundSource source) => voices.Exists(v => v.Source == source && !v.OneShot);
-
-    internal float PlaybackTime(SoundSource source)
+    Voice? MainVoice(SoundSource source)
     {
         foreach (var v in voices)
-            if (v.Source == source && !v.OneShot) return (float)(v.Position / v.Clip.SampleRate);
-        return 0;
+            if (v.Source == source && !v.OneShot) return v;
+        return null;
     }
+
+    internal bool IsPlaying(SoundSource source) => MainVoice(source) != null;
+
+    internal float PlaybackTime(SoundSource source) => MainVoice(source) is { } v ? (float)(v.Position / v.Clip.SampleRate) : 0f;
 
     internal int Listeners;
     internal int HearingListeners;

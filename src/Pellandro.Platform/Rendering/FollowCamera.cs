@@ -46,8 +46,9 @@ public sealed class FollowCamera : CameraRig
 
     ICameraObstacles? FindObstacles()
     {
-        foreach (var s in Scene.Systems)
-            if (s is ICameraObstacles o) return o;
+        var systems = Scene.Systems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is ICameraObstacles o) return o;
         return null;
     }
 }
