@@ -156,7 +156,8 @@ sealed unsafe class SceneRenderer : IDisposable
             float radius = b.Size.Length() * 0.5f;
             if (frustum.Sees(c, radius))
             {
-                float d = Vector3.DistanceSquared(eye, c);
+                // distance to the nearest point of the box: the ground under the camera counts as near
+                float d = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max));
                 (r.Material.Transparent ? seeThrough : opaque).Add((r, d));
             }
             if (r.CastShadows && !r.Material.Transparent && !r.Material.Unlit)
@@ -166,7 +167,8 @@ sealed unsafe class SceneRenderer : IDisposable
                     casters.Add(r);
             }
         }
-        opaque.Sort(static (x, y) => x.r.Material!.Id.CompareTo(y.r.Material!.Id));
+        // near to far, so that hidden surfaces fail the depth test before they are shaded
+        opaque.Sort(static (x, y) => x.distance.CompareTo(y.distance));
         seeThrough.Sort(static (x, y) => y.distance.CompareTo(x.distance));
     }
 

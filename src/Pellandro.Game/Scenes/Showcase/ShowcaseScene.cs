@@ -81,8 +81,38 @@ public static class ShowcaseScene
         foreach (var (bx, bz, br) in new (float, float, float)[] { (-34, -10, 2.2f), (-33, 6, 2.8f), (-35, 20, 2f), (34, 24, 2.6f), (36, -4, 2.2f), (30, 30, 1.8f) })
             props.Sphere(new(bx, br * 0.6f, bz), br, new Color(70, 170, 70), 14, 8);
         Piece("Props", props, p.Paint);
+        Piece("Countryside", Countryside(), p.Paint);
 
         StaticBatch.Combine(site);
+    }
+
+    /// <summary>Trees round the site and soft green hills toward the horizon, in one mesh.</summary>
+    static MeshBuilder Countryside()
+    {
+        var b = new MeshBuilder();
+        var random = new Random(7);   // fixed: the same trees every run
+        for (int i = 0; i < 28; i++)
+        {
+            float a = i / 28f * MathF.Tau + (float)random.NextDouble() * 0.15f;
+            float r = 44 + (float)random.NextDouble() * 22;
+            var at = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            float h = 3.5f + (float)random.NextDouble() * 2.5f;
+            b.Cylinder(at + new Vector3(0, h * 0.25f, 0), 0.35f, h * 0.5f, new Color(130, 90, 60), null, 8);
+            var leaf = i % 3 == 0 ? new Color(60, 150, 70) : i % 3 == 1 ? new Color(80, 170, 60) : new Color(50, 135, 80);
+            b.Cone(at + new Vector3(0, h * 0.75f, 0), h * 0.42f, h * 0.7f, leaf, null, 0, 10);
+            b.Cone(at + new Vector3(0, h * 1.05f, 0), h * 0.3f, h * 0.5f, leaf.Shade(1.1f), null, 0, 10);
+        }
+        var hill = new MeshBuilder().Sphere(Vector3.Zero, 1, Color.White, 24, 12).Build("hill");
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i / 9f * MathF.Tau + 0.3f;
+            float r = 150 + 30 * (i % 3);
+            var size = new Vector3(55 + 10 * (i % 4), 16 + 6 * (i % 3), 45);
+            b.Append(hill, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(-a) *
+                Matrix4x4.CreateTranslation(MathF.Cos(a) * r, -size.Y * 0.35f, MathF.Sin(a) * r),
+                i % 2 == 0 ? new Color(120, 190, 100) : new Color(100, 175, 95));
+        }
+        return b;
     }
 
     static void BuildMachines(Scene scene, ShowcaseModels.Palette p)
