@@ -89,8 +89,11 @@ public static class WindowRunner
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 draw.Reset();
                 BeginDrawing();
-                world.Draw(engine.Scene, w, h, draw);
-                ui.Draw(engine, w, h, draw);
+                if (w > 0 && h > 0)   // a minimised window has no size
+                {
+                    world.Draw(engine.Scene, w, h, draw);
+                    ui.Draw(engine, w, h, draw);
+                }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
                 if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());

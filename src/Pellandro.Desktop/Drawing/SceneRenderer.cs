@@ -148,8 +148,10 @@ sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var (center, right, up) = ShadowBox(camera, atmo);
         float range = atmo.ShadowRange;
-        foreach (var r in list.Renderers)
+        var renderers = list.Renderers;
+        for (int i = 0; i < renderers.Count; i++)   // indexed: no enumerator to allocate
         {
+            var r = renderers[i];
             if (r.Mesh == null || r.Material == null || r.Mesh.Vertices.Length == 0) continue;
             var b = r.Bounds;
             var c = b.Center;
@@ -272,8 +274,10 @@ sealed unsafe class SceneRenderer : IDisposable
     static void Particles(RenderList list, DrawStats stats)
     {
         int drawn = 0;
-        foreach (var set in list.ParticleSets)
+        var sets = list.ParticleSets;
+        for (int i = 0; i < sets.Count; i++)
         {
+            var set = sets[i];
             if (!set.Visible) continue;
             foreach (var p in set.Particles)
             {

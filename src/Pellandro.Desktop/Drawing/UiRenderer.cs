@@ -42,8 +42,10 @@ sealed unsafe class UiRenderer
         if (ui != null)
         {
             ui.Layout(screen);   // again, for the window as it is now
-            foreach (var item in ui.DrawList)
+            var items = ui.DrawList;
+            for (int i = 0; i < items.Count; i++)   // indexed: a foreach over the interface would allocate every frame
             {
+                var item = items[i];
                 if (item.Alpha <= 0.001f) continue;
                 scale = item.FontScale;
                 var r = new Rectangle(item.Screen.X, item.Screen.Y, item.Screen.Width, item.Screen.Height);
