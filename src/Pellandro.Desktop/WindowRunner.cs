@@ -80,11 +80,14 @@ public static class WindowRunner
             long before = Stopwatch.GetTimestamp();
             for (int frame = 0; ; frame++)
             {
-                if (WindowShouldClose()) break;
-                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-                float dt = frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f);
-                engine.Frame(dt);
-                var end = limit.After(dt);
+                int? end = 0;
+                if (!WindowShouldClose())   // closing: draw the last frame once more, for the screenshot
+                {
+                    if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                    float dt = frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f);
+                    engine.Frame(dt);
+                    end = limit.After(dt);
+                }
 
                 int w = GetScreenWidth(), h = GetScreenHeight();
                 draw.Reset();

@@ -32,7 +32,12 @@ static class WindowRuns
     {
         if (!File.Exists("/usr/bin/xvfb-run"))
             throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (Debian package xvfb)");
-        return Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. args], null);
+        // Two runs starting at once may pick the same display number; the loser's server fails to start, so try again.
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. args], null);
+            if (attempt == 3 || !result.Err.Contains("Xvfb failed to start")) return result;
+        }
     }
 
     public static (int Code, string Out, string Err) Run(string file, string[] args, Action<ProcessStartInfo>? setUp)
