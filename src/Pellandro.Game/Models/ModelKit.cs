@@ -48,6 +48,9 @@ public static class ModelKit
     /// <summary>Grainy sand (heaps, loads). Light grain over the vertex colours.</summary>
     public static readonly Material Sand = new("sand", new Color(255, 255, 255), TexturePattern.Sand, new Color(214, 196, 170)) { TextureScale = 0.35f };
 
+    /// <summary>The ground: a faint grain over the vertex colours (grass, packed earth, sand in the pit).</summary>
+    public static readonly Material Ground = new("ground", Color.White, TexturePattern.Sand, new Color(222, 222, 216)) { TextureScale = 0.12f };
+
     /// <summary>Pebbles (the gravel yard and heaps).</summary>
     public static readonly Material Gravel = new("gravel", new Color(182, 178, 170), TexturePattern.Gravel, new Color(112, 108, 102)) { TextureScale = 0.5f };
 
