@@ -34,8 +34,8 @@ public static class ModelGallery
         excavator.Hand.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
         excavator.AddSandLoads(scene)[0].SetActive(true);
 
-        var crane = MobileCraneModel.Build(scene, Place(scene, "Crane", CranePad + new Vector3(0, 0.12f, 0), 30));
-        crane.Body.Transform.LocalEulerAngles = new Vector3(0, -130, 0);
+        var crane = MobileCraneModel.Build(scene, Place(scene, "Crane", new Vector3(4, 0, -10), -80));
+        crane.Body.Transform.LocalEulerAngles = new Vector3(0, -200, 0);
         crane.LBow.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
         crane.ExtendPart1.Transform.LocalPosition = Vector3.Zero;
         crane.ExtendPart2.Transform.LocalPosition = Vector3.Zero;
@@ -67,14 +67,14 @@ public static class ModelGallery
         StaticBatch.Combine(props);
 
         var focus = scene.CreateObject("Camera focus");
-        focus.Transform.LocalPosition = new Vector3(-14, 0, -5);
+        focus.Transform.LocalPosition = new Vector3(-10, 0, -2);
         var rig = scene.CreateObject("Camera rig");
         rig.AddComponent<Camera>().FieldOfView = 50;
         var cam = rig.AddComponent<AnchorCamera>();
         cam.Anchor = focus;
         cam.Yaw = 20;
-        cam.Distance = 30;
-        cam.Height = 15;
+        cam.Distance = 24;
+        cam.Height = 12;
         cam.LookHeight = 1.5f;
     }
 

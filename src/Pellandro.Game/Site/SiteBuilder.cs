@@ -46,8 +46,8 @@ public static class SiteBuilder
 
     // ---- ground ----
 
-    static readonly Color Earth = new(214, 178, 124);
-    static readonly Color PitSand = new(240, 206, 130);
+    static readonly Color Earth = new(190, 168, 134);
+    static readonly Color PitSand = new(246, 214, 128);
 
     /// <summary>Grass outside the working area, packed earth inside, sand in the pit, grass on the ramp's sides.</summary>
     static Color GroundColor(float x, float z, float h)
@@ -92,7 +92,7 @@ public static class SiteBuilder
             {
                 int a = j * xs.Length + i, c = a + xs.Length;
                 // clockwise seen from above (the mesh's front), as the builder's shapes are
-                indices.AddRange([a, c, a + 1, a + 1, c, c + 1]);
+                indices.AddRange([a, a + 1, c, a + 1, c + 1, c]);
             }
         foreach (var i in indices) b.AddIndex(first + i);
         return (vertices, indices.ToArray());
