@@ -19,6 +19,7 @@ public static class GameScenes
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
         scenes.Register(Play, PlayScene.Build);
         scenes.Register(Showcase, ShowcaseScene.Build);
+        scenes.Register(Site.ModelGallery.Name, Site.ModelGallery.Build);
     }
 
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>

@@ -20,6 +20,8 @@ public sealed class PlayControls
     public required HoldButton Left { get; init; }
     public required HoldButton Right { get; init; }
     public required Image Excavator { get; init; }
+    public required Image ExcavatorPanel { get; init; }
+    public required Image MobileCrane { get; init; }
     public required Image CraneOperating { get; init; }
     public required Image CraneHand { get; init; }
     public required Image Pump { get; init; }
@@ -34,9 +36,17 @@ public sealed class PlayControls
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 140), anchor: BottomLeft);
         Pedal.Create(drive, "Pedals", new Vector2(770, 230), anchor: BottomLeft);
 
-        var excavator = Group(all, "ExcavatorControls", active: false);
-        Stick(excavator, "BoomStick", "Boom", "ExcvatorHor", "ExcvatorVer", new Vector2(-610, 230));
-        Stick(excavator, "ArmStick", "Arm", "ArmHandHor", "ArmHandVer", new Vector2(-230, 230));
+        // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
+        // excavator's own axes, which it reads every physics step.
+        var excavatorPanel = Group(all, "ExcavatorPanel", active: false);
+        var excavator = Group(excavatorPanel, "ExcavatorControls", active: false);
+        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 230));
+        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 230));
+
+        // The mobile crane's operating sticks, shown when it takes over.
+        var mobileCrane = Group(all, "MobileCraneControls", active: false);
+        Stick(mobileCrane, "TurnStick", "Turn / Boom", "craneBody", "craneLBow", new Vector2(-610, 230));
+        Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 230));
 
         var crane = Group(all, "CraneOperatingControls", active: false);
         Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 230));
@@ -56,6 +66,7 @@ public sealed class PlayControls
         return new PlayControls
         {
             All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Excavator = excavator,
+            ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
             CraneOperating = crane, CraneHand = hand, Pump = pump,
         };
     }

@@ -39,6 +39,11 @@ public static class PlayScene
         camera.AddComponent<AudioListener>();
         camera.Transform.LocalPosition = new Vector3(0, 12, -18);
         camera.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
+        var rig = camera.AddComponent<AnchorCamera>();
+        rig.Distance = 16;
+        rig.Height = 8;
+        yield return 0.1f;
+        var siteFrame = SiteContent.Build(scene);
         yield return 0.2f;
 
         var hud = Canvas(scene, "HudCanvas", 10);
@@ -76,6 +81,8 @@ public static class PlayScene
         var intro = IntroConversation.Build(levelManager.Levels[0], gm, briefing, controls.Drive.Object, camera);
         // The first level opens with its briefing over the conversation set; the talk begins when the child closes it,
         // so no line is missed behind the panel.
+        var context = new Levels.LevelContext(scene, gm, briefing, controls, rig, siteFrame, intro);
+        Levels.Level1Content.Build(context, levelManager.Levels[0]);
         bool introStarted = false;
         closeBriefing.Clicked += () =>
         {
