@@ -61,12 +61,11 @@ public sealed class MobileCran : Component
     public override void OnTriggerEnter(SceneObject other)
     {
         if (other.Name == "Destroyer") Scene.FindComponent<GameManager>()?.GameOver();
-        Platform.Log.Info("DBG crane touched " + other.Name);
     }
 
     public override void OnPhysicsStep()
     {
-        if (Transform.Position.Y <= FallHeight) { Platform.Log.Info("DBG fall " + Transform.Position); Scene.FindComponent<GameManager>()?.GameOver(); }
+        if (Transform.Position.Y <= FallHeight) Scene.FindComponent<GameManager>()?.GameOver();
         if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
         if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
 
