@@ -45,3 +45,25 @@ public class HeadlessRunTests
         Assert.StartsWith("pellandro: ", err);
     }
 }
+
+public class AutoplayTests
+{
+    [Fact]
+    public void TheDemoDriverFinishesLevelOneAndUnlocksLevelTwo()
+    {
+        var dir = Pellandro.TempDataDir();
+        var (code, output, _) = Pellandro.Run("--headless", "--level", "1", "--autoplay", "--seconds", "900", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("levelcomplete", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
+        Assert.Contains("levelUnlock=2", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
+        Assert.DoesNotContain("gave up", output);
+    }
+
+    [Fact]
+    public void AutoplayThatRunsOutOfTimeExitsWithCode4()
+    {
+        var (code, output, _) = Pellandro.Run("--headless", "--level", "1", "--autoplay", "--seconds", "20", "--data-dir", Pellandro.TempDataDir());
+        Assert.Equal(4, code);
+        Assert.Contains("not finished", output);
+    }
+}

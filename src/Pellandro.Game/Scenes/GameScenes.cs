@@ -30,9 +30,5 @@ public static class GameScenes
     }
 
     /// <summary>Attaches the demo driver; the result tells when it has finished its level.</summary>
-    public static Func<bool> EnableAutoplay(Engine engine)
-    {
-        Log.Warn("no demo driver yet");
-        return () => false;
-    }
+    public static Func<bool> EnableAutoplay(Engine engine) => Autopilot.DemoDriver.Attach(engine, Play);
 }

@@ -24,7 +24,7 @@ public static class Level1Content
     public static readonly Vector3 CraneStart = new(-62, 0, -30);
     public static readonly Vector3 PillarLine = new(-44, 0, -30);
     public static readonly Vector3 ExcavatorAt = new(-5.1f, 0, 3.2f);
-    public static readonly Vector3 HeapAt = new(-5.1f, 0, 8.3f);
+    public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
     public static void Build(LevelContext c, SceneObject root)
     {
@@ -139,7 +139,9 @@ public static class Level1Content
             // Each load carries its own small body, so the counting zone in the truck sees it arrive.
             var body = load.AddComponent<RigidBody>();
             body.IsKinematic = true;
-            load.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.5f, 0.8f);
+            var box = load.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.8f, 0.5f, 0.8f);
+            load.AddComponent<ArrivalSensor>().sensor = box;
             load.AddComponent<PickObjects>();
         }
 

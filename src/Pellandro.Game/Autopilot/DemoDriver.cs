@@ -1,0 +1,64 @@
+using System.Collections;
+using Pellandro.Game.Core;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>
+/// The demo driver: plays the current level to its end the way a child would, through the on-screen controls only
+/// (named axes and buttons, and pointer clicks on the real buttons). It reads the scene to decide what to do, but never
+/// calls the machines or moves anything itself.
+/// </summary>
+public sealed class DemoDriver : Component
+{
+    /// <summary>True once the level-complete panel is showing.</summary>
+    public bool Finished { get; private set; }
+
+    public override void OnStart()
+    {
+        int level = Preferences.Instance.Level;
+        var pilot = LevelPilots.For(level, new PilotMoves(this));
+        if (pilot == null)
+        {
+            Log.Warn($"autoplay: no demo driver for level {level}");
+            return;
+        }
+        Log.Info($"autoplay: playing level {level}");
+        StartRoutine(pilot);
+    }
+
+    public override void OnFrame()
+    {
+        if (Finished) return;
+        var gm = Scene.FindComponent<GameManager>();
+        if (gm?.pnLevelComplete is { ActiveInHierarchy: true })
+        {
+            Finished = true;
+            Input.ReleaseAll();
+            Log.Info("autoplay: the level-complete panel is showing");
+        }
+    }
+
+    /// <summary>Hooks the driver into every play scene the engine starts; the result tells when a level is done.</summary>
+    public static Func<bool> Attach(Engine engine, string playScene)
+    {
+        DemoDriver? current = null;
+        engine.Scenes.SceneActivated += scene =>
+        {
+            if (!string.Equals(scene.Name, playScene, StringComparison.OrdinalIgnoreCase)) return;
+            current = scene.CreateObject("DemoDriver").AddComponent<DemoDriver>();
+        };
+        return () => current is { Finished: true };
+    }
+}
+
+/// <summary>The demo driver of each level.</summary>
+public static class LevelPilots
+{
+    public static IEnumerator? For(int level, PilotMoves moves) => level switch
+    {
+        1 => Level1Pilot.Play(moves),
+        _ => null,
+    };
+}

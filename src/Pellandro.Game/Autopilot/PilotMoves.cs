@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Numerics;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Ui;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>
+/// What a player's hands can do, as timed routines: click a button, drive a machine to a place, push a control until
+/// something is true.
+/// </summary>
+public sealed class PilotMoves(Component host)
+{
+    public Scene Scene => host.Scene;
+    Platform.Input.ControlInput Input => host.Engine.Input;
+    float Now => host.Engine.Time.Time;
+
+    /// <summary>Waits until a condition holds, or gives up after a time; true when it holds.</summary>
+    public IEnumerator Until(Func<bool> condition, float timeout, string what)
+    {
+        float end = Now + timeout;
+        while (!condition())
+        {
+            if (Now > end) { Log.Warn($"autoplay: gave up waiting for {what}"); yield break; }
+            yield return null;
+        }
+    }
+
+    public IEnumerator Wait(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+    }
+
+    /// <summary>Presses and releases the pointer on the active button with this name, once it shows.</summary>
+    public IEnumerator Click(string buttonName, float timeout = 60f)
+    {
+        Button? button = null;
+        yield return Until(() => (button = FindButton(buttonName)) != null, timeout, $"the button {buttonName}");
+        if (button == null) yield break;
+        var element = button.Object.GetComponent<UiElement>();
+        if (element == null) yield break;
+        var rect = element.ScreenRect;
+        Input.PointerPosition = rect.Center;
+        Input.PointerHeld = false;
+        yield return null;
+        Input.PointerHeld = true;
+        yield return null;
+        Input.PointerHeld = false;
+        yield return null;
+        Log.Info($"autoplay: clicked {buttonName}");
+    }
+
+    Button? FindButton(string name) =>
+        Scene.FindComponents<Button>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled && b.Interactable);
+
+    /// <summary>
+    /// Drives a machine toward a point with the steering and throttle controls until it is within a radius or
+    /// <paramref name="done"/> says so; the controls are let go at the end.
+    /// </summary>
+    public IEnumerator DriveTo(SceneObject machine, Vector3 target, float radius, Func<bool>? done = null, float timeout = 90f, float speed = 1f)
+    {
+        float end = Now + timeout;
+        while (true)
+        {
+            var t = machine.Transform;
+            var to = target - t.Position;
+            to.Y = 0;
+            float distance = to.Length();
+            if (distance < radius || (done?.Invoke() ?? false)) break;
+            if (Now > end) { Log.Warn($"autoplay: {machine.Name} did not reach {target}"); break; }
+            float error = Euler.Signed(YawOf(to) - YawOf(t.Forward));
+            Input.SetAxis(VehicleController.SteerAxis, Math.Clamp(error / 20f, -1f, 1f));
+            float throttle = MathF.Abs(error) > 50 ? 0.4f : distance < 12 ? 0.5f : 1f;
+            Input.SetAxis(VehicleController.ThrottleAxis, throttle * speed);
+            yield return WaitPhysicsStep.Instance;
+        }
+        Release(VehicleController.SteerAxis, VehicleController.ThrottleAxis);
+    }
+
+    /// <summary>Holds an axis at full deflection while <paramref name="keepGoing"/> holds, then lets go.</summary>
+    public IEnumerator Hold(string axis, float value, Func<bool> keepGoing, float timeout, string what)
+    {
+        float end = Now + timeout;
+        Input.SetAxis(axis, value);
+        while (keepGoing())
+        {
+            if (Now > end) { Log.Warn($"autoplay: gave up on {what}"); break; }
+            yield return WaitPhysicsStep.Instance;
+        }
+        Input.SetAxis(axis, 0);
+        yield return WaitPhysicsStep.Instance;
+    }
+
+    public void Release(params string[] axes)
+    {
+        foreach (var a in axes) Input.SetAxis(a, 0);
+    }
+
+    /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
+    public static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+}
