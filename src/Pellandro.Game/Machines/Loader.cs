@@ -49,6 +49,9 @@ public sealed class Loader : Component
         if (other.Tag != "Destination") return;
         Scene.Destroy(other);
         if (GetComponent<RigidBody>() is { } body) body.Drag = 200;
+        // The heavy drag alone lets a truck whose pedal is still down creep on (the throttle axis is shared with the
+        // next machine), so the driver's seat is left too: the brakes hold it where it stands.
+        SetDriverInput(Object, false);
         if (Level != 1) return;
         Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100);
         StartRoutine(WaitToMobileCrane());
