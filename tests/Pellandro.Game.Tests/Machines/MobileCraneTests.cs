@@ -1,0 +1,286 @@
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Tests.Machines;
+
+public class MobileCraneTests
+{
+    /// <summary>
+    /// The mobile crane as a drivable truck facing +z: <see cref="MobileCran"/> on the vehicle, <see cref="MobileTowerCrane"/>
+    /// on its upper body (which carries a solid box of its own), and a zone 12 m ahead whose name and tag the test picks.
+    /// </summary>
+    sealed class Crane : IDisposable
+    {
+        public readonly MachineSite Site;
+        public VehicleController Vehicle = null!;
+        public MobileCran Cran = null!;
+        public MobileTowerCrane Tower = null!;
+        public SceneObject Zone = null!;
+
+        public Crane(int level = 1, string zoneName = "Rock", string zoneTag = "Untagged", Vector3? at = null, bool stopMove = false)
+        {
+            Site = new MachineSite(level, s =>
+            {
+                Vehicle = MachineSite.Truck(s, "MobileCrane", at ?? new Vector3(0, 0.1f, 0));
+                var o = Vehicle.Object;
+                Cran = new MobileCran { stopMove = stopMove };
+                Cran.rope = s.CreateObject("CraneRope", o);
+                Cran.position = s.CreateObject("RopeTop", o);
+                Cran.position.Transform.LocalPosition = new Vector3(0, 6, 3);
+                Cran.hookParent = s.CreateObject("HookCarrier", o);
+                Cran.hookPosition = s.CreateObject("RopeEnd", o);
+                Cran.hookPosition.Transform.LocalPosition = new Vector3(0, 2, 3);
+                Cran.hook = s.CreateObject("Hook", Cran.hookParent);
+                Cran.magnet = MachineSite.Hidden(s, "Magnet", Cran.hookParent);
+                Cran.rainParitcles = MachineSite.Hidden(s, "Rain");
+                Cran.SilencerParticles = MachineSite.Hidden(s, "Smoke", o);
+                Cran.cranRod = s.CreateObject("CraneRod", o);
+                o.AddComponent(Cran);
+
+                var upper = s.CreateObject("UpperBody", o);
+                upper.Transform.LocalPosition = new Vector3(0, 2, 0);
+                upper.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1, 1.5f);
+                Tower = upper.AddComponent<MobileTowerCrane>();
+                Tower.body = upper;
+                Tower.lBow = s.CreateObject("Boom", upper);
+                (Tower.minBody, Tower.maxBody, Tower.minLBow, Tower.maxLBow) = (-90, 90, 0, 60);
+                Tower.extendPart1 = s.CreateObject("Telescope1", Tower.lBow);
+                Tower.extendPart1.Transform.LocalPosition = new Vector3(-0.04f, 0, 0);
+                Tower.extendPart2 = s.CreateObject("Telescope2", Tower.extendPart1);
+                Tower.extendPart2.Transform.LocalPosition = new Vector3(-0.02f, 0, 0);
+                Tower.rope = s.CreateObject("TowerRope", Tower.extendPart2);
+                Tower.followPoint = s.CreateObject("TowerRopeEnd", Tower.extendPart2);
+                Tower.followPoint.Transform.LocalPosition = new Vector3(3, -2, 0);
+                Tower.hook = s.CreateObject("TowerHook");
+                Tower.operatingControls = MachineSite.Hidden(s, "CraneOperating");
+                Tower.audioSource = upper.AddComponent<SoundSource>();
+                Tower.audioSource.Enabled = false;
+                Tower.gm = s.FindComponent<Pellandro.Game.Core.GameManager>(includeInactive: true);
+
+                Zone = MachineSite.Zone(s, zoneName, new Vector3(0, 1.5f, 12), new Vector3(6, 4, 2), zoneTag);
+            });
+            Site.Seconds(0.5f);
+        }
+
+        public void Dispose() => Site.Dispose();
+    }
+
+    // ---- the driving side ----
+
+    [Theory]
+    [InlineData(-1, 28, 0.0966888f)]
+    [InlineData(1, 66, 1.0366888f)]
+    public void The_hoist_buttons_reel_the_rope_in_to_00967_and_out_to_10367_from_its_default(int way, int steps, float end)
+    {
+        using var c = new Crane();
+        Assert.Equal(0.3766888f, c.Cran.yAxis1);
+        if (way < 0) c.Cran.UpPointerDown(); else c.Cran.DownPointerDown();
+        c.Site.Steps(steps - 1);
+        Assert.NotEqual(end, c.Cran.yAxis1, 4);
+        c.Site.Steps(1);
+        Assert.Equal(end, c.Cran.yAxis1, 4);
+        c.Site.Steps(50);
+        Assert.Equal(end, c.Cran.yAxis1, 4);
+        Assert.Equal(end, c.Cran.rope!.Transform.LocalScale.Y, 4);
+
+        if (way < 0) c.Cran.UpPointerUp(); else c.Cran.DownPointerUp();
+        c.Cran.UpPointerDown();
+        c.Site.Steps(1);
+        c.Cran.UpPointerUp();
+        float held = c.Cran.yAxis1;
+        c.Site.Steps(10);
+        Assert.Equal(held, c.Cran.yAxis1);
+    }
+
+    [Fact]
+    public void A_held_back_hoist_pays_out_only_two_seconds_after_the_press()
+    {
+        using var c = new Crane(stopMove: true);
+        c.Cran.DownPointerDown();
+        c.Site.Seconds(1.9f);
+        Assert.Equal(0.3766888f, c.Cran.yAxis1);
+        Assert.True(c.Cran.stopMove);
+        c.Site.Seconds(0.3f);
+        Assert.False(c.Cran.stopMove);
+        Assert.True(c.Cran.yAxis1 > 0.38f);
+    }
+
+    [Fact]
+    public void Rope_and_hook_are_held_at_their_anchor_points_every_step()
+    {
+        using var c = new Crane();
+        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Seconds(1f);
+        Assert.True(Vector3.Distance(c.Cran.position!.Transform.Position, c.Cran.rope!.Transform.Position) < 0.2f);
+        Assert.True(Vector3.Distance(c.Cran.hookPosition!.Transform.Position, c.Cran.hookParent!.Transform.Position) < 0.2f);
+    }
+
+    [Theory]
+    [InlineData("Destroyer", "Untagged", true)]
+    [InlineData("Destroyer", "Finish", true)]
+    [InlineData("Crusher", "Destroyer", false)]
+    [InlineData("Rock", "Untagged", false)]
+    public void Driving_into_an_object_named_Destroyer_loses_the_level_once(string name, string tag, bool lost)
+    {
+        using var c = new Crane(zoneName: name, zoneTag: tag);
+        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Until(() => c.Vehicle.Transform.Position.Z > 16f, 10f);
+        Assert.True(c.Vehicle.Transform.Position.Z > 16f, "the crane drove through the zone");
+        c.Site.Seconds(2.5f);
+        Assert.Equal(lost ? 1 : 0, c.Site.Logged("Game Over Fun"));
+        Assert.Equal(lost, c.Site.Gm.pnGameOver!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_crane_falling_below_the_site_loses_the_level_once()
+    {
+        using var c = new Crane(at: new Vector3(1000, -100, 0));
+        Assert.Equal(0, c.Site.Logged("Game Over Fun"));
+        c.Site.Until(() => c.Vehicle.Transform.Position.Y <= MobileCran.FallHeight, 10f);
+        Assert.Equal(0, c.Site.Logged("Game Over Fun"));
+        c.Site.Steps(1);
+        Assert.Equal(1, c.Site.Logged("Game Over Fun"));
+        c.Site.Seconds(5f);
+        Assert.True(c.Vehicle.Transform.Position.Y < -150f);
+        Assert.Equal(1, c.Site.Logged("Game Over Fun"));
+        Assert.True(c.Site.Gm.pnGameOver!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_exhaust_smokes_while_the_throttle_is_held_and_stops_in_the_frame_it_is_let_go()
+    {
+        using var c = new Crane();
+        var smoke = c.Cran.SilencerParticles!;
+        Assert.False(smoke.ActiveSelf);
+        c.Site.Axis(VehicleController.ThrottleAxis, 0.3f);
+        c.Site.Steps(1);
+        Assert.True(smoke.ActiveSelf);
+        c.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        c.Site.Steps(1);
+        Assert.False(smoke.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weather_is_drawn_once_and_logged_and_rain_falls_on_a_three()
+    {
+        using var c = new Crane();
+        Assert.InRange(c.Cran.randomNumber, 0, 3);
+        Assert.Equal(1, c.Site.Logged("Random Number: " + c.Cran.randomNumber));
+        Assert.Equal(c.Cran.randomNumber == 3, c.Cran.rainParitcles!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Level_three_swaps_the_hook_for_the_magnet_and_shows_the_operating_controls(int level, bool three)
+    {
+        using var c = new Crane(level);
+        Assert.Equal(!three, c.Cran.hook!.ActiveSelf);
+        Assert.Equal(three, c.Cran.magnet!.ActiveSelf);
+        Assert.Equal(three, c.Tower.operatingControls!.ActiveSelf);
+    }
+
+    // ---- the operating side ----
+
+    [Theory]
+    [InlineData(1f, 0.005611429f)]   // reeling in from the default: already at its shortest
+    [InlineData(-1f, 0.038611429f)]  // paying out: 165 steps of 0.0002
+    [InlineData(-0.99f, 0.005611429f)]
+    public void The_operating_rope_stays_within_its_limits(float axis, float end)
+    {
+        using var c = new Crane();
+        c.Site.Axis("craneUD", axis);
+        c.Site.Steps(164);
+        if (axis == -1f) Assert.True(c.Tower.yAxis < MobileTowerCrane.MaxRope);
+        c.Site.Steps(60);
+        Assert.Equal(end, c.Tower.yAxis, 5);
+        if (axis == -1f) Assert.Equal(end, c.Tower.rope!.Transform.LocalScale.Y, 5);
+        c.Site.Axis("craneUD", 1f);
+        c.Site.Steps(300);
+        Assert.Equal(MobileTowerCrane.MinRope, c.Tower.yAxis, 5);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 0.0005f)]
+    [InlineData(-1, -0.08138288f, -0.08088288f)]
+    public void The_telescope_stops_at_zero_extended_and_just_past_its_retracted_end(int command, float low, float high)
+    {
+        using var c = new Crane();
+        var one = c.Tower.extendPart1!.Transform;
+        var two = c.Tower.extendPart2!.Transform;
+        c.Site.Axis("craneExtexShrink", command);
+        c.Site.Seconds(3f);
+        Assert.InRange(one.LocalPosition.X, low - 1e-5f, high + 1e-5f);
+        // Both sections moved by the same amount (the second rides on the first and slides on it as well).
+        Assert.Equal(-0.02f + (one.LocalPosition.X - -0.04f), two.LocalPosition.X, 5);
+    }
+
+    [Theory]
+    [InlineData("craneBody", 1, 0.6f)]
+    [InlineData("craneBody", -1, -0.6f)]
+    [InlineData("craneLBow", 1, 0.5f)]
+    public void Slewing_and_the_boom_turn_a_fixed_step_per_physics_step(string axis, int command, float step)
+    {
+        using var c = new Crane();
+        var joint = axis == "craneBody" ? c.Tower.body!.Transform : c.Tower.lBow!.Transform;
+        float Angle() => Euler.Signed(axis == "craneBody" ? joint.LocalEulerAngles.Y : joint.LocalEulerAngles.Z);
+        float before = Angle();
+        c.Site.Axis(axis, command);
+        c.Site.Steps(10);
+        Assert.Equal(before + 10 * step, Angle(), 2);
+        c.Site.Seconds(5f);
+        float limit = axis == "craneBody" ? 90f * command : 60f;
+        Assert.InRange(command * (Angle() - limit), -0.001f, MathF.Abs(step) + 0.001f);
+    }
+
+    [Fact]
+    public void The_hook_follows_the_rope_end_the_rope_hangs_plumb_and_the_motor_sounds_while_a_control_is_held()
+    {
+        using var c = new Crane();
+        c.Tower.lBow!.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
+        c.Site.Axis("craneBody", 1);
+        c.Site.Steps(20);
+        Assert.True(Vector3.Distance(c.Tower.followPoint!.Transform.Position, c.Tower.hook!.Transform.Position) < 0.05f);
+        Assert.True(Vector3.Dot(c.Tower.rope!.Transform.Up, Vector3.UnitY) > 0.9999f, "the rope never tilts");
+        Assert.True(c.Tower.audioSource!.Enabled);
+        c.Site.Axis("craneBody", 0);
+        c.Site.Steps(2);
+        Assert.False(c.Tower.audioSource.Enabled);
+    }
+
+    [Fact]
+    public void A_stopped_crane_neither_moves_nor_keeps_its_hook_nor_sounds()
+    {
+        using var c = new Crane();
+        c.Tower.stop = true;
+        var hookAt = c.Tower.hook!.Transform.Position;
+        float body = c.Tower.body!.Transform.LocalEulerAngles.Y;
+        foreach (var axis in new[] { "craneBody", "craneLBow", "craneExtexShrink", "craneUD" }) c.Site.Axis(axis, -1);
+        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Seconds(1f);
+        Assert.Equal(body, c.Tower.body.Transform.LocalEulerAngles.Y);
+        Assert.Equal(-0.04f, c.Tower.extendPart1!.Transform.LocalPosition.X);
+        Assert.Equal(MobileTowerCrane.MinRope, c.Tower.yAxis);
+        Assert.Equal(hookAt, c.Tower.hook.Transform.Position);
+        Assert.False(c.Tower.audioSource!.Enabled);
+    }
+
+    [Theory]
+    [InlineData("Pad", "Destination", true)]
+    [InlineData("Destination", "Untagged", false)]
+    public void Reaching_a_zone_tagged_Destination_completes_the_level(string name, string tag, bool complete)
+    {
+        using var c = new Crane(level: 3, zoneName: name, zoneTag: tag);
+        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Until(() => c.Vehicle.Transform.Position.Z > 16f, 10f);
+        c.Site.Seconds(1f);
+        Assert.Equal(complete, c.Site.Gm.pnLevelComplete!.ActiveSelf);
+        Assert.Equal(complete ? 1 : 0, c.Site.Logged("levelcomplete"));
+    }
+}
