@@ -42,9 +42,6 @@ public class LoaderTests
         public void Dispose() => Site.Dispose();
     }
 
-    static float Degrees(Quaternion a, Quaternion b) =>
-        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 0f, 1f)) * 180f / MathF.PI;
-
     static Quaternion Q(float x, float y, float z) => Euler.ToQuaternion(new Vector3(x, y, z));
 
     [Fact]
@@ -158,18 +155,18 @@ public class LoaderTests
 
         t.Loader.UnloadLoader();
         RunTo(1.5f);
-        Assert.InRange(Degrees(body.LocalRotation, Quaternion.Identity), 10f, 47f);
+        Assert.InRange(MachineSite.Degrees(body.LocalRotation, Quaternion.Identity), 10f, 47f);
         RunTo(3.05f);
-        Assert.True(Degrees(body.LocalRotation, Tipped) < 0.1f, "tipped at 3 s");
-        Assert.True(Degrees(door.LocalRotation, DoorOpen) < 0.1f, "tailgate open at 3 s");
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Tipped) < 0.1f, "tipped at 3 s");
+        Assert.True(MachineSite.Degrees(door.LocalRotation, DoorOpen) < 0.1f, "tailgate open at 3 s");
         RunTo(4.45f);
-        Assert.True(Degrees(body.LocalRotation, Tipped) < 0.1f, "held tipped until 4.5 s");
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Tipped) < 0.1f, "held tipped until 4.5 s");
         RunTo(6f);
-        Assert.InRange(Degrees(body.LocalRotation, Quaternion.Identity), 1f, 47f);
-        Assert.InRange(Degrees(door.LocalRotation, DoorShut), 1f, 112f);
+        Assert.InRange(MachineSite.Degrees(body.LocalRotation, Quaternion.Identity), 1f, 47f);
+        Assert.InRange(MachineSite.Degrees(door.LocalRotation, DoorShut), 1f, 112f);
         RunTo(7.55f);
-        Assert.True(Degrees(body.LocalRotation, Quaternion.Identity) < 0.1f, "closed at 7.5 s");
-        Assert.True(Degrees(door.LocalRotation, DoorShut) < 0.1f);
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Quaternion.Identity) < 0.1f, "closed at 7.5 s");
+        Assert.True(MachineSite.Degrees(door.LocalRotation, DoorShut) < 0.1f);
 
         RunTo(9.9f);
         Assert.True(t.Truck.Object.ActiveSelf);
@@ -191,9 +188,9 @@ public class LoaderTests
         using var t = new TruckSite(level);
         t.Loader.UnloadLoader();
         t.Site.Seconds(3.05f);
-        Assert.True(Degrees(t.Loader.trailer!.Transform.LocalRotation, Tipped) < 0.1f);
+        Assert.True(MachineSite.Degrees(t.Loader.trailer!.Transform.LocalRotation, Tipped) < 0.1f);
         t.Site.Seconds(12f);
-        Assert.True(Degrees(t.Loader.trailer.Transform.LocalRotation, Quaternion.Identity) < 0.1f);
+        Assert.True(MachineSite.Degrees(t.Loader.trailer.Transform.LocalRotation, Quaternion.Identity) < 0.1f);
         Assert.True(t.Truck.Object.ActiveSelf);
         Assert.True(t.Truck.AcceptsDriverInput, "the truck stays usable");
         Assert.False(t.Excavator.AcceptsDriverInput);
@@ -211,19 +208,19 @@ public class LoaderTests
         t.Site.Seconds(1f);
         t.Site.Gm.btn_pause();
         var doorAtPause = door.LocalRotation;
-        Assert.True(Degrees(doorAtPause, Quaternion.Identity) > 5f, "the tailgate had begun to open");
+        Assert.True(MachineSite.Degrees(doorAtPause, Quaternion.Identity) > 5f, "the tailgate had begun to open");
 
         t.Site.Seconds(2.1f);
-        Assert.True(Degrees(body.LocalRotation, Tipped) < 0.1f, "the body reaches its tipped angle while paused");
-        Assert.True(Degrees(door.LocalRotation, doorAtPause) < 0.01f, "the tailgate stands where it was");
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Tipped) < 0.1f, "the body reaches its tipped angle while paused");
+        Assert.True(MachineSite.Degrees(door.LocalRotation, doorAtPause) < 0.01f, "the tailgate stands where it was");
         t.Site.Seconds(6f);
-        Assert.True(Degrees(body.LocalRotation, Tipped) < 0.1f, "the hold and the closing wait for the game to run again");
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Tipped) < 0.1f, "the hold and the closing wait for the game to run again");
 
         t.Site.Gm.btn_resume();
         t.Site.Seconds(1.4f);
-        Assert.True(Degrees(body.LocalRotation, Tipped) < 0.1f, "still the 1.5 s hold after resuming");
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Tipped) < 0.1f, "still the 1.5 s hold after resuming");
         t.Site.Seconds(5f);
-        Assert.True(Degrees(body.LocalRotation, Quaternion.Identity) < 0.1f);
-        Assert.True(Degrees(door.LocalRotation, DoorShut) < 0.1f);
+        Assert.True(MachineSite.Degrees(body.LocalRotation, Quaternion.Identity) < 0.1f);
+        Assert.True(MachineSite.Degrees(door.LocalRotation, DoorShut) < 0.1f);
     }
 }

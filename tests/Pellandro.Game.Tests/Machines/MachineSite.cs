@@ -91,6 +91,14 @@ sealed class MachineSite : IDisposable
 
     public float Time => Game.Engine.Time.Time;
 
+    /// <summary>The angle in degrees of the turn from one rotation to another (stable near zero).</summary>
+    public static float Degrees(Quaternion a, Quaternion b)
+    {
+        var d = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        return 2f * MathF.Atan2(new Vector3(d.X, d.Y, d.Z).Length(), MathF.Abs(d.W)) * 180f / MathF.PI;
+    }
+
+
     public void Axis(string name, float value) => Game.Engine.Input.SetAxis(name, value);
 
     /// <summary>Runs frames of exactly one physics step each.</summary>
