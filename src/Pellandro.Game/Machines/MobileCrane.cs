@@ -42,6 +42,7 @@ public sealed class MobileCran : Component
     public int randomNumber;
     public SceneObject? SilencerParticles;
     public bool moveUp, moveDown;
+    bool fell;
 
     public override void OnCreate()
     {
@@ -65,7 +66,12 @@ public sealed class MobileCran : Component
 
     public override void OnPhysicsStep()
     {
-        if (Transform.Position.Y <= FallHeight) Scene.FindComponent<GameManager>()?.GameOver();
+        if (!fell && Transform.Position.Y <= FallHeight)
+        {
+            // Reported once: a crane keeps falling for many steps, and a level already won logs each refusal.
+            fell = true;
+            Scene.FindComponent<GameManager>()?.GameOver();
+        }
         if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
         if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
 

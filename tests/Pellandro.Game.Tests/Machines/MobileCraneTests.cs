@@ -135,19 +135,21 @@ public class MobileCraneTests
         Assert.Equal(lost, c.Site.Gm.pnGameOver!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_crane_falling_below_the_site_loses_the_level_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crane_falling_below_the_site_loses_the_level_once_unless_it_was_already_won(bool won)
     {
         using var c = new Crane(at: new Vector3(1000, -100, 0));
-        Assert.Equal(0, c.Site.Logged("Game Over Fun"));
+        if (won) c.Site.Gm.LevelComplete();
         c.Site.Until(() => c.Vehicle.Transform.Position.Y <= MobileCran.FallHeight, 10f);
         Assert.Equal(0, c.Site.Logged("Game Over Fun"));
         c.Site.Steps(1);
-        Assert.Equal(1, c.Site.Logged("Game Over Fun"));
         c.Site.Seconds(5f);
-        Assert.True(c.Vehicle.Transform.Position.Y < -150f);
-        Assert.Equal(1, c.Site.Logged("Game Over Fun"));
-        Assert.True(c.Site.Gm.pnGameOver!.ActiveSelf);
+        Assert.True(c.Vehicle.Transform.Position.Y < -150f, "still falling, step after step below the height");
+        Assert.Equal(won ? 0 : 1, c.Site.Logged("Game Over Fun"));
+        Assert.Equal(!won, c.Site.Gm.pnGameOver!.ActiveSelf);
+        Assert.Equal(won ? 1 : 0, c.Site.Logged("game over ignored: the level is already complete"));
     }
 
     [Fact]
