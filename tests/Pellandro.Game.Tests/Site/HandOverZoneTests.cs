@@ -5,7 +5,7 @@ using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
-namespace Pellandro.Game.Tests.Site;
+namespace Pellandro.Game.Tests.SiteTasks;
 
 public class HandOverZoneTests
 {

@@ -4,7 +4,7 @@ using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 
-namespace Pellandro.Game.Tests.Site;
+namespace Pellandro.Game.Tests.SiteTasks;
 
 public class PickObjectsTests
 {
