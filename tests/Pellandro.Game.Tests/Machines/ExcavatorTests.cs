@@ -187,11 +187,11 @@ public class ExcavatorTests
     // ---- bucket modes ----
 
     [Theory]
-    [InlineData(38f, -1, true, false)]   // curled below 40: pick mode
-    [InlineData(42f, -1, false, false)]  // 42 is not below 40 yet
-    [InlineData(142f, 1, false, true)]   // opened above 140: drop mode
-    [InlineData(138f, 1, false, false)]
-    [InlineData(38f, 1, false, false)]   // opening a curled bucket sets nothing
+    [InlineData(39.5f, -1, true, false)]   // curled below 40: pick mode
+    [InlineData(40.5f, -1, false, false)]  // measured before the step: 40.5 is not below 40
+    [InlineData(140.5f, 1, false, true)]   // opened above 140: drop mode
+    [InlineData(139.5f, 1, false, false)]
+    [InlineData(38f, 1, false, false)]     // opening a curled bucket sets nothing
     [InlineData(142f, -1, false, false)]
     public void Curling_in_far_sets_pick_mode_and_opening_far_sets_drop_mode(float hand, int command, bool pick, bool drop)
     {
