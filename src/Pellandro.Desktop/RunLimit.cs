@@ -6,9 +6,12 @@ namespace Pellandro.Desktop;
 /// When a windowed run ends: after the command line's seconds of frame time, when the game quits, or a few seconds
 /// after the demo driver has finished its level (exit 0), or with exit code 4 if it runs out of time first.
 /// </summary>
-sealed class RunLimit(Options options, GameSession session)
+sealed class RunLimit(Options options, GameSession session, float defaultSeconds)
 {
-    readonly float seconds = options.Seconds ?? (options.Autoplay ? 900f : float.PositiveInfinity);
+    /// <summary>Seconds the run goes on after the demo driver has finished, so the end screen can be seen.</summary>
+    public const float AfterAutoplay = 3f;
+
+    readonly float seconds = options.Seconds ?? (options.Autoplay ? 900f : defaultSeconds);
     double elapsed;
     double? finishedAt;
 
@@ -20,7 +23,7 @@ sealed class RunLimit(Options options, GameSession session)
         if (options.Autoplay)
         {
             if (finishedAt == null && session.AutoplayFinished()) { finishedAt = elapsed; Log.Info("autoplay: level finished"); }
-            if (finishedAt != null && elapsed - finishedAt >= HeadlessRunner.AfterAutoplay) return 0;
+            if (finishedAt != null && elapsed - finishedAt >= AfterAutoplay - 1e-4) return 0;
         }
         if (elapsed >= seconds - 1e-4)
         {

@@ -63,7 +63,7 @@ public static class WindowRunner
         Log.Info($"window {Width}x{Height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
 
         var engine = session.Engine;
-        var devices = new DeviceInput(engine.Input);
+        var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay);
         engine.PollDevices = devices.Poll;
         var audio = RaylibAudioDevice.Open();
         var gpu = new GpuCache();
@@ -72,7 +72,7 @@ public static class WindowRunner
         var ui = new UiRenderer(gpu, font);
         var draw = new DrawStats();
         var stats = new FrameStats();
-        var limit = new RunLimit(options, session);
+        var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames();
         int code = 0;
         try

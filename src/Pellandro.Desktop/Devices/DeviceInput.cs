@@ -35,9 +35,13 @@ sealed class DeviceInput
         (PadButton.LeftStick, RlButton.LeftThumb), (PadButton.RightStick, RlButton.RightThumb),
     ];
 
-    public DeviceInput(ControlInput input)
+    /// <summary>Whether the mouse drives the pointer (not while the demo driver has the pointer).</summary>
+    readonly bool mouse;
+
+    public DeviceInput(ControlInput input, bool mouse = true)
     {
         this.input = input;
+        this.mouse = mouse;
         var map = new List<(Key, KeyboardKey)>();
         foreach (var k in Enum.GetValues<Key>())
             if (ToRaylib(k) is { } r) map.Add((k, r));
@@ -48,8 +52,11 @@ sealed class DeviceInput
     {
         foreach (var (key, rl) in keyMap) input.SetKey(key, IsKeyDown(rl));
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        input.PointerPosition = GetMousePosition();
-        input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        if (mouse)
+        {
+            input.PointerPosition = GetMousePosition();
+            input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        }
         PollGamepad(input.Gamepad);
     }
 

@@ -19,8 +19,9 @@ public static class Level1Pilot
     public static IEnumerator Play(PilotMoves m)
     {
         var s = m.Scene;
+        // The briefing first; closing it starts the talk, which a hurried player skips.
         yield return m.Click("CloseButton");
-        yield return m.Wait(2f);
+        yield return m.Wait(1f);
         yield return m.Click("SkipButton");
         yield return m.Click("CloseButton");
 
@@ -31,13 +32,16 @@ public static class Level1Pilot
         var crane = s.Find("MobileCrane");
         var craneVehicle = crane?.GetComponent<VehicleController>();
         if (crane == null || craneVehicle == null) yield break;
+        Log.Info($"autoplay: the truck is at its goal ({s.Engine.Time.Time:0.0} s)");
         yield return m.Until(() => craneVehicle.AcceptsDriverInput, 10, "the crane's turn");
         yield return m.DriveTo(crane, SiteLayout.CranePad, 0.5f, done: () => !craneVehicle.AcceptsDriverInput, timeout: 90);
 
         var excavator = s.Find("Excavator")?.GetComponent<ExcavatorControl>();
         var excavatorVehicle = excavator?.GetComponent<VehicleController>();
         if (excavator == null || excavatorVehicle == null) yield break;
+        Log.Info($"autoplay: the crane is on its pad ({s.Engine.Time.Time:0.0} s)");
         yield return m.Until(() => excavatorVehicle.AcceptsDriverInput, 30, "the excavator's turn");
+        Log.Info($"autoplay: digging ({s.Engine.Time.Time:0.0} s)");
         var arm = new Digger(m, excavator);
         for (int round = 0; round < 14 && excavator.Count < 10; round++)
             yield return arm.OneLoad();

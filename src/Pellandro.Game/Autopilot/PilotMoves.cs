@@ -34,16 +34,16 @@ public sealed class PilotMoves(Component host)
         yield return new WaitSeconds(seconds);
     }
 
-    /// <summary>Presses and releases the pointer on the active button with this name, once it shows.</summary>
+    /// <summary>
+    /// Presses and releases the pointer on the button with this name once a player could: it is showing and nothing
+    /// lies over its middle (a fade, another panel).
+    /// </summary>
     public IEnumerator Click(string buttonName, float timeout = 60f)
     {
         Button? button = null;
-        yield return Until(() => (button = FindButton(buttonName)) != null, timeout, $"the button {buttonName}");
-        if (button == null) yield break;
-        var element = button.Object.GetComponent<UiElement>();
-        if (element == null) yield break;
-        var rect = element.ScreenRect;
-        Input.PointerPosition = rect.Center;
+        yield return Until(() => (button = FindButton(buttonName)) != null && IsUncovered(button), timeout, $"the button {buttonName}");
+        if (button == null || button.Object.GetComponent<UiElement>() is not { } element) yield break;
+        Input.PointerPosition = element.ScreenRect.Center;
         Input.PointerHeld = false;
         yield return null;
         Input.PointerHeld = true;
@@ -51,6 +51,15 @@ public sealed class PilotMoves(Component host)
         Input.PointerHeld = false;
         yield return null;
         Log.Info($"autoplay: clicked {buttonName}");
+    }
+
+    bool IsUncovered(Button button)
+    {
+        if (button.Object.GetComponent<UiElement>() is not { } element) return false;
+        var top = Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center);
+        for (var o = top?.Object; o != null; o = o.Parent)
+            if (o == button.Object) return true;
+        return false;
     }
 
     Button? FindButton(string name) =>

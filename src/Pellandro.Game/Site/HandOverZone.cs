@@ -14,6 +14,9 @@ public sealed class HandOverZone : Component
     public SceneObject? machine;
     public Loader? truck;
     public SceneObject? marker;
+
+    /// <summary>The parked machine's own controls, put away when it parks.</summary>
+    public SceneObject? controls;
     bool done;
 
     public override void OnTriggerEnter(SceneObject other)
@@ -23,6 +26,7 @@ public sealed class HandOverZone : Component
         Loader.SetDriverInput(machine, false);
         if (machine.GetComponent<RigidBody>() is { } body) body.Drag = 200;
         marker?.SetActive(false);
+        controls?.SetActive(false);
         truck?.UnloadLoader();
     }
 

@@ -14,7 +14,7 @@ public class HandOverZoneTests
         public readonly MachineSite Site;
         public VehicleController Crane = null!, Other = null!;
         public Loader Truck = null!;
-        public SceneObject Marker = null!, Zone = null!;
+        public SceneObject Marker = null!, Zone = null!, Controls = null!;
 
         public Pad()
         {
@@ -26,11 +26,13 @@ public class HandOverZoneTests
                 Truck = truck.Object.AddComponent<Loader>();
                 Truck.trailer = s.CreateObject("TipperBody", truck.Object);
                 Marker = s.CreateObject("PadMarker");
+                Controls = s.CreateObject("CraneControls");
                 Zone = MachineSite.Zone(s, "CranePad", new Vector3(4, 1.5f, 12), new Vector3(12, 3, 3));
                 var pad = Zone.AddComponent<HandOverZone>();
                 pad.machine = Crane.Object;
                 pad.truck = Truck;
                 pad.marker = Marker;
+                pad.controls = Controls;
             });
             Site.Seconds(0.5f);
         }
@@ -47,6 +49,7 @@ public class HandOverZoneTests
         p.Site.Axis(VehicleController.ThrottleAxis, 1f);
         p.Site.Until(() => !p.Marker.ActiveSelf, 10f);
         Assert.False(p.Marker.ActiveSelf);
+        Assert.False(p.Controls.ActiveSelf);
         Assert.False(p.Crane.AcceptsDriverInput);
         Assert.Equal(200f, p.Crane.Body!.Drag);
         p.Site.Seconds(1f);

@@ -91,6 +91,7 @@ public static class Level1Content
         handOver.machine = craneRoot;
         handOver.truck = loader;
         handOver.marker = padMarker;
+        handOver.controls = c.Controls.MobileCrane.Object;
         craneStep.SetActive(false);
 
         // ---- step 3: the excavator, the sand to dig and the truck to fill ----
