@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pellandro.Desktop.Devices;
 using Pellandro.Desktop.Drawing;
 using Pellandro.Platform;
@@ -17,6 +18,11 @@ public static class WindowRunner
 {
     public const int Width = 1280, Height = 720;
     public const string Title = "Pellandro 3D";
+
+    /// <summary>The environment variable that sets the window's size at start, as WIDTHxHEIGHT (e.g. 1920x1080).</summary>
+    public const string SizeVariable = "PELLANDRO_WINDOW";
+
+    const int MinWidth = 480, MinHeight = 270, MaxSide = 8192;
 
     /// <summary>Frames at the start left out of the bench figures (shaders compile, the scene uploads).</summary>
     const int WarmUpFrames = 3;
@@ -43,6 +49,25 @@ public static class WindowRunner
         return false;
     }
 
+    /// <summary>
+    /// The window's size at start: WIDTHxHEIGHT from the environment, or 1280x720 when it is unset. A value that is not
+    /// two whole numbers within 480x270 .. 8192x8192 keeps the default and says why in <paramref name="problem"/>.
+    /// </summary>
+    public static (int Width, int Height) WindowSize(string? value, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(value)) return (Width, Height);
+        var parts = value.Trim().Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
+            return (w, h);
+        problem = $"{SizeVariable}='{value}' is not a window size such as 1920x1080 " +
+                  $"(from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}); the window opens at {Width}x{Height}";
+        return (Width, Height);
+    }
+
     static int RunWindow(GameSession session, Options options)
     {
         bool bench = options.Bench != null;
@@ -51,16 +76,18 @@ public static class WindowRunner
         var flags = ConfigFlags.ResizableWindow;
         if (!bench) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(Width, Height, Title);
+        var (width, height) = WindowSize(Environment.GetEnvironmentVariable(SizeVariable), out var problem);
+        if (problem != null) Log.Error(problem);
+        InitWindow(width, height, Title);
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("pellandro: cannot open a window: the display refused it. Use --headless.");
             Log.Error("the window could not be opened");
             return 3;
         }
-        SetWindowMinSize(480, 270);
+        SetWindowMinSize(MinWidth, MinHeight);
         SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
-        Log.Info($"window {Width}x{Height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
+        Log.Info($"window {width}x{height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
 
         var engine = session.Engine;
         var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay);

@@ -67,7 +67,7 @@ sealed unsafe class UiRenderer
 
     void DrawImage(Image img, Rectangle s, float alpha)
     {
-        var color = Faded(Look(img), alpha);
+        var color = Faded(ButtonLook.Face(img, PressedIn(img)), alpha);
         if (color.A == 0 && img.Border == null) return;
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         if (img.Sprite != null)
@@ -132,7 +132,7 @@ sealed unsafe class UiRenderer
     void DrawText(Text text, Rectangle s, float alpha)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var color = Faded(text.Color, alpha);
+        var color = Faded(ButtonLook.Label(text), alpha);
         if (color.A == 0) return;
         float px = MathF.Max(1f, text.FontSize * scale);
         if (!lines.TryGetValue(text, out var tl)) lines[text] = tl = new TextLines();
@@ -142,7 +142,7 @@ sealed unsafe class UiRenderer
 
         float total = tl.Lines.Count * tl.LineHeight - (tl.LineHeight - px);
         float y = text.VerticalCenter ? s.Y + (s.Height - total) / 2 : s.Y;
-        RlColor? outline = text.Outline is { } oc ? Faded(oc, alpha) : null;
+        RlColor? outline = ButtonLook.Outline(text) is { } oc ? Faded(oc, alpha) : null;
         float o = MathF.Max(1f, px / 18f);
         foreach (var (utf8, w) in tl.Lines)
         {
@@ -172,14 +172,6 @@ sealed unsafe class UiRenderer
         if (id == texture) return;
         if (texture != uint.MaxValue) stats.DrawCalls++;
         texture = id;
-    }
-
-    /// <summary>A button held down shows darker (pressed in), one under the pointer a little brighter.</summary>
-    static Color Look(Image img)
-    {
-        if (PressedIn(img)) return img.Color.Shade(0.8f);
-        if (img.Object.GetComponent<Button>() is { IsHovered: true, Interactable: true }) return img.Color.Shade(1.08f);
-        return img.Color;
     }
 
     static bool PressedIn(Image img) =>

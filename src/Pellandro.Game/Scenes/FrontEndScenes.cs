@@ -51,7 +51,8 @@ public static class FrontEndScenes
 
         var main = Group(canvas, "MainMenu");
         Title(main, new Vector2(0, 330));
-        var play = Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200), color: UiColors.Grass);
+        var play = Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200),
+            color: UiColors.Grass, fontSize: 110);
         var pulse = new AnimatObjects { blinking = false, animatPointingArea = true, animateArea = play.Object, animateValue = 0.93f };
         main.Object.AddComponent(pulse);
         var row = new (string Name, string Text, Action Click, Color Color)[]
@@ -61,8 +62,10 @@ public static class FrontEndScenes
             ("RateButton", "Rate us", menu.btn_RateUs, UiColors.Orange),
             ("ExitButton", "Exit", menu.btn_Exit, UiColors.Cherry),
         };
+        // one label size along the row, small enough for its longest label ("More games") to sit well inside its button
         for (int i = 0; i < row.Length; i++)
-            Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130), color: row[i].Color);
+            Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130),
+                color: row[i].Color, fontSize: 52);
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
@@ -94,7 +97,8 @@ public static class FrontEndScenes
             var button = Button(levels, "Level" + level, level.ToString(), () => grid.btnSelectLevel(level), at: at,
                 size: new Vector2(250, 250), color: i % 2 == 0 ? UiColors.Orange : UiColors.Sky);
             button.Object.FindChild("Text")!.GetComponent<Text>()!.FontSize = 120;
-            var padlock = Image(button.Object.GetComponent<Image>()!, "lock", new Vector2(130, 130), Color.White, at: new Vector2(70, -70));
+            // the padlock hangs on the locked button's lower right corner, clear of the number (the grid greys the button)
+            var padlock = Image(button.Object.GetComponent<Image>()!, "lock", new Vector2(110, 110), Color.White, at: new Vector2(95, -95));
             padlock.TakesHits = false;
             grid.levels.Add(button);
         }

@@ -63,7 +63,8 @@ public sealed class Painter(Picture picture)
             minX = MathF.Min(minX, xy[i]); maxX = MathF.Max(maxX, xy[i]);
             minY = MathF.Min(minY, xy[i + 1]); maxY = MathF.Max(maxY, xy[i + 1]);
         }
-        return Shape(minX, minY, maxX, maxY, c, (x, y) => Inside(xy, x, y) ? 1f : 0f);
+        // hard edges: a pixel centre inside is painted whole, one outside not at all (the box around it stays clear)
+        return Shape(minX, minY, maxX, maxY, c, (x, y) => Inside(xy, x, y) ? 0.5f : -0.5f);
     }
 
     /// <summary>A thick straight line with round ends.</summary>

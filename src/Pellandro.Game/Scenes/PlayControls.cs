@@ -33,35 +33,35 @@ public sealed class PlayControls
         var all = Group(parent, "AllControls");
 
         var drive = Group(all, "DriveControls", active: false);
-        var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 140), anchor: BottomLeft);
+        var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), anchor: BottomLeft);
         Pedal.Create(drive, "Pedals", new Vector2(770, 230), anchor: BottomLeft);
 
         // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
         // excavator's own axes, which it reads every physics step.
         var excavatorPanel = Group(all, "ExcavatorPanel", active: false);
         var excavator = Group(excavatorPanel, "ExcavatorControls", active: false);
-        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 230));
-        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 230));
+        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 245));
+        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 245));
 
         // The mobile crane's operating sticks, shown when it takes over.
         var mobileCrane = Group(all, "MobileCraneControls", active: false);
-        Stick(mobileCrane, "TurnStick", "Turn / Boom", "craneBody", "craneLBow", new Vector2(-610, 230));
-        Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 230));
+        Stick(mobileCrane, "TurnStick", "Turn / Boom", "craneBody", "craneLBow", new Vector2(-610, 245));
+        Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245));
 
         var crane = Group(all, "CraneOperatingControls", active: false);
-        Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 230));
-        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 310), buttonName: InputBindings.HoistUp,
+        Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245));
+        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: InputBindings.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
-        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 140), buttonName: InputBindings.HoistDown,
+        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: InputBindings.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
 
         var hand = Group(all, "CraneHandControls", active: false);
-        Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 640));
-        Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 640));
+        Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690));
+        Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 690));
 
         var pump = Group(all, "PumpControls", active: false);
-        HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 140), size: new Vector2(200, 180), anchor: BottomRight);
-        HoldButton.Create(pump, "SwingRight", ">", new Vector2(-230, 140), size: new Vector2(200, 180), anchor: BottomRight);
+        HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 185), size: new Vector2(200, 180), anchor: BottomRight);
+        HoldButton.Create(pump, "SwingRight", ">", new Vector2(-230, 185), size: new Vector2(200, 180), anchor: BottomRight);
 
         return new PlayControls
         {
@@ -71,10 +71,15 @@ public sealed class PlayControls
         };
     }
 
-    /// <summary>A stick feeding two named axes, with its name above it.</summary>
+    /// <summary>
+    /// A stick feeding two named axes, with its name right above it. The sticks of a pair stand 380 apart, so a caption
+    /// is kept to 360 wide and never runs into its neighbour's.
+    /// </summary>
     static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at)
     {
-        var stick = Joystick.Create(group, name, horizontal, vertical, at, diameter: 300, anchor: BottomRight);
-        Label(stick, "Name", caption, 44, at: new Vector2(0, 185), size: new Vector2(300, 60));
+        var stick = Joystick.Create(group, name, horizontal, vertical, at, diameter: StickDiameter, anchor: BottomRight);
+        Label(stick, "Name", caption, 42, at: new Vector2(0, StickDiameter / 2 + 30), size: new Vector2(360, 56));
     }
+
+    const float StickDiameter = 300;
 }

@@ -131,10 +131,11 @@ public static class PlayScene
 
     static void BuildPanels(Canvas panels, GameManager gm)
     {
-        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 720));
-        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 70), color: UiColors.Grass);
-        Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -95));
-        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -260), color: UiColors.Sky);
+        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 780));
+        var wide = new Vector2(500, 140);
+        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 100), size: wide, color: UiColors.Grass);
+        Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -70), size: wide);
+        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky);
         gm.pnPause = pause.Object.Parent;
 
         var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 780));
@@ -142,8 +143,11 @@ public static class PlayScene
         var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 20), size: new Vector2(560, 160), color: UiColors.Grass);
         Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-230, -160), size: new Vector2(400, 130));
         Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(230, -160), size: new Vector2(400, 130), color: UiColors.Sky);
-        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-230, -305), size: new Vector2(360, 90), color: UiColors.Sunny);
-        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(230, -305), size: new Vector2(360, 90), color: UiColors.Sunny);
+        // the shop's buttons in the main menu's colours, smaller: they are not what a child came for
+        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-230, -300), size: new Vector2(400, 100),
+            color: UiColors.Orange, fontSize: 46);
+        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(230, -300), size: new Vector2(400, 100),
+            color: UiColors.Orange, fontSize: 46);
         gm.pnLevelComplete = complete.Object.Parent;
         gm.nextButton = next.Object;
 

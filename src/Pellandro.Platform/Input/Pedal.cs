@@ -20,13 +20,15 @@ public sealed class Pedal : Component
         var column = UiBuilder.Image(parent, name, new Vector2(420, 400), Color.Clear, at, anchor);
         column.TakesHits = false;
         var pedal = column.Object.AddComponent<Pedal>();
-        var tall = new Vector2(170, 250);
-        pedal.Forward = HoldButton.Create(column, "Forward", "GO", new Vector2(105, 40), axis: throttleAxis, axisValue: 1,
-            size: tall, color: UiColors.Grass);
-        pedal.Reverse = HoldButton.Create(column, "Reverse", "BACK", new Vector2(-105, 70), axis: throttleAxis, axisValue: -1,
-            size: new Vector2(170, 150), color: UiColors.Sky);
-        pedal.Brake = HoldButton.Create(column, "Brake", "STOP", new Vector2(-105, -100), buttonName: brakeButton,
-            size: new Vector2(170, 120), color: UiColors.Cherry);
+        // GO is the tall pedal on the right; BACK and STOP share the left, tops and bottoms lined up with GO, with room
+        // between them for BACK's key hint.
+        var small = new Vector2(190, 130);
+        pedal.Forward = HoldButton.Create(column, "Forward", "GO", new Vector2(110, 22.5f), axis: throttleAxis, axisValue: 1,
+            size: new Vector2(190, 315), color: UiColors.Grass);
+        pedal.Reverse = HoldButton.Create(column, "Reverse", "BACK", new Vector2(-110, 115), axis: throttleAxis, axisValue: -1,
+            size: small, color: UiColors.Sky);
+        pedal.Brake = HoldButton.Create(column, "Brake", "STOP", new Vector2(-110, -70), buttonName: brakeButton,
+            size: small, color: UiColors.Cherry);
         return pedal;
     }
 }

@@ -81,9 +81,12 @@ public static class UiBuilder
         return label;
     }
 
-    /// <summary>A large rounded button with its label; <paramref name="onClick"/> runs on each click.</summary>
+    /// <summary>
+    /// A large rounded button with its label; <paramref name="onClick"/> runs on each click. The label's size defaults to
+    /// the button font, smaller on a low button; give <paramref name="fontSize"/> for a bigger one or a long word.
+    /// </summary>
     public static Button Button(Component parent, string name, string text, Action? onClick, Vector2? at = null,
-        Vector2? size = null, Color? color = null, Vector2? anchor = null)
+        Vector2? size = null, Color? color = null, Vector2? anchor = null, float? fontSize = null)
     {
         var s = size ?? ButtonSize;
         var face = Image(parent, name, s, color ?? UiColors.Orange, at, anchor);
@@ -92,7 +95,7 @@ public static class UiBuilder
         face.BorderWidth = 6;
         var button = face.Object.AddComponent<Button>();
         if (onClick != null) button.Clicked += onClick;
-        var label = Label(face, "Text", text, MathF.Min(ButtonFontSize, s.Y * 0.46f));
+        var label = Label(face, "Text", text, fontSize ?? MathF.Min(ButtonFontSize, s.Y * 0.46f));
         label.Stretch = true;
         label.Padding = 12;
         return button;
@@ -120,10 +123,15 @@ public static class UiBuilder
         return fader;
     }
 
-    /// <summary>The small key hint under an on-screen control.</summary>
+    /// <summary>Height of the key hint's line under a control, in reference pixels (it starts right at the edge).</summary>
+    public const float KeyHintHeight = 48;
+
+    /// <summary>The small key hint right under an on-screen control, no wider than the control (at least 160).</summary>
     public static Text KeyHint(Component control, string keys, float below = 0)
     {
-        var hint = Label(control, "Key", keys, 34, at: new Vector2(0, -below - 28), size: new Vector2(320, 48), anchor: new Vector2(0.5f, 0));
+        float width = MathF.Max(160, control.GetComponent<UiElement>()?.Size.X ?? 0);
+        var hint = Label(control, "Key", keys, 34, at: new Vector2(0, -below - KeyHintHeight / 2 - 4),
+            size: new Vector2(width, KeyHintHeight), anchor: new Vector2(0.5f, 0));
         hint.Color = new Color(255, 255, 255, 230);
         return hint;
     }
