@@ -68,7 +68,8 @@ sealed unsafe class UiRenderer
     void DrawImage(Image img, Rectangle s, float alpha)
     {
         var color = Faded(ButtonLook.Face(img, PressedIn(img)), alpha);
-        if (color.A == 0 && img.Border == null) return;
+        var rim = ButtonLook.Border(img);
+        if (color.A == 0 && rim == null) return;
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         if (img.Sprite != null)
         {
@@ -112,7 +113,7 @@ sealed unsafe class UiRenderer
             // clockwise from the top, as a dial fills
             DrawCircleSector(center, MathF.Min(s.Width, s.Height) / 2, -90, -90 + 360 * fill, 48, color);
         }
-        if (img.Border is { } border)
+        if (rim is { } border)
         {
             var bc = Faded(border, alpha);
             float w = MathF.Max(1f, img.BorderWidth * scale);

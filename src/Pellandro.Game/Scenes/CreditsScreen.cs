@@ -43,10 +43,12 @@ public static class CreditsScreen
             (_, t) => fade.Alpha = MathF.Sin(t / 5f * MathF.PI) * 0.85f);
 
         var final = Group(screen, "FinalScreen", active: false);
-        Label(final, "Title", "You built the whole town!", 100, at: new Vector2(0, 220), color: UiColors.Sunny);
+        // one line for the title, wide enough for it at this size, with the thanks well clear below
+        Label(final, "Title", "You built the whole town!", 96, at: new Vector2(0, 230), size: new Vector2(1760, 140), color: UiColors.Sunny);
         Label(final, "Thanks", "Thank you for playing.", 64, at: new Vector2(0, 90));
-        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-260, -150), color: UiColors.Sky);
-        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(260, -150), color: UiColors.Grass);
+        var wide = new Vector2(480, 140);
+        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-270, -150), size: wide, color: UiColors.Sky);
+        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(270, -150), size: wide, color: UiColors.Grass);
         return screen;
     }
 

@@ -73,13 +73,14 @@ public static class IntroConversation
 
     static Image SpeechPanel(Image set, string name, string speaker, Vector2 at, out Text line)
     {
-        var panel = Card(set, name, new Vector2(820, 280), at: at, color: new Color(255, 255, 255, 240));
+        var panel = Card(set, name, new Vector2(820, 280), at: at, color: new Color(255, 253, 246));   // opaque: the office must not show through the words
         panel.Border = Palette.Ink;
         var tag = Card(panel, "Speaker", new Vector2(260, 70), at: new Vector2(-240, 140), color: UiColors.Sunny);
         tag.Border = Palette.Ink;
         Label(tag, "Name", speaker, 44, size: new Vector2(250, 64), color: Palette.Ink).Outline = null;
         line = Label(panel, "Line", "", 54, at: new Vector2(0, -15), size: new Vector2(740, 220), color: Palette.Ink);
         line.Outline = null;
+        line.Align = TextAlign.Left;   // the line is typed out letter by letter: left-aligned, it grows without jumping
         panel.Object.SetActive(false);
         return panel;
     }

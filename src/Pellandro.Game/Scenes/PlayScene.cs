@@ -138,15 +138,15 @@ public static class PlayScene
         Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky);
         gm.pnPause = pause.Object.Parent;
 
-        var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 780));
-        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(0, 170));
-        var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 20), size: new Vector2(560, 160), color: UiColors.Grass);
-        Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-230, -160), size: new Vector2(400, 130));
-        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(230, -160), size: new Vector2(400, 130), color: UiColors.Sky);
+        var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 860));
+        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(0, 195));
+        var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 45), size: new Vector2(560, 160), color: UiColors.Grass);
+        Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130));
+        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(240, -135), size: new Vector2(440, 130), color: UiColors.Sky);
         // the shop's buttons in the main menu's colours, smaller: they are not what a child came for
-        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-230, -300), size: new Vector2(400, 100),
+        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-240, -305), size: new Vector2(440, 100),
             color: UiColors.Orange, fontSize: 46);
-        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(230, -300), size: new Vector2(400, 100),
+        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(240, -305), size: new Vector2(440, 100),
             color: UiColors.Orange, fontSize: 46);
         gm.pnLevelComplete = complete.Object.Parent;
         gm.nextButton = next.Object;

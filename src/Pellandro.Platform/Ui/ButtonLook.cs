@@ -24,6 +24,10 @@ public static class ButtonLook
         return image.Color;
     }
 
+    /// <summary>The colour of an image's outline (none stays none): a disabled button's rim fades with its face.</summary>
+    public static Color? Border(Image image) =>
+        image.Border is { } b && image.Object.GetComponent<Button>() is { Interactable: false } ? Dim(b) : image.Border;
+
     /// <summary>The colour a text is drawn with: dimmed when it is the label of a disabled button.</summary>
     public static Color Label(Text text) => IsDisabledLabel(text) ? Dim(text.Color) : text.Color;
 

@@ -21,6 +21,7 @@ public class ButtonLookTests
         Assert.Equal(UiColors.Sky, ButtonLook.Face(face, pressed: false));
         Assert.Equal(UiColors.Sky.Shade(0.8f), ButtonLook.Face(face, pressed: true));
         Assert.Equal(label.Color, ButtonLook.Label(label));
+        Assert.Equal(face.Border, ButtonLook.Border(face));
 
         button.Interactable = false;
         var grey = ButtonLook.Face(face, pressed: true);   // a disabled button never looks pressed
@@ -28,6 +29,7 @@ public class ButtonLookTests
         Assert.Equal(UiColors.Sky.A, grey.A);
         Assert.True(ButtonLook.Label(label).A < label.Color.A * 0.7f);
         Assert.True(ButtonLook.Outline(label)!.Value.A < label.Outline!.Value.A);
+        Assert.True(ButtonLook.Border(face)!.Value.A < face.Border!.Value.A);
         Assert.Equal(UiColors.Sunny, ButtonLook.Face(padlock, pressed: false));
     }
 }
