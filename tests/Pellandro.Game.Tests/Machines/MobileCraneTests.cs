@@ -257,6 +257,17 @@ public class MobileCraneTests
     }
 
     [Fact]
+    public void A_rope_with_no_turn_about_the_vertical_stays_upright_and_valid()
+    {
+        using var c = new Crane();
+        c.Tower.rope!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f); // y component 0
+        c.Site.Steps(2);
+        var q = c.Tower.rope.Transform.Rotation;
+        Assert.False(float.IsNaN(q.X + q.Y + q.Z + q.W));
+        Assert.True(Vector3.Dot(c.Tower.rope.Transform.Up, Vector3.UnitY) > 0.9999f);
+    }
+
+    [Fact]
     public void A_stopped_crane_neither_moves_nor_keeps_its_hook_nor_sounds()
     {
         using var c = new Crane();
