@@ -78,8 +78,8 @@ public sealed class MobileCran : Component
         if (StateBody != 0 && body != null)
         {
             angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
-            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(Vector3.UnitY, -0.4f);
-            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(Vector3.UnitY, 0.4f);
+            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(new Vector3(0, 1, 0), -0.4f);
+            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(new Vector3(0, 1, 0), 0.4f);
         }
 
         if (StateLBow == -1)
@@ -192,8 +192,8 @@ public sealed class MobileTowerCrane : Component, IMobileTowerCraneCommands
         if (StateBody != 0 && body != null)
         {
             angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
-            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(Vector3.UnitY, -0.6f);
-            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(Vector3.UnitY, 0.6f);
+            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(new Vector3(0, 1, 0), -0.6f);
+            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(new Vector3(0, 1, 0), 0.6f);
         }
         if (StateLBow != 0 && lBow != null)
         {

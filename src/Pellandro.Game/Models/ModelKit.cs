@@ -64,7 +64,7 @@ public static class ModelKit
 
     public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
     public static Quaternion TurnX(float degrees) => Turn(Vector3.UnitX, degrees);
-    public static Quaternion TurnY(float degrees) => Turn(Vector3.UnitY, degrees);
+    public static Quaternion TurnY(float degrees) => Turn(new Vector3(0, 1, 0), degrees);
     public static Quaternion TurnZ(float degrees) => Turn(Vector3.UnitZ, degrees);
 
     /// <summary>Lays a cylinder (upright along y) on its side with its axis along x: a wheel rolling along z.</summary>

@@ -187,7 +187,7 @@ public static class Props
         {
             float a = MathF.Tau * (i + 0.5f) / pieces;
             var p = new Vector3(MathF.Cos(a) * radius, 0.07f, MathF.Sin(a) * radius);
-            b.Box(p, new(0.35f, 0.08f, MathF.Tau * radius / pieces + 0.05f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
+            b.Box(p, new(0.35f, 0.08f, MathF.Tau * radius / pieces + 0.05f), Color.White, Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), -a));
         }
         for (int i = 0; i < 4; i++)   // four chevrons pointing in
         {

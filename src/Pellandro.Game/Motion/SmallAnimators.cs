@@ -15,7 +15,7 @@ public sealed class WheelMover : Component
     {
         float degrees = turnSpeed * direction;
         if (X) Transform.Rotate(Vector3.UnitX, degrees);
-        if (Y) Transform.Rotate(Vector3.UnitY, degrees);
+        if (Y) Transform.Rotate(new Vector3(0, 1, 0), degrees);
         if (Z) Transform.Rotate(Vector3.UnitZ, degrees);
     }
 }

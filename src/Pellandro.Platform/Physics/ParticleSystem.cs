@@ -140,7 +140,7 @@ public sealed class ParticleSystem : Component
                     pool[i] = pool[--count];
                     continue;
                 }
-                var n = hit.Normal == Vector3.Zero ? Vector3.UnitY : hit.Normal;
+                var n = hit.Normal == Vector3.Zero ? new Vector3(0, 1, 0) : hit.Normal;
                 p.Velocity = Vector3.Reflect(p.Velocity, n) * Math.Clamp(Bounce, 0f, 1f);
                 p.Position = hit.Point + n * 0.01f;
             }

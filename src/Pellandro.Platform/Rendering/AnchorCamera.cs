@@ -15,5 +15,5 @@ public sealed class AnchorCamera : CameraRig
     public float Yaw;
 
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
-        Anchor is { IsDestroyed: false } a ? (a.Transform.Position + Vector3.UnitY * LookHeight, Yaw) : null;
+        Anchor is { IsDestroyed: false } a ? (a.Transform.Position + new Vector3(0, 1, 0) * LookHeight, Yaw) : null;
 }

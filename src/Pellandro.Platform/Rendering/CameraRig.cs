@@ -59,7 +59,7 @@ public abstract class CameraRig : Component
     {
         float a = yawDegrees * MathF.PI / 180f;
         var forward = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-        var d = -forward * back + Vector3.UnitY * up;
+        var d = -forward * back + new Vector3(0, 1, 0) * up;
         return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : -forward;
     }
 
@@ -68,7 +68,7 @@ public abstract class CameraRig : Component
     {
         if (forward.LengthSquared() < 1e-10f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
-        var up = MathF.Abs(f.Y) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(f.Y) > 0.999f ? Vector3.UnitZ : new Vector3(0, 1, 0);
         var r = Vector3.Normalize(Vector3.Cross(up, f));
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);

@@ -33,7 +33,7 @@ public sealed class FollowCamera : CameraRig
     const float WallMargin = 0.4f;
 
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
-        Target is { IsDestroyed: false } t ? (t.Transform.Position + Vector3.UnitY * LookHeight, LookAngle) : null;
+        Target is { IsDestroyed: false } t ? (t.Transform.Position + new Vector3(0, 1, 0) * LookHeight, LookAngle) : null;
 
     protected override float ClipDistance(Vector3 focus, Vector3 direction, float wanted)
     {

@@ -86,7 +86,7 @@ public sealed class MeshBuilder
     {
         Place(center, rotation);
         float x = sizeX / 2, z = sizeZ / 2;
-        Quad(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), Vector3.UnitY, new Vector2(sizeX, sizeZ), color);
+        Quad(new(-x, 0, -z), new(x, 0, -z), new(x, 0, z), new(-x, 0, z), new Vector3(0, 1, 0), new Vector2(sizeX, sizeZ), color);
         return this;
     }
 
@@ -111,15 +111,15 @@ public sealed class MeshBuilder
         {
             float a = MathF.Tau * i / segments;
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var n = Vector3.Normalize(dir + Vector3.UnitY * slope);
+            var n = Vector3.Normalize(dir + new Vector3(0, 1, 0) * slope);
             float u = around * i / segments;
-            int v0 = Vertex(dir * r0 + Vector3.UnitY * y0, n, new Vector2(u, 0), color);
-            Vertex(dir * r1 + Vector3.UnitY * y1, n, new Vector2(u, height), color);
+            int v0 = Vertex(dir * r0 + new Vector3(0, 1, 0) * y0, n, new Vector2(u, 0), color);
+            Vertex(dir * r1 + new Vector3(0, 1, 0) * y1, n, new Vector2(u, height), color);
             if (first < 0) first = v0;
             else Triangles(v0 - 2, v0, v0 + 1, v0 - 1);
         }
-        if (r0 > 0) Disc(y0, r0, -Vector3.UnitY, segments, color);
-        if (r1 > 0) Disc(y1, r1, Vector3.UnitY, segments, color);
+        if (r0 > 0) Disc(y0, r0, -new Vector3(0, 1, 0), segments, color);
+        if (r1 > 0) Disc(y1, r1, new Vector3(0, 1, 0), segments, color);
         return this;
     }
 
@@ -164,7 +164,7 @@ public sealed class MeshBuilder
         var h = size * 0.5f;
         Vector3 bl = new(-h.X, -h.Y, -h.Z), br = new(h.X, -h.Y, -h.Z), fl = new(-h.X, -h.Y, h.Z), fr = new(h.X, -h.Y, h.Z);
         Vector3 tl = new(-h.X, h.Y, -h.Z), tr = new(h.X, h.Y, -h.Z);
-        Quad(bl, br, fr, fl, -Vector3.UnitY, new Vector2(size.X, size.Z), color);
+        Quad(bl, br, fr, fl, -new Vector3(0, 1, 0), new Vector2(size.X, size.Z), color);
         Quad(bl, br, tr, tl, -Vector3.UnitZ, new Vector2(size.X, size.Y), color);
         var slope = Vector3.Normalize(new Vector3(0, size.Z, size.Y));
         Quad(tl, tr, fr, fl, slope, new Vector2(size.X, MathF.Sqrt(size.Y * size.Y + size.Z * size.Z)), color);
@@ -179,7 +179,7 @@ public sealed class MeshBuilder
         var d = to - from;
         float len = d.Length();
         if (len < 1e-5f) return this;
-        return Cylinder((from + to) * 0.5f, radius, len, color, FromTo(Vector3.UnitY, d / len), segments);
+        return Cylinder((from + to) * 0.5f, radius, len, color, FromTo(new Vector3(0, 1, 0), d / len), segments);
     }
 
     /// <summary>
@@ -291,10 +291,10 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
-    static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+    static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => new Vector3(0, 1, 0), _ => Vector3.UnitZ };
     static float Component(Vector3 v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitY;
+    static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : new Vector3(0, 1, 0);
 
     static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

@@ -16,5 +16,5 @@ public sealed class VehicleCamera : CameraRig
     }
 
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
-        Target is { IsDestroyed: false } t ? (t.Transform.Position + Vector3.UnitY * LookHeight, YawOf(t.Transform)) : null;
+        Target is { IsDestroyed: false } t ? (t.Transform.Position + new Vector3(0, 1, 0) * LookHeight, YawOf(t.Transform)) : null;
 }

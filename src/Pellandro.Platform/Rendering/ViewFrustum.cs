@@ -13,7 +13,7 @@ public readonly struct ViewFrustum
     {
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
         var r = Vector3.Transform(Vector3.UnitX, rotation);
-        var u = Vector3.Transform(Vector3.UnitY, rotation);
+        var u = Vector3.Transform(new Vector3(0, 1, 0), rotation);
         float tv = MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f), th = tv * aspect;
         left = Through(position, Vector3.Normalize(f * th + r));
         right = Through(position, Vector3.Normalize(f * th - r));

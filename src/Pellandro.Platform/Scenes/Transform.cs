@@ -54,7 +54,7 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(new Vector3(0, 1, 0), Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);

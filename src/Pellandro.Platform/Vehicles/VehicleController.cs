@@ -163,7 +163,7 @@ public sealed class VehicleController : Component
         float dt = world.StepLength;
         var t = Transform;
         var rot = t.Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var up = Vector3.Transform(new Vector3(0, 1, 0), rot);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var com = body.WorldCenterOfMass;
@@ -265,7 +265,7 @@ public sealed class VehicleController : Component
     /// <summary>A righting torque against tilt beyond a few degrees, and damping of the rocking.</summary>
     void KeepUpright(Vector3 up, float mass)
     {
-        var axis = Vector3.Cross(up, Vector3.UnitY);
+        var axis = Vector3.Cross(up, new Vector3(0, 1, 0));
         float sin = axis.Length();
         float tilt = MathF.Asin(Math.Clamp(sin, 0f, 1f));
         if (up.Y < 0) tilt = MathF.PI - tilt;
@@ -290,7 +290,7 @@ public sealed class VehicleController : Component
         w.SpinAngle = (w.SpinAngle + along / MathF.Max(w.Radius, 0.05f) * dt) % MathF.Tau;
         var vt = w.Visual.Transform;
         vt.Position = mount - up * drop;
-        vt.Rotation = rot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle)
+        vt.Rotation = rot * Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), w.SteerAngle)
                           * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle) * w.VisualRest;
     }
 

@@ -249,7 +249,7 @@ public class MobileCraneTests
         c.Site.Axis("craneBody", 1);
         c.Site.Steps(20);
         Assert.True(Vector3.Distance(c.Tower.followPoint!.Transform.Position, c.Tower.hook!.Transform.Position) < 0.05f);
-        Assert.True(Vector3.Dot(c.Tower.rope!.Transform.Up, Vector3.UnitY) > 0.9999f, "the rope never tilts");
+        Assert.True(Vector3.Dot(c.Tower.rope!.Transform.Up, new Vector3(0, 1, 0)) > 0.9999f, "the rope never tilts");
         Assert.True(c.Tower.audioSource!.Enabled);
         c.Site.Axis("craneBody", 0);
         c.Site.Steps(2);
@@ -264,7 +264,7 @@ public class MobileCraneTests
         c.Site.Steps(2);
         var q = c.Tower.rope.Transform.Rotation;
         Assert.False(float.IsNaN(q.X + q.Y + q.Z + q.W));
-        Assert.True(Vector3.Dot(c.Tower.rope.Transform.Up, Vector3.UnitY) > 0.9999f);
+        Assert.True(Vector3.Dot(c.Tower.rope.Transform.Up, new Vector3(0, 1, 0)) > 0.9999f);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class SmallAnimatorTests
             {
                 game.Engine.Frame(frame);
                 if (x) expected *= Turn(Vector3.UnitX, d);
-                if (y) expected *= Turn(Vector3.UnitY, d);
+                if (y) expected *= Turn(new Vector3(0, 1, 0), d);
                 if (z) expected *= Turn(Vector3.UnitZ, d);
             }
             Assert.True(MachineSite.Degrees(expected, thing.Transform.LocalRotation) < 0.01f);

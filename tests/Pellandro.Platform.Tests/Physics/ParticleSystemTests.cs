@@ -20,7 +20,7 @@ public class ParticleSystemTests
         var d = Vector3.Normalize(direction);
         var axis = Vector3.Cross(Vector3.UnitZ, d);
         float dot = Vector3.Dot(Vector3.UnitZ, d);
-        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI);
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
@@ -28,7 +28,7 @@ public class ParticleSystemTests
     public void Emission_follows_the_rate_and_the_pool_never_grows_past_its_bound()
     {
         var site = new PhysicsSite();
-        var ps = Jet(site, Vector3.Zero, Vector3.UnitY);
+        var ps = Jet(site, Vector3.Zero, new Vector3(0, 1, 0));
         ps.Rate = 50f;
         ps.Lifetime = 10f;
         ps.GravityScale = 0f;
@@ -100,7 +100,7 @@ public class ParticleSystemTests
         target.Transform.Position = new Vector3(0, -3f, 0);
         target.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
         var targetLog = target.AddComponent<ContactLog>();
-        var ps = Jet(site, Vector3.Zero, -Vector3.UnitY);
+        var ps = Jet(site, Vector3.Zero, -new Vector3(0, 1, 0));
         var jetLog = ps.Object.AddComponent<ContactLog>();
         ps.Collides = true;
         ps.Spread = 5f;
@@ -129,7 +129,7 @@ public class ParticleSystemTests
     public void A_copy_of_a_particle_template_has_a_pool_of_its_own()
     {
         var site = new PhysicsSite();
-        var ps = Jet(site, Vector3.Zero, Vector3.UnitY);
+        var ps = Jet(site, Vector3.Zero, new Vector3(0, 1, 0));
         ps.Rate = 50f;
         site.Seconds(0.2f);
 

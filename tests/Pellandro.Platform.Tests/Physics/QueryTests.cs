@@ -13,14 +13,14 @@ public class QueryTests
         var site = new PhysicsSite();
         var ground = meshGround ? site.MeshGround() : site.Ground();
 
-        Assert.True(site.World.RayCast(new Vector3(3f, 5f, -2f), -Vector3.UnitY, 10f, out var hit));
+        Assert.True(site.World.RayCast(new Vector3(3f, 5f, -2f), -new Vector3(0, 1, 0), 10f, out var hit));
 
         Assert.Equal(5f, hit.Distance, 3);
         Assert.Equal(0f, hit.Point.Y, 3);
-        Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.999f);
+        Assert.True(Vector3.Dot(hit.Normal, new Vector3(0, 1, 0)) > 0.999f);
         Assert.Same(ground, hit.Object);
-        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), -Vector3.UnitY, 4.9f, out _), "out of reach");
-        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), Vector3.UnitY, 100f, out _), "nothing above");
+        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), -new Vector3(0, 1, 0), 4.9f, out _), "out of reach");
+        Assert.False(site.World.RayCast(new Vector3(3f, 5f, -2f), new Vector3(0, 1, 0), 100f, out _), "nothing above");
     }
 
     public enum Case { Plain, IgnoreBody, IgnoreHierarchy, ExcludeLayer, StaticOnly, TriggerSkipped, TriggerTaken }
@@ -50,7 +50,7 @@ public class QueryTests
             _ => default,
         };
 
-        Assert.True(site.World.RayCast(new Vector3(0, 10f, 0), -Vector3.UnitY, 20f, out var hit, filter));
+        Assert.True(site.World.RayCast(new Vector3(0, 10f, 0), -new Vector3(0, 1, 0), 20f, out var hit, filter));
         Assert.Equal(expected, hit.Object.Name);
     }
 
@@ -65,8 +65,8 @@ public class QueryTests
         wall.Transform.Position = new Vector3(10f, 0, 0);
         site.Steps(1);
 
-        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _));
-        Assert.True(site.World.RayCast(new Vector3(10f, 5f, 0), -Vector3.UnitY, 10f, out var hit));
+        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -new Vector3(0, 1, 0), 10f, out _));
+        Assert.True(site.World.RayCast(new Vector3(10f, 5f, 0), -new Vector3(0, 1, 0), 10f, out var hit));
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
@@ -79,7 +79,7 @@ public class QueryTests
 
         ground.GetComponent<BoxCollider>()!.Enabled = false;
 
-        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -Vector3.UnitY, 10f, out _));
+        Assert.False(site.World.RayCast(new Vector3(0, 5f, 0), -new Vector3(0, 1, 0), 10f, out _));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class QueryTests
         Assert.Same(near, found[0].Object);
 
         found.Clear();
-        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var turned = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI / 4);
         n = site.World.OverlapBox(new Vector3(4f, 0.5f, 0), new Vector3(2.5f, 0.2f, 0.2f), turned, found);
         Assert.Equal(0, n); // turned away from both boxes, above the ground
 

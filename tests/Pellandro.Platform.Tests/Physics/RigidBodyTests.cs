@@ -100,7 +100,7 @@ public class RigidBodyTests
 
         // The feet stand on the ground, so the object's origin rests 1.25 m above it, level.
         Assert.Equal(1.25f, machine.Transform.Position.Y, 0.05f);
-        Assert.True(Vector3.Dot(machine.Transform.Up, Vector3.UnitY) > 0.999f);
+        Assert.True(Vector3.Dot(machine.Transform.Up, new Vector3(0, 1, 0)) > 0.999f);
         Assert.Equal(0f, rb.CenterOfMass.X, 3);
         Assert.Equal(-1f, rb.CenterOfMass.Y, 3);
     }

@@ -167,7 +167,7 @@ public class CameraRigTests
     [Fact]
     public void LookRotationPointsTheForwardAxis()
     {
-        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), -Vector3.UnitY })
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), -new Vector3(0, 1, 0) })
         {
             var q = CameraRig.LookRotation(dir);
             AssertNear(dir, Vector3.Transform(Vector3.UnitZ, q), 1e-3f);

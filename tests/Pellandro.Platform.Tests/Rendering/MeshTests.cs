@@ -114,7 +114,7 @@ public class MeshTests
     [Fact]
     public void AMeshWithABadIndexIsRefused()
     {
-        Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], [Paint], [0, 0, 1]));
-        Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], [Paint], [0, 0]));
+        Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero], [new Vector3(0, 1, 0)], [Vector2.Zero], [Paint], [0, 0, 1]));
+        Assert.Throws<ArgumentException>(() => new Mesh("bad", [Vector3.Zero], [new Vector3(0, 1, 0)], [Vector2.Zero], [Paint], [0, 0]));
     }
 }

@@ -83,7 +83,7 @@ public class RenderListTests
         Assert.False(f.Sees(new Vector3(40, 0, 10), 0.5f));
         Assert.True(f.Sees(new Vector3(40, 0, 10), 40f));
         Assert.False(f.Sees(new Vector3(0, 0, 150), 1f));
-        var turned = new ViewFrustum(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 60, 1, 0.3f, 100);
+        var turned = new ViewFrustum(Vector3.Zero, Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI / 2), 60, 1, 0.3f, 100);
         Assert.True(turned.Sees(new Vector3(10, 0, 0), 0.5f));
     }
 }

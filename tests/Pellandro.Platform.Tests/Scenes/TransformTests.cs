@@ -24,7 +24,7 @@ public class TransformTests
     public void OrderIsZThenXThenY()
     {
         var e = new Vector3(30, 40, 50);
-        var byHand = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 40 * MathF.PI / 180)
+        var byHand = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), 40 * MathF.PI / 180)
                      * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30 * MathF.PI / 180)
                      * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 50 * MathF.PI / 180);
         var v = new Vector3(0.3f, -0.5f, 0.8f);
@@ -79,7 +79,7 @@ public class TransformTests
     {
         var t = new TestScene().Scene.CreateObject("o").Transform;
         t.LocalEulerAngles = new Vector3(0, 10, 0);
-        for (int i = 0; i < 5; i++) t.Rotate(Vector3.UnitY, -0.8f);
+        for (int i = 0; i < 5; i++) t.Rotate(new Vector3(0, 1, 0), -0.8f);
         Assert.Equal(6f, t.LocalEulerAngles.Y, 3);
     }
 }

@@ -48,7 +48,7 @@ static class ShowcaseModels
     {
         var root = scene.CreateObject(name);
         root.Transform.LocalPosition = at;
-        root.Transform.LocalRotation = Turn(Vector3.UnitY, yaw);
+        root.Transform.LocalRotation = Turn(new Vector3(0, 1, 0), yaw);
 
         var b = new MeshBuilder()
             .Box(new(0, 0.95f, 0), new(2.3f, 0.5f, 6.2f), DarkSteel)
@@ -85,7 +85,7 @@ static class ShowcaseModels
     {
         var root = scene.CreateObject(name);
         root.Transform.LocalPosition = at;
-        root.Transform.LocalRotation = Turn(Vector3.UnitY, yaw);
+        root.Transform.LocalRotation = Turn(new Vector3(0, 1, 0), yaw);
         var treads = p.Treads.Clone($"{name} treads");
 
         var tracks = new MeshBuilder()

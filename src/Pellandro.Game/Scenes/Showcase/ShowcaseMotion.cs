@@ -19,7 +19,7 @@ sealed class ShowcaseSpin : Component
         float yaw = Swing > 0
             ? start + Swing * MathF.Sin(Time.Time * DegreesPerSecond * MathF.PI / 180f)
             : start + Time.Time * DegreesPerSecond;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), yaw * MathF.PI / 180f);
     }
 }
 
@@ -36,7 +36,7 @@ sealed class ShowcaseDrive : Component
         float a = Phase + Time.Time * Speed / Radius;
         Transform.LocalPosition = Center + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * Radius;
         // moving along (-sin, 0, cos): its yaw from +z is -a
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), -a);
     }
 }
 
