@@ -24,8 +24,8 @@ public static class WindowRunner
 
     const int MinWidth = 480, MinHeight = 270, MaxSide = 8192;
 
-    /// <summary>Frames at the start left out of the bench figures (shaders compile, the scene uploads).</summary>
-    const int WarmUpFrames = 3;
+    /// <summary>The first second is left out of the bench figures (shaders compile, the scene uploads, caches fill).</summary>
+    const double WarmUpSeconds = 1;
 
     public static int Run(GameSession session, Options options)
     {
@@ -100,11 +100,11 @@ public static class WindowRunner
         var draw = new DrawStats();
         var stats = new FrameStats();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
-        var slow = new SlowFrames();
+        var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
         try
         {
-            long before = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp(), before = start;
             for (int frame = 0; ; frame++)
             {
                 int? end = 0;
@@ -131,14 +131,11 @@ public static class WindowRunner
 
                 long now = Stopwatch.GetTimestamp();
                 double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
-                if (frame >= WarmUpFrames)
+                if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > WarmUpSeconds) stats.Add(ms, draw.DrawCalls);
+                if (frame > 0 && slow.Slow(ms) && world.SmoothEdges)
                 {
-                    stats.Add(ms, draw.DrawCalls);
-                    if (slow.Slow(ms) && world.SmoothEdges)
-                    {
-                        world.SmoothEdges = false;
-                        Log.Info("frames are slow; edge smoothing off");
-                    }
+                    world.SmoothEdges = false;
+                    Log.Info("frames are slow; edge smoothing off");
                 }
                 before = now;
                 if (end != null) { code = end.Value; break; }
@@ -179,19 +176,20 @@ public static class WindowRunner
     }
 
     /// <summary>
-    /// Tells when most of the last 120 frames ran below 50 per second (a vsynced 60 Hz frame of 16.7 ms is not slow; one
-    /// that misses the refresh and takes 33 ms is).
+    /// Tells when most of the last 120 frames were slow. With vsync a frame waits for the 60 Hz refresh, so only one
+    /// that misses it (33 ms instead of 16.7) is slow; without vsync (the bench) the frame time is the work itself, and
+    /// any frame over the 16.7 ms of one refresh is.
     /// </summary>
-    sealed class SlowFrames
+    sealed class SlowFrames(double limit)
     {
+        public const double MissedVSync = 20, MissedRefresh = 1000.0 / 60;
         const int Window = 120;
-        const double Limit = 20;
         int frames, slow;
 
         public bool Slow(double ms)
         {
             frames++;
-            if (ms > Limit) slow++;
+            if (ms > limit) slow++;
             if (frames < Window) return false;
             bool result = slow > Window / 2;
             frames = slow = 0;

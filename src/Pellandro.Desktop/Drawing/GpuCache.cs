@@ -11,6 +11,9 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Pellandro.Desktop.Drawing;
 
+/// <summary>One GPU draw of a mesh: a tile of a wide mesh, or the whole of a small one, with its box in the mesh's space.</summary>
+readonly record struct MeshPiece(RlMesh Gpu, Bounds Bounds);
+
 /// <summary>
 /// The GPU copies of meshes, patterns and pictures, made on first use. Entries not drawn for a while (the meshes of a
 /// scene that has gone) are released.
@@ -26,7 +29,7 @@ sealed unsafe class GpuCache : IDisposable
         public long LastUsed;
     }
 
-    readonly Dictionary<Mesh, Entry<RlMesh[]>> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Mesh, Entry<MeshPiece[]>> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(TexturePattern, Color, Color), Entry<Texture2D>> patterns = new();
     readonly Dictionary<Picture, Entry<Texture2D>> pictures = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> dropMeshes = new();
@@ -54,14 +57,15 @@ sealed unsafe class GpuCache : IDisposable
         return p;
     }
 
-    public RlMesh[] MeshOf(Mesh mesh)
+    /// <summary>The pieces a mesh is drawn in (wide meshes are cut into tiles, see <see cref="MeshTiles"/>).</summary>
+    public MeshPiece[] MeshOf(Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var e))
         {
-            var parts = mesh.Split();
-            var gpu = new RlMesh[parts.Count];
-            for (int i = 0; i < parts.Count; i++) gpu[i] = Upload(parts[i]);
-            meshes[mesh] = e = new Entry<RlMesh[]>(gpu, 0);
+            var parts = MeshTiles.Cut(mesh);
+            var gpu = new MeshPiece[parts.Count];
+            for (int i = 0; i < parts.Count; i++) gpu[i] = new MeshPiece(Upload(parts[i]), parts[i].Bounds);
+            meshes[mesh] = e = new Entry<MeshPiece[]>(gpu, 0);
         }
         e.LastUsed = frame;
         return e.Value;
@@ -105,7 +109,7 @@ sealed unsafe class GpuCache : IDisposable
             if (frame - e.LastUsed > KeepFrames) dropMeshes.Add(mesh);
         foreach (var m in dropMeshes)
         {
-            foreach (var g in meshes[m].Value) UnloadMesh(g);
+            foreach (var g in meshes[m].Value) UnloadMesh(g.Gpu);
             meshes.Remove(m);
         }
         dropMeshes.Clear();
@@ -167,7 +171,7 @@ sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in meshes.Values) foreach (var g in e.Value) UnloadMesh(g);
+        foreach (var e in meshes.Values) foreach (var g in e.Value) UnloadMesh(g.Gpu);
         foreach (var e in patterns.Values) UnloadTexture(e.Value);
         foreach (var e in pictures.Values) UnloadTexture(e.Value);
         if (softDot is { } dot) UnloadTexture(dot);

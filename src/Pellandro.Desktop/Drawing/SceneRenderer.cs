@@ -9,6 +9,7 @@ using Color = Pellandro.Platform.Color;
 using Material = Pellandro.Platform.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Pellandro.Desktop.Drawing;
 
@@ -19,43 +20,32 @@ namespace Pellandro.Desktop.Drawing;
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
-    const int ShadowMapSize = 1024;
+    public const int ShadowMapSize = 1024;
     const int ShadowSlot = 10;
 
     readonly GpuCache cache;
-    readonly Shader lit, depth, smooth;
+    readonly LitShader lit;
+    readonly Shader depth, smooth;
     readonly int locTexel;
     RenderTexture2D picture;
     readonly RlMaterial litMaterial, depthMaterial;
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
     readonly Atmosphere fallbackAtmosphere = new();
-    readonly List<(MeshRenderer r, float distance)> opaque = new(), seeThrough = new();
-    readonly List<MeshRenderer> casters = new();
-    readonly int locLightVP, locShadow, locSunDir, locSunColor, locSky, locGround, locFog, locFogRange, locView, locUnlit, locTex;
+    readonly List<(MeshRenderer r, RlMesh piece, float distance)> opaque = new(), seeThrough = new();
+    readonly List<(MeshRenderer r, RlMesh piece)> casters = new();
 
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        lit = new LitShader(Shaders.LitVertex, Shaders.LitFragment);
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         locTexel = GetShaderLocation(smooth, "texel");
         litMaterial = LoadMaterialDefault();
-        litMaterial.Shader = lit;
+        litMaterial.Shader = lit.Shader;
         depthMaterial = LoadMaterialDefault();
         depthMaterial.Shader = depth;
-        locLightVP = GetShaderLocation(lit, "lightVP");
-        locShadow = GetShaderLocation(lit, "shadowMap");
-        locSunDir = GetShaderLocation(lit, "sunDir");
-        locSunColor = GetShaderLocation(lit, "sunColor");
-        locSky = GetShaderLocation(lit, "ambientSky");
-        locGround = GetShaderLocation(lit, "ambientGround");
-        locFog = GetShaderLocation(lit, "fogColor");
-        locFogRange = GetShaderLocation(lit, "fogRange");
-        locView = GetShaderLocation(lit, "viewPos");
-        locUnlit = GetShaderLocation(lit, "unlit");
-        locTex = GetShaderLocation(lit, "texTransform");
 
         shadowFbo = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
@@ -145,28 +135,32 @@ sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var (center, right, up) = ShadowBox(camera, atmo);
         float range = atmo.ShadowRange;
+        // beyond the end of the fog a surface is the fog's colour, the colour the picture is cleared to
+        float fogEnd = atmo.FogEnd > atmo.FogStart ? atmo.FogEnd : float.PositiveInfinity;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)   // indexed: no enumerator to allocate
         {
             var r = renderers[i];
             if (r.Mesh == null || r.Material == null || r.Mesh.Vertices.Length == 0) continue;
-            var b = r.Bounds;
-            var c = b.Center;
-            float radius = b.Size.Length() * 0.5f;
-            if (frustum.Sees(c, radius))
+            bool casts = r.CastShadows && !r.Material.Transparent && !r.Material.Unlit;
+            var world = r.Transform.WorldMatrix;
+            foreach (var piece in cache.MeshOf(r.Mesh))
             {
-                // distance to the nearest point of the box: the ground under the camera counts as near
-                float d = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Min, b.Max));
-                (r.Material.Transparent ? seeThrough : opaque).Add((r, d));
-            }
-            if (r.CastShadows && !r.Material.Transparent && !r.Material.Unlit)
-            {
-                var rel = c - center;
-                if (MathF.Abs(Vector3.Dot(rel, right)) < range + radius && MathF.Abs(Vector3.Dot(rel, up)) < range + radius)
-                    casters.Add(r);
+                var b = piece.Bounds.Transformed(world);
+                var c = b.Center;
+                float radius = b.Size.Length() * 0.5f;
+                if (frustum.Sees(c, radius) && Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) < fogEnd)
+                    (r.Material.Transparent ? seeThrough : opaque).Add((r, piece.Gpu, Vector3.DistanceSquared(eye, c)));
+                if (casts)
+                {
+                    var rel = c - center;
+                    if (MathF.Abs(Vector3.Dot(rel, right)) < range + radius && MathF.Abs(Vector3.Dot(rel, up)) < range + radius)
+                        casters.Add((r, piece.Gpu));
+                }
             }
         }
-        // near to far, so that hidden surfaces fail the depth test before they are shaded
+        // near to far by the middle of each piece, so that what stands on a tile of ground is drawn before the tile
+        // and the hidden ground fails the depth test before it is shaded
         opaque.Sort(static (x, y) => x.distance.CompareTo(y.distance));
         seeThrough.Sort(static (x, y) => y.distance.CompareTo(x.distance));
     }
@@ -202,18 +196,18 @@ sealed unsafe class SceneRenderer : IDisposable
         ClearBackground(RlColor.White);
         Rlgl.SetClipPlanes(1, 400);
         BeginMode3D(lightCam);
+        // only the faces turned away from the sun go into the map: the ground and other open sheets cast nothing onto
+        // themselves (no acne, and much less to fill), closed shapes still shade what lies behind them
+        Rlgl.SetCullFace(0);
         var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        foreach (var r in casters)
+        foreach (var (r, piece) in casters)
         {
-            var model = Space.ModelMatrix(r.Transform.WorldMatrix);
-            foreach (var g in cache.MeshOf(r.Mesh!))
-            {
-                DrawMesh(g, depthMaterial, model);
-                stats.DrawCalls++;
-                stats.ShadowCasters++;
-            }
+            DrawMesh(piece, depthMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
+            stats.DrawCalls++;
+            stats.ShadowCasters++;
         }
         EndMode3D();
+        Rlgl.SetCullFace(1);
         EndTextureMode();
         return lightVP;
     }
@@ -226,21 +220,11 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(cam);
 
-        SetShaderValueMatrix(lit, locLightVP, lightVP);
-        SetVec3(locSunDir, Space.ToGpu(SafeDirection(atmo.SunDirection)));
-        SetVec3(locSunColor, Vec(atmo.SunColor) * atmo.SunIntensity);
-        SetVec3(locSky, Vec(atmo.AmbientSky) * atmo.AmbientIntensity);
-        SetVec3(locGround, Vec(atmo.AmbientGround) * atmo.AmbientIntensity);
-        SetVec3(locFog, Vec(atmo.FogColor));
-        SetShaderValue(lit, locFogRange, new Vector2(atmo.FogStart, atmo.FogEnd), ShaderUniformDataType.Vec2);
-        SetVec3(locView, Space.ToGpu(eye));
+        lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowDepth);
-        int slot = ShadowSlot;
-        SetShaderValue(lit, locShadow, &slot, ShaderUniformDataType.Int);
-
-        foreach (var (r, _) in opaque) DrawOne(r, stats);
-        foreach (var (r, _) in seeThrough) DrawOne(r, stats);
+        foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
+        foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
         Particles(camera.Scene, cam, stats);
 
         EndMode3D();
@@ -249,23 +233,16 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    void DrawOne(MeshRenderer r, DrawStats stats)
+    void DrawOne(MeshRenderer r, RlMesh piece, DrawStats stats)
     {
         var m = r.Material!;
         var tex = cache.PatternOf(m);
         litMaterial.Maps[0].Texture = tex;
         litMaterial.Maps[0].Color = m.Pattern == TexturePattern.None ? Rl(m.Color) : new RlColor(255, 255, 255, (int)m.Color.A);
-        float scale = m.TextureScale;
-        SetShaderValue(lit, locTex, new Vector4(scale, scale, m.TextureOffset.X, m.TextureOffset.Y), ShaderUniformDataType.Vec4);
-        float unlit = m.Unlit ? 1f : 0f;
-        SetShaderValue(lit, locUnlit, &unlit, ShaderUniformDataType.Float);
-        var model = Space.ModelMatrix(r.Transform.WorldMatrix);
-        foreach (var g in cache.MeshOf(r.Mesh!))
-        {
-            DrawMesh(g, litMaterial, model);
-            stats.DrawCalls++;
-            stats.Meshes++;
-        }
+        lit.SetMaterial(m);
+        DrawMesh(piece, litMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
+        stats.DrawCalls++;
+        stats.Meshes++;
     }
 
     /// <summary>The particles of the physics world's particle systems: soft round sprites facing the camera, one batch.</summary>
@@ -290,11 +267,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     // ---- helpers ----
 
-    void SetVec3(int loc, Vector3 v) => SetShaderValue(lit, loc, v, ShaderUniformDataType.Vec3);
-
     static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;
-
-    static Vector3 Vec(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     public static RlColor Rl(Color c) => new(c.R, c.G, c.B, c.A);
 
@@ -304,7 +277,7 @@ sealed unsafe class SceneRenderer : IDisposable
         UnloadShader(smooth);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
-        UnloadShader(lit);
+        lit.Dispose();
         UnloadShader(depth);
     }
 }

@@ -3,6 +3,11 @@ namespace Pellandro.Desktop.Drawing;
 /// <summary>The GLSL of the 3D passes: the lit surface shader and the shadow map's depth-only shader.</summary>
 static class Shaders
 {
+    /// <summary>
+    /// The lit surface, worked out per vertex where it changes slowly across a face (the light a surface turns to the
+    /// sun and the sky, the rim toward the viewer, the fog) so that the rasteriser's per-pixel work stays small: the
+    /// pattern, the shadow lookup and the final mix.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,77 +18,85 @@ static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
-        uniform vec4 texTransform;   // xy scale, zw offset
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragLight;
-        void main() {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragLight = lightVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec4 fragLight;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform vec4 colDiffuse;
+        uniform vec4 texTransform;  // xy scale, zw offset
         uniform vec3 sunDir;        // the way the light travels
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;      // start, end
         uniform vec3 viewPos;
         uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragAmbient;       // the vertex colour in the ambient light (as it is when unlit), and its alpha
+        out vec3 fragSun;           // the vertex colour in the sunlight this surface catches, before shadows
+        out vec3 fragShadow;        // the place in the shadow map (0..1), less the depth bias
+        out vec2 fragRimFog;        // the rim glow added, the fog's share
+        void main() {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 toEye = viewPos - world.xyz;
+            float d = length(toEye);
+            float facing = max(dot(n, -sunDir), 0.0);
+            float rim = 0.0;
+            if (unlit > 0.5) {
+                fragAmbient = vertexColor;
+                fragSun = vec3(0.0);
+            } else {
+                fragAmbient = vec4(vertexColor.rgb * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a);
+                fragSun = vertexColor.rgb * sunColor * facing;
+                // a soft rim toward the viewer keeps dark sides readable
+                float r = 1.0 - max(dot(n, toEye / max(d, 0.0001)), 0.0);
+                rim = r * r * r * 0.12;
+            }
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragRimFog = vec2(rim, fog * fog * (3.0 - 2.0 * fog));
+            vec4 l = lightVP * world;   // an orthographic light: w is 1
+            fragShadow = l.xyz * 0.5 + 0.5 - vec3(0.0, 0.0, mix(0.0030, 0.0008, facing));
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static readonly string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragShadow;
+        in vec2 fragRimFog;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float textured;
         out vec4 finalColor;
 
-        float sunShadow(float facing) {
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+        const float TEXEL = 1.0 / SHADOW_MAP_SIZE;
+
+        float sunShadow() {
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0030, 0.0008, facing);
-            vec2 texel = 1.0 / vec2(textureSize(shadowMap, 0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            // the four nearest texels, weighed by how near they are: a soft edge one texel wide
+            vec2 t = p.xy * SHADOW_MAP_SIZE - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * TEXEL;
+            vec4 lit = step(vec4(p.z), vec4(texture(shadowMap, c).r, texture(shadowMap, c + vec2(TEXEL, 0.0)).r,
+                texture(shadowMap, c + vec2(0.0, TEXEL)).r, texture(shadowMap, c + vec2(TEXEL)).r));
+            vec2 row = mix(lit.xz, lit.yw, f.x);
             // fade out at the rim of the shadowed square
             vec2 rim = smoothstep(0.0, 0.06, p.xy) * smoothstep(0.0, 0.06, 1.0 - p.xy);
-            return mix(1.0, lit / 9.0, rim.x * rim.y);
+            return mix(1.0, mix(row.x, row.y, f.y), rim.x * rim.y);
         }
 
         void main() {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = base.rgb;
-            if (unlit < 0.5) {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float facing = max(dot(n, -sunDir), 0.0);
-                float shade = facing > 0.0 ? sunShadow(facing) : 0.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                // a soft rim toward the viewer keeps dark sides readable
-                vec3 toEye = normalize(viewPos - fragPosition);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-                color = base.rgb * (ambient + sunColor * facing * shade) + rim;
-            }
-            float d = length(fragPosition - viewPos);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
-            finalColor = vec4(color, base.a);
+            vec4 base = colDiffuse;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+            vec3 light = fragAmbient.rgb;
+            if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun * sunShadow();
+            vec3 color = base.rgb * light + fragRimFog.x;
+            finalColor = vec4(mix(color, fogColor, fragRimFog.y), base.a * fragAmbient.a);
         }
-        """;
+        """.Replace("SHADOW_MAP_SIZE", SceneRenderer.ShadowMapSize + ".0");
 
     public const string DepthVertex = """
         #version 330
