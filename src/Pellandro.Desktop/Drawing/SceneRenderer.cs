@@ -149,7 +149,7 @@ sealed unsafe class SceneRenderer : IDisposable
                 var b = piece.Bounds.Transformed(world);
                 var c = b.Center;
                 float radius = b.Size.Length() * 0.5f;
-                if (frustum.Sees(c, radius) && Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) < fogEnd)
+                if (frustum.Sees(b) && Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) < fogEnd)
                     (r.Material.Transparent ? seeThrough : opaque).Add((r, piece.Gpu, Vector3.DistanceSquared(eye, c)));
                 if (casts)
                 {

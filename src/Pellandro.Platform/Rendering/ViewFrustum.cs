@@ -33,7 +33,17 @@ public readonly struct ViewFrustum
         Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius) &&
         Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
 
-    public bool Sees(Bounds b) => Sees(b.Center, b.Size.Length() * 0.5f);
+    /// <summary>Whether any part of the box may be seen (tighter than its sphere for long, flat boxes).</summary>
+    public bool Sees(Bounds b) =>
+        Inside(left, b) && Inside(right, b) && Inside(bottom, b) && Inside(top, b) && Inside(near, b) && Inside(far, b);
 
     static bool Inside(Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
+
+    /// <summary>Whether the box's corner farthest along the plane's inward normal is inside.</summary>
+    static bool Inside(Plane p, Bounds b)
+    {
+        var n = p.Normal;
+        var corner = new Vector3(n.X >= 0 ? b.Max.X : b.Min.X, n.Y >= 0 ? b.Max.Y : b.Min.Y, n.Z >= 0 ? b.Max.Z : b.Min.Z);
+        return Vector3.Dot(n, corner) + p.D >= 0;
+    }
 }
