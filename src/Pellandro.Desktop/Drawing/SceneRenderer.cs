@@ -174,7 +174,7 @@ sealed unsafe class SceneRenderer : IDisposable
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         var p = camera.Transform.Position;
         var center = new Vector3(p.X, 0, p.Z) + flat * atmo.ShadowRange * 0.55f;
-        var upRef = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var upRef = MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : new Vector3(0, 1, 0);
         var right = Vector3.Normalize(Vector3.Cross(upRef, sun));
         var up = Vector3.Cross(sun, right);
         // snap to whole shadow-map texels so the shadows do not shimmer as the camera glides
@@ -267,7 +267,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     // ---- helpers ----
 
-    static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;
+    static Vector3 SafeDirection(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -new Vector3(0, 1, 0);
 
     public static RlColor Rl(Color c) => new(c.R, c.G, c.B, c.A);
 

@@ -154,16 +154,16 @@ sealed unsafe class UiRenderer
                 _ => s.X + (s.Width - w) / 2,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            // Four diagonal copies make the outline: at these widths they read as well as eight, at half the cost.
             if (outline is { } oc2)
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4;
-                    TextLines.Draw(font, utf8, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, px, oc2);
-                }
+                foreach (var d in OutlineOffsets)
+                    TextLines.Draw(font, utf8, at + d * o, px, oc2);
             TextLines.Draw(font, utf8, at, px, color);
             y += tl.LineHeight;
         }
     }
+
+    static readonly Vector2[] OutlineOffsets = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     // ---- helpers ----
 

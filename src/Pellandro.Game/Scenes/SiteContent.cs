@@ -15,8 +15,8 @@ public static class SiteContent
     public static SceneObject Build(Scene scene)
     {
         var atmosphere = scene.GetSystem<Atmosphere>();
-        atmosphere.FogStart = 70f;
-        atmosphere.FogEnd = 320f;
+        atmosphere.FogStart = 60f;
+        atmosphere.FogEnd = 230f;
 
         var site = SiteBuilder.Build(scene);
         var ground = scene.CreateObject("Ground", site.Root);
