@@ -48,14 +48,17 @@ public class HeadlessRunTests
 
 public class AutoplayTests
 {
-    [Fact]
-    public void TheDemoDriverFinishesLevelOneAndUnlocksLevelTwo()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheDemoDriverFinishesTheLevelAndUnlocksTheNext(int level)
     {
         var dir = Pellandro.TempDataDir();
-        var (code, output, _) = Pellandro.Run("--headless", "--level", "1", "--autoplay", "--seconds", "900", "--data-dir", dir);
+        File.WriteAllText(Path.Combine(dir, "preferences.txt"), $"levelUnlock={level}\n");
+        var (code, output, _) = Pellandro.Run("--headless", "--level", $"{level}", "--autoplay", "--seconds", "900", "--data-dir", dir);
         Assert.Equal(0, code);
         Assert.Contains("levelcomplete", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
-        Assert.Contains("levelUnlock=2", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
+        Assert.Contains($"levelUnlock={level + 1}", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
         Assert.DoesNotContain("gave up", output);
     }
 

@@ -59,6 +59,7 @@ public static class LevelPilots
     public static IEnumerator? For(int level, PilotMoves moves) => level switch
     {
         1 => Level1Pilot.Play(moves),
+        2 => Level2Pilot.Play(moves),
         _ => null,
     };
 }

@@ -43,7 +43,7 @@ public static class PlayScene
         rig.Distance = 16;
         rig.Height = 8;
         yield return 0.1f;
-        var siteFrame = SiteContent.Build(scene);
+        SiteContent.Build(scene);
         yield return 0.2f;
 
         var hud = Canvas(scene, "HudCanvas", 10);
@@ -81,8 +81,9 @@ public static class PlayScene
         var intro = IntroConversation.Build(levelManager.Levels[0], gm, briefing, controls.Drive.Object, camera);
         // The first level opens with its briefing over the conversation set; the talk begins when the child closes it,
         // so no line is missed behind the panel.
-        var context = new Levels.LevelContext(scene, gm, briefing, controls, rig, siteFrame, intro);
+        var context = new Levels.LevelContext(scene, gm, briefing, controls, rig, intro);
         Levels.Level1Content.Build(context, levelManager.Levels[0]);
+        Levels.Level2Content.Build(context, levelManager.Levels[1]);
         bool introStarted = false;
         closeBriefing.Clicked += () =>
         {

@@ -8,11 +8,11 @@ namespace Pellandro.Game.Scenes;
 
 /// <summary>
 /// The construction site every level plays on: the drawn site, its ground as one static triangle collider, its solid
-/// props as static boxes, the sunny sky, and the frame whose local coordinates the machines' fixed moves use.
+/// props as static boxes, and the sunny sky.
 /// </summary>
 public static class SiteContent
 {
-    public static SceneObject Build(Scene scene)
+    public static void Build(Scene scene)
     {
         var atmosphere = scene.GetSystem<Atmosphere>();
         atmosphere.FogStart = 60f;
@@ -29,10 +29,6 @@ public static class SiteContent
             o.Transform.LocalEulerAngles = new Vector3(0, s.Yaw, 0);
             o.AddComponent<BoxCollider>().Size = s.Size;
         }
-
-        var frame = scene.CreateObject("SiteFrame");
-        frame.Transform.Position = SiteLayout.SiteFrame;
-        return frame;
     }
 
     /// <summary>The ground's triangles wound so that each faces up, which is the side the physics surface holds.</summary>

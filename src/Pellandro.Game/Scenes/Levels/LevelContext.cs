@@ -13,5 +13,4 @@ public sealed record LevelContext(
     MissionUI Briefing,
     PlayControls Controls,
     AnchorCamera Camera,
-    SceneObject SiteFrame,
     firstLevel Intro);

@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>Works the excavator's four sticks by looking at where the bucket is, as a player watching it would.</summary>
+public sealed class Digger(PilotMoves m, ExcavatorControl x)
+{
+    const string Body = "execBody", Boom = "execLBow", Stick = "execArm", Bucket = "execHand";
+    readonly SceneObject scoop = x.hand!.FindChild("bucketLoad") ?? x.hand!;
+
+    public IEnumerator TenLoads()
+    {
+        for (int round = 0; round < 14 && x.Count < 10; round++)
+            yield return OneLoad();
+    }
+
+    IEnumerator OneLoad()
+    {
+        int before = x.Count;
+        // Lift clear, swing over the next heap, open the bucket, reach down into the sand and curl it in.
+        yield return Reach(height: 3.5f, target: null, seconds: 4);
+        var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
+        if (heap == null) yield break;
+        var heapPoint = heap.Transform.Position + new Vector3(0, 0.5f, 0);
+        yield return Swing(heapPoint);
+        yield return m.Hold(Bucket, 1, () => Angle(x.hand) < 90, 3, "opening the bucket");
+        yield return Reach(heapPoint.Y, heapPoint, seconds: 8);
+        yield return m.Hold(Bucket, -1, () => !x.picked && Angle(x.hand) > Models.ExcavatorModel.MinHand + 2, 4, "curling into the sand");
+        for (int tries = 0; tries < 20 && !x.picked; tries++)
+            yield return m.Hold(Boom, -1, () => false, 1, "digging deeper");
+        yield return m.Hold(Bucket, -1, () => Angle(x.hand) > 25, 2, "holding the load");
+
+        // Lift, swing over the truck's body and open the bucket until the load falls in.
+        yield return Reach(height: 4.5f, target: null, seconds: 4);
+        var trailer = x.Loader?.FindChild("Trailer");
+        if (trailer == null) yield break;
+        var over = trailer.Transform.TransformPoint(new Vector3(0, 2.4f, 2.75f));
+        yield return Swing(over);
+        over = trailer.Transform.TransformPoint(new Vector3(0, 2.4f, 2.75f));
+        yield return Reach(over.Y, over, seconds: 8);
+        yield return m.Hold(Bucket, 1, () => x.Count == before && Angle(x.hand) < 165, 4, "emptying the bucket");
+        yield return m.Until(() => x.Count > before, 3, "the load in the truck");
+    }
+
+    /// <summary>Turns the upper body until the boom points at a place.</summary>
+    IEnumerator Swing(Vector3 target)
+    {
+        float Error()
+        {
+            var to = target - x.body!.Transform.Position;
+            to.Y = 0;
+            return Euler.Signed(PilotMoves.YawOf(to) - PilotMoves.YawOf(x.body.Transform.Right));
+        }
+        if (MathF.Abs(Error()) < 2) yield break;
+        // Turning the body's own angle up swings the boom's heading the same way.
+        float dir = Error() > 0 ? 1 : -1;
+        yield return m.Hold(Body, dir, () => Error() * dir > 1.5f, 12, "swinging the body");
+    }
+
+    /// <summary>Works boom and arm until the bucket is at a height and (if given) at a place's distance from the body.</summary>
+    IEnumerator Reach(float height, Vector3? target, float seconds)
+    {
+        float end = m.Scene.Engine.Time.Time + seconds;
+        while (m.Scene.Engine.Time.Time < end)
+        {
+            var p = scoop.Transform.Position;
+            float dh = height - p.Y;
+            float dr = 0;
+            if (target is Vector3 t)
+            {
+                var pivot = x.body!.Transform.Position;
+                dr = Flat(t - pivot).Length() - Flat(p - pivot).Length();
+            }
+            bool boomDone = MathF.Abs(dh) < 0.35f;
+            bool armDone = target == null || MathF.Abs(dr) < 0.5f;
+            if (boomDone && armDone) break;
+            m.Release(Boom, Stick);
+            var input = m.Scene.Engine.Input;
+            if (!boomDone) input.SetAxis(Boom, MathF.Sign(dh));
+            if (!armDone) input.SetAxis(Stick, MathF.Sign(dr));
+            yield return WaitPhysicsStep.Instance;
+        }
+        m.Release(Boom, Stick);
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+
+    static float Angle(SceneObject? joint) => joint == null ? 0 : Euler.Signed(joint.Transform.LocalEulerAngles.Z);
+    }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Models;
+using Pellandro.Game.Site;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+using static Pellandro.Platform.Ui.UiBuilder;
+
+namespace Pellandro.Game.Scenes.Levels;
+
+/// <summary>
+/// Level 2: the child drives the excavator along the arrows to the pit and fills the truck ten times; after five the
+/// truck moves up to the loading bay, after ten it drives off and the level ends. The excavator shows its own bar.
+/// </summary>
+public static class Level2Content
+{
+    public static readonly Vector3 ExcavatorStart = new(-38, 0, 3.2f);
+
+    public static void Build(LevelContext c, SceneObject root)
+    {
+        var scene = c.Scene;
+        var digging = DiggingTask.Build(c, root, ExcavatorStart, yaw: 90);
+        var x = digging.Excavator;
+
+        var way = scene.CreateObject("DriveStep", root);
+        Guides.Arrows(scene, way, ExcavatorStart + new Vector3(8, 0, 0), DiggingTask.DigSpot - new Vector3(6, 0, 0), 90, spacing: 7f);
+        Guides.Blink(Props.MarkerRing(scene, way, "DigSpotMarker", DiggingTask.DigSpot, radius: 3f));
+        way.AddComponent<HideWhenReached>().machine = x.Object;
+
+        var frame = Panel(c.Controls.All, "ExcavatorBar", new Vector2(760, 110), at: new Vector2(0, -90), color: Palette.Card, anchor: new Vector2(0.5f, 1));
+        frame.CornerRadius = 55;
+        frame.TakesHits = false;
+        x.fill = Bar(frame, "Track", new Vector2(520, 56), UiColors.Grass, at: new Vector2(-90, 0));
+        x.fill.FillAmount = 0;
+        x.percentage = Label(frame, "Percent", "0%", 56, at: new Vector2(265, 0), size: new Vector2(180, 80));
+        x.bar = frame.Object;
+        frame.Object.SetActive(false);
+
+        root.GetComponent<MissionAI>()?.levelObjects.Add(c.Controls.ExcavatorPanel.Object);
+        var level = root.AddComponent<LevelBindings>();
+        level.excavator = x;
+        level.cameraTarget = x.Object;
+    }
+}
