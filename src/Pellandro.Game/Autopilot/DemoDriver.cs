@@ -12,11 +12,14 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public sealed class DemoDriver : Component
 {
+    GameManager? gm;
+
     /// <summary>True once the level-complete panel is showing.</summary>
     public bool Finished { get; private set; }
 
     public override void OnStart()
     {
+        gm = Scene.FindComponent<GameManager>(includeInactive: true);
         int level = Preferences.Instance.Level;
         var pilot = LevelPilots.For(level, new PilotMoves(this));
         if (pilot == null)
@@ -31,7 +34,6 @@ public sealed class DemoDriver : Component
     public override void OnFrame()
     {
         if (Finished) return;
-        var gm = Scene.FindComponent<GameManager>();
         if (gm?.pnLevelComplete is { ActiveInHierarchy: true })
         {
             Finished = true;

@@ -59,11 +59,14 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
     /// <summary>The signed joint angle measured last.</summary>
     public float LastAngle => angle;
 
+    VehicleController? vehicle;
+
     public override void OnCreate() => bar?.SetActive(true);
 
     public override void OnFrame()
     {
-        if ((GetComponent<VehicleController>()?.SpeedKmh ?? 0) < 1) return;
+        vehicle ??= GetComponent<VehicleController>();
+        if ((vehicle?.SpeedKmh ?? 0) < 1) return;
         var offset = new Vector2(Time.Time * moveSpeed, 0);
         chainRigh?.Material?.SetTextureOffset(Material.MainTexture, offset);
         chainLeft?.Material?.SetTextureOffset(Material.MainTexture, offset);

@@ -44,6 +44,8 @@ public sealed class MobileCran : Component
     public bool moveUp, moveDown;
     bool fell;
 
+    VehicleController? vehicle;
+
     public override void OnCreate()
     {
         randomNumber = Engine.Random.Next(0, 4);
@@ -57,7 +59,7 @@ public sealed class MobileCran : Component
     }
 
     public override void OnFrame() =>
-        SilencerParticles?.SetActive((GetComponent<VehicleController>()?.ThrottleInput ?? 0) != 0);
+        SilencerParticles?.SetActive(((vehicle ??= GetComponent<VehicleController>())?.ThrottleInput ?? 0) != 0);
 
     public override void OnTriggerEnter(SceneObject other)
     {
