@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
@@ -53,6 +54,7 @@ public static class MachineRigs
                 i++;
             }
         v.CenterOfMassHeight = layout.WheelRadius;
+        root.AddComponent<EngineSound>();
         return v;
     }
 
@@ -71,6 +73,7 @@ public static class MachineRigs
         v.TurnRate = 40f;
         v.Wheels = VehicleController.Tracks(1.2f, 1.8f, 0.6f, 0.45f, pointsPerTrack: 3, suspension: 0.25f);
         v.CenterOfMassHeight = 0.5f;
+        root.AddComponent<EngineSound>();
         return v;
     }
 

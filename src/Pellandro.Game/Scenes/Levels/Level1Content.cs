@@ -67,6 +67,12 @@ public static class Level1Content
         operating.hook = craneModel.HookParent;
         operating.followPoint = craneModel.FollowPoint;
         operating.gm = c.Gm;
+        var motor = craneModel.Body.AddComponent<Platform.Audio.SoundSource>();
+        motor.Clip = Platform.Audio.ClipSynth.CraneMotorClip;
+        motor.Loop = true;
+        motor.Volume = 0.4f;
+        motor.Enabled = false;
+        operating.audioSource = motor;
 
         var pillars = scene.CreateObject("Pillars", root);
         for (int i = -2; i <= 2; i++)

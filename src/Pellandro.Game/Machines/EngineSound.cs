@@ -1,0 +1,32 @@
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The hum of a machine's engine: quiet while it idles as the machine in use, louder with the throttle, silent while
+/// another machine has the controls.
+/// </summary>
+public sealed class EngineSound : Component
+{
+    public float idleVolume = 0.12f;
+    public float fullVolume = 0.45f;
+    VehicleController? vehicle;
+    SoundSource? source;
+
+    public override void OnCreate()
+    {
+        source = Object.AddComponent<SoundSource>();
+        source.Clip = ClipSynth.EngineHumClip;
+        source.Loop = true;
+        source.Volume = 0;
+    }
+
+    public override void OnFrame()
+    {
+        vehicle ??= GetComponent<VehicleController>();
+        if (source == null || vehicle == null) return;
+        source.Volume = vehicle.AcceptsDriverInput ? idleVolume + (fullVolume - idleVolume) * MathF.Abs(vehicle.ThrottleInput) : 0f;
+    }
+}
