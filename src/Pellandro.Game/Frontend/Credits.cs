@@ -1,4 +1,5 @@
 using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Ui;
@@ -59,7 +60,7 @@ public sealed class Credits : Component
     {
         var fade = fadInFadOutScreen!;
         fade.SetActive(true);
-        fade.GetComponent<ClipPlayer>()?.Play("FadInOutScreen");
+        fade.GetComponent<AnimationPlayer>()?.Play("FadInOutScreen");
         Tween.Scale(fade, 2f, 5f).OnComplete(() => fade.SetActive(false));
     }
 

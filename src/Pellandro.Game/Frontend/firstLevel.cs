@@ -1,6 +1,7 @@
 using System.Collections;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
 using Pellandro.Platform.Tweens;
@@ -31,8 +32,8 @@ public sealed class firstLevel : Component
     public SceneObject? driveControls;
     public Text? builderTxt;
     public Text? mayorTxt;
-    public ClipPlayer? builderAnim;
-    public ClipPlayer? mayorAnim;
+    public AnimationPlayer? builderAnim;
+    public AnimationPlayer? mayorAnim;
     public SceneObject? scene1;
     public SceneObject? constructioncamera;
     public GameManager? gm;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
@@ -39,8 +40,8 @@ public static class CreditsScreen
         fade.Stretch = true;
         fade.TakesHits = false;
         fade.Object.SetActive(false);
-        fade.Object.AddComponent<ClipPlayer>().Add("FadInOutScreen", 5f, loop: false,
-            (_, t) => fade.Alpha = MathF.Sin(t / 5f * MathF.PI) * 0.85f);
+        fade.Object.AddComponent<AnimationPlayer>().Add(new AnimationClip("FadInOutScreen")
+            .Pose(5f, (_, t) => fade.Alpha = MathF.Sin(t / 5f * MathF.PI) * 0.85f));
 
         var final = Group(screen, "FinalScreen", active: false);
         // one line for the title, wide enough for it at this size, with the thanks well clear below

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.UiKit;
@@ -47,26 +48,26 @@ public static class IntroConversation
     }
 
     /// <summary>A character picture with a mouth of its own, and its "talking" and "idle" clips.</summary>
-    static ClipPlayer Character(Image set, string name, Color coat, bool hardHat, Vector2 at)
+    static AnimationPlayer Character(Image set, string name, Color coat, bool hardHat, Vector2 at)
     {
         var body = Image(set, name, new Vector2(320, 480), Color.White, at: at, sprite: Pictures.Character(name, coat, hardHat));
         body.TakesHits = false;
         var mouth = Image(body, "Mouth", new Vector2(70, 30), new Color(170, 40, 50), at: new Vector2(0, 25));
         mouth.CornerRadius = 15;
         mouth.TakesHits = false;
-        var player = body.Object.AddComponent<ClipPlayer>();
+        var player = body.Object.AddComponent<AnimationPlayer>();
         var rest = at;
-        player.Add("talking", 0.3f, loop: true, (o, t) =>
+        player.Add(new AnimationClip("talking", WrapMode.Loop).Pose(0.3f, (o, t) =>
         {
             float open = MathF.Abs(MathF.Sin(t / 0.3f * MathF.PI));
             mouth.Transform.LocalScale = new Vector3(1, 0.3f + open * 0.9f, 1);
             o.Transform.LocalPosition = new Vector3(rest.X, rest.Y + open * 8, 0);
-        });
-        player.Add("idle", 2f, loop: true, (o, t) =>
+        }));
+        player.Add(new AnimationClip("idle", WrapMode.Loop).Pose(2f, (o, t) =>
         {
             mouth.Transform.LocalScale = new Vector3(1, 0.3f, 1);
             o.Transform.LocalPosition = new Vector3(rest.X, rest.Y + MathF.Sin(t / 2f * MathF.Tau) * 4, 0);
-        });
+        }));
         player.Play("idle");
         return player;
     }

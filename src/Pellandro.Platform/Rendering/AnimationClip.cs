@@ -8,7 +8,8 @@ public enum WrapMode { Once, Loop }
 /// <summary>
 /// A named animation of a simple rig: keys of local position, rotation (Euler degrees) and scale over time for the
 /// object itself (path "") or its children by path ("Arm", "Arm/Hand"), blended linearly between keys, plus events at
-/// given times. Built in code, e.g. <c>new AnimationClip("talking", WrapMode.Loop).Rotation("Head", (0, a), (0.4f, b))</c>.
+/// given times, and poses worked out in code for what keys cannot say (a mouth that opens with a sine, a fading
+/// colour). Built in code, e.g. <c>new AnimationClip("talking", WrapMode.Loop).Rotation("Head", (0, a), (0.4f, b))</c>.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -18,6 +19,7 @@ public sealed class AnimationClip
 
     readonly List<Track> tracks = new();
     readonly List<(float Time, Action Action)> events = new();
+    readonly List<Action<SceneObject, float>> poses = new();
 
     public AnimationClip(string name, WrapMode wrap = WrapMode.Once)
     {
@@ -34,6 +36,17 @@ public sealed class AnimationClip
     public AnimationClip Position(string path, params (float time, Vector3 value)[] keys) => Add(path, Channel.Position, keys);
     public AnimationClip Rotation(string path, params (float time, Vector3 eulerDegrees)[] keys) => Add(path, Channel.Rotation, keys);
     public AnimationClip Scale(string path, params (float time, Vector3 value)[] keys) => Add(path, Channel.Scale, keys);
+
+    /// <summary>
+    /// Poses the rig in code at every sample: the action gets the player's object and the time within the clip, which
+    /// lasts at least <paramref name="length"/> seconds.
+    /// </summary>
+    public AnimationClip Pose(float length, Action<SceneObject, float> pose)
+    {
+        poses.Add(pose);
+        Length = MathF.Max(Length, length);
+        return this;
+    }
 
     /// <summary>Runs an action when playback passes <paramref name="time"/> (a hand-over, a sound).</summary>
     public AnimationClip Event(float time, Action action)
@@ -67,6 +80,7 @@ public sealed class AnimationClip
                 case Channel.Scale: t.LocalScale = v; break;
             }
         }
+        foreach (var pose in poses) pose(root, time);
     }
 
     /// <summary>Runs the events in (from, to]; a first call from below zero includes those at time 0.</summary>

@@ -33,7 +33,7 @@ public class CreditsAndAttentionTests
         Assert.False(c.fadInFadOutScreen!.ActiveSelf);
         At(0.6f);
         Assert.True(c.fadInFadOutScreen.ActiveSelf);
-        Assert.True(c.fadInFadOutScreen.GetComponent<ClipPlayer>()!.IsPlaying("FadInOutScreen"));
+        Assert.True(c.fadInFadOutScreen.GetComponent<AnimationPlayer>()!.IsPlayingClip("FadInOutScreen"));
         At(2.9f);
         Assert.False(c.credits.ActiveSelf);
         At(3.1f);

@@ -41,11 +41,11 @@ public class IntroConversationTests
         Assert.False(d.driveControls!.ActiveSelf);
         intro.RunTo(0.3f);
         Assert.True(d.conversationPenal1!.ActiveSelf && d.conversationPenal2!.ActiveSelf);
-        Assert.True(d.mayorAnim!.IsPlaying("talking") && d.builderAnim!.IsPlaying("idle"));
+        Assert.True(d.mayorAnim!.IsPlayingClip("talking") && d.builderAnim!.IsPlayingClip("idle"));
 
         intro.RunTo(5.3f);
         Assert.Equal(firstLevel.Lines[0].Line, d.mayorTxt!.Value);
-        Assert.True(d.builderAnim.IsPlaying("talking") && d.mayorAnim.IsPlaying("idle"));
+        Assert.True(d.builderAnim.IsPlayingClip("talking") && d.mayorAnim.IsPlayingClip("idle"));
         intro.RunTo(11.05f);
         Assert.Equal("", d.mayorTxt.Value);
         intro.RunTo(22.25f);

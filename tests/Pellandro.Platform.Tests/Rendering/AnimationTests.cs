@@ -39,6 +39,19 @@ public class AnimationTests
     }
 
     [Fact]
+    public void APoseWorkedOutInCodeGetsTheTimeWithinTheLoopingClip()
+    {
+        var times = new List<float>();
+        var (t, player, _) = Rig(new AnimationClip("talk", WrapMode.Loop).Pose(0.5f, (o, time) => times.Add(time)));
+        player.Play("talk");
+        t.Seconds(1.2f);
+        Assert.Equal(0.5f, player.Current!.Length);
+        Assert.All(times, x => Assert.InRange(x, 0f, 0.5f));
+        Assert.Contains(times, x => x > 0.4f);
+        Assert.True(times.Count(x => x < 0.05f) >= 3, "goes round from the start each loop");
+    }
+
+    [Fact]
     public void ALoopingClipGoesRoundAndFiresItsEventsEachTime()
     {
         int fired = 0;
