@@ -78,10 +78,9 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
             bool boomDone = MathF.Abs(dh) < 0.35f;
             bool armDone = target == null || MathF.Abs(dr) < 0.5f;
             if (boomDone && armDone) break;
-            m.Release(Boom, Stick);
             var input = m.Scene.Engine.Input;
-            if (!boomDone) input.SetAxis(Boom, MathF.Sign(dh));
-            if (!armDone) input.SetAxis(Stick, MathF.Sign(dr));
+            input.SetAxis(Boom, boomDone ? 0 : MathF.Sign(dh));
+            input.SetAxis(Stick, armDone ? 0 : MathF.Sign(dr));
             yield return WaitPhysicsStep.Instance;
         }
         m.Release(Boom, Stick);

@@ -27,7 +27,8 @@ public static class Level1Pilot
 
         var truck = s.Find("LoaderPlayer");
         if (truck == null) yield break;
-        yield return m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: () => s.Find("TruckGoal") == null, timeout: 90);
+        var goal = s.Find("TruckGoal");
+        yield return m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: () => goal is null or { IsDestroyed: true }, timeout: 90);
 
         var crane = s.Find("MobileCrane");
         var craneVehicle = crane?.GetComponent<VehicleController>();

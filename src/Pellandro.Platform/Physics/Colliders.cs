@@ -144,7 +144,9 @@ public sealed class CapsuleCollider : Collider
 /// <summary>
 /// A collider made from a mesh's vertices and triangle indices (plain arrays, so any mesh can feed it). On a body, or
 /// with <see cref="Convex"/>, it is the convex hull of the vertices; as a static collider it is the exact triangle
-/// surface, the right shape for the ground of the site.
+/// surface, the right shape for the ground of the site. A static surface holds from the side its triangles face:
+/// the side toward which cross(b - a, c - a) points. Meshes built for drawing wind the other way round, so a drawn
+/// mesh used as ground needs its triangles turned.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
