@@ -48,9 +48,12 @@ public class HeadlessRunTests
 
 public class AutoplayTests
 {
+    /// <summary>Every level of the table that has a demo driver.</summary>
+    public static TheoryData<int> PilotedLevels() =>
+        new(global::Pellandro.Game.Scenes.Levels.LevelTable.Rows.Where(r => r.Pilot != null).Select(r => r.Number));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(PilotedLevels))]
     public void TheDemoDriverFinishesTheLevelAndUnlocksTheNext(int level)
     {
         var dir = Pellandro.TempDataDir();

@@ -21,7 +21,7 @@ public sealed class DemoDriver : Component
     {
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
         int level = Preferences.Instance.Level;
-        var pilot = LevelPilots.For(level, new PilotMoves(this));
+        var pilot = Scenes.Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this));
         if (pilot == null)
         {
             Log.Warn($"autoplay: no demo driver for level {level}");
@@ -53,15 +53,4 @@ public sealed class DemoDriver : Component
         };
         return () => current is { Finished: true };
     }
-}
-
-/// <summary>The demo driver of each level.</summary>
-public static class LevelPilots
-{
-    public static IEnumerator? For(int level, PilotMoves moves) => level switch
-    {
-        1 => Level1Pilot.Play(moves),
-        2 => Level2Pilot.Play(moves),
-        _ => null,
-    };
 }

@@ -43,26 +43,32 @@ public sealed class GameManager : Component
         levelselectioncheck = false;
         startblackScreen();
         AudioListener.Pause = false;
-        ShowControlsOf(Prefs.Level);
         levelManager ??= Scene.FindComponent<LevelManager>(includeInactive: true);
+        levelManager?.Settle();
+        ShowControlsOf(Prefs.Level);
     }
 
-    /// <summary>Shows and hides the control groups that belong to a level's machine; other groups keep their state.</summary>
+    /// <summary>The control groups each level shows when it starts, by level number (from the level table).</summary>
+    public Func<int, ControlGroups> controlsOf = _ => ControlGroups.None;
+
+    /// <summary>The pedals and the steering slider that takes the arrows' place for machines that steer themselves.</summary>
+    public SceneObject? ownSteering;
+
+    /// <summary>Shows the control groups that belong to a level's machines; other groups keep their state.</summary>
     void ShowControlsOf(int level)
     {
-        switch (level)
+        var groups = controlsOf(level);
+        if (groups.HasFlag(ControlGroups.TaskBar)) Show(bar?.Object);
+        if (groups.HasFlag(ControlGroups.Drive)) Show(driveControls);
+        if (groups.HasFlag(ControlGroups.OwnSteering))
         {
-            case 1: Show(bar?.Object, excOperatingControls, driveControls); Hide(cranecHandControls); break;
-            case 2: Show(excOperatingControls, driveControls); break;
-            case 3: Show(driveControls); break;
-            case 4: Show(driveControls, cranecOperatingControls); break;
-            case 5: Show(driveControls); Hide(rightBtn, leftBtn); break;
-            case 6: Show(pumpControls); break;
-            case 7: Show(driveControls, cranecOperatingControls); Hide(rightBtn, leftBtn); break;
-            case 8: Show(driveControls); Hide(rightBtn, leftBtn); break;
-            case 9: Show(driveControls); break;
-            case 10: Show(driveControls); break;
+            Show(driveControls, ownSteering);
+            Hide(rightBtn, leftBtn);
         }
+        if (groups.HasFlag(ControlGroups.Excavator)) Show(excOperatingControls);
+        if (groups.HasFlag(ControlGroups.NoCraneHand)) Hide(cranecHandControls);
+        if (groups.HasFlag(ControlGroups.CraneOperating)) Show(cranecOperatingControls);
+        if (groups.HasFlag(ControlGroups.Pump)) Show(pumpControls);
     }
 
     static void Show(params SceneObject?[] objects) { foreach (var o in objects) o?.SetActive(true); }

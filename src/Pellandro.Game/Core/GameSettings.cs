@@ -18,6 +18,12 @@ public static class GameSettings
     /// <summary>Whether the play scene has the number keys that stop and slow the game (PELLANDRO_DEBUG_KEYS=1).</summary>
     public static bool DebugKeys { get; set; } = Environment.GetEnvironmentVariable("PELLANDRO_DEBUG_KEYS") == "1";
 
+    /// <summary>
+    /// The level set-up's test switch: when set, the play scene always opens this level (and stores it), whatever level
+    /// was stored. For trying out a level; off in a normal game.
+    /// </summary>
+    public static int? TestLevel { get; set; }
+
     /// <summary>The store's page of all the publisher's games.</summary>
     public static string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
 

@@ -1,3 +1,4 @@
+using Pellandro.Game.Models;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -18,7 +19,7 @@ public sealed class EngineSound : Component
     public override void OnCreate()
     {
         source = Object.AddComponent<SoundSource>();
-        source.Clip = ClipSynth.EngineHumClip;
+        source.Clip = Sounds.EngineHum;
         source.Loop = true;
         source.Volume = 0;
     }

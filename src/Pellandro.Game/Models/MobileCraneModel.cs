@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Rigs;
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;

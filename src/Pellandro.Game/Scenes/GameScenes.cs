@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Showcase;
 using Pellandro.Platform;
@@ -19,7 +20,7 @@ public static class GameScenes
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
         scenes.Register(Play, PlayScene.Build);
         scenes.Register(Showcase, ShowcaseScene.Build);
-        scenes.Register(Site.ModelGallery.Name, Site.ModelGallery.Build);
+        scenes.Register(ModelGallery.Name, ModelGallery.Build);
     }
 
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>

@@ -29,6 +29,27 @@ public abstract class CameraRig : Component
     /// <summary>The distance to keep, given the wanted one (the follow camera shortens it at walls).</summary>
     protected virtual float ClipDistance(Vector3 focus, Vector3 direction, float wanted) => wanted;
 
+    /// <summary>
+    /// Only one rig on a camera is live: enabling a rig switches the others on its object off, and when the camera was
+    /// already placed by one of them the new rig glides on from the current view instead of jumping.
+    /// </summary>
+    public override void OnEnable()
+    {
+        bool seen = false;
+        foreach (var other in Object.GetComponents<CameraRig>())
+        {
+            if (other == this) continue;
+            seen |= other.placed;
+            other.Enabled = false;
+        }
+        if (!seen) return;
+        var t = Transform;
+        distance = MathF.Sqrt(Distance * Distance + Height * Height);
+        focus = t.Position + t.Forward * distance;
+        yaw = YawOf(t);
+        placed = true;
+    }
+
     /// <summary>Jump to the wanted place on the next late frame instead of gliding.</summary>
     public void Snap() => placed = false;
 

@@ -81,6 +81,22 @@ public abstract class Component
     /// <summary>Starts a timed routine; it runs at once up to its first wait and stops with this object.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts one of this component's own routines by its method's name (a method without parameters that returns an
+    /// <see cref="IEnumerator"/>), for callers that know the routine only by name. An unknown name is logged and
+    /// nothing starts.
+    /// </summary>
+    public Routine? StartRoutine(string methodName)
+    {
+        var m = Timing.DelayedCalls.Find(GetType(), methodName);
+        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        {
+            Log.Error($"{this}: no routine named '{methodName}'");
+            return null;
+        }
+        return m.Invoke(this, null) is IEnumerator routine ? StartRoutine(routine) : null;
+    }
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);

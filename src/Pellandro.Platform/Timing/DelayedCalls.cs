@@ -66,7 +66,7 @@ public sealed class DelayedCalls
         calls.RemoveAll(c => c.Cancelled);
     }
 
-    static MethodInfo? Find(Type type, string name)
+    internal static MethodInfo? Find(Type type, string name)
     {
         lock (Methods)
         {

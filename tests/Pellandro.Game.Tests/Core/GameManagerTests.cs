@@ -1,3 +1,4 @@
+using Pellandro.Game.Models;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
@@ -9,7 +10,7 @@ namespace Pellandro.Game.Tests.Core;
 
 public class GameManagerTests
 {
-    static readonly string[] Groups = ["bar", "exc", "drive", "craneOp", "craneHand", "left", "right", "pump"];
+    static readonly string[] Groups = ["bar", "exc", "drive", "craneOp", "craneHand", "left", "right", "pump", "steer"];
 
     /// <summary>A play scene reduced to the level flow, its panels and groups, all in the given active state.</summary>
     static (GameHarness Game, GameManager Gm, Dictionary<string, SceneObject> Objects) Flow(int level, int unlock = 1,
@@ -42,6 +43,8 @@ public class GameManagerTests
             gm.leftBtn = Make("left", groupsActive);
             gm.rightBtn = Make("right", groupsActive);
             gm.pumpControls = Make("pump", groupsActive);
+            gm.ownSteering = Make("steer", groupsActive);
+            gm.controlsOf = n => Pellandro.Game.Scenes.Levels.LevelTable.For(n)?.ShownAtStart ?? ControlGroups.None;
             gm.pnLevelComplete = Make("complete", false);
             gm.nextButton = s.CreateObject("next", gm.pnLevelComplete);
             gm.pnGamePlay = Make("play", true);
@@ -60,10 +63,10 @@ public class GameManagerTests
     [InlineData(2, "exc drive", "")]
     [InlineData(3, "drive", "")]
     [InlineData(4, "drive craneOp", "")]
-    [InlineData(5, "drive", "right left")]
+    [InlineData(5, "drive steer", "right left")]
     [InlineData(6, "pump", "")]
-    [InlineData(7, "drive craneOp", "right left")]
-    [InlineData(8, "drive", "right left")]
+    [InlineData(7, "drive craneOp steer", "right left")]
+    [InlineData(8, "drive steer", "right left")]
     [InlineData(9, "drive", "")]
     [InlineData(10, "drive", "")]
     [InlineData(11, "", "")]
@@ -195,7 +198,7 @@ public class GameManagerTests
     {
         var (game, gm, _) = Flow(3);
         using var _ = game;
-        gm.buttonClick = ClipSynth.ClickClip;
+        gm.buttonClick = Sounds.Click;
         gm.btn_moreFun();
         gm.btn_rate_Now();
         Assert.Equal([GameSettings.StoreHost + "/store/apps/developer?id=Zelvani+Games",

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.FrontEnd;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;

@@ -154,5 +154,5 @@ public class FrontEndWalkthroughTests
         }
     }
 
-    static string MissionTextsFor(int level) => Pellandro.Game.Scenes.MissionTexts.Levels[level - 1];
+    static string MissionTextsFor(int level) => Pellandro.Game.Scenes.Levels.LevelTable.For(level)!.Briefing;
 }

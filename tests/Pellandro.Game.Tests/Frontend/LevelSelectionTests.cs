@@ -1,3 +1,4 @@
+using Pellandro.Game.Models;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
@@ -56,7 +57,7 @@ public class LevelSelectionTests
         game.Click("MoreGamesButton");
         game.Click("RateButton");
         Assert.Equal(2, game.Opened.Count);
-        Assert.Same(Pellandro.Platform.Audio.ClipSynth.ClickClip, game.Get<MainMenuUI>().srcBtnClick!.Clip);
+        Assert.Same(Pellandro.Game.Models.Sounds.Click, game.Get<MainMenuUI>().srcBtnClick!.Clip);
 
         game.Click("ExitButton");
         game.Click("YesButton");

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.FrontEnd;
 using System.Collections;
 using Pellandro.Game.Frontend;
 using Pellandro.Game.Scenes;

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Models;
 using Pellandro.Game.Site;

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform;
@@ -24,7 +25,7 @@ public class SiteContentTests
         });
         var scene = e.Scenes.LoadNow("site");
         e.RunSeconds(3);
-        float ground = Site.SiteLayout.GroundHeight(x, z);
+        float ground = Pellandro.Game.Scenes.Terrain.SiteLayout.GroundHeight(x, z);
         Assert.InRange(scene.Find("box")!.Transform.Position.Y, ground + 0.3f, ground + 0.8f);
     }
 }

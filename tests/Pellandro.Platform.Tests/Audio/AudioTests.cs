@@ -120,26 +120,14 @@ public class AudioTests : IDisposable
         Assert.Equal(0, t.Scene.GetSystem<AudioMixer>().VoiceCount);
     }
 
-    [Theory]
-    [InlineData("click")]
-    [InlineData("engine hum")]
-    [InlineData("crane motor")]
-    [InlineData("pour")]
-    public void TheSynthesizedClipsAreAudibleAndInRange(string name)
+    [Fact]
+    public void ASynthesizedClipIsSampledFromItsWaveAndClamped()
     {
-        var clip = name switch
-        {
-            "click" => ClipSynth.ClickClip,
-            "engine hum" => ClipSynth.EngineHumClip,
-            "crane motor" => ClipSynth.CraneMotorClip,
-            _ => ClipSynth.PourClip,
-        };
-        Assert.Equal(name, clip.Name);
-        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
-        Assert.True(rms > 0.02, $"{name} is nearly silent");
-        if (name is "engine hum" or "crane motor")
-            // a tonal loop must join without a click: its last sample is close to its first
-            Assert.InRange(MathF.Abs(clip.Samples[^1] - clip.Samples[0]), 0f, 0.1f);
+        var clip = ClipSynth.Make("ramp", 0.5f, (t, length) => 4f * t / length - 2f);
+        Assert.Equal("ramp", clip.Name);
+        Assert.Equal(ClipSynth.Rate / 2, clip.Samples.Length);
+        Assert.Equal(-1f, clip.Samples[0]);
+        Assert.Equal(1f, clip.Samples[^1]);
+        Assert.Equal(0f, clip.Samples[clip.Samples.Length / 2], 2);
     }
 }

@@ -1,16 +1,23 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Frontend;
-using Pellandro.Platform.Rendering;
+using Pellandro.Game.Scenes.Hud;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Scenes.Levels;
 
-/// <summary>What the play scene's shell offers a level's content: the level flow, briefing, controls and camera.</summary>
+/// <summary>
+/// What the play scene's shell offers a level's content: the level flow, the briefing and its close button, the
+/// on-screen controls and the live camera.
+/// </summary>
 public sealed record LevelContext(
     Scene Scene,
     GameManager Gm,
     MissionUI Briefing,
+    Button CloseBriefing,
     PlayControls Controls,
-    AnchorCamera Camera,
-    firstLevel Intro);
+    LiveCamera Camera)
+{
+    /// <summary>The level bindings on a level's root: its units, the machines the bindings drive, the camera's start.</summary>
+    public static Site.LevelBindings BindingsOf(SceneObject root) =>
+        root.GetComponent<Site.LevelBindings>() ?? root.AddComponent<Site.LevelBindings>();
+}

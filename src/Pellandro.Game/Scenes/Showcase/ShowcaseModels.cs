@@ -1,3 +1,5 @@
+using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Scenes.Rigs;
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;

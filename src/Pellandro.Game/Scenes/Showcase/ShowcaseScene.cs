@@ -1,3 +1,5 @@
+using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
@@ -125,7 +127,7 @@ public static class ShowcaseScene
         drive.Speed = 2.5f;
         drive.Phase = -0.5f;
         var hum = truck.AddComponent<SoundSource>();
-        hum.Clip = ClipSynth.EngineHumClip;
+        hum.Clip = Sounds.EngineHum;
         hum.Loop = true;
         hum.Volume = 0.35f;
 
@@ -154,7 +156,7 @@ public static class ShowcaseScene
         var (_, jib) = ShowcaseModels.TowerCrane(scene, p, new Vector3(17, 0, 13));
         jib.AddComponent<ShowcaseSpin>().DegreesPerSecond = 8;
         var motor = jib.AddComponent<SoundSource>();
-        motor.Clip = ClipSynth.CraneMotorClip;
+        motor.Clip = Sounds.CraneMotor;
         motor.Loop = true;
         motor.Volume = 0.2f;
     }
@@ -231,7 +233,7 @@ public static class ShowcaseScene
         click.PlayOnEnable = false;
         UiBuilder.Button(canvas, "Play button", "Play  ▶", () =>
         {
-            click.PlayOneShot(ClipSynth.ClickClip);
+            click.PlayOneShot(Sounds.Click);
             Log.Info("showcase: play pressed");
         }, at: new(-250, 125), size: new(380, 130), anchor: new(1, 0));
 

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
@@ -5,10 +6,10 @@ using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.FrontEnd;
 
 /// <summary>
 /// The conversation set of the first level: the mayor's office with the mayor and the builder, their two speech panels

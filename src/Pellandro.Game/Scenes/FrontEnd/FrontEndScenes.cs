@@ -1,13 +1,15 @@
+using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.FrontEnd;
 
 /// <summary>The scenes around play: the privacy consent, the splash, the main menu with its level grid, the loading screen.</summary>
 public static class FrontEndScenes
@@ -47,7 +49,7 @@ public static class FrontEndScenes
         var canvas = Canvas(scene, "MenuCanvas");
         Backdrop(canvas, "Backdrop", Pictures.SiteBackdrop);
         var menu = canvas.Object.AddComponent<MainMenuUI>();
-        menu.BtnClickClip = ClipSynth.ClickClip;
+        menu.BtnClickClip = Sounds.Click;
 
         var main = Group(canvas, "MainMenu");
         Title(main, new Vector2(0, 330));

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Terrain;
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Machines;
@@ -14,7 +15,7 @@ namespace Pellandro.Game.Autopilot;
 /// Plays level 1: closes the briefing, skips the talk, drives the truck to its goal and the crane onto its pad, then
 /// digs ten bucketfuls with the excavator into the waiting truck.
 /// </summary>
-public static class Level1Pilot
+public static class Level01Pilot
 {
     public static IEnumerator Play(PilotMoves m)
     {

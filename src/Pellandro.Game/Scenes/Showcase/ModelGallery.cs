@@ -1,10 +1,11 @@
+using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Models;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
-using static Pellandro.Game.Site.SiteLayout;
+using static Pellandro.Game.Scenes.Terrain.SiteLayout;
 
-namespace Pellandro.Game.Site;
+namespace Pellandro.Game.Scenes.Showcase;
 
 /// <summary>
 /// "ModelsShowcase": the whole site with the level-one cast lined up by the loading bay under one camera: the loader

@@ -1,3 +1,6 @@
+using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Scenes.Tasks;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Models;
@@ -12,7 +15,7 @@ namespace Pellandro.Game.Scenes.Levels;
 /// Level 2: the child drives the excavator along the arrows to the pit and fills the truck ten times; after five the
 /// truck moves up to the loading bay, after ten it drives off and the level ends. The excavator shows its own bar.
 /// </summary>
-public static class Level2Content
+public static class Level02
 {
     public static readonly Vector3 ExcavatorStart = new(-38, 0, 3.2f);
 
@@ -27,17 +30,11 @@ public static class Level2Content
         Guides.Blink(Props.MarkerRing(scene, way, "DigSpotMarker", DiggingTask.DigSpot, radius: 3f));
         way.AddComponent<HideWhenReached>().machine = x.Object;
 
-        var frame = Panel(c.Controls.All, "ExcavatorBar", new Vector2(760, 110), at: new Vector2(0, -90), color: Palette.Card, anchor: new Vector2(0.5f, 1));
-        frame.CornerRadius = 55;
-        frame.TakesHits = false;
-        x.fill = Bar(frame, "Track", new Vector2(520, 56), UiColors.Grass, at: new Vector2(-90, 0));
-        x.fill.FillAmount = 0;
-        x.percentage = Label(frame, "Percent", "0%", 56, at: new Vector2(265, 0), size: new Vector2(180, 80));
-        x.bar = frame.Object;
-        frame.Object.SetActive(false);
+        var bar = TaskBar.Build(c.Controls.All, "ExcavatorBar");
+        (x.fill, x.percentage, x.bar) = (bar.Fill, bar.Percent, bar.Frame.Object);
 
         root.GetComponent<MissionAI>()?.levelObjects.Add(c.Controls.ExcavatorPanel.Object);
-        var level = root.AddComponent<LevelBindings>();
+        var level = LevelContext.BindingsOf(root);
         level.excavator = x;
         level.cameraTarget = x.Object;
     }

@@ -1,3 +1,4 @@
+using Pellandro.Game.Scenes.Tasks;
 using System.Collections;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
@@ -6,7 +7,7 @@ using Pellandro.Platform;
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>Plays level 2: closes the briefing, drives the excavator along the arrows to the pit and fills the truck ten times.</summary>
-public static class Level2Pilot
+public static class Level02Pilot
 {
     public static IEnumerator Play(PilotMoves m)
     {

@@ -4,9 +4,9 @@ using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using static Pellandro.Game.Models.ModelKit;
-using static Pellandro.Game.Site.SiteLayout;
+using static Pellandro.Game.Scenes.Terrain.SiteLayout;
 
-namespace Pellandro.Game.Site;
+namespace Pellandro.Game.Scenes.Terrain;
 
 /// <summary>A solid prop's box, for a box collider: centre and size in world metres, turned by a yaw in degrees.</summary>
 public readonly record struct SolidBox(string Kind, Vector3 Center, Vector3 Size, float Yaw = 0);

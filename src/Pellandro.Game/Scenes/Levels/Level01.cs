@@ -1,3 +1,7 @@
+using Pellandro.Game.Scenes.FrontEnd;
+using Pellandro.Game.Scenes.Tasks;
+using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
@@ -14,7 +18,7 @@ namespace Pellandro.Game.Scenes.Levels;
 /// (where the truck tips its sand), then digs with the excavator and fills the second truck ten times. The bar counts
 /// the truck's arrival and the ten loads arriving in the second truck's body.
 /// </summary>
-public static class Level1Content
+public static class Level01
 {
     public const int Units = 11;
 
@@ -27,24 +31,34 @@ public static class Level1Content
     {
         var scene = c.Scene;
 
+        // ---- step 0: the conversation, which begins when the child closes the opening briefing ----
+        var intro = IntroConversation.Build(root, c.Gm, c.Briefing, c.Controls.Drive.Object, c.Camera.Object);
+        bool introStarted = false;
+        c.CloseBriefing.Clicked += () =>
+        {
+            if (introStarted || !intro.IsActiveAndEnabled) return;
+            introStarted = true;
+            intro.StartAnim();
+        };
+
         // ---- step 1: the loader truck and its goal ----
-        var truckRoot = MachineRigs.Root(scene, root, "LoaderPlayer", TruckStart, 90);
+        var truckRoot = Chassis.Root(scene, root, "LoaderPlayer", TruckStart, 90);
         var truckModel = LoaderTruckModel.Build(scene, truckRoot);
-        MachineRigs.Wheeled(truckRoot, LoaderTruckModel.Layout, truckModel.Wheels, mass: 6000, topSpeed: 28);
+        Chassis.Wheeled(truckRoot, LoaderTruckModel.Layout, truckModel.Wheels, mass: 6000, topSpeed: 28);
         var loader = truckRoot.AddComponent<Loader>();
         loader.trailer = truckModel.Trailer;
         loader.trailerDoor = truckModel.TrailerDoor;
-        c.Camera.Yaw = 90;
+        c.Camera.Anchor.Yaw = 90;
 
         var truckStep = scene.CreateObject("TruckStep", root);
-        var goal = MachineRigs.Zone(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
+        var goal = Chassis.Zone(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
         Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
         Guides.Arrows(scene, truckStep, TruckStart + new Vector3(14, 0, 0), SiteLayout.TruckGoal - new Vector3(8, 0, 0), 90);
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
-        var craneRoot = MachineRigs.Root(scene, root, "MobileCrane", CraneStart, 90);
+        var craneRoot = Chassis.Root(scene, root, "MobileCrane", CraneStart, 90);
         var craneModel = MobileCraneModel.Build(scene, craneRoot);
-        var craneVehicle = MachineRigs.Wheeled(craneRoot, MobileCraneModel.Layout, craneModel.Wheels, mass: 9000, topSpeed: 22, boxHeight: 2.2f);
+        var craneVehicle = Chassis.Wheeled(craneRoot, MobileCraneModel.Layout, craneModel.Wheels, mass: 9000, topSpeed: 22, boxHeight: 2.2f);
         craneVehicle.AcceptsDriverInput = false;
         var driving = craneRoot.AddComponent<MobileCran>();
         driving.body = craneModel.Body;
@@ -68,7 +82,7 @@ public static class Level1Content
         operating.followPoint = craneModel.FollowPoint;
         operating.gm = c.Gm;
         var motor = craneModel.Body.AddComponent<Platform.Audio.SoundSource>();
-        motor.Clip = Platform.Audio.ClipSynth.CraneMotorClip;
+        motor.Clip = Sounds.CraneMotor;
         motor.Loop = true;
         motor.Volume = 0.4f;
         motor.Enabled = false;
@@ -86,7 +100,7 @@ public static class Level1Content
 
         var craneStep = scene.CreateObject("CraneStep", root);
         Guides.Arrows(scene, craneStep, CraneStart + new Vector3(12, 0, 0), SiteLayout.CranePad - new Vector3(7, 0, 0), 90);
-        var pad = MachineRigs.Zone(scene, craneStep, "CranePad", SiteLayout.CranePad + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6));
+        var pad = Chassis.Zone(scene, craneStep, "CranePad", SiteLayout.CranePad + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6));
         var padMarker = Guides.Blink(Props.MarkerRing(scene, pad.Object, "PadMarker", new Vector3(0, -1.5f, 0), radius: 4f));
         var handOver = pad.Object.AddComponent<HandOverZone>();
         handOver.machine = craneRoot;
@@ -108,11 +122,9 @@ public static class Level1Content
         loader.excvator = excavatorRoot;
         loader.excvatorControls = c.Controls.ExcavatorPanel.Object;
 
-        var level = root.AddComponent<LevelBindings>();
-        level.units = Units;
+        var level = LevelContext.BindingsOf(root);
         level.excavator = digging.Excavator;
         level.mobilerTowerCrane = operating;
         level.cameraTarget = truckRoot;
-        c.Intro.constructioncamera = c.Camera.Object;
     }
 }

@@ -1,13 +1,14 @@
+using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.FrontEnd;
 
 /// <summary>
 /// The end credits: one object with three children in order (the credits block whose first child is the scrolling

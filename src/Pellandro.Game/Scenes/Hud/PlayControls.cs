@@ -1,12 +1,13 @@
+using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.UiKit;
+using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Hud;
 
 /// <summary>
 /// The on-screen control groups the level flow switches per level, laid out so that the groups shown together never
@@ -19,6 +20,7 @@ public sealed class PlayControls
     public required Image Drive { get; init; }
     public required HoldButton Left { get; init; }
     public required HoldButton Right { get; init; }
+    public required Image Steering { get; init; }
     public required Image Excavator { get; init; }
     public required Image ExcavatorPanel { get; init; }
     public required Image MobileCrane { get; init; }
@@ -35,6 +37,9 @@ public sealed class PlayControls
         var drive = Group(all, "DriveControls", active: false);
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), anchor: BottomLeft);
         Pedal.Create(drive, "Pedals", new Vector2(770, 230), anchor: BottomLeft);
+        // Machines that steer with a control of their own show this slider where the arrows stand.
+        var steering = Group(drive, "OwnSteering", active: false);
+        AxisSlider.Create(steering, "SteerSlider", InputBindings.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
 
         // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
         // excavator's own axes, which it reads every physics step.
@@ -65,7 +70,7 @@ public sealed class PlayControls
 
         return new PlayControls
         {
-            All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Excavator = excavator,
+            All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
             ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
             CraneOperating = crane, CraneHand = hand, Pump = pump,
         };

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pellandro.Game.Site;
+namespace Pellandro.Game.Scenes.Terrain;
 
 /// <summary>
 /// Where things are on the construction site (world metres, y up, x east, z north). The ground is at y = 0 over

@@ -5,13 +5,13 @@ using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Rigs;
 
 /// <summary>
 /// Puts the machines' models on wheels: a body, its solid boxes and a vehicle controller whose wheels turn the model's
 /// wheels. Every drivable machine of every level is made here, so they all handle alike.
 /// </summary>
-public static class MachineRigs
+public static class Chassis
 {
     /// <summary>A machine's root object at a place on the site, facing along <paramref name="yaw"/> (0 = +z, 90 = +x).</summary>
     public static SceneObject Root(Scene scene, SceneObject parent, string name, Vector3 at, float yaw)

@@ -1,7 +1,7 @@
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>
 /// The pictures of the front end, painted in code once and shared: the site backdrop, the five loading backdrops (one

@@ -4,7 +4,7 @@ using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>The front end's colours beyond the UI's own: cards, shades and dark ink on light panels.</summary>
 public static class Palette

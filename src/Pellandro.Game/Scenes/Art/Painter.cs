@@ -1,7 +1,7 @@
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>
 /// Paints simple shapes into a picture made in code (backdrops, icons, characters). Coordinates are pixels from the

@@ -1,3 +1,6 @@
+using Pellandro.Game.Scenes.Levels;
+using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
@@ -6,7 +9,7 @@ using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
-namespace Pellandro.Game.Scenes.Levels;
+namespace Pellandro.Game.Scenes.Tasks;
 
 /// <summary>
 /// The excavator's task by the pit: the excavator, ten sand heaps on one spot of the pit's rim, the ten loads its
@@ -22,9 +25,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw)
     {
         var scene = c.Scene;
-        var excavatorRoot = MachineRigs.Root(scene, root, "Excavator", excavatorAt, yaw);
+        var excavatorRoot = Chassis.Root(scene, root, "Excavator", excavatorAt, yaw);
         var model = ExcavatorModel.Build(scene, excavatorRoot);
-        var vehicle = MachineRigs.Tracked(excavatorRoot, mass: 12000, topSpeed: 10);
+        var vehicle = Chassis.Tracked(excavatorRoot, mass: 12000, topSpeed: 10);
         var bucket = model.Hand.AddComponent<SphereCollider>();
         bucket.Center = model.BucketLoad.Transform.LocalPosition;
         bucket.Radius = 1.1f;

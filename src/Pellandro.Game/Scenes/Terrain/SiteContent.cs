@@ -4,7 +4,7 @@ using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Terrain;
 
 /// <summary>
 /// The construction site every level plays on: the drawn site, its ground as one static triangle collider, its solid

@@ -1,0 +1,47 @@
+using Pellandro.Platform.Audio;
+
+namespace Pellandro.Game.Models;
+
+/// <summary>
+/// The game's sounds, synthesized once on first use: the button click, the machines' engine hum, the crane's motor and
+/// the pour of sand or concrete.
+/// </summary>
+public static class Sounds
+{
+    static readonly Lazy<AudioClip> click = new(() => ClipSynth.Make("click", 0.06f, ClickWave));
+    static readonly Lazy<AudioClip> engineHum = new(() => ClipSynth.Make("engine hum", 1f, EngineHumWave));
+    static readonly Lazy<AudioClip> craneMotor = new(() => ClipSynth.Make("crane motor", 1f, CraneMotorWave));
+    static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
+
+    public static AudioClip Click => click.Value;
+    public static AudioClip EngineHum => engineHum.Value;
+    public static AudioClip CraneMotor => craneMotor.Value;
+    public static AudioClip Pour => pour.Value;
+
+    // A short pitched tick with a fast decay.
+    static float ClickWave(float t, float length) =>
+        MathF.Sin(MathF.Tau * 1800 * t) * MathF.Exp(-t * 90) * 0.6f + ClipSynth.Noise(t) * MathF.Exp(-t * 400) * 0.3f;
+
+    // Every partial makes whole cycles in one second, so the loop joins without a click.
+    static float EngineHumWave(float t, float length)
+    {
+        float firing = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 30 * t);
+        return (MathF.Sin(MathF.Tau * 55 * t) * 0.5f + MathF.Sin(MathF.Tau * 110 * t) * 0.25f +
+                MathF.Sin(MathF.Tau * 165 * t) * 0.1f) * (0.6f + 0.4f * firing) * 0.55f;
+    }
+
+    static float CraneMotorWave(float t, float length)
+    {
+        float whine = MathF.Sin(MathF.Tau * 220 * t + 0.8f * MathF.Sin(MathF.Tau * 6 * t));
+        float gear = MathF.Sin(MathF.Tau * 440 * t) * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 12 * t));
+        return (whine * 0.35f + gear * 0.15f + MathF.Sin(MathF.Tau * 73 * t) * 0.2f) * 0.7f;
+    }
+
+    // Filtered noise that swells and settles twice a second.
+    static float PourWave(float t, float length)
+    {
+        float swell = 0.7f + 0.3f * MathF.Sin(MathF.Tau * 2 * t);
+        float n = ClipSynth.Noise(t) * 0.5f + ClipSynth.Noise(t - 1f / ClipSynth.Rate) * 0.3f + ClipSynth.Noise(t - 2f / ClipSynth.Rate) * 0.2f;
+        return n * swell * 0.45f;
+    }
+}

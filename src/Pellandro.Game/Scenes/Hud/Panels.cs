@@ -1,0 +1,56 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.Art;
+using Pellandro.Platform.Ui;
+using static Pellandro.Game.Scenes.Art.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
+
+namespace Pellandro.Game.Scenes.Hud;
+
+/// <summary>The play scene's panels: pause, level complete, game over and please wait, wired to the level flow's buttons.</summary>
+public static class Panels
+{
+    public static void Build(Canvas panels, GameManager gm)
+    {
+        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 780));
+        var wide = new Vector2(500, 140);
+        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 100), size: wide, color: UiColors.Grass);
+        Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -70), size: wide);
+        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky);
+        gm.pnPause = pause.Object.Parent;
+
+        var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 860));
+        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(0, 195));
+        var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 45), size: new Vector2(560, 160), color: UiColors.Grass);
+        Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130));
+        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(240, -135), size: new Vector2(440, 130), color: UiColors.Sky);
+        // the shop's buttons in the main menu's colours, smaller: they are not what a child came for
+        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-240, -305), size: new Vector2(440, 100),
+            color: UiColors.Orange, fontSize: 46);
+        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(240, -305), size: new Vector2(440, 100),
+            color: UiColors.Orange, fontSize: 46);
+        gm.pnLevelComplete = complete.Object.Parent;
+        gm.nextButton = next.Object;
+
+        var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 640));
+        Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 90));
+        Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: UiColors.Grass);
+        Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: UiColors.Sky);
+        gm.pnGameOver = over.Object.Parent;
+
+        var wait = Group(panels, "PleaseWaitPanel", active: false);
+        Shade(wait);
+        Label(wait, "Message", "Please wait...", 90);
+        gm.pnPleaseWait = wait.Object;
+    }
+
+    /// <summary>A hidden panel over a shade that blocks the game behind it; returns the card (the panel is its parent).</summary>
+    static Image Modal(Canvas canvas, string name, string title, Vector2 size)
+    {
+        var panel = Group(canvas, name, active: false);
+        Shade(panel);
+        var card = Card(panel, "Card", size);
+        Label(card, "Title", title, 100, at: new Vector2(0, size.Y / 2 - 110), color: UiColors.Sunny);
+        return card;
+    }
+}

@@ -1,0 +1,58 @@
+using Pellandro.Game.Core;
+using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.Levels;
+using Pellandro.Platform.Storage;
+
+namespace Pellandro.Game.Tests.Scenes;
+
+public class LevelTableTests
+{
+    [Fact]
+    public void TheTableHoldsLevelsOneToTenInOrder() =>
+        Assert.Equal(Enumerable.Range(1, 10), LevelTable.Rows.Select(r => r.Number));
+
+    public static TheoryData<int> Numbers() => new(LevelTable.Rows.Select(r => r.Number));
+
+    /// <summary>Each level's play scene builds from its row and runs a few seconds with nothing logged as an error.</summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void EveryLevelBuildsAndRuns(int number)
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("level", number);
+        storage.Set("levelUnlock", 10);
+        using var game = new GameHarness(storage);
+        game.Start(GameScenes.Play);
+        game.RunUntilScene(GameScenes.Play);
+        game.Seconds(3);
+        Assert.True(game.Find("Levels/Level" + number).ActiveSelf);
+        Assert.Equal(LevelTable.For(number)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+}
+
+public class TestLevelSwitchTests
+{
+    /// <summary>With the test switch on, the play scene opens the chosen level with that level's controls, whatever was stored.</summary>
+    [Fact]
+    public void TheTestLevelOpensWithItsOwnControls()
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("level", 2);
+        GameSettings.TestLevel = 6;
+        try
+        {
+            using var game = new GameHarness(storage);
+            game.Start(GameScenes.Play);
+            game.RunUntilScene(GameScenes.Play);
+            game.Seconds(1);
+            var gm = game.Get<GameManager>();
+            Assert.Equal(6, game.Storage.Get("level"));
+            Assert.True(game.Find("Levels/Level6").ActiveSelf);
+            Assert.True(gm.pumpControls!.ActiveSelf);
+            Assert.False(gm.excOperatingControls!.ActiveSelf);
+            Assert.Equal(LevelTable.For(6)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
+        }
+        finally { GameSettings.TestLevel = null; }
+    }
+}
