@@ -38,7 +38,7 @@ public sealed class GameSession
         Preferences.Forget();
 
         var engine = new Engine(options.Seed);
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Install(engine);
         if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
             throw new UsageException($"no scene named '{options.Scene}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
 

@@ -30,7 +30,7 @@ public sealed class GameHarness : IDisposable
         logSubscription = Log.Listen(line => { lock (LogLines) LogLines.Add(line); });
         Engine = new Engine();
         Engine.Input.ScreenSize = new Vector2(1920, 1080);
-        GameScenes.Register(Engine.Scenes);
+        GameScenes.Install(Engine);
     }
 
     public Engine Engine { get; }

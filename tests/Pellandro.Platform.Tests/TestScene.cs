@@ -10,6 +10,7 @@ public sealed class TestScene
     {
         Engine.ThrowOnCallbackError = true;
         Engine = new Engine();
+        Engine.Input.Bindings = Input.TestControls.Create();
         Engine.Scenes.Register("Test", s => build?.Invoke(s));
         Scene = Engine.Scenes.LoadNow("Test");
     }

@@ -12,6 +12,13 @@ public static class GameScenes
     public const string Consent = "PrivacyConsent", Splash = "Splash", MainMenu = "MainMenu", Loading = "LoadingScene";
     public const string Play = PlayScene.Name, Showcase = "Showcase";
 
+    /// <summary>Teaches an engine the game: its controls and its scenes.</summary>
+    public static void Install(Engine engine)
+    {
+        Controls.Install(engine);
+        Register(engine.Scenes);
+    }
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Consent, FrontEndScenes.BuildConsent);

@@ -29,15 +29,15 @@ public sealed class ControlInput
     readonly List<ControlFeed> feeds = new();
     readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
-    InputBindings bindings = InputBindings.CreateDefault();
+    InputBindings bindings = new();
 
     public ControlInput() => Learn(bindings);
 
-    /// <summary>The key and gamepad table; replace it to rebind.</summary>
+    /// <summary>The key and gamepad table (empty until the game teaches its own); replace it to rebind.</summary>
     public InputBindings Bindings
     {
         get => bindings;
-        set { bindings = value ?? InputBindings.CreateDefault(); Learn(bindings); }
+        set { bindings = value ?? new InputBindings(); Learn(bindings); }
     }
 
     /// <summary>The first gamepad's raw state, written by the backend.</summary>

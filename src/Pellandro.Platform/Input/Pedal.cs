@@ -14,8 +14,8 @@ public sealed class Pedal : Component
     public HoldButton? Reverse;
     public HoldButton? Brake;
 
-    public static Pedal Create(Component parent, string name, Vector2 at, string throttleAxis = InputBindings.DriveThrottle,
-        string brakeButton = InputBindings.DriveBrake, Vector2? anchor = null)
+    public static Pedal Create(Component parent, string name, Vector2 at, string throttleAxis,
+        string brakeButton, Vector2? anchor = null)
     {
         var column = UiBuilder.Image(parent, name, new Vector2(420, 400), Color.Clear, at, anchor);
         column.TakesHits = false;

@@ -10,7 +10,7 @@ public sealed class SteerArrows : Component
     public HoldButton? Left;
     public HoldButton? Right;
 
-    public static SteerArrows Create(Component parent, string name, Vector2 at, string axis = InputBindings.DriveSteer,
+    public static SteerArrows Create(Component parent, string name, Vector2 at, string axis,
         Vector2? anchor = null)
     {
         var row = UiBuilder.Image(parent, name, new Vector2(420, 180), Color.Clear, at, anchor);

@@ -12,55 +12,55 @@ public class ControlInputTests
     [InlineData(-1f, -1f)]
     public void A_gamepad_stick_reads_0_at_rest_and_exactly_full_when_pushed_home(float raw, float expected)
     {
-        var input = new ControlInput();
+        var input = TestControls.Input();
         input.Gamepad.Connected = true;
         input.Gamepad.SetAxis(GamepadAxis.LeftX, raw);
-        Assert.Equal(expected, input.GetAxis(InputBindings.DriveSteer), 4);
+        Assert.Equal(expected, input.GetAxis(TestControls.Steer), 4);
     }
 
     [Fact]
     public void Triggers_pull_the_throttle_forward_and_back_and_a_lost_pad_reads_nothing()
     {
-        var input = new ControlInput();
+        var input = TestControls.Input();
         input.Gamepad.Connected = true;
         input.Gamepad.SetAxis(GamepadAxis.LeftTrigger, 1);
-        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(-1f, input.GetAxis(TestControls.Throttle));
         input.Gamepad.SetAxis(GamepadAxis.RightTrigger, 1);
-        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(0f, input.GetAxis(TestControls.Throttle));
         input.Gamepad.SetAxis(GamepadAxis.LeftTrigger, 0);
         input.Gamepad.Connected = false;
-        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(0f, input.GetAxis(TestControls.Throttle));
     }
 
     [Fact]
     public void Sources_add_up_and_clamp_so_full_stays_exactly_one()
     {
-        var input = new ControlInput();
-        var feed = input.OpenAxisFeed("craneBody");
+        var input = TestControls.Input();
+        var feed = input.OpenAxisFeed(TestControls.Turn);
         feed.Value = 1;
         input.SetKey(Key.L, true);
-        input.SetAxis("craneBody", 0.5f);
-        Assert.Equal(1f, input.GetAxis("craneBody"));
+        input.SetAxis(TestControls.Turn, 0.5f);
+        Assert.Equal(1f, input.GetAxis(TestControls.Turn));
 
         input.SetKey(Key.J, true); // both keys: they cancel
-        Assert.Equal(1f, input.GetAxis("craneBody"));
+        Assert.Equal(1f, input.GetAxis(TestControls.Turn));
         feed.Close();
-        Assert.Equal(0.5f, input.GetAxis("craneBody"));
-        input.SetAxis("craneBody", float.NaN); // bad input reads as released
-        Assert.Equal(0f, input.GetAxis("craneBody"));
+        Assert.Equal(0.5f, input.GetAxis(TestControls.Turn));
+        input.SetAxis(TestControls.Turn, float.NaN); // bad input reads as released
+        Assert.Equal(0f, input.GetAxis(TestControls.Turn));
     }
 
     [Fact]
     public void A_button_went_down_only_in_the_frame_it_was_first_held()
     {
-        var input = new ControlInput();
+        var input = TestControls.Input();
         input.SetKey(Key.Space, true);
-        Assert.True(input.GetButtonDown(InputBindings.DriveBrake));
+        Assert.True(input.GetButtonDown(TestControls.Brake));
         input.EndFrame();
-        Assert.True(input.GetButton(InputBindings.DriveBrake));
-        Assert.False(input.GetButtonDown(InputBindings.DriveBrake));
+        Assert.True(input.GetButton(TestControls.Brake));
+        Assert.False(input.GetButtonDown(TestControls.Brake));
         input.SetKey(Key.Space, false);
-        Assert.True(input.GetButtonUp(InputBindings.DriveBrake));
+        Assert.True(input.GetButtonUp(TestControls.Brake));
         input.SetButton("Autopilot", true);
         Assert.True(input.GetButtonDown("Autopilot"));
     }

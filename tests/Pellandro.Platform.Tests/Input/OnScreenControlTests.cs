@@ -17,7 +17,7 @@ public class OnScreenControlTests
         public Stick()
         {
             var canvas = UiBuilder.Canvas(Ps.Scene, "Controls");
-            Joystick = Joystick.Create(canvas, "Stick", "execBody", "execLBow", Vector2.Zero, diameter: 300);
+            Joystick = Joystick.Create(canvas, "Stick", TestControls.Turn, TestControls.Boom, Vector2.Zero, diameter: 300);
             Ps.Engine.Frame();
         }
 
@@ -27,10 +27,10 @@ public class OnScreenControlTests
     }
 
     [Theory]
-    [InlineData(1, 0, "execBody", 1)]
-    [InlineData(-1, 0, "execBody", -1)]
-    [InlineData(0, -1, "execLBow", 1)]   // screen y runs down: up on the screen is +1
-    [InlineData(0, 1, "execLBow", -1)]
+    [InlineData(1, 0, TestControls.Turn, 1)]
+    [InlineData(-1, 0, TestControls.Turn, -1)]
+    [InlineData(0, -1, TestControls.Boom, 1)]   // screen y runs down: up on the screen is +1
+    [InlineData(0, 1, TestControls.Boom, -1)]
     public void A_joystick_at_its_rim_reads_full_at_99_percent_less_and_0_the_frame_after_release(float dx, float dy, string axis, float full)
     {
         var s = new Stick();
@@ -39,7 +39,7 @@ public class OnScreenControlTests
         s.Ps.Pointer(s.Center, true);
         s.Ps.Pointer(s.Center + dir * s.Radius, true);
         Assert.Equal(full, s.Input.GetAxis(axis));
-        Assert.Equal(0, (int)s.Input.GetAxis(dx != 0 ? "execLBow" : "execBody"));
+        Assert.Equal(0, (int)s.Input.GetAxis(dx != 0 ? TestControls.Boom : TestControls.Turn));
 
         s.Ps.Pointer(s.Center + dir * s.Radius * 0.99f, true);
         float partial = s.Input.GetAxis(axis);
@@ -62,10 +62,10 @@ public class OnScreenControlTests
 
         s.Input.SetKey(Key.L, true);
         s.Ps.Engine.Frame();
-        Assert.Equal(1f, s.Input.GetAxis("execBody"));
+        Assert.Equal(1f, s.Input.GetAxis(TestControls.Turn));
         s.Input.SetKey(Key.L, false);
         s.Ps.Engine.Frame();
-        Assert.Equal(0f, s.Input.GetAxis("execBody"));
+        Assert.Equal(0f, s.Input.GetAxis(TestControls.Turn));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class OnScreenControlTests
 
         s.Joystick.Object.SetActive(false);
 
-        Assert.Equal(0f, s.Input.GetAxis("execBody"));
+        Assert.Equal(0f, s.Input.GetAxis(TestControls.Turn));
     }
 
     [Fact]
@@ -85,17 +85,17 @@ public class OnScreenControlTests
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
-        var slider = AxisSlider.Create(canvas, "Slider", "craneUD", Vector2.Zero, vertical: true, length: 400);
+        var slider = AxisSlider.Create(canvas, "Slider", "Rope", Vector2.Zero, vertical: true, length: 400);
         ps.Engine.Frame();
         var c = slider.GetComponent<Image>()!.ScreenRect.Center;
 
         ps.Pointer(c + new Vector2(0, 10), true);
         ps.Pointer(c + new Vector2(0, 200), true);
-        Assert.Equal(-1f, ps.Engine.Input.GetAxis("craneUD"));
+        Assert.Equal(-1f, ps.Engine.Input.GetAxis("Rope"));
         ps.Pointer(c - new Vector2(0, 199), true);
-        Assert.InRange(ps.Engine.Input.GetAxis("craneUD"), 0.99f, 0.999f);
+        Assert.InRange(ps.Engine.Input.GetAxis("Rope"), 0.99f, 0.999f);
         ps.Pointer(c - new Vector2(0, 199), false);
-        Assert.Equal(0f, ps.Engine.Input.GetAxis("craneUD"));
+        Assert.Equal(0f, ps.Engine.Input.GetAxis("Rope"));
     }
 
     /// <summary>A crane's hoist command, as the machines keep it.</summary>
@@ -113,7 +113,7 @@ public class OnScreenControlTests
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
         var hoist = new Hoist();
-        var button = HoldButton.Create(canvas, "Down", "v", Vector2.Zero, buttonName: InputBindings.HoistDown);
+        var button = HoldButton.Create(canvas, "Down", "v", Vector2.Zero, buttonName: TestControls.HoistDown);
         button.PointerDown += hoist.DownPointerDown;
         button.PointerUp += hoist.DownPointerUp;
         ps.Engine.Frame();
@@ -122,12 +122,12 @@ public class OnScreenControlTests
 
         ps.Pointer(c, true);
         Assert.Equal(1, hoist.DownUpStat);
-        Assert.True(ps.Engine.Input.GetButton(InputBindings.HoistDown));
+        Assert.True(ps.Engine.Input.GetButton(TestControls.HoistDown));
         ps.Pointer(c + new Vector2(500, 0), true); // sliding off keeps holding, as a finger on a button does
         Assert.Equal(1, hoist.DownUpStat);
         ps.Pointer(c + new Vector2(500, 0), false);
         Assert.Equal(0, hoist.DownUpStat);
-        Assert.False(ps.Engine.Input.GetButton(InputBindings.HoistDown));
+        Assert.False(ps.Engine.Input.GetButton(TestControls.HoistDown));
 
         ps.Engine.Input.SetKey(Key.E, true);
         ps.Engine.Frame();
@@ -141,7 +141,7 @@ public class OnScreenControlTests
     sealed class BrakeWatch : Component
     {
         public int Downs;
-        public override void OnFrame() { if (Input.GetButtonDown(InputBindings.DriveBrake)) Downs++; }
+        public override void OnFrame() { if (Input.GetButtonDown(TestControls.Brake)) Downs++; }
     }
 
     [Fact]
@@ -149,33 +149,33 @@ public class OnScreenControlTests
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
-        var arrows = SteerArrows.Create(canvas, "Steer", new Vector2(-500, -300));
-        var pedal = Pedal.Create(canvas, "Pedal", new Vector2(500, -250));
+        var arrows = SteerArrows.Create(canvas, "Steer", new Vector2(-500, -300), TestControls.Steer);
+        var pedal = Pedal.Create(canvas, "Pedal", new Vector2(500, -250), TestControls.Throttle, TestControls.Brake);
         ps.Engine.Frame();
         var input = ps.Engine.Input;
         Vector2 At(HoldButton b) => b.GetComponent<Image>()!.ScreenRect.Center;
 
         ps.Pointer(At(arrows.Left!), true);
-        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveSteer));
+        Assert.Equal(-1f, input.GetAxis(TestControls.Steer));
         input.SetKey(Key.D, true); // left arrow and right key together: straight on
         ps.Pointer(At(arrows.Left!), true);
-        Assert.Equal(0f, input.GetAxis(InputBindings.DriveSteer));
+        Assert.Equal(0f, input.GetAxis(TestControls.Steer));
         input.SetKey(Key.D, false);
         ps.Pointer(At(arrows.Left!), false);
-        Assert.Equal(0f, input.GetAxis(InputBindings.DriveSteer));
+        Assert.Equal(0f, input.GetAxis(TestControls.Steer));
 
         ps.Pointer(At(pedal.Reverse!), true);
-        Assert.Equal(-1f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(-1f, input.GetAxis(TestControls.Throttle));
         ps.Pointer(At(pedal.Reverse!), false);
         ps.Pointer(At(pedal.Forward!), true);
-        Assert.Equal(1f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(1f, input.GetAxis(TestControls.Throttle));
         ps.Pointer(At(pedal.Forward!), false);
-        Assert.Equal(0f, input.GetAxis(InputBindings.DriveThrottle));
+        Assert.Equal(0f, input.GetAxis(TestControls.Throttle));
 
         var brakes = ps.Scene.CreateObject("Driver").AddComponent<BrakeWatch>();
         ps.Pointer(At(pedal.Brake!), true);
         ps.Pointer(At(pedal.Brake!), true);
-        Assert.True(input.GetButton(InputBindings.DriveBrake));
+        Assert.True(input.GetButton(TestControls.Brake));
         Assert.Equal(1, brakes.Downs);
         Assert.Equal("Space", pedal.Brake!.KeyLabel!.Value);
         Assert.Equal("A", arrows.Left!.KeyLabel!.Value);

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Platform;
@@ -35,11 +36,11 @@ public sealed class PlayControls
         var all = Group(parent, "AllControls");
 
         var drive = Group(all, "DriveControls", active: false);
-        var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), anchor: BottomLeft);
-        Pedal.Create(drive, "Pedals", new Vector2(770, 230), anchor: BottomLeft);
+        var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), Controls.DriveSteer, anchor: BottomLeft);
+        Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
         // Machines that steer with a control of their own show this slider where the arrows stand.
         var steering = Group(drive, "OwnSteering", active: false);
-        AxisSlider.Create(steering, "SteerSlider", InputBindings.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
+        AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
 
         // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
         // excavator's own axes, which it reads every physics step.
@@ -55,9 +56,9 @@ public sealed class PlayControls
 
         var crane = Group(all, "CraneOperatingControls", active: false);
         Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245));
-        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: InputBindings.HoistUp,
+        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
-        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: InputBindings.HoistDown,
+        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
 
         var hand = Group(all, "CraneHandControls", active: false);

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
 using System.Numerics;
@@ -238,10 +239,10 @@ public static class ShowcaseScene
         }, at: new(-250, 125), size: new(380, 130), anchor: new(1, 0));
 
         // the drive controls: a joystick for steering and throttle, two hold-down buttons for the hoist; each shows its keys
-        Joystick.Create(canvas, "Drive stick", InputBindings.DriveSteer, InputBindings.DriveThrottle, new(230, 250), 300, new(0, 0));
-        HoldButton.Create(canvas, "Hoist down", "▼", new(520, 180), buttonName: InputBindings.HoistDown, size: new(160, 160),
+        Joystick.Create(canvas, "Drive stick", Controls.DriveSteer, Controls.DriveThrottle, new(230, 250), 300, new(0, 0));
+        HoldButton.Create(canvas, "Hoist down", "▼", new(520, 180), buttonName: Controls.HoistDown, size: new(160, 160),
             color: UiColors.Sky, anchor: new(0, 0));
-        HoldButton.Create(canvas, "Hoist up", "▲", new(710, 180), buttonName: InputBindings.HoistUp, size: new(160, 160),
+        HoldButton.Create(canvas, "Hoist up", "▲", new(710, 180), buttonName: Controls.HoistUp, size: new(160, 160),
             color: UiColors.Sky, anchor: new(0, 0));
 
         // a round dial filling clockwise, top right

@@ -1,0 +1,50 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Input;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// The game's controls: the names of the axes and buttons the on-screen controls feed and the machines read, and the
+/// keys and gamepad inputs that feed the same names. Taught to the engine at start-up.
+/// </summary>
+public static class Controls
+{
+    // The drive controls are shared by every drivable machine; only one machine is operated at a time, so the operating
+    // controls of different machines share keys.
+    public const string DriveSteer = "DriveSteer";
+    public const string DriveThrottle = "DriveThrottle";
+    public const string DriveBrake = "DriveBrake";
+    public const string HoistUp = "HoistUp";
+    public const string HoistDown = "HoistDown";
+    public const string Pause = "Pause";
+
+    /// <summary>
+    /// The game's table. Driving: W A S D or the arrow keys, Space brakes; the left stick and the triggers on a gamepad.
+    /// Operating, first lever (slew and boom): J L and K I, the right stick. Second lever (bucket or telescope, arm or
+    /// hoist): F H and G T, the d-pad. Hoist buttons: Q up, E down, the shoulder buttons.
+    /// </summary>
+    public static InputBindings CreateBindings()
+    {
+        var b = new InputBindings()
+            .AxisKeys(DriveSteer, Key.A, Key.D).AxisKeys(DriveSteer, Key.Left, Key.Right).AxisPad(DriveSteer, GamepadAxis.LeftX)
+            .AxisKeys(DriveThrottle, Key.S, Key.W).AxisKeys(DriveThrottle, Key.Down, Key.Up)
+            .AxisPad(DriveThrottle, GamepadAxis.LeftY)
+            .AxisPad(DriveThrottle, GamepadAxis.RightTrigger).AxisPad(DriveThrottle, GamepadAxis.LeftTrigger, -1f)
+            .ButtonKey(DriveBrake, Key.Space).ButtonPad(DriveBrake, GamepadButton.South)
+            .ButtonKey(HoistUp, Key.Q).ButtonPad(HoistUp, GamepadButton.LeftShoulder)
+            .ButtonKey(HoistDown, Key.E).ButtonPad(HoistDown, GamepadButton.RightShoulder)
+            .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start);
+        foreach (var name in new[] { "execBody", "ExcvatorHor", "SCranRotateHor", "craneBody", "MobilerCranRH" })
+            b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX);
+        foreach (var name in new[] { "execLBow", "ExcvatorVer", "SCranRotateVer", "craneLBow", "MobilerCraneRV" })
+            b.AxisKeys(name, Key.K, Key.I).AxisPad(name, GamepadAxis.RightY);
+        foreach (var name in new[] { "execHand", "ArmHandHor", "craneExtexShrink", "MobilerCraneLH" })
+            b.AxisKeys(name, Key.F, Key.H).AxisPadButtons(name, GamepadButton.DpadLeft, GamepadButton.DpadRight);
+        foreach (var name in new[] { "execArm", "ArmHandVer", "craneUD", "MobilerCraneLV" })
+            b.AxisKeys(name, Key.G, Key.T).AxisPadButtons(name, GamepadButton.DpadDown, GamepadButton.DpadUp);
+        return b;
+    }
+
+    /// <summary>Teaches an engine the game's bindings.</summary>
+    public static void Install(Engine engine) => engine.Input.Bindings = CreateBindings();
+}
