@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Collections;
 using System.Numerics;
 using Pellandro.Platform;
@@ -81,12 +82,12 @@ public sealed class PilotMoves(Component host)
             if (distance < radius || (done?.Invoke() ?? false)) break;
             if (Now > end) { Log.Warn($"autoplay: {machine.Name} did not reach {target}"); break; }
             float error = Euler.Signed(YawOf(to) - YawOf(t.Forward));
-            Input.SetAxis(VehicleController.SteerAxis, Math.Clamp(error / 20f, -1f, 1f));
+            Input.SetAxis(Controls.DriveSteer, Math.Clamp(error / 20f, -1f, 1f));
             float throttle = MathF.Abs(error) > 50 ? 0.4f : distance < 12 ? 0.5f : 1f;
-            Input.SetAxis(VehicleController.ThrottleAxis, throttle * speed);
+            Input.SetAxis(Controls.DriveThrottle, throttle * speed);
             yield return WaitPhysicsStep.Instance;
         }
-        Release(VehicleController.SteerAxis, VehicleController.ThrottleAxis);
+        Release(Controls.DriveSteer, Controls.DriveThrottle);
     }
 
     /// <summary>Holds an axis at full deflection while <paramref name="keepGoing"/> holds, then lets go.</summary>

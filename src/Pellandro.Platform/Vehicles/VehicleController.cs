@@ -49,16 +49,17 @@ public sealed class Wheel
 
 /// <summary>
 /// Drives a machine: a rigid body carried by ray-cast wheels with suspension (or by tracks), pushed by its engine up to
-/// <see cref="TopSpeed"/>, steered, braked. It reads the drive controls ("DriveSteer", "DriveThrottle", "DriveBrake")
-/// while it accepts driver input; a machine that does not accept input holds still on its brakes. It is built to be
+/// <see cref="TopSpeed"/>, steered, braked. It reads the drive controls it is given (a steering
+/// axis, a throttle axis and a brake button, named by the game) while it accepts driver input; a machine that does not accept input holds still on its brakes. It is built to be
 /// forgiving: the centre of mass sits low, the tyres push at the height of the centre of mass, and a righting torque
 /// keeps the machine on its wheels over bumps and ramps.
 /// </summary>
 public sealed class VehicleController : Component
 {
-    public const string SteerAxis = "DriveSteer";
-    public const string ThrottleAxis = "DriveThrottle";
-    public const string BrakeButton = "DriveBrake";
+    /// <summary>The names of the controls this machine is driven with; unnamed controls read as released.</summary>
+    public string SteerAxis { get; set; } = "";
+    public string ThrottleAxis { get; set; } = "";
+    public string BrakeButton { get; set; } = "";
 
     const float Gravity = 9.81f;
     const float TyreFriction = 1.2f;

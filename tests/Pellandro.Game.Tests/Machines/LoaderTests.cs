@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
@@ -49,7 +50,7 @@ public class LoaderTests
     {
         using var t = new TruckSite(level: 1);
         Assert.True(t.Pillars.ActiveSelf, "level 1 shows its pillars from the start");
-        t.Site.Axis(VehicleController.ThrottleAxis, 1f); // and the driver keeps the pedal down throughout
+        t.Site.Axis(Controls.DriveThrottle, 1f); // and the driver keeps the pedal down throughout
 
         float reached = t.Site.Until(() => t.Zone.IsDestroyed, 10f);
         Assert.True(t.Zone.IsDestroyed, "the truck reaches the zone and uses it up");
@@ -70,7 +71,7 @@ public class LoaderTests
     public void In_level_one_the_mobile_crane_takes_over_one_and_a_half_seconds_after_the_contact()
     {
         using var t = new TruckSite(level: 1);
-        t.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        t.Site.Axis(Controls.DriveThrottle, 1f);
         t.Site.Until(() => t.Zone.IsDestroyed, 10f);
 
         t.Site.Seconds(1.4f);
@@ -95,7 +96,7 @@ public class LoaderTests
     {
         using var t = new TruckSite(level);
         Assert.False(t.Pillars.ActiveSelf);
-        t.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        t.Site.Axis(Controls.DriveThrottle, 1f);
         t.Site.Until(() => t.Zone.IsDestroyed, 10f);
         Assert.True(t.Zone.IsDestroyed);
 
@@ -115,7 +116,7 @@ public class LoaderTests
     public void A_zone_of_another_tag_changes_nothing_and_the_truck_drives_on(string tag)
     {
         using var t = new TruckSite(level: 1, zoneTag: tag);
-        t.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        t.Site.Axis(Controls.DriveThrottle, 1f);
         t.Site.Until(() => t.Truck.Transform.Position.Z > 20f, 10f);
 
         Assert.True(t.Truck.Transform.Position.Z > 20f, "the truck drove through");

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Audio;
@@ -113,7 +114,7 @@ public class MobileCraneTests
     public void Rope_and_hook_are_held_at_their_anchor_points_every_step()
     {
         using var c = new Crane();
-        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Axis(Controls.DriveThrottle, 1f);
         c.Site.Seconds(1f);
         Assert.True(Vector3.Distance(c.Cran.position!.Transform.Position, c.Cran.rope!.Transform.Position) < 0.2f);
         Assert.True(Vector3.Distance(c.Cran.hookPosition!.Transform.Position, c.Cran.hookParent!.Transform.Position) < 0.2f);
@@ -127,7 +128,7 @@ public class MobileCraneTests
     public void Driving_into_an_object_named_Destroyer_loses_the_level_once(string name, string tag, bool lost)
     {
         using var c = new Crane(zoneName: name, zoneTag: tag);
-        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Axis(Controls.DriveThrottle, 1f);
         c.Site.Until(() => c.Vehicle.Transform.Position.Z > 16f, 10f);
         Assert.True(c.Vehicle.Transform.Position.Z > 16f, "the crane drove through the zone");
         c.Site.Seconds(2.5f);
@@ -158,10 +159,10 @@ public class MobileCraneTests
         using var c = new Crane();
         var smoke = c.Cran.SilencerParticles!;
         Assert.False(smoke.ActiveSelf);
-        c.Site.Axis(VehicleController.ThrottleAxis, 0.3f);
+        c.Site.Axis(Controls.DriveThrottle, 0.3f);
         c.Site.Steps(1);
         Assert.True(smoke.ActiveSelf);
-        c.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        c.Site.Axis(Controls.DriveThrottle, 0f);
         c.Site.Steps(1);
         Assert.False(smoke.ActiveSelf);
     }
@@ -275,7 +276,7 @@ public class MobileCraneTests
         var hookAt = c.Tower.hook!.Transform.Position;
         float body = c.Tower.body!.Transform.LocalEulerAngles.Y;
         foreach (var axis in new[] { "craneBody", "craneLBow", "craneExtexShrink", "craneUD" }) c.Site.Axis(axis, -1);
-        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Axis(Controls.DriveThrottle, 1f);
         c.Site.Seconds(1f);
         Assert.Equal(body, c.Tower.body.Transform.LocalEulerAngles.Y);
         Assert.Equal(-0.04f, c.Tower.extendPart1!.Transform.LocalPosition.X);
@@ -290,7 +291,7 @@ public class MobileCraneTests
     public void Reaching_a_zone_tagged_Destination_completes_the_level(string name, string tag, bool complete)
     {
         using var c = new Crane(level: 3, zoneName: name, zoneTag: tag);
-        c.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        c.Site.Axis(Controls.DriveThrottle, 1f);
         c.Site.Until(() => c.Vehicle.Transform.Position.Z > 16f, 10f);
         c.Site.Seconds(1f);
         Assert.Equal(complete, c.Site.Gm.pnLevelComplete!.ActiveSelf);

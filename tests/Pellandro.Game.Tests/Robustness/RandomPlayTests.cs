@@ -15,7 +15,7 @@ public class RandomPlayTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     static readonly string[] Axes =
     [
-        VehicleController.SteerAxis, VehicleController.ThrottleAxis,
+        Controls.DriveSteer, Controls.DriveThrottle,
         "execBody", "execLBow", "execArm", "execHand", "craneBody", "craneLBow", "craneExtexShrink", "craneUD",
     ];
 
@@ -50,7 +50,7 @@ public class RandomPlayTests(Xunit.Abstractions.ITestOutputHelper output)
             if (f % 30 == 0)
                 foreach (var axis in Axes)
                     input.SetAxis(axis, rng.Next(3) - 1);
-            input.SetButton(VehicleController.BrakeButton, rng.Next(10) == 0);
+            input.SetButton(Controls.DriveBrake, rng.Next(10) == 0);
             h.Engine.Frame();
         }
         Assert.DoesNotContain(h.LogLines, l => l.StartsWith("error:", StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
@@ -46,7 +47,7 @@ public class HandOverZoneTests
     public void The_machine_driving_onto_its_pad_is_parked_and_the_truck_beside_it_tips_its_load()
     {
         using var p = new Pad();
-        p.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        p.Site.Axis(Controls.DriveThrottle, 1f);
         p.Site.Until(() => !p.Marker.ActiveSelf, 10f);
         Assert.False(p.Marker.ActiveSelf);
         Assert.False(p.Controls.ActiveSelf);
@@ -68,7 +69,7 @@ public class HandOverZoneTests
         Assert.True(p.Marker.ActiveSelf);
         Assert.Equal(0f, p.Tip, 3);
 
-        p.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        p.Site.Axis(Controls.DriveThrottle, 1f);
         p.Site.Until(() => !p.Marker.ActiveSelf, 10f);
         p.Site.Seconds(4f); // the truck is holding its load tipped
 
@@ -77,7 +78,7 @@ public class HandOverZoneTests
         p.Site.Steps(3);
         p.Crane.Body!.Drag = 0.05f;
         p.Crane.AcceptsDriverInput = true;
-        p.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        p.Site.Axis(Controls.DriveThrottle, 0f);
         p.Crane.Transform.Position = new Vector3(0, 0.1f, 12);
         p.Site.Steps(5);
         Assert.InRange(p.Crane.Transform.Position.Z, 11f, 13f);

@@ -1,3 +1,4 @@
+using Pellandro.Platform.Tests.Input;
 using System.Diagnostics;
 using System.Numerics;
 using Pellandro.Platform.Physics;
@@ -57,8 +58,8 @@ public class PhysicsBenchmark(ITestOutputHelper output)
     public void One_step_of_a_busy_site()
     {
         var site = BusySite();
-        site.Engine.Input.SetAxis(VehicleController.ThrottleAxis, 1f);
-        site.Engine.Input.SetAxis(VehicleController.SteerAxis, 0.3f);
+        site.Engine.Input.SetAxis(TestControls.Throttle, 1f);
+        site.Engine.Input.SetAxis(TestControls.Steer, 0.3f);
         site.Seconds(3f); // loads settle, machines get going
 
         // The step itself as the frame runs it: the machines' wheel rays, then the world step and its events.

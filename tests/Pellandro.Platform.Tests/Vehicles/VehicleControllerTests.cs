@@ -1,3 +1,4 @@
+using Pellandro.Platform.Tests.Input;
 using System.Numerics;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
@@ -23,6 +24,7 @@ public class VehicleControllerTests
         {
             Kind = kind,
             TopSpeed = 20f,
+            SteerAxis = TestControls.Steer, ThrottleAxis = TestControls.Throttle, BrakeButton = TestControls.Brake,
             Wheels = kind == DriveKind.Wheeled
                 ? VehicleController.FourWheels(0.9f, 1.4f, -1.4f, 0.55f, 0.4f)
                 : VehicleController.Tracks(0.9f, 1.6f, 0.55f, 0.4f),
@@ -33,9 +35,9 @@ public class VehicleControllerTests
 
     static void Drive(PhysicsSite site, float throttle, float steer = 0f, bool brake = false)
     {
-        site.Engine.Input.SetAxis(VehicleController.ThrottleAxis, throttle);
-        site.Engine.Input.SetAxis(VehicleController.SteerAxis, steer);
-        site.Engine.Input.SetButton(VehicleController.BrakeButton, brake);
+        site.Engine.Input.SetAxis(TestControls.Throttle, throttle);
+        site.Engine.Input.SetAxis(TestControls.Steer, steer);
+        site.Engine.Input.SetButton(TestControls.Brake, brake);
     }
 
     static float Heading(SceneObject o)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Platform.Physics;
@@ -34,7 +35,7 @@ public static class Chassis
         box.Center = new Vector3(0, bottom + boxHeight / 2, 0);
         box.Size = new Vector3(2.5f, boxHeight, layout.Length - 0.2f);
 
-        var v = root.AddComponent<VehicleController>();
+        var v = Drive(root.AddComponent<VehicleController>());
         v.Kind = DriveKind.Wheeled;
         v.TopSpeed = topSpeed;
         float front = layout.AxleZ.Max();
@@ -67,13 +68,20 @@ public static class Chassis
         var box = root.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 0.95f, 0);
         box.Size = new Vector3(3.2f, 0.9f, 4.4f);
-        var v = root.AddComponent<VehicleController>();
+        var v = Drive(root.AddComponent<VehicleController>());
         v.Kind = DriveKind.Tracked;
         v.TopSpeed = topSpeed;
         v.TurnRate = 40f;
         v.Wheels = VehicleController.Tracks(1.2f, 1.8f, 0.6f, 0.45f, pointsPerTrack: 3, suspension: 0.25f);
         v.CenterOfMassHeight = 0.5f;
         root.AddComponent<EngineSound>();
+        return v;
+    }
+
+    /// <summary>Every machine is driven with the same pedals and steering.</summary>
+    static VehicleController Drive(VehicleController v)
+    {
+        (v.SteerAxis, v.ThrottleAxis, v.BrakeButton) = (Controls.DriveSteer, Controls.DriveThrottle, Controls.DriveBrake);
         return v;
     }
 
