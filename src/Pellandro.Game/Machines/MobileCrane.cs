@@ -59,7 +59,7 @@ public sealed class MobileCran : Component
     }
 
     public override void OnFrame() =>
-        SilencerParticles?.SetActive(((vehicle ??= GetComponent<VehicleController>())?.ThrottleInput ?? 0) != 0);
+        SilencerParticles?.SetActive(((vehicle ??= GetComponent<VehicleController>())?.ThrottleHeld ?? 0) != 0);
 
     public override void OnTriggerEnter(SceneObject other)
     {

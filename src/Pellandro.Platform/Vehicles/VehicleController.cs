@@ -115,6 +115,12 @@ public sealed class VehicleController : Component
     public float SteerInput { get; private set; }
     public bool BrakeInput { get; private set; }
 
+    /// <summary>
+    /// The throttle as the driver holds it right now, read in this frame (0 while the machine does not accept input):
+    /// for what shows the throttle at once, like exhaust smoke, also in frames that run no physics step.
+    /// </summary>
+    public float ThrottleHeld => AcceptsDriverInput && IsAttached ? Math.Clamp(Input.GetAxis(ThrottleAxis), -1f, 1f) : 0f;
+
     /// <summary>Speed in km/h, never negative, whichever way the machine drives.</summary>
     public float SpeedKmh => body == null ? 0f : body.Velocity.Length() * 3.6f;
 

@@ -167,6 +167,22 @@ public class MobileCraneTests
         Assert.False(smoke.ActiveSelf);
     }
 
+    /// <summary>At a high frame rate most frames run no physics step; the smoke still follows the pedal in its frame.</summary>
+    [Fact]
+    public void The_exhaust_follows_the_throttle_in_frames_without_a_physics_step()
+    {
+        using var c = new Crane();
+        var smoke = c.Cran.SilencerParticles!;
+        var engine = c.Site.Game.Engine;
+        engine.Frame(engine.Time.FixedDeltaTime);
+        c.Site.Axis(Controls.DriveThrottle, 1f);
+        engine.Frame(engine.Time.FixedDeltaTime / 8);
+        Assert.True(smoke.ActiveSelf);
+        c.Site.Axis(Controls.DriveThrottle, 0f);
+        engine.Frame(engine.Time.FixedDeltaTime / 8);
+        Assert.False(smoke.ActiveSelf);
+    }
+
     [Fact]
     public void The_weather_is_drawn_once_and_logged_and_rain_falls_on_a_three()
     {
