@@ -79,24 +79,19 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         StateArm = (int)Input.GetAxis("execArm");
         StateHand = (int)Input.GetAxis("execHand");
 
-        Joint(body, StateBody, 1, 0.8f, minBody, maxBody);
-        Joint(lBow, StateLBow, 2, 0.6f, minLBow, maxLBow);
-        Joint(arm, StateArm, 2, 0.4f, minArm, maxArm);
-        int moved = Joint(hand, StateHand, 2, 2f, minHand, maxHand);
+        Joint(body, StateBody, JointAxis.Y, 0.8f, minBody, maxBody);
+        Joint(lBow, StateLBow, JointAxis.Z, 0.6f, minLBow, maxLBow);
+        Joint(arm, StateArm, JointAxis.Z, 0.4f, minArm, maxArm);
+        int moved = Joint(hand, StateHand, JointAxis.Z, 2f, minHand, maxHand);
         if (moved == -1 && angle < 40) { pickNow = true; dropNow = false; }
         else if (moved == 1 && angle > 140) { pickNow = false; dropNow = true; }
     }
 
-    /// <summary>One step of a joint about a local axis (1 = y, 2 = z); returns the direction it moved, or 0.</summary>
-    int Joint(SceneObject? joint, int command, int axis, float step, float min, float max)
+    /// <summary>One step of a joint; the angle it read is kept (the bucket's modes read the last one).</summary>
+    int Joint(SceneObject? joint, int command, JointAxis axis, float step, float min, float max)
     {
-        if (joint == null || command == 0) return 0;
-        var e = joint.Transform.LocalEulerAngles;
-        angle = Euler.Signed(axis == 1 ? e.Y : e.Z);
-        int dir = command < 0 && angle > min ? -1 : command > 0 && angle < max ? 1 : 0;
-        if (dir == 0) return 0;
-        if (axis == 1) e.Y += dir * step; else e.Z += dir * step;
-        joint.Transform.LocalEulerAngles = e;
+        int dir = JointStep.Turn(joint, command, axis, step, min, max, out float read);
+        if (joint != null && command != 0) angle = read;
         return dir;
     }
 

@@ -77,12 +77,7 @@ public sealed class MobileCran : Component
         if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
         if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
 
-        if (StateBody != 0 && body != null)
-        {
-            angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
-            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(new Vector3(0, 1, 0), -0.4f);
-            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(new Vector3(0, 1, 0), 0.4f);
-        }
+        if (StateBody != 0 && body != null) JointStep.Turn(body, StateBody, JointAxis.Y, 0.4f, minBody, maxBody, out angle);
 
         if (StateLBow == -1)
         {
@@ -191,18 +186,8 @@ public sealed class MobileTowerCrane : Component, IMobileTowerCraneCommands
         StateExtexShrink = (int)Input.GetAxis("craneExtexShrink");
         DownUpStat = (int)Input.GetAxis("craneUD");
 
-        if (StateBody != 0 && body != null)
-        {
-            angle = Euler.Signed(body.Transform.LocalEulerAngles.Y);
-            if (StateBody < 0 && angle > minBody) body.Transform.Rotate(new Vector3(0, 1, 0), -0.6f);
-            else if (StateBody > 0 && angle < maxBody) body.Transform.Rotate(new Vector3(0, 1, 0), 0.6f);
-        }
-        if (StateLBow != 0 && lBow != null)
-        {
-            angle = Euler.Signed(lBow.Transform.LocalEulerAngles.Z);
-            if (StateLBow < 0 && angle > minLBow) lBow.Transform.Rotate(Vector3.UnitZ, -0.5f);
-            else if (StateLBow > 0 && angle < maxLBow) lBow.Transform.Rotate(Vector3.UnitZ, 0.5f);
-        }
+        if (StateBody != 0 && body != null) JointStep.Turn(body, StateBody, JointAxis.Y, 0.6f, minBody, maxBody, out angle);
+        if (StateLBow != 0 && lBow != null) JointStep.Turn(lBow, StateLBow, JointAxis.Z, 0.5f, minLBow, maxLBow, out angle);
         if (extendPart1 != null)
         {
             float x = extendPart1.Transform.LocalPosition.X;
