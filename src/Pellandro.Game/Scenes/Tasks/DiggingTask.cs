@@ -25,13 +25,8 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw)
     {
         var scene = c.Scene;
-        var excavatorRoot = Chassis.Root(scene, root, "Excavator", excavatorAt, yaw);
-        var model = ExcavatorModel.Build(scene, excavatorRoot);
-        var vehicle = Chassis.Tracked(excavatorRoot, mass: 12000, topSpeed: 10);
-        var bucket = model.Hand.AddComponent<SphereCollider>();
-        bucket.Center = model.BucketLoad.Transform.LocalPosition;
-        bucket.Radius = 1.1f;
-        bucket.IsTrigger = true;
+        var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, c.Gm);
+        var (x, model) = (rig.Control, rig.Model);
 
         // The truck stands in the site's frame, whose local coordinates the excavator's fixed moves use.
         var frame = scene.CreateObject("SiteFrame", root);
@@ -49,22 +44,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         final.IsTrigger = true;
         final.Size = FillTruckModel.FinalSize;
 
-        var x = excavatorRoot.AddComponent<ExcavatorControl>();
-        x.body = model.Body;
-        x.lBow = model.LBow;
-        x.arm = model.Arm;
-        x.hand = model.Hand;
-        (x.minBody, x.maxBody) = (ExcavatorModel.MinBody, ExcavatorModel.MaxBody);
-        (x.minLBow, x.maxLBow) = (ExcavatorModel.MinLBow, ExcavatorModel.MaxLBow);
-        (x.minArm, x.maxArm) = (ExcavatorModel.MinArm, ExcavatorModel.MaxArm);
-        (x.minHand, x.maxHand) = (ExcavatorModel.MinHand, ExcavatorModel.MaxHand);
-        x.chainRigh = model.ChainRigh;
-        x.chainLeft = model.ChainLeft;
-        x.moveSpeed = 0.6f;
         x.pos = fill.Pos;
         x.sand = Loads(scene, model);
         x.nxtObj = Heaps(scene, root);
-        x.gm = c.Gm;
         x.mUI = c.Briefing;
         x.Loader = truck;
         x.cameraRig = c.Camera.Object;
@@ -72,7 +54,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         x.loaderArrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         x.loaderArrow.SetActive(false);
         x.sandParticles = Dust(scene, fill.Trailer);
-        return new DiggingTask(x, vehicle, truck);
+        return new DiggingTask(x, rig.Vehicle, truck);
     }
 
     /// <summary>All heaps lie on one spot: each drop offers the next, so the child digs in one place.</summary>
