@@ -1,5 +1,6 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Models;
+using static Pellandro.Game.Models.ModelKit;
 using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Platform;
@@ -31,62 +32,40 @@ public static class ShowcaseScene
         var atmo = scene.GetSystem<Atmosphere>();
         // the sun from the camera's left, so the machines show a lit and a shaded side and cast long shadows
         atmo.SunDirection = Vector3.Normalize(new Vector3(0.55f, -1f, -0.65f));
-        var palette = new ShowcaseModels.Palette();
-
-        BuildSite(scene, palette);
-        BuildMachines(scene, palette);
+        BuildSite(scene);
+        BuildMachines(scene);
         BuildCamera(scene);
         BuildUi(scene);
     }
 
-    static void BuildSite(Scene scene, ShowcaseModels.Palette p)
+    static void BuildSite(Scene scene)
     {
         var site = scene.CreateObject("Site");
-        void Piece(string name, MeshBuilder b, Material m, bool shadows = true)
-        {
-            var o = scene.CreateObject(name, site);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = b.Build(name);
-            r.Material = m;
-            r.CastShadows = shadows;
-        }
-        Piece("Grass", new MeshBuilder().Plane(new(0, -0.02f, 0), 400, 400, Color.White), p.Grass, false);
-        Piece("Sand", new MeshBuilder().Plane(new(0, 0, 0), 64, 52, Color.White), p.Sand, false);
-        Piece("Road", new MeshBuilder().Plane(new(0, 0.02f, -34), 400, 9, Color.White), p.Gravel, false);
-        Piece("Sand pile", new MeshBuilder()
-            .Cone(new(-14, 1.4f, 12), 6f, 2.8f, Color.White, null, 1.2f, 28)
-            .Cone(new(-9, 0.8f, 15), 3.5f, 1.6f, Color.White, null, 0.8f, 24), p.Sand);
-
-        var barriers = new MeshBuilder();
-        for (int i = 0; i < 9; i++)
-        {
-            float x = -24 + i * 6;
-            barriers.Box(new(x, 0.75f, -26), new(4.6f, 0.6f, 0.3f), Color.White);
-            barriers.Box(new(x, 0.25f, -26), new(4.4f, 0.5f, 0.3f), Color.White);
-        }
-        Piece("Barriers", barriers, p.Barrier);
-
-        var props = new MeshBuilder();
-        for (int i = 0; i < 9; i++)
-        {
-            float x = -24 + i * 6;
-            props.Box(new(x - 2.2f, 0.5f, -26.3f), new(0.25f, 1.0f, 0.6f), ShowcaseModels.DarkSteel);
-            props.Box(new(x + 2.2f, 0.5f, -26.3f), new(0.25f, 1.0f, 0.6f), ShowcaseModels.DarkSteel);
-        }
+        var set = new MeshSet();
+        // the ground in tiles, so the light and the fog, worked out per corner, stay true across it
+        for (int x = -200; x < 200; x += 25)
+            for (int z = -200; z < 200; z += 25)
+                set[Ground].Plane(new(x + 12.5f, -0.02f, z + 12.5f), 25, 25, GrassGreen);
+        for (int x = -32; x < 32; x += 16)
+            for (int z = -26; z < 26; z += 13)
+                set[Sand].Plane(new(x + 8, 0, z + 6.5f), 16, 13, SandColor);
+        set[Sand]
+            .Cone(new(-14, 1.4f, 12), 6f, 2.8f, SandColor, null, 1.2f, 28)
+            .Cone(new(-9, 0.8f, 15), 3.5f, 1.6f, SandColor, null, 0.8f, 24);
+        for (int x = -200; x < 200; x += 25) set[Gravel].Plane(new(x + 12.5f, 0.02f, -34), 25, 9, Color.White);
+        for (int i = 0; i < 9; i++) Props.Barrier(set, new(-24 + i * 6, 0, -26), 0, 4.6f);
         foreach (var c in new Vector3[] { new(8, 0, -10), new(10, 0, -10), new(12, 0, -10), new(-4, 0, -22), new(4, 0, -22), new(20, 0, 8), new(20, 0, 12) })
-            ShowcaseModels.Cone(props, c);
+            Props.TrafficCone(set, c);
         foreach (var pl in new Vector3[] { new(14, 0, 16), new(16, 0, 16), new(14, 0, 18.4f), new(-20, 0, -8) })
-            ShowcaseModels.Pallet(props, pl);
-        // a site hut and a few green bushes at the edge
-        props.Box(new(22, 1.5f, -16), new(6, 3, 3.4f), new Color(90, 170, 230))
-             .Box(new(22, 3.15f, -16), new(6.4f, 0.3f, 3.8f), Color.White)
-             .Box(new(22, 1.7f, -14.28f), new(1.6f, 1.0f, 0.06f), ShowcaseModels.Glass)
-             .Box(new(19.8f, 1.2f, -14.28f), new(0.9f, 2.2f, 0.06f), new Color(60, 90, 150));
+            Props.Pallet(set, pl);
+        Props.SiteCabin(set, new(22, 0, -16));
+        // a few green bushes at the edge
         foreach (var (bx, bz, br) in new (float, float, float)[] { (-34, -10, 2.2f), (-33, 6, 2.8f), (-35, 20, 2f), (34, 24, 2.6f), (36, -4, 2.2f), (30, 30, 1.8f) })
-            props.Sphere(new(bx, br * 0.6f, bz), br, new Color(70, 170, 70), 14, 8);
-        Piece("Props", props, p.Paint);
-        Piece("Countryside", Countryside(), p.Paint);
-
+            set[Paint].Sphere(new(bx, br * 0.6f, bz), br, new Color(70, 170, 70), 14, 8);
+        set[Paint].Append(Countryside().Build("countryside"), Matrix4x4.Identity);
+        set.AddTo(site, moving: false);
+        foreach (var r in site.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.Material == Sand || r.Material == Gravel) r.CastShadows = false;
         StaticBatch.Combine(site);
     }
 
@@ -119,9 +98,10 @@ public static class ShowcaseScene
         return b;
     }
 
-    static void BuildMachines(Scene scene, ShowcaseModels.Palette p)
+    static void BuildMachines(Scene scene)
     {
-        var truck = ShowcaseModels.Truck(scene, p, "LoaderPlayer", new Vector3(0, 0, 0), 0);
+        var truck = scene.CreateObject("LoaderPlayer");
+        LoaderTruckModel.Build(scene, truck);
         var drive = truck.AddComponent<ShowcaseDrive>();
         drive.Center = new Vector3(2, 0, 0);
         drive.Radius = 13f;
@@ -149,12 +129,20 @@ public static class ShowcaseScene
         puff.EndColor = new Color(236, 214, 170, 0);
         puff.MaxParticles = 40;
 
-        var (excavator, turret, treads) = ShowcaseModels.Excavator(scene, p, "Excavator", new Vector3(-6, 0, 5), 150);
-        turret.AddComponent<ShowcaseSpin>().Swing = 35;
-        turret.GetComponent<ShowcaseSpin>()!.DegreesPerSecond = 40;
-        excavator.AddComponent<ShowcaseTreads>().Treads = treads;
+        var excavator = scene.CreateObject("Excavator");
+        excavator.Transform.LocalPosition = new Vector3(-6, 0, 5);
+        excavator.Transform.LocalEulerAngles = new Vector3(0, 150, 0);
+        var digger = ExcavatorModel.Build(scene, excavator);
+        var swing = digger.Body.AddComponent<ShowcaseSpin>();
+        (swing.Swing, swing.DegreesPerSecond) = (35, 40);
+        excavator.AddComponent<ShowcaseTreads>().Treads = digger.ChainRigh.Material;
 
-        var (_, jib) = ShowcaseModels.TowerCrane(scene, p, new Vector3(17, 0, 13));
+        var craneRoot = scene.CreateObject("MobileCrane");
+        craneRoot.Transform.LocalPosition = new Vector3(17, 0, 13);
+        craneRoot.Transform.LocalEulerAngles = new Vector3(0, -60, 0);
+        var crane = MobileCraneModel.Build(scene, craneRoot);
+        crane.LBow.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
+        var jib = crane.Body;
         jib.AddComponent<ShowcaseSpin>().DegreesPerSecond = 8;
         var motor = jib.AddComponent<SoundSource>();
         motor.Clip = Sounds.CraneMotor;
