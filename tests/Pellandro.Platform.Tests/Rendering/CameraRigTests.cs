@@ -164,6 +164,30 @@ public class CameraRigTests
         Assert.Null(active.Current);
     }
 
+    /// <summary>A camera with an anchor rig (live) and a follow rig (off), as the play scene has them.</summary>
+    [Fact]
+    public void EnablingASecondRigSwitchesTheFirstOffAndGlidesOnFromTheCurrentView()
+    {
+        var (t, target, anchor) = Rig<AnchorCamera>(new Vector3(0, 0, 0));
+        anchor.Anchor = target;
+        var other = t.Scene.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(40, 0, 0);
+        var follow = anchor.Object.AddComponent<FollowCamera>();
+        (follow.Distance, follow.Height, follow.LookHeight, follow.Target) = (10, 0, 0, other);
+        anchor.Enabled = true;   // the anchor rig takes the camera back from the newly added one
+        Assert.False(follow.Enabled);
+        t.Frames(2);
+        var before = anchor.Transform.Position;
+        AssertNear(new Vector3(0, 0, -10), before);
+
+        follow.Enabled = true;
+        Assert.False(anchor.Enabled);
+        t.Frames(1);
+        Assert.True(Vector3.Distance(before, anchor.Transform.Position) < 4f, "the view jumped");
+        t.Seconds(4);
+        Assert.True(Vector3.Distance(other.Transform.Position, anchor.Transform.Position) < 10.5f);
+    }
+
     [Fact]
     public void LookRotationPointsTheForwardAxis()
     {

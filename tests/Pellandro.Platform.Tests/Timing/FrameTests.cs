@@ -109,4 +109,36 @@ public class FrameTests
         Assert.Equal(4, w.Ticks);
         Assert.False(w.IsCallPending("Once"));
     }
+
+    sealed class Named : Component
+    {
+        public int Waited;
+
+        // private, as a routine only the scene starts by its name would be
+        IEnumerator WaitThenCount()
+        {
+            yield return new WaitSeconds(1f);
+            Waited++;
+        }
+
+        int NotARoutine() => 0;
+    }
+
+    [Fact]
+    public void ARoutineStartsByItsNameAndAnUnknownNameIsLogged()
+    {
+        var t = new TestScene();
+        var n = t.Scene.CreateObject("n").AddComponent<Named>();
+        t.Frames(1);
+        var lines = new List<string>();
+        using (Log.Listen(lines.Add))
+        {
+            Assert.NotNull(n.StartRoutine("WaitThenCount"));
+            Assert.Null(n.StartRoutine("NoSuchRoutine"));
+            Assert.Null(n.StartRoutine("NotARoutine"));
+        }
+        t.Seconds(1.1f);
+        Assert.Equal(1, n.Waited);
+        Assert.Equal(2, lines.Count(l => l.Contains("no routine named")));
+    }
 }
