@@ -80,7 +80,7 @@ public static class Pictures
         p.Rect(x + 4, y + 12, 5, 16, Dark).Rect(x + 41, y + 12, 5, 16, Dark);
     }
 
-    static void LoaderTruck(Painter p)
+    internal static void LoaderTruck(Painter p)
     {
         p.Polygon(Orange, 190, 170, 380, 170, 400, 240, 190, 240);          // tipper body
         p.Ellipse(290, 172, 90, 26, Sand);                                  // its load
@@ -89,7 +89,7 @@ public static class Pictures
         p.Wheel(235, 268, 26).Wheel(320, 268, 26).Wheel(450, 268, 26);
     }
 
-    static void Excavator(Painter p)
+    internal static void Excavator(Painter p)
     {
         p.RoundRect(170, 236, 240, 44, 22, Dark);                           // tracks
         for (int x = 190; x < 400; x += 30) p.Circle(x, 258, 10, Steel);
@@ -98,7 +98,7 @@ public static class Pictures
         p.Polygon(Dark, 480, 196, 530, 196, 520, 236, 488, 236);           // bucket
     }
 
-    static void TowerCrane(Painter p)
+    internal static void TowerCrane(Painter p)
     {
         p.Rect(300, 40, 26, 240, Yellow);
         for (int y = 50; y < 280; y += 26) p.Line(300, y, 326, y + 26, 4, Orange).Line(326, y, 300, y + 26, 4, Orange);
@@ -108,7 +108,7 @@ public static class Pictures
         p.Rect(270, 268, 86, 14, Steel);
     }
 
-    static void MixerTruck(Painter p)
+    internal static void MixerTruck(Painter p)
     {
         p.Ellipse(290, 190, 110, 52, new Color(240, 240, 245));              // drum
         for (int i = 0; i < 5; i++) p.Line(200 + i * 44, 150, 230 + i * 44, 232, 10, Orange);
@@ -117,7 +117,7 @@ public static class Pictures
         p.Wheel(220, 268, 24).Wheel(290, 268, 24).Wheel(455, 268, 24);
     }
 
-    static void RoadRoller(Painter p)
+    internal static void RoadRoller(Painter p)
     {
         p.Circle(230, 240, 46, Steel).Circle(230, 240, 30, new Color(160, 170, 180));
         p.RoundRect(250, 180, 190, 60, 12, Yellow).RoundRect(320, 110, 90, 72, 10, Yellow).RoundRect(332, 122, 66, 40, 6, Glass);

@@ -53,6 +53,34 @@ public static class UiKit
         return card;
     }
 
+    /// <summary>
+    /// Gives a button a picture at its left end, so it says what it does without words; its label moves over beside
+    /// the picture. Returns the picture's image.
+    /// </summary>
+    public static Image WithIcon(Button button, Picture icon, Color? tint = null)
+    {
+        var face = button.Object.GetComponent<Image>()!;
+        float side = MathF.Min(face.Size.Y * 0.62f, 110);
+        var image = Image(face, "Icon", new Vector2(side, side), tint ?? Color.White, at: new Vector2(-face.Size.X / 2 + side / 2 + 26, 0),
+            sprite: icon);
+        image.TakesHits = false;
+        if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } label)
+        {
+            label.Stretch = false;
+            label.Size = new Vector2(face.Size.X - side - 56, face.Size.Y - 16);
+            label.Object.Transform.LocalPosition = new Vector3(side / 2 + 14, 0, 0);
+        }
+        return image;
+    }
+
+    /// <summary>A picture that takes no hits, centred at a place.</summary>
+    public static Image Icon(Component parent, string name, Picture picture, float side, Vector2 at, Color? tint = null)
+    {
+        var image = Image(parent, name, new Vector2(side, side), tint ?? Color.White, at: at, sprite: picture);
+        image.TakesHits = false;
+        return image;
+    }
+
     /// <summary>A full-screen black image for fades, hidden until used.</summary>
     public static Image BlackScreen(Component parent, string name)
     {

@@ -13,17 +13,25 @@ public static class Panels
     public static void Build(Canvas panels, GameManager gm)
     {
         var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 780));
+        Icon(pause.Object.Parent!.GetComponent<Image>()!, "PauseIcon", Icons.Pause, 140, new Vector2(0, 470), UiColors.Sky);
         var wide = new Vector2(500, 140);
-        Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 100), size: wide, color: UiColors.Grass);
-        Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -70), size: wide);
-        Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky);
+        WithIcon(Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 100), size: wide, color: UiColors.Grass), Icons.Play);
+        WithIcon(Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -70), size: wide), Icons.Replay);
+        WithIcon(Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky), Icons.House);
         gm.pnPause = pause.Object.Parent;
 
         var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 860));
-        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(0, 195));
+        // three stars over the card and a thumbs-up beside the message: a job well done, without words
+        Icon(complete, "Star1", Icons.Star, 170, new Vector2(-230, 450));
+        Icon(complete, "Star2", Icons.Star, 220, new Vector2(0, 480));
+        Icon(complete, "Star3", Icons.Star, 170, new Vector2(230, 450));
+        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(60, 195), size: new Vector2(860, 90));
+        Icon(complete, "ThumbsUp", Icons.ThumbsUp, 110, new Vector2(-440, 195));
         var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 45), size: new Vector2(560, 160), color: UiColors.Grass);
-        Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130));
-        Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(240, -135), size: new Vector2(440, 130), color: UiColors.Sky);
+        WithIcon(next, Icons.Next);
+        WithIcon(Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130)), Icons.Replay);
+        WithIcon(Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(240, -135), size: new Vector2(440, 130), color: UiColors.Sky),
+            Icons.House);
         // the shop's buttons in the main menu's colours, smaller: they are not what a child came for
         Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-240, -305), size: new Vector2(440, 100),
             color: UiColors.Orange, fontSize: 46);
@@ -34,8 +42,10 @@ public static class Panels
 
         var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 640));
         Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 90));
-        Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: UiColors.Grass);
-        Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: UiColors.Sky);
+        WithIcon(Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: UiColors.Grass),
+            Icons.Replay);
+        WithIcon(Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: UiColors.Sky),
+            Icons.House);
         gm.pnGameOver = over.Object.Parent;
 
         var wait = Group(panels, "PleaseWaitPanel", active: false);

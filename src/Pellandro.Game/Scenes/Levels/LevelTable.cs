@@ -1,18 +1,21 @@
 using System.Collections;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.Art;
+using static Pellandro.Game.Scenes.Art.BriefingPictures;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Scenes.Levels;
 
 /// <summary>
-/// One level of the game: its number, the briefing that opens it, the units that fill its task bar and whether that
-/// bar shows, the builder of its content under its root, its demo driver (null while it has none) and the control
-/// groups the level flow shows when it starts.
+/// One level of the game: its number, the briefing that opens it (its words and its picture), the units that fill its
+/// task bar and whether that bar shows, the builder of its content under its root, its demo driver (null while it has
+/// none) and the control groups the level flow shows when it starts.
 /// </summary>
 public sealed record LevelRow(
     int Number,
     string Briefing,
+    BriefingPicture Picture,
     int Units,
     bool BarShown,
     Action<LevelContext, SceneObject> Build,
@@ -33,22 +36,32 @@ public static class LevelTable
 
     public static readonly IReadOnlyList<LevelRow> Rows =
     [
-        new(1, "Meet the mayor! He has a job for you.", Level01.Units, true, Level01.Build, Level01Pilot.Play,
+        new(1, "Meet the mayor! He has a job for you.",
+            new(LoaderTruck, PadGoal, 1, MarkerIcon), Level01.Units, true, Level01.Build, Level01Pilot.Play,
             Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand),
-        new(2, "Dig sand with the excavator and fill the truck ten times.", 1, false, Level02.Build, Level02Pilot.Play,
+        new(2, "Dig sand with the excavator and fill the truck ten times.",
+            new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, Level02.Build, Level02Pilot.Play,
             Drive | ControlGroups.Excavator),
-        new(3, "Push the sand into the pit. Then drop the scrap into the crusher!", 1, false, Empty, null, Drive),
-        new(4, "Lift nine blocks with the tower crane onto the blinking spots.", 1, false, Empty, null,
+        new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
+            new(BulldozerMachine, PitGoal, 10, HeapIcon), 1, false, Empty, null, Drive),
+        new(4, "Lift nine blocks with the tower crane onto the blinking spots.",
+            new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Empty, null,
             Drive | ControlGroups.CraneOperating),
-        new(5, "Knock down the old wall, then pour the concrete with the mixer.", 1, false, Empty, null,
+        new(5, "Knock down the old wall, then pour the concrete with the mixer.",
+            new(FrontLoaderMachine, WallGoal, 0, BlockIcon), 1, false, Empty, null,
             ControlGroups.OwnSteering),
-        new(6, "Unfold the concrete pump and pour the new floor.", 1, false, Empty, null, ControlGroups.Pump),
-        new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.", 1, false, Empty, null,
+        new(6, "Unfold the concrete pump and pour the new floor.",
+            new(PumpMachine, FloorGoal, 0, BlockIcon), 1, false, Empty, null, ControlGroups.Pump),
+        new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
+            new(TowerCrane, SlabGoal, 12, BlockIcon), 1, false, Empty, null,
             ControlGroups.OwnSteering | ControlGroups.CraneOperating),
-        new(8, "Load the pallets onto the trailer, then drive it to the underpass.", 1, false, Empty, null,
+        new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
+            new(ForkLifterMachine, TrailerGoal, 0, PalletIcon), 1, false, Empty, null,
             ControlGroups.OwnSteering),
-        new(9, "Clear the sand heaps with the bulldozer, then fill the pit.", 1, false, Empty, null, Drive),
-        new(10, "Build the house with the crane, one floor at a time!", 1, false, Empty, null, Drive),
+        new(9, "Clear the sand heaps with the bulldozer, then fill the pit.",
+            new(BulldozerMachine, PitGoal, 0, HeapIcon), 1, false, Empty, null, Drive),
+        new(10, "Build the house with the crane, one floor at a time!",
+            new(TowerCrane, HouseGoal, 0, BlockIcon), 1, false, Empty, null, Drive),
     ];
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>
