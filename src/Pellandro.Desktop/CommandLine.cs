@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellandro.Platform;
 
 namespace Pellandro.Desktop;
 
@@ -11,7 +12,8 @@ public sealed record Options
     public int? Level { get; init; }
     public float? Seconds { get; init; }
     public bool Autoplay { get; init; }
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed asked for; without one a windowed run takes one from the clock and a headless run takes 1.</summary>
+    public int? Seed { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
     public string? DataDir { get; init; }
@@ -29,9 +31,9 @@ public static class CommandLine
           --level N           store level N (1 to 10) and start at the play scene
           --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
           --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
-          --seed N            seed of the game's random source (default 1)
-          --screenshot FILE   write a PNG of the last frame at the end of the run
-          --bench FILE        write frame-time statistics as JSON at the end of the run
+          --seed N            seed of the game's random source, to repeat a run (default: from the clock; headless 1)
+          --screenshot FILE   write a PNG of the last frame at the end of the run (needs the window)
+          --bench FILE        write frame-time statistics as JSON at the end of the run (needs the window)
           --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
         """;
 
@@ -44,7 +46,7 @@ public static class CommandLine
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new UsageException($"option {a} needs a value");
+                    throw new UsageException($"option {Log.Excerpt(a)} needs a value");
                 return args[++i];
             }
             o = a switch
@@ -59,11 +61,40 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(a, Value()) },
                 "--bench" => o with { Bench = NonEmpty(a, Value()) },
                 "--data-dir" => o with { DataDir = NonEmpty(a, Value()) },
-                _ => throw new UsageException($"unknown option '{a}'"),
+                _ => throw new UsageException($"unknown option '{Log.Excerpt(a)}'"),
             };
         }
         if (o.Scene != null && o.Level != null) throw new UsageException("--scene and --level cannot be used together");
+        if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
+        if (o.Headless && o.Bench != null) throw new UsageException("--bench needs the window and cannot be used with --headless");
         return o;
+    }
+
+    /// <summary>
+    /// Checks, before the run, that the screenshot and bench files can be written (their folder is made, a file that
+    /// was not there before is removed again), so a bad path fails at once instead of after the run.
+    /// </summary>
+    public static void CheckOutputs(Options o)
+    {
+        if (o.Screenshot != null) CheckWritable("--screenshot", o.Screenshot);
+        if (o.Bench != null) CheckWritable("--bench", o.Bench);
+    }
+
+    static void CheckWritable(string option, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"option {option} cannot write '{Log.Excerpt(path)}': {Log.Excerpt(e.Message, 120)}");
+        }
     }
 
     static string NonEmpty(string option, string v) =>
@@ -72,14 +103,14 @@ public static class CommandLine
     static int Int(string option, string v, int min, int max)
     {
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
-            throw new UsageException(min == int.MinValue ? $"option {option} needs a whole number, not '{v}'" : $"option {option} needs a whole number from {min} to {max}, not '{v}'");
+            throw new UsageException(min == int.MinValue ? $"option {option} needs a whole number, not '{Log.Excerpt(v)}'" : $"option {option} needs a whole number from {min} to {max}, not '{Log.Excerpt(v)}'");
         return n;
     }
 
     static float Seconds(string option, string v)
     {
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0)
-            throw new UsageException($"option {option} needs a positive number of seconds, not '{v}'");
+            throw new UsageException($"option {option} needs a positive number of seconds, not '{Log.Excerpt(v)}'");
         return s;
     }
 }

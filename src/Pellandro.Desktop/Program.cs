@@ -1,21 +1,32 @@
 using Pellandro.Desktop;
+using Pellandro.Platform;
 
 static class Program
 {
     static int Main(string[] args)
     {
         Options options;
-        try { options = CommandLine.Parse(args); }
-        catch (UsageException e) { return UsageError(e.Message); }
-        if (options.Help)
+        try
         {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
+            options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            CommandLine.CheckOutputs(options);
         }
+        catch (UsageException e) { return UsageError(e.Message); }
 
+        using var signals = StopSignals.Listen();
         GameSession session;
         try { session = GameSession.Start(options); }
         catch (UsageException e) { return UsageError(e.Message); }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine("pellandro: " + e.Message);
+            return DataFolderInUseException.ExitCode;
+        }
         try
         {
             return options.Headless ? HeadlessRunner.Run(session, options) : WindowRunner.Run(session, options);
@@ -28,7 +39,7 @@ static class Program
 
     static int UsageError(string message)
     {
-        Console.Error.WriteLine("pellandro: " + message);
+        Console.Error.WriteLine("pellandro: " + Log.Escape(message));
         Console.Error.WriteLine(CommandLine.Usage);
         return 2;
     }

@@ -3,8 +3,9 @@ using Pellandro.Platform;
 namespace Pellandro.Desktop;
 
 /// <summary>
-/// When a windowed run ends: after the command line's seconds of frame time, when the game quits, or a few seconds
-/// after the demo driver has finished its level (exit 0), or with exit code 4 if it runs out of time first.
+/// When a run ends: at once on a stop signal (with its conventional code), after the command line's seconds of frame
+/// time, when the game quits, or a few seconds after the demo driver has finished its level (exit 0), or with exit code
+/// 4 if it runs out of time first.
 /// </summary>
 sealed class RunLimit(Options options, GameSession session, float defaultSeconds)
 {
@@ -19,6 +20,11 @@ sealed class RunLimit(Options options, GameSession session, float defaultSeconds
     public int? After(float dt)
     {
         elapsed += dt;
+        if (StopSignals.Received is int signal)
+        {
+            Log.Info($"stopping on {StopSignals.NameOf(signal)}");
+            return StopSignals.ExitCode(signal);
+        }
         if (Application.QuitRequested) return 0;
         if (options.Autoplay)
         {

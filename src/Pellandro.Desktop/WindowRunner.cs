@@ -29,24 +29,13 @@ public static class WindowRunner
 
     public static int Run(GameSession session, Options options)
     {
-        if (!DisplayFound(out var why))
+        if (!DisplayCheck.CanOpenWindow(out var why))
         {
             Console.Error.WriteLine($"pellandro: cannot open a window: {why}. Run under a display, or use --headless.");
             Log.Error($"no display: {why}");
             return 3;
         }
         return RunWindow(session, options);
-    }
-
-    /// <summary>Whether a display server is named in the environment (checked before the native library loads).</summary>
-    public static bool DisplayFound(out string why)
-    {
-        why = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        why = "no display server (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-        return false;
     }
 
     /// <summary>
@@ -63,7 +52,7 @@ public static class WindowRunner
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
             w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide)
             return (w, h);
-        problem = $"{SizeVariable}='{value}' is not a window size such as 1920x1080 " +
+        problem = $"{SizeVariable}='{Log.Excerpt(value)}' is not a window size such as 1920x1080 " +
                   $"(from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}); the window opens at {Width}x{Height}";
         return (Width, Height);
     }
@@ -145,6 +134,7 @@ public static class WindowRunner
         {
             if (bench) stats.Write(options.Bench!);
             engine.PollDevices = null;
+            devices.Dispose();
             world.Dispose();
             gpu.Dispose();
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);

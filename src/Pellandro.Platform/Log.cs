@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Pellandro.Platform;
 
 /// <summary>
 /// The game's log: every line goes to standard output and, once a file is opened, to the log file in the data folder.
-/// Plain lines are written as they are, so a log can be searched for the game's own texts.
+/// Plain lines are written as they are, so a log can be searched for the game's own texts; control characters (from a
+/// damaged file, a command line, the environment) are written as escapes, so nothing logged can steer the terminal or
+/// forge a line.
 /// </summary>
 public static class Log
 {
@@ -16,6 +20,45 @@ public static class Log
     public static void Info(string line) => Write(line);
     public static void Warn(string line) => Write("warning: " + line);
     public static void Error(string line) => Write("error: " + line);
+
+    /// <summary>An error with the exception's stack below it, one escaped line per frame.</summary>
+    public static void Error(string what, Exception e)
+    {
+        var lines = new List<string> { $"error: {what}: {e.GetType().Name}: {e.Message}" };
+        foreach (var frame in (e.StackTrace ?? "").Split('\n'))
+            if (frame.Trim().Length > 0) lines.Add("  " + frame.Trim());
+        Write(lines);
+    }
+
+    /// <summary>The text with every control character written as an escape (\n, \t, \x1b, \u0085 ...).</summary>
+    public static string Escape(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !char.IsControl(text[first])) first++;
+        if (first == text.Length) return text;
+        var b = new StringBuilder(text.Length + 8).Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsControl(c)) { b.Append(c); continue; }
+            b.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                < '\u0100' => $"\\x{(int)c:x2}",
+                _ => $"\\u{(int)c:x4}",
+            });
+        }
+        return b.ToString();
+    }
+
+    /// <summary>A value for a message: escaped, and cut to <paramref name="max"/> characters with a note of its length.</summary>
+    public static string Excerpt(string value, int max = 60)
+    {
+        var escaped = Escape(value);
+        return escaped.Length <= max ? escaped : $"{escaped[..max]}... ({value.Length} characters)";
+    }
 
     /// <summary>Opens (appends to) the log file; a failure is reported on standard error and the game goes on.</summary>
     public static void OpenFile(string path)
@@ -31,7 +74,7 @@ public static class Log
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
-                Console.Error.WriteLine($"warning: cannot open log file {path}: {e.Message}");
+                Console.Error.WriteLine(Escape($"warning: cannot open log file {path}: {e.Message}"));
             }
         }
     }
@@ -48,17 +91,24 @@ public static class Log
         return new Unsubscribe(sink);
     }
 
-    static void Write(string line)
+    static void Write(string line) => Write([line]);
+
+    static void Write(IReadOnlyList<string> raw)
     {
+        var lines = raw.Select(Escape).ToArray();
         Action<string>[] sinks;
         lock (Gate)
         {
-            if (ToConsole) Console.Out.WriteLine(line);
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
-            catch (IOException) { file = null; }
+            foreach (var line in lines)
+            {
+                if (ToConsole) Console.Out.WriteLine(line);
+                try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+                catch (IOException) { file = null; }
+            }
             sinks = Sinks.ToArray();
         }
-        foreach (var s in sinks) s(line);
+        foreach (var s in sinks)
+            foreach (var line in lines) s(line);
     }
 
     sealed class Unsubscribe(Action<string> sink) : IDisposable

@@ -11,9 +11,9 @@ namespace Pellandro.Desktop.Devices;
 
 /// <summary>
 /// Polls the keyboard, the mouse and the first gamepad into the touch-control layer at the start of each frame; the
-/// layer's bindings turn keys and pad into the named axes and buttons.
+/// layer's bindings turn keys and pad into the named axes and buttons. A click shorter than a frame still clicks.
 /// </summary>
-sealed class DeviceInput
+sealed class DeviceInput : IDisposable
 {
     readonly ControlInput input;
     readonly (Key key, KeyboardKey raylib)[] keyMap;
@@ -38,10 +38,15 @@ sealed class DeviceInput
     /// <summary>Whether the mouse drives the pointer (not while the demo driver has the pointer).</summary>
     readonly bool mouse;
 
+    readonly PointerTaps? taps;
+    readonly PointerClicks clicks = new();
+    bool pressedInside;
+
     public DeviceInput(ControlInput input, bool mouse = true)
     {
         this.input = input;
         this.mouse = mouse;
+        if (mouse) taps = PointerTaps.Open();
         var map = new List<(Key, KeyboardKey)>();
         foreach (var k in Enum.GetValues<Key>())
             if (ToRaylib(k) is { } r) map.Add((k, r));
@@ -55,10 +60,16 @@ sealed class DeviceInput
         if (mouse)
         {
             input.PointerPosition = GetMousePosition();
-            input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+            var (presses, down) = taps?.Take() ?? (IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, IsMouseButtonDown(MouseButton.Left));
+            // the server reports presses anywhere: only one made over the game's window counts
+            if (presses > 0) pressedInside = IsCursorOnScreen();
+            if (!pressedInside) (presses, down) = (0, false);
+            input.PointerHeld = clicks.Held(presses, down);
         }
         PollGamepad(input.Gamepad);
     }
+
+    public void Dispose() => taps?.Dispose();
 
     static void PollGamepad(GamepadState pad)
     {

@@ -5,18 +5,26 @@ namespace Pellandro.Game.Core;
 /// <summary>
 /// Addresses the game opens in the system browser: the app store's host and the publisher's privacy page. Each can be
 /// changed through the environment (PELLANDRO_STORE_HOST, PELLANDRO_PRIVACY_URL); a value that is not a plain web
-/// address is logged and the default is kept.
+/// address is logged when the game starts and the default is kept.
 /// </summary>
 public static class GameSettings
 {
     public const string DefaultStoreHost = "https://apps.zelvanigames.example";
     public const string DefaultPrivacyPolicyLink = "https://www.zelvanigames.example/privacy-policy.html";
 
-    public static string StoreHost { get; set; } = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
-    public static string PrivacyPolicyLink { get; set; } = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
+    public static string StoreHost { get; set; } = DefaultStoreHost;
+    public static string PrivacyPolicyLink { get; set; } = DefaultPrivacyPolicyLink;
 
     /// <summary>Whether the play scene has the number keys that stop and slow the game (PELLANDRO_DEBUG_KEYS=1).</summary>
-    public static bool DebugKeys { get; set; } = Environment.GetEnvironmentVariable("PELLANDRO_DEBUG_KEYS") == "1";
+    public static bool DebugKeys { get; set; }
+
+    /// <summary>Takes the settings from the environment when the game starts, with one warning for each bad value.</summary>
+    public static void ReadEnvironment()
+    {
+        StoreHost = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
+        PrivacyPolicyLink = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
+        DebugKeys = Environment.GetEnvironmentVariable("PELLANDRO_DEBUG_KEYS") == "1";
+    }
 
     /// <summary>
     /// The level set-up's test switch: when set, the play scene always opens this level (and stores it), whatever level
@@ -35,7 +43,7 @@ public static class GameSettings
         var v = Environment.GetEnvironmentVariable(name);
         if (string.IsNullOrWhiteSpace(v)) return fallback;
         if (Application.IsWebAddress(v)) return v.Trim();
-        Log.Warn($"{name} is not a web address ('{v}'); using {fallback}");
+        Log.Warn($"{name} is not a web address ('{Log.Excerpt(v)}'); using {fallback}");
         return fallback;
     }
 }

@@ -1,3 +1,4 @@
+using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Core;
@@ -5,6 +6,7 @@ namespace Pellandro.Game.Core;
 /// <summary>
 /// The player's progress: the level the play scene sets up next and the highest unlocked level, with six values
 /// carried along. Every change writes all eight values and flushes, so what is in memory is always what is on disk.
+/// Values set are stored as they are; level numbers read back are held within 1 to 10.
 /// </summary>
 public sealed class Preferences
 {
@@ -38,16 +40,29 @@ public sealed class Preferences
     public int Sword1Unlock { get => _Sword1Unlock; set { _Sword1Unlock = value; Save(); } }
     public int Sword2Unlock { get => _Sword2Unlock; set { _Sword2Unlock = value; Save(); } }
 
+    /// <summary>
+    /// Reads the eight values. A level number stored outside 1 to 10 is brought into range, with one warning, so that
+    /// no stored state can leave the player without a level to choose or a play scene without a level.
+    /// </summary>
     public void Load()
     {
-        _level = Storage.Get("level", 1);
-        _levelUnlock = Storage.Get("levelUnlock", 1);
+        _level = InRange("level", Storage.Get("level", 1), out var levelFixed);
+        _levelUnlock = InRange("levelUnlock", Storage.Get("levelUnlock", 1), out var unlockFixed);
+        if (levelFixed != null || unlockFixed != null)
+            Log.Warn($"stored progress out of range ({string.Join(", ", new[] { levelFixed, unlockFixed }.OfType<string>())}); using level={_level}, levelUnlock={_levelUnlock}");
         _score = Storage.Get("score", 0);
         _rateUs = Storage.Get("rateUs", 1);
         _control = Storage.Get("control", 1);
         _SwordSelected = Storage.Get("swordSelected", 1);
         _Sword1Unlock = Storage.Get("sword1Unlock", 0);
         _Sword2Unlock = Storage.Get("sword2Unlock", 0);
+    }
+
+    static int InRange(string key, int stored, out string? problem)
+    {
+        int value = Math.Clamp(stored, 1, ProgressBar.LastLevel);
+        problem = value == stored ? null : $"{key}={stored}";
+        return value;
     }
 
     public void Save()

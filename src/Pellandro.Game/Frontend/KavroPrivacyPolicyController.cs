@@ -31,8 +31,9 @@ public sealed class KavroPrivacyPolicyController : Component
     {
         OnContinueEvent?.Invoke();
         LoadNextScene();
-        // Durable at the next flush of the storage (every progress change flushes, and so does quitting).
+        // Written to disk at once: a kill or a logout right after must not bring the screen back.
         PreferenceStore.Current.Set(AgreedKey, 1);
+        PreferenceStore.Current.Flush();
     }
 
     public void OnClickQuitButton() => Application.Quit();

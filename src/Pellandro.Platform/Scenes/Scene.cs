@@ -308,7 +308,7 @@ public sealed class Scene
         try { call(c); }
         catch (Exception e) when (!Engine.ThrowOnCallbackError)
         {
-            Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Error($"{c}", e);
         }
     }
 }

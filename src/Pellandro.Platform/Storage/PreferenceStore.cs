@@ -36,22 +36,37 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
 }
 
 /// <summary>
-/// Preferences in one small text file ("key=value" lines). A flush writes a temporary file, forces it to disk and
-/// renames it over the old one, so a kill at any moment leaves either the old or the new file whole. A file that cannot
-/// be read is logged and kept aside, and the defaults are used.
+/// Preferences in one small text file ("key=value" lines). A flush writes a temporary file of this writer's own, forces
+/// it to disk, renames it over the old one and forces the folder to disk, so a kill or a power cut at any moment leaves
+/// either the old or the new file whole. A file that is damaged, too large or cannot be read is moved aside and never
+/// overwritten; the defaults are used. Should even that fail, this run keeps its progress in memory only.
 /// </summary>
 public sealed class FilePreferenceStorage : IPreferenceStorage
 {
+    /// <summary>The largest file read; a bigger one cannot be the game's and is treated as damaged.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    readonly Action<string> syncFolder;
+    readonly string temporary;
     bool changed;
 
-    public FilePreferenceStorage(string path)
+    /// <param name="syncFolder">Forces a folder's entries to disk after the rename (the default asks the system).</param>
+    public FilePreferenceStorage(string path, Action<string>? syncFolder = null)
     {
         Path = path;
+        this.syncFolder = syncFolder ?? FolderSync.Flush;
+        temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         Load();
     }
 
     public string Path { get; }
+
+    /// <summary>False when the file could be neither read nor moved aside: nothing is written over it this run.</summary>
+    public bool Saves { get; private set; } = true;
+
+    /// <summary>Whether there are changes not yet flushed.</summary>
+    public bool HasUnsavedChanges => changed;
 
     public bool Has(string key) => values.ContainsKey(key);
     public int Get(string key, int fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;
@@ -59,7 +74,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     public void Set(string key, int value)
     {
         if (string.IsNullOrEmpty(key) || key.IndexOfAny(['=', '\n', '\r']) >= 0)
-            throw new ArgumentException($"unusable preference key '{key}'");
+            throw new ArgumentException($"unusable preference key '{Log.Excerpt(key)}'");
         values[key] = value;
         changed = true;
     }
@@ -72,49 +87,69 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     public void Flush()
     {
+        if (!Saves) return;
         var text = new StringBuilder("# Pellandro 3D preferences\n");
         foreach (var (k, v) in values) text.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        var tmp = Path + ".tmp";
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+            using (var f = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(text.ToString());
-                f.Write(bytes);
+                f.Write(Encoding.UTF8.GetBytes(text.ToString()));
                 f.Flush(flushToDisk: true);
             }
-            File.Move(tmp, Path, overwrite: true);
+            File.Move(temporary, Path, overwrite: true);
+            syncFolder(folder);
             changed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot save preferences to {Path}: {e.Message}");
+            try { File.Delete(temporary); } catch (Exception x) when (x is IOException or UnauthorizedAccessException) { }
         }
     }
 
-    /// <summary>Whether there are changes not yet flushed.</summary>
-    public bool HasUnsavedChanges => changed;
+    /// <summary>Removes temporary files that writers killed in the middle of a save left beside the file.</summary>
+    public void RemoveLeftovers()
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+        var name = System.IO.Path.GetFileName(Path);
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, name + ".*tmp"))
+                if (f != temporary) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"cannot remove old temporary files beside {Path}: {e.Message}");
+        }
+    }
 
     void Load()
     {
-        if (!File.Exists(Path)) return;
-        string[] lines;
-        try { lines = File.ReadAllLines(Path); }
+        if (!File.Exists(Path) && !Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) return;
+        byte[] bytes;
+        try { bytes = ReadAtMost(Path, MaxFileBytes + 1); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot read preferences {Path}: {e.Message}; using defaults");
+            KeepAside($"cannot be read ({e.Message})");
+            return;
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            KeepAside($"is larger than {MaxFileBytes / 1024} KiB");
             return;
         }
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var raw in lines)
+        foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=');
             if (eq <= 0 || !int.TryParse(line[(eq + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
             {
-                KeepAside($"unreadable line '{Shorten(line)}'");
+                KeepAside($"is corrupt (unreadable line '{Log.Excerpt(line, 40)}')");
                 return;
             }
             read[line[..eq]] = v;
@@ -122,13 +157,31 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         foreach (var (k, v) in read) values[k] = v;
     }
 
+    /// <summary>Reads the first bytes of a file, never more than <paramref name="limit"/>, whatever size it claims.</summary>
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[limit];
+        int n = 0, got;
+        while (n < limit && (got = f.Read(buffer, n, limit - n)) > 0) n += got;
+        return buffer[..n];
+    }
+
+    /// <summary>Moves the file aside under a new name, so that the next save cannot overwrite it.</summary>
     void KeepAside(string why)
     {
         var aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try { File.Copy(Path, aside, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not be copied)"; }
-        Log.Error($"preferences file {Path} is corrupt ({why}); kept aside as {aside}; using defaults");
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+        try
+        {
+            if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) Directory.Move(Path, aside);
+            else File.Move(Path, aside);
+            Log.Error($"preferences file {Path} {why}; kept aside as {aside}; using defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Saves = false;
+            Log.Error($"preferences file {Path} {why} and cannot be moved aside ({e.Message}); using defaults, and this run saves no progress");
+        }
     }
-
-    static string Shorten(string s) => s.Length > 40 ? s[..40] + "..." : s;
 }

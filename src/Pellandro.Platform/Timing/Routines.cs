@@ -127,7 +127,7 @@ public sealed class RoutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e) when (!Engine.ThrowOnCallbackError)
             {
-                Log.Error($"{r.Owner}: routine failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Log.Error($"{r.Owner}: routine failed", e);
                 r.IsRunning = false;
                 return;
             }

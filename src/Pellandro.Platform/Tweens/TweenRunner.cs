@@ -48,7 +48,7 @@ public sealed class TweenRunner
             catch (Exception e) when (!Engine.ThrowOnCallbackError)
             {
                 t.Kill();
-                Log.Error($"tween of {t.Target}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                Log.Error($"tween of {t.Target}", e);
             }
         }
         tweens.RemoveAll(t => !t.IsActive);
