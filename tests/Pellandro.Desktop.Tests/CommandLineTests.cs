@@ -7,12 +7,14 @@ public class CommandLineTests
     [Fact]
     public void ParsesEveryOption()
     {
-        var o = CommandLine.Parse(["--headless", "--level", "4", "--seconds", "2.5", "--autoplay", "--seed", "7",
+        var o = CommandLine.Parse(["--level", "4", "--seconds", "2.5", "--autoplay", "--seed", "7",
             "--screenshot", "a.png", "--bench", "b.json", "--data-dir", "/tmp/x"]);
-        Assert.Equal(new Options { Headless = true, Level = 4, Seconds = 2.5f, Autoplay = true, Seed = 7,
+        Assert.Equal(new Options { Level = 4, Seconds = 2.5f, Autoplay = true, Seed = 7,
             Screenshot = "a.png", Bench = "b.json", DataDir = "/tmp/x" }, o);
+        Assert.True(CommandLine.Parse(["--headless", "--seed", "-3"]) is { Headless: true, Seed: -3 });
         Assert.Equal("Showcase", CommandLine.Parse(["--scene", "Showcase"]).Scene);
         Assert.True(CommandLine.Parse(["--help"]).Help);
+        Assert.Null(CommandLine.Parse([]).Seed);   // no seed asked for: the session picks one
     }
 
     [Theory]
@@ -26,6 +28,38 @@ public class CommandLineTests
     [InlineData("--seed", "1.5")]
     [InlineData("--scene", "--headless")]
     [InlineData("--scene", "MainMenu", "--level", "2")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--bench", "b.json", "--headless")]
     public void BadOptionsAreUsageErrors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Theory]
+    [InlineData("--level")]
+    [InlineData("--seconds")]
+    [InlineData("--seed")]
+    [InlineData("--fly")]
+    public void AHugeOrHostileValueComesBackCutAndEscaped(string option)
+    {
+        var value = "\u001b[2J" + new string('9', 100_000);
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(option == "--fly" ? [option + value] : [option, value]));
+        Assert.True(e.Message.Length < 200, e.Message);
+        Assert.DoesNotContain('\u001b', e.Message);
+    }
+
+    [Fact]
+    public void OutputFilesThatCannotBeWrittenAreRefusedBeforeTheRun()
+    {
+        var dir = Directory.CreateTempSubdirectory("outputs").FullName;
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "");
+        foreach (var bad in (string[])[Path.Combine(blocker, "shot.png"), dir])
+        {
+            Assert.Throws<UsageException>(() => CommandLine.CheckOutputs(new Options { Screenshot = bad }));
+            Assert.Throws<UsageException>(() => CommandLine.CheckOutputs(new Options { Bench = bad }));
+        }
+        var good = Path.Combine(dir, "new", "shot.png");
+        CommandLine.CheckOutputs(new Options { Screenshot = good, Bench = blocker });
+        Assert.False(File.Exists(good));           // the check leaves no empty file behind
+        Assert.True(File.Exists(blocker));
+    }
 }

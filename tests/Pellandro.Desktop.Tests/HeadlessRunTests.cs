@@ -37,6 +37,10 @@ public class HeadlessRunTests
     [InlineData("--nope")]
     [InlineData("--level", "99")]
     [InlineData("--scene", "NoSuchScene", "--headless")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--headless", "--bench", "bench.json")]
+    [InlineData("--screenshot", "/dev/null/shot.png")]
+    [InlineData("--bench", "/dev/null/bench.json")]
     public void BadCommandLinesExitWithCode2AndTheUsage(params string[] args)
     {
         var (code, _, err) = Pellandro.Run([.. args, "--data-dir", Pellandro.TempDataDir()]);

@@ -35,7 +35,9 @@ static class WindowRuns
         // Two runs starting at once may pick the same display number; the loser's server fails to start, so try again.
         for (int attempt = 1; ; attempt++)
         {
-            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. args], null);
+            // a windowed run takes its seed from the clock unless told: tests repeat exactly
+            string[] seeded = args.Contains("--seed") ? args : [.. args, "--seed", "1"];
+            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], null);
             if (attempt == 3 || !result.Err.Contains("Xvfb failed to start")) return result;
         }
     }
@@ -120,14 +122,41 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
     }
 
-    [Fact]
-    public void WithoutADisplayAWindowedRunExitsWithCode3AndSaysWhy()
+    /// <summary>No display, or one named that cannot be opened: a clear line and exit 3, never a crash.</summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":987", null)]
+    [InlineData("garbage", null)]
+    [InlineData(":987", "wayland-987")]
+    [InlineData(null, "wayland-987")]
+    [InlineData(null, "/nonexistent/wayland-0")]
+    public void WithoutADisplayThatOpensAWindowedRunExitsWithCode3AndSaysWhy(string? display, string? wayland)
     {
         var (code, _, err) = WindowRuns.Run(Pellandro.Executable, ["--scene", ShowcaseScene.Name, "--seconds", "1", "--data-dir", Pellandro.TempDataDir()],
-            info => { info.Environment.Remove("DISPLAY"); info.Environment.Remove("WAYLAND_DISPLAY"); });
+            info =>
+            {
+                if (display == null) info.Environment.Remove("DISPLAY"); else info.Environment["DISPLAY"] = display;
+                if (wayland == null) info.Environment.Remove("WAYLAND_DISPLAY"); else info.Environment["WAYLAND_DISPLAY"] = wayland;
+                info.Environment["XDG_RUNTIME_DIR"] = Pellandro.TempDataDir();
+            });
         Assert.Equal(3, code);
         Assert.Contains("cannot open a window", err);
+        Assert.Contains(display ?? wayland ?? "neither DISPLAY nor WAYLAND_DISPLAY", err);
         Assert.Contains("--headless", err);
+    }
+
+    [Fact]
+    public void EachNormalLaunchTakesItsOwnSeedAndLogsIt()
+    {
+        using var screen = new TestDisplay();
+        string Seed()
+        {
+            using var game = new RunningGame(["--seconds", "0.2", "--data-dir", Pellandro.TempDataDir()],
+                new Dictionary<string, string?> { ["DISPLAY"] = screen.Name, ["WAYLAND_DISPLAY"] = null });
+            Assert.Equal(0, game.WaitForExit());
+            return Assert.Single(game.Output.Split('\n'), l => l.StartsWith("seed ") && l.Contains("from the clock"));
+        }
+        Assert.NotEqual(Seed(), Seed());
     }
 
     [Fact]

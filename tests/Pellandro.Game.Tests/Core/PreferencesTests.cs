@@ -1,4 +1,5 @@
 using Pellandro.Game.Core;
+using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Tests.Core;
@@ -41,18 +42,38 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void ValuesComeBackInTheNextRunEvenOutOfRange()
+    public void ValuesComeBackInTheNextRun()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("prefs").FullName, "preferences.txt");
         PreferenceStore.Current = new FilePreferenceStorage(path);
         Preferences.Forget();
-        Preferences.Instance.LevelUnlock = 12;
-        Preferences.Instance.Level = -1;
+        Preferences.Instance.LevelUnlock = 7;
+        Preferences.Instance.Level = 3;
+        Preferences.Instance.Score = -40;
 
         PreferenceStore.Current = new FilePreferenceStorage(path);
         Preferences.Forget();
-        Assert.Equal(12, Preferences.Instance.LevelUnlock);
-        Assert.Equal(-1, Preferences.Instance.Level);
+        Assert.Equal((7, 3, -40), (Preferences.Instance.LevelUnlock, Preferences.Instance.Level, Preferences.Instance.Score));
+    }
+
+    /// <summary>No stored state may leave a child without a level: level numbers out of 1 to 10 are brought into range.</summary>
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(-5, 1, 1, 1)]
+    [InlineData(3, -2147483648, 3, 1)]
+    [InlineData(11, 99, 10, 10)]
+    [InlineData(4, 6, 4, 6)]
+    public void StoredLevelNumbersOutOfRangeAreBroughtIntoRangeWithOneWarning(int level, int unlock, int readLevel, int readUnlock)
+    {
+        var storage = Fresh();
+        storage.Set("level", level);
+        storage.Set("levelUnlock", unlock);
+        storage.Set("score", -9);   // carried values are not level numbers: they come back as stored
+        var lines = new List<string>();
+        using (Log.Listen(lines.Add))
+            Assert.Equal((readLevel, readUnlock, -9), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock, Preferences.Instance.Score));
+        var warnings = lines.Where(l => l.StartsWith("warning: stored progress out of range")).ToList();
+        Assert.Equal(level == readLevel && unlock == readUnlock ? 0 : 1, warnings.Count);
     }
 
     [Fact]

@@ -22,9 +22,11 @@ public class FrontEndWalkthroughTests
         Assert.Equal("PrivacyConsent", game.Scene.Name);
         Assert.False(game.Storage.Has("PolicyAgreed"));
 
+        int flushes = game.Storage.Flushes;
         game.Click("ContinueButton");
         Assert.Equal("Splash", game.Scene.Name);
         Assert.Equal(1, game.Storage.Get("PolicyAgreed"));
+        Assert.Equal(flushes + 1, game.Storage.Flushes);   // on disk at once
         Assert.True(BusyIndicator.Of(game.Engine).IsRunning);
 
         float splash = game.RunUntilScene("MainMenu");
