@@ -20,6 +20,7 @@ public class GameManagerTests
         storage.Set("level", level);
         storage.Set("levelUnlock", unlock);
         var game = new GameHarness(storage);
+        Preferences.Instance.Level = level;   // a level number set while the game runs is kept as it is, even one without a level
         GameManager gm = null!;
         var objects = new Dictionary<string, SceneObject>();
         game.StartWith(s =>

@@ -12,6 +12,7 @@ public class LevelSetupTests
         var storage = new MemoryPreferenceStorage();
         storage.Set("level", stored);
         var game = new GameHarness(storage);
+        Preferences.Instance.Level = stored;   // a level number set while the game runs is kept as it is, even one without a level
         var roots = new List<SceneObject>();
         game.StartWith(s =>
         {
