@@ -12,7 +12,7 @@ public class ConsentOnScreenTests
     static Vector2 ContinueButton()
     {
         var engine = new Engine();
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Install(engine);
         engine.Input.ScreenSize = new Vector2(WindowRunner.Width, WindowRunner.Height);
         engine.Scenes.Load(0);
         engine.Frame();
