@@ -41,6 +41,7 @@ public sealed class ProgressBar : Component
     public void Progress(int completeValue)
     {
         currCount++;
+        WorkCheer.For(Scene, fillImage);
         percentage = currCount / (float)totalObjects * 100f;
         SetLabel(percentage.ToString(CultureInfo.InvariantCulture));
         if (fillImage == null) return;

@@ -7,7 +7,7 @@ namespace Pellandro.Game.Machines;
 
 /// <summary>
 /// The hum of a machine's engine: quiet while it idles as the machine in use, louder with the throttle, silent while
-/// another machine has the controls.
+/// another machine has the controls. A machine in use that runs into something at speed gives a soft thud.
 /// </summary>
 public sealed class EngineSound : Component
 {
@@ -22,6 +22,18 @@ public sealed class EngineSound : Component
         source.Clip = Sounds.EngineHum;
         source.Loop = true;
         source.Volume = 0;
+    }
+
+    public float thudSpeedKmh = 4f;
+    float lastThud = float.NegativeInfinity;
+
+    public override void OnCollisionEnter(SceneObject other)
+    {
+        vehicle ??= GetComponent<VehicleController>();
+        if (source == null || vehicle is not { AcceptsDriverInput: true } || other.Name == "Ground") return;
+        if (MathF.Abs(vehicle.SpeedKmh) < thudSpeedKmh || Time.Time - lastThud < 0.6f) return;
+        lastThud = Time.Time;
+        source.PlayOneShot(Sounds.Thud);
     }
 
     public override void OnFrame()

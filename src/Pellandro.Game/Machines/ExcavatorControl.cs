@@ -129,6 +129,7 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         filled = count / 10f;
         if (percentage != null) percentage.Value = $"{Math.Round(filled * 100.0, MidpointRounding.AwayFromZero)}%";
         if (fill != null) fill.FillAmount = filled;
+        WorkCheer.For(Scene, fill);
         SetEmitting(true);
         StartRoutine(stop());
         if (count == 5 && Loader != null)

@@ -12,11 +12,19 @@ public static class Sounds
     static readonly Lazy<AudioClip> engineHum = new(() => ClipSynth.Make("engine hum", 1f, EngineHumWave));
     static readonly Lazy<AudioClip> craneMotor = new(() => ClipSynth.Make("crane motor", 1f, CraneMotorWave));
     static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
+    static readonly Lazy<AudioClip> chime = new(() => ClipSynth.Make("chime", 0.7f, ChimeWave));
+    static readonly Lazy<AudioClip> thud = new(() => ClipSynth.Make("thud", 0.35f, ThudWave));
 
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
     public static AudioClip CraneMotor => craneMotor.Value;
     public static AudioClip Pour => pour.Value;
+
+    /// <summary>A bright two-note rise for a counted piece of work.</summary>
+    public static AudioClip Chime => chime.Value;
+
+    /// <summary>A soft low bump for a machine running into something.</summary>
+    public static AudioClip Thud => thud.Value;
 
     // A short pitched tick with a fast decay.
     static float ClickWave(float t, float length) =>
@@ -43,5 +51,17 @@ public static class Sounds
         float swell = 0.7f + 0.3f * MathF.Sin(MathF.Tau * 2 * t);
         float n = ClipSynth.Noise(t) * 0.5f + ClipSynth.Noise(t - 1f / ClipSynth.Rate) * 0.3f + ClipSynth.Noise(t - 2f / ClipSynth.Rate) * 0.2f;
         return n * swell * 0.45f;
+    }
+
+    static float ChimeWave(float t, float length)
+    {
+        float Note(float f, float start) => t < start ? 0 : MathF.Sin(MathF.Tau * f * (t - start)) * MathF.Exp(-(t - start) * 6);
+        return (Note(784, 0) * 0.4f + Note(1175, 0.12f) * 0.45f + Note(2350, 0.12f) * 0.08f) * 0.9f;
+    }
+
+    static float ThudWave(float t, float length)
+    {
+        float f = 90 - 40 * t / length;
+        return (MathF.Sin(MathF.Tau * f * t) * 0.8f + ClipSynth.Noise(t) * 0.25f * MathF.Exp(-t * 60)) * MathF.Exp(-t * 14);
     }
 }

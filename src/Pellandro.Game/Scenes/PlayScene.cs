@@ -36,6 +36,10 @@ public static class PlayScene
         var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         if (GameSettings.TestLevel is int test) (levelManager.testLevel, levelManager.testLevelNum) = (true, test);
         var progress = scene.CreateObject("TaskProgress").AddComponent<ProgressBar>();
+        var cheer = progress.Object.AddComponent<WorkCheer>();
+        cheer.source = progress.Object.AddComponent<SoundSource>();
+        cheer.source.PlayOnEnable = false;
+        cheer.sparkle = Icons.Star;
         var bindings = scene.CreateObject("ControlBindings");
         bindings.AddComponent<FreakManager>();
         if (GameSettings.DebugKeys) bindings.AddComponent<KeyPressPaused>();

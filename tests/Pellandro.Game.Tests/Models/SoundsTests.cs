@@ -9,6 +9,8 @@ public class SoundsTests
     [InlineData("engine hum")]
     [InlineData("crane motor")]
     [InlineData("pour")]
+    [InlineData("chime")]
+    [InlineData("thud")]
     public void TheSynthesizedClipsAreAudibleAndInRange(string name)
     {
         var clip = name switch
@@ -16,6 +18,8 @@ public class SoundsTests
             "click" => Sounds.Click,
             "engine hum" => Sounds.EngineHum,
             "crane motor" => Sounds.CraneMotor,
+            "chime" => Sounds.Chime,
+            "thud" => Sounds.Thud,
             _ => Sounds.Pour,
         };
         Assert.Equal(name, clip.Name);

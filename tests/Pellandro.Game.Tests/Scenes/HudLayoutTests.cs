@@ -55,6 +55,62 @@ public class HudLayoutTests
                 Assert.False(Overlap(boxes[i].Rect, boxes[j].Rect), $"{boxes[i].Name} {boxes[i].Rect} covers {boxes[j].Name} {boxes[j].Rect}");
     }
 
+    public static TheoryData<string, int> BriefingsAtBothSizes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var window in new[] { "1280x720", "1920x1080" })
+            foreach (var row in Pellandro.Game.Scenes.Levels.LevelTable.Rows) data.Add(window, row.Number);
+        return data;
+    }
+
+    /// <summary>
+    /// Every level's briefing shows its picture (the machine, the goal and the count as that many icons) clear of the
+    /// words and the button, and every picture on a control stays inside its control, clear of its word.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BriefingsAtBothSizes))]
+    public void EveryBriefingHasItsPictureAndNoPictureCoversAControlOrAText(string window, int level)
+    {
+        using var game = new GameHarness();
+        var size = window.Split('x').Select(float.Parse).ToArray();
+        game.Engine.Input.ScreenSize = new Vector2(size[0], size[1]);
+        GameScenes.StartAtLevel(game.Engine, level);
+        game.Seconds(1);
+        var row = Pellandro.Game.Scenes.Levels.LevelTable.For(level)!;
+
+        var machine = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine").GetComponent<Image>()!;
+        var goal = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Goal").GetComponent<Image>()!;
+        Assert.Same(row.Picture.Machine, machine.Sprite);
+        Assert.Same(row.Picture.Goal, goal.Sprite);
+        var icons = Below(game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Count")).Where(o => o.ActiveSelf).ToList();
+        Assert.Equal(Math.Min(row.Picture.Count, Pellandro.Game.Scenes.Hud.Briefing.MaxCountIcons), icons.Count);
+
+        var words = new[] { Box(game.Scene, "MissionText"), Box(game.Scene, "CloseButton"), Box(game.Scene, "Header") };
+        var pictures = new[] { ("Machine", Rect(machine.Object)), ("Goal", Rect(goal.Object)), Box(game.Scene, "Arrow") }
+            .Concat(icons.Select(o => (o.Name, Rect(o)))).ToList();
+        var card = Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card"));
+        foreach (var (name, r) in pictures)
+        {
+            Assert.True(Inside(r, card), $"{name} {r} leaves the card {card}");
+            foreach (var (w, wr) in words) Assert.False(Overlap(r, wr), $"{name} {r} covers {w} {wr}");
+        }
+        for (int i = 0; i < icons.Count; i++)
+            for (int j = i + 1; j < icons.Count; j++) Assert.False(Overlap(Rect(icons[i]), Rect(icons[j])), $"count icons {i} and {j} overlap");
+
+        // the pictures on the controls: inside their button, clear of the word under them and of the key hint
+        foreach (var control in game.Scene.AllObjects().Where(o => o.Name == "Picture").Where(o => o.Parent?.GetComponent<HoldButton>() != null))
+        {
+            var button = Rect(control.Parent!);
+            Assert.True(Inside(Rect(control), button), $"{control.Parent!.Name}'s picture leaves its button");
+            foreach (var part in new[] { "Text", "Key" })
+                if (control.Parent!.FindChild(part) is { } child)
+                    Assert.False(Overlap(Rect(control), Rect(child)), $"{control.Parent!.Name}'s picture covers its {part}");
+        }
+    }
+
+    static bool Inside(UiRect a, UiRect outer) =>
+        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.X + a.Width <= outer.X + outer.Width + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
+
     static (string, UiRect) Box(Scene scene, string name) => (name, Rect(scene.FindIncludingInactive(name)!));
 
     static UiRect Rect(SceneObject o) => o.GetComponent<UiElement>()!.ReferenceRect;

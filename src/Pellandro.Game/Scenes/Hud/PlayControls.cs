@@ -37,7 +37,10 @@ public sealed class PlayControls
 
         var drive = Group(all, "DriveControls", active: false);
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), Controls.DriveSteer, anchor: BottomLeft);
-        Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
+        var pedals = Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
+        WithPicture(pedals.Forward!, Icons.Forward, 120, 60);
+        WithPicture(pedals.Reverse!, Icons.Backward, 58, 30);
+        WithPicture(pedals.Brake!, Icons.Stop, 58, 30);
         // Machines that steer with a control of their own show this slider where the arrows stand.
         var steering = Group(drive, "OwnSteering", active: false);
         AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
@@ -56,10 +59,10 @@ public sealed class PlayControls
 
         var crane = Group(all, "CraneOperatingControls", active: false);
         Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245));
-        HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
-            size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
-        HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
-            size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
+        WithPicture(HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
+            size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight), Icons.HookUp, 58, 30);
+        WithPicture(HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
+            size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight), Icons.HookDown, 58, 30);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690));
@@ -88,4 +91,20 @@ public sealed class PlayControls
     }
 
     const float StickDiameter = 300;
+
+    /// <summary>
+    /// Puts a picture on a hold button over its word, so a child who cannot read knows it: the picture in the upper
+    /// part, the word smaller below it.
+    /// </summary>
+    public static void WithPicture(HoldButton button, Picture picture, float side, float lift)
+    {
+        var face = button.Object.GetComponent<Image>()!;
+        Art.UiKit.Icon(face, "Picture", picture, side, new Vector2(0, lift));
+        if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } word)
+        {
+            word.FontSize = MathF.Min(word.FontSize, face.Size.Y * 0.28f);
+            word.Size = new Vector2(face.Size.X, word.FontSize * 1.3f);
+            word.Object.Transform.LocalPosition = new Vector3(0, lift - side / 2 - word.Size.Y / 2 - 2, 0);
+        }
+    }
 }
