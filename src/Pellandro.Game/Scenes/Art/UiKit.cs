@@ -67,6 +67,8 @@ public static class UiKit
         if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } label)
         {
             label.Stretch = false;
+            label.Wrap = false;
+            label.FontSize *= 0.86f;
             label.Size = new Vector2(face.Size.X - side - 56, face.Size.Y - 16);
             label.Object.Transform.LocalPosition = new Vector3(side / 2 + 14, 0, 0);
         }

@@ -25,8 +25,8 @@ public static class Panels
         Icon(complete, "Star1", Icons.Star, 170, new Vector2(-230, 450));
         Icon(complete, "Star2", Icons.Star, 220, new Vector2(0, 480));
         Icon(complete, "Star3", Icons.Star, 170, new Vector2(230, 450));
-        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(60, 195), size: new Vector2(860, 90));
-        Icon(complete, "ThumbsUp", Icons.ThumbsUp, 110, new Vector2(-440, 195));
+        Label(complete, "Message", "You finished the job!", 60, at: new Vector2(70, 195), size: new Vector2(760, 90));
+        Icon(complete, "ThumbsUp", Icons.ThumbsUp, 150, new Vector2(-390, 195));
         var next = Button(complete, "NextButton", "Next level", gm.btn_Next, at: new Vector2(0, 45), size: new Vector2(560, 160), color: UiColors.Grass);
         WithIcon(next, Icons.Next);
         WithIcon(Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130)), Icons.Replay);
