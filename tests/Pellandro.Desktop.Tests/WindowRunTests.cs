@@ -116,7 +116,8 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         int frames = j.GetProperty("frames").GetInt32();
         double median = j.GetProperty("median").GetDouble(), p95 = j.GetProperty("p95").GetDouble();
         double p99 = j.GetProperty("p99").GetDouble(), worst = j.GetProperty("worst").GetDouble();
-        Assert.True(frames > 20, $"{frames} frames in 2 seconds");
+        // the first second is not measured; a busy machine still draws a handful of frames in the other
+        Assert.True(frames >= 8, $"{frames} frames in the measured second");
         Assert.True(median > 0 && median <= p95 && p95 <= p99 && p99 <= worst, $"{median} {p95} {p99} {worst}");
         Assert.InRange(j.GetProperty("drawCalls").GetInt32(), 10, 300);
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
