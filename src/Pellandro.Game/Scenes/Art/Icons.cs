@@ -23,6 +23,11 @@ public static class Icons
     static readonly Lazy<Picture> pause = new(() => Paint("Pause", p => p.RoundRect(30, 22, 24, 84, 8, White).RoundRect(74, 22, 24, 84, 8, White)));
     static readonly Lazy<Picture> forward = new(() => Paint("Forward", p => Arrow(p, up: true)));
     static readonly Lazy<Picture> backward = new(() => Paint("Backward", p => Arrow(p, up: false)));
+    static readonly Lazy<Picture> turn = new(() => OnDisc("Turn", TurnShape));
+    static readonly Lazy<Picture> boom = new(() => OnDisc("Boom", p => ArmShape(p, 20, 110, 100, 24, bucket: false)));
+    static readonly Lazy<Picture> arm = new(() => OnDisc("Arm", p => ArmShape(p, 20, 40, 96, 100, bucket: false)));
+    static readonly Lazy<Picture> bucket = new(() => OnDisc("Bucket", p => ArmShape(p, 18, 30, 70, 70, bucket: true)));
+    static readonly Lazy<Picture> reach = new(() => OnDisc("Reach", ReachShape));
     static readonly Lazy<Picture> next = new(() => Paint("Next", p => p.Polygon(White, 120, 64, 64, 118, 64, 84, 10, 84, 10, 44, 64, 44, 64, 10)));
     static readonly Lazy<Picture> stop = new(() => Paint("Stop", StopShape));
     static readonly Lazy<Picture> hookUp = new(() => Paint("HookUp", p => HookShape(p, up: true)));
@@ -38,8 +43,20 @@ public static class Icons
     public static Picture Backward => backward.Value;
     public static Picture Stop => stop.Value;
     public static Picture Next => next.Value;
+    public static Picture Turn => turn.Value;
+    public static Picture Boom => boom.Value;
+    public static Picture Arm => arm.Value;
+    public static Picture Bucket => bucket.Value;
+    public static Picture Reach => reach.Value;
     public static Picture HookUp => hookUp.Value;
     public static Picture HookDown => hookDown.Value;
+
+    /// <summary>A picture over a dark round backing, for pictures that sit on the see-through sticks.</summary>
+    static Picture OnDisc(string name, Action<Painter> draw) => Paint(name, p =>
+    {
+        p.Circle(64, 64, 63, new Color(30, 40, 60, 190));
+        draw(p);
+    });
 
     static Picture Paint(string name, Action<Painter> draw)
     {
@@ -126,5 +143,31 @@ public static class Icons
         p.Line(64, 84, 76, 98, 8, Steel).Line(76, 98, 64, 110, 8, Steel).Line(64, 110, 50, 100, 8, Steel);
         if (up) p.Polygon(White, 104, 14, 126, 44, 112, 44, 112, 76, 96, 76, 96, 44, 82, 44);
         else p.Polygon(White, 104, 76, 126, 46, 112, 46, 112, 14, 96, 14, 96, 46, 82, 46);
+    }
+
+    /// <summary>A curved arrow with heads at both ends: turn round.</summary>
+    static void TurnShape(Painter p)
+    {
+        for (int i = 0; i < 24; i++)
+        {
+            float a = MathF.PI * (1.1f + 0.8f * i / 23f), b = MathF.PI * (1.1f + 0.8f * (i + 1) / 23f);
+            p.Line(64 + MathF.Cos(a) * 50, 84 + MathF.Sin(a) * 40, 64 + MathF.Cos(b) * 50, 84 + MathF.Sin(b) * 40, 14, White);
+        }
+        p.Polygon(White, 2, 70, 30, 56, 26, 90).Polygon(White, 126, 70, 98, 56, 102, 90);
+    }
+
+    /// <summary>A jointed machine arm from a pivot, its last part drawn bright, with the bucket at its end if asked.</summary>
+    static void ArmShape(Painter p, float x0, float y0, float x1, float y1, bool bucket)
+    {
+        p.Circle(x0, y0, 12, Gold).Line(x0, y0, x1, y1, 18, Gold).Circle(x1, y1, 9, Ink);
+        if (bucket) p.Polygon(Ink, x1, y1, x1 + 42, y1 + 8, x1 + 30, y1 + 46, x1 - 6, y1 + 40);
+        p.Polygon(White, 100, 8, 124, 34, 110, 34, 110, 60, 90, 60, 90, 34, 76, 34);
+    }
+
+    /// <summary>A boom that slides out: a long part and a thinner one beyond it, with a double arrow.</summary>
+    static void ReachShape(Painter p)
+    {
+        p.RoundRect(8, 70, 70, 22, 6, Gold).RoundRect(70, 74, 50, 14, 5, GoldDark);
+        p.Polygon(White, 8, 36, 32, 16, 32, 28, 96, 28, 96, 16, 120, 36, 96, 56, 96, 44, 32, 44, 32, 56);
     }
 }

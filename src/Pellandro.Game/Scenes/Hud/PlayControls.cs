@@ -49,24 +49,24 @@ public sealed class PlayControls
         // excavator's own axes, which it reads every physics step.
         var excavatorPanel = Group(all, "ExcavatorPanel", active: false);
         var excavator = Group(excavatorPanel, "ExcavatorControls", active: false);
-        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 245));
-        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 245));
+        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 245), Icons.Turn, Icons.Boom);
+        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 245), Icons.Bucket, Icons.Arm);
 
         // The mobile crane's operating sticks, shown when it takes over.
         var mobileCrane = Group(all, "MobileCraneControls", active: false);
-        Stick(mobileCrane, "TurnStick", "Turn / Boom", "craneBody", "craneLBow", new Vector2(-610, 245));
-        Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245));
+        Stick(mobileCrane, "TurnStick", "Turn / Boom", "craneBody", "craneLBow", new Vector2(-610, 245), Icons.Turn, Icons.Boom);
+        Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245), Icons.Reach, Icons.HookUp);
 
         var crane = Group(all, "CraneOperatingControls", active: false);
-        Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245));
+        Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
         WithPicture(HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight), Icons.HookUp, 58, 30);
         WithPicture(HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight), Icons.HookDown, 58, 30);
 
         var hand = Group(all, "CraneHandControls", active: false);
-        Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690));
-        Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 690));
+        Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);
+        Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 690), Icons.Reach, Icons.HookUp);
 
         var pump = Group(all, "PumpControls", active: false);
         HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 185), size: new Vector2(200, 180), anchor: BottomRight);
@@ -84,10 +84,14 @@ public sealed class PlayControls
     /// A stick feeding two named axes, with its name right above it. The sticks of a pair stand 380 apart, so a caption
     /// is kept to 360 wide and never runs into its neighbour's.
     /// </summary>
-    static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at)
+    static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at,
+        Picture? sideways = null, Picture? upDown = null)
     {
         var stick = Joystick.Create(group, name, horizontal, vertical, at, diameter: StickDiameter, anchor: BottomRight);
         Label(stick, "Name", caption, 42, at: new Vector2(0, StickDiameter / 2 + 30), size: new Vector2(360, 56));
+        // what each push does, inside the ring where the push goes: sideways on the left, up and down at the top
+        if (sideways != null) Icon(stick, "SidewaysPicture", sideways, 84, new Vector2(-StickDiameter / 2 + 42, 0));
+        if (upDown != null) Icon(stick, "UpDownPicture", upDown, 84, new Vector2(0, StickDiameter / 2 - 42));
     }
 
     const float StickDiameter = 300;
