@@ -1,7 +1,9 @@
 using Pellandro.Game.Core;
+using Pellandro.Game.Promo;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform;
 using Pellandro.Platform.Storage;
+using Pellandro.Platform.Ui;
 
 namespace Pellandro.Desktop;
 
@@ -57,6 +59,9 @@ public sealed class GameSession
         Log.Info(options.Seed == null && !options.Headless ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
         var engine = new Engine(seed);
         GameScenes.Install(engine);
+        Application.Gate = new GrownUpsGate(engine.Scenes);
+        if (!Application.GateEnabled) Log.Info($"the grown-ups' gate is off ({Application.GateVariable}=off): addresses open at once");
+        PromoFeed.AnnounceHost();
         if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
         {
             folderLock?.Dispose();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pellandro.Platform.Ui;
 
 namespace Pellandro.Platform;
 
@@ -15,6 +16,18 @@ public static class Application
     /// <summary>Hands an address to the system's opener. Swapped out by tests. Returns whether it was handed over.</summary>
     public static Func<string, bool> UrlOpener { get; set; } = OpenWithSystem;
 
+    /// <summary>The environment variable that turns the grown-ups' gate off for testing ("off").</summary>
+    public const string GateVariable = "PELLANDRO_GROWNUPS_GATE";
+
+    /// <summary>
+    /// Whether every address passes the grown-ups' gate before it is opened (on unless PELLANDRO_GROWNUPS_GATE=off). With
+    /// the gate on and no gate set up, nothing is opened.
+    /// </summary>
+    public static bool GateEnabled { get; set; } = Environment.GetEnvironmentVariable(GateVariable)?.Trim().ToLowerInvariant() is not ("off" or "0");
+
+    /// <summary>The gate that asks before an address is opened (the session sets it up for its scenes).</summary>
+    public static IUrlGate? Gate { get; set; }
+
     /// <summary>Set by <see cref="Quit"/>; the runner ends the game cleanly at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -22,7 +35,8 @@ public static class Application
 
     /// <summary>
     /// Opens a web address in the system's browser. Only absolute http and https addresses are opened; anything else
-    /// is refused and logged. Returns whether the address was handed to the system.
+    /// is refused and logged. With the grown-ups' gate on, the address is opened only once a grown-up has passed it.
+    /// Returns whether the address was handed to the system now.
     /// </summary>
     public static bool OpenUrl(string url)
     {
@@ -31,6 +45,18 @@ public static class Application
             Log.Warn($"refused to open address '{url}': only http and https addresses are opened");
             return false;
         }
+        if (!GateEnabled) return HandOver(url);
+        if (Gate == null)
+        {
+            Log.Warn($"not opening {url}: there is no grown-ups' gate to ask");
+            return false;
+        }
+        Gate.Ask(url, () => HandOver(url));
+        return false;
+    }
+
+    static bool HandOver(string url)
+    {
         Log.Info("opening " + url);
         return UrlOpener(url);
     }

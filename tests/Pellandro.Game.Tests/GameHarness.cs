@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Promo;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
@@ -11,7 +12,8 @@ namespace Pellandro.Game.Tests;
 
 /// <summary>
 /// One run of the game on a fresh engine with the game's scenes, an in-memory preferences storage (pass the previous
-/// run's to start again), the browser replaced by a list of opened addresses and the log captured. Frames are stepped
+/// run's to start again), the browser replaced by a list of opened addresses (the grown-ups' gate off; its tests turn it
+/// on), promotion fetches failing at once on a closed loopback port, and the log captured. Frames are stepped
 /// by the test; clicks go through the real pointer routing, at the middle of the element on a 1920x1080 window.
 /// </summary>
 public sealed class GameHarness : IDisposable
@@ -26,12 +28,20 @@ public sealed class GameHarness : IDisposable
         Preferences.Forget();
         Application.ResetQuit();
         Application.UrlOpener = url => { Opened.Add(url); return true; };
+        Application.GateEnabled = false;
+        Application.Gate = null;
+        GameSettings.PromoHost = NoPromoServer;
+        CrossPromo.pickGame = PromoIcon2.pickGame = 0;
+        PromoBreak.Forget();
         AudioListener.Pause = false;
         logSubscription = Log.Listen(line => { lock (LogLines) LogLines.Add(line); });
         Engine = new Engine();
         Engine.Input.ScreenSize = new Vector2(1920, 1080);
         GameScenes.Install(Engine);
     }
+
+    /// <summary>The promotion server of a run that has none: a loopback port nothing listens on, so fetches fail at once.</summary>
+    public const string NoPromoServer = "http://127.0.0.1:1";
 
     public Engine Engine { get; }
     public MemoryPreferenceStorage Storage { get; }
@@ -96,6 +106,8 @@ public sealed class GameHarness : IDisposable
     {
         logSubscription.Dispose();
         Application.UrlOpener = _ => true;
+        Application.GateEnabled = true;
+        Application.Gate = null;
         Application.ResetQuit();
     }
 }

@@ -4,8 +4,9 @@ namespace Pellandro.Game.Core;
 
 /// <summary>
 /// Addresses the game opens in the system browser: the app store's host and the publisher's privacy page. Each can be
-/// changed through the environment (PELLANDRO_STORE_HOST, PELLANDRO_PRIVACY_URL); a value that is not a plain web
-/// address is logged when the game starts and the default is kept.
+/// changed through the environment (PELLANDRO_STORE_HOST, PELLANDRO_PRIVACY_URL), and so can the promotion server the
+/// feeds come from (PELLANDRO_PROMO_HOST); a value that is not a plain web address is logged when the game starts and the
+/// default is kept.
 /// </summary>
 public static class GameSettings
 {
@@ -15,6 +16,10 @@ public static class GameSettings
     public static string StoreHost { get; set; } = DefaultStoreHost;
     public static string PrivacyPolicyLink { get; set; } = DefaultPrivacyPolicyLink;
 
+    /// <summary>The studio's promotion server, where the promotion feeds are fetched (PELLANDRO_PROMO_HOST).</summary>
+    public const string DefaultPromoHost = "http://promo.zelvanigames.example";
+    public static string PromoHost { get; set; } = DefaultPromoHost;
+
     /// <summary>Whether the play scene has the number keys that stop and slow the game (PELLANDRO_DEBUG_KEYS=1).</summary>
     public static bool DebugKeys { get; set; }
 
@@ -23,6 +28,7 @@ public static class GameSettings
     {
         StoreHost = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
         PrivacyPolicyLink = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
+        PromoHost = FromEnvironment("PELLANDRO_PROMO_HOST", DefaultPromoHost).TrimEnd('/');
         DebugKeys = Environment.GetEnvironmentVariable("PELLANDRO_DEBUG_KEYS") == "1";
     }
 

@@ -10,7 +10,7 @@ namespace Pellandro.Game.Scenes;
 public static class GameScenes
 {
     public const string Consent = "PrivacyConsent", Splash = "Splash", MainMenu = "MainMenu", Loading = "LoadingScene";
-    public const string Play = PlayScene.Name, Showcase = "Showcase";
+    public const string Play = PlayScene.Name, Showcase = "Showcase", PromoTest = PromoScreens.TestSceneName;
 
     /// <summary>Teaches an engine the game: its controls and its scenes.</summary>
     public static void Install(Engine engine)
@@ -27,6 +27,7 @@ public static class GameScenes
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
         scenes.Register(Play, PlayScene.Build);
         scenes.Register(Showcase, ShowcaseScene.Build);
+        scenes.Register(PromoTest, PromoScreens.BuildTest);
         scenes.Register(ModelGallery.Name, ModelGallery.Build);
     }
 

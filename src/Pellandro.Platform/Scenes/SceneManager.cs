@@ -17,6 +17,9 @@ public sealed class SceneManager
     internal SceneManager(Engine engine) => this.engine = engine;
 
     public Scene? Active { get; private set; }
+
+    /// <summary>The name of the scene that was up before the active one (null at start).</summary>
+    public string? PreviousName { get; private set; }
     public int Count => registry.Count;
     public IEnumerable<string> Names => registry.Select(r => r.Name);
 
@@ -82,6 +85,7 @@ public sealed class SceneManager
         var next = pending;
         pending = null;
         Active?.Unload();
+        PreviousName = Active?.Name;
         Active = next;
         Log.Info($"scene {next.Name}");
         next.GoLive();

@@ -110,6 +110,7 @@ public static class FrontEndScenes
         menu.panelLevel = levels.Object;
         menu.helpScreen = help.Object;
         menu.exit_Panel = exit.Object;
+        PromoScreens.MainMenu(scene, main);
     }
 
     public static void BuildLoading(Scene scene, string playScene)

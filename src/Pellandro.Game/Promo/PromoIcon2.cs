@@ -1,0 +1,52 @@
+using System.Collections;
+using Pellandro.Platform;
+using Pellandro.Platform.Net;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Promo;
+
+/// <summary>
+/// The studio's small promotion icon: it stays hidden until the picture of the next game of the feed has arrived whole,
+/// then shows itself; a tap opens that game's page and fetches the feed again for the next one. Its rotation is its
+/// own, shared by every icon and kept across scenes.
+/// </summary>
+public sealed class PromoIcon2() : PromoFeedComponent(PromoFeed.IconAndroidPath, PromoFeed.IconIPhonePath, PromoFeed.IconOtherPath)
+{
+    public RawImage? promoImage;
+
+    /// <summary>The number of the game the icon picked last, for every icon of this run.</summary>
+    public static double pickGame;
+
+    protected override double PickGame { get => pickGame; set => pickGame = value; }
+    protected override string ErrorLine => "Kavro icon ERROR: ";
+    protected override string MatchedLine => "kavro icon name matched";
+
+    /// <summary>Whether the icon is showing.</summary>
+    public bool IsShown => GetComponent<GroupFader>() is { Alpha: > 0 };
+
+    public void goPromoGame()
+    {
+        Application.OpenUrl(link);
+        Restart();
+    }
+
+    protected override void BeforeFetch() => SetAlpha(0);
+
+    protected override void StartThumb()
+    {
+        Log.Info("starting thumb setting : " + thumbURL);
+        StartThumbRoutine(setThumb());
+    }
+
+    public IEnumerator setThumb()
+    {
+        var picture = Http.GetPicture(thumbURL);
+        while (!picture.IsDone) yield return null;
+        if (picture.Progress == 1f)
+        {
+            if (promoImage != null) promoImage.Texture = picture.Picture;
+            SetAlpha(1);
+        }
+        else Log.Info(ErrorLine + picture.Error);
+    }
+}
