@@ -1,5 +1,13 @@
 namespace Pellandro.Platform.Tests;
 
+/// <summary>The tests that change the application's opener and gate, run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class ApplicationState
+{
+    public const string Name = "application state";
+}
+
+[Collection(ApplicationState.Name)]
 public class ApplicationTests
 {
     [Theory]
@@ -15,12 +23,13 @@ public class ApplicationTests
         var handed = new List<string>();
         var old = Application.UrlOpener;
         Application.UrlOpener = u => { handed.Add(u); return true; };
+        Application.GateEnabled = false;
         try
         {
             Assert.Equal(opened, Application.OpenUrl(url));
             Assert.Equal(opened ? [url] : [], handed);
         }
-        finally { Application.UrlOpener = old; }
+        finally { Application.UrlOpener = old; Application.GateEnabled = true; }
     }
 
     [Fact]

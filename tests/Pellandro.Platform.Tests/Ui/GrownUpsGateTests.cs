@@ -1,0 +1,89 @@
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Platform.Tests.Ui;
+
+/// <summary>The grown-ups' gate inside the URL opener, on a live scene.</summary>
+[Collection(ApplicationState.Name)]
+public sealed class GrownUpsGateTests : IDisposable
+{
+    const string Page = "https://store.example/store/apps/details?id=other.game";
+    readonly List<string> handed = new();
+    readonly Func<string, bool> oldOpener = Application.UrlOpener;
+    readonly TestScene world = new(s => UiBuilder.Canvas(s, "Menu", 40));
+
+    public GrownUpsGateTests()
+    {
+        Application.UrlOpener = u => { handed.Add(u); return true; };
+        Application.GateEnabled = true;
+        Application.Gate = new GrownUpsGate(world.Engine.Scenes);
+    }
+
+    public void Dispose()
+    {
+        Application.UrlOpener = oldOpener;
+        Application.Gate = null;
+    }
+
+    GrownUpsGatePanel Panel => world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true)!;
+
+    void Press(string name) => world.Scene.FindIncludingInactive(name)!.GetComponent<Button>()!.Click();
+
+    void TypeAnswer(int answer)
+    {
+        foreach (var d in answer.ToString()) Press("Digit" + d);
+    }
+
+    [Fact]
+    public void TheAddressOpensOnlyAfterTheSumInWordsIsAnswered()
+    {
+        Assert.False(Application.OpenUrl(Page));
+        world.Frames(1);
+        Assert.Empty(handed);
+        Assert.True(Panel.IsAsking);
+        Assert.Matches("^(two|three|four|five|six|seven|eight|nine) plus (two|three|four|five|six|seven|eight|nine)$", Panel.Question);
+        Assert.InRange(Panel.Answer, 10, 18);
+        Assert.Contains(Panel.Question, world.Scene.Find("Question")!.GetComponent<Text>()!.Value);
+        // the gate lies above every canvas, even one raised after it came up
+        world.Scene.FindComponents<Canvas>().First(c => c.Object.Name == "Menu").SortingOrder = 500;
+        world.Frames(1);
+        Assert.True(world.Scene.FindComponents<Canvas>().Single(c => c.Object.Name == GrownUpsGate.CanvasName).SortingOrder > 500);
+
+        TypeAnswer(Panel.Answer);
+        Assert.Equal([Page], handed);
+        Assert.False(Panel.IsAsking);
+        Assert.Null(world.Scene.Find(GrownUpsGate.CanvasName));
+    }
+
+    [Fact]
+    public void AWrongAnswerOrCancelOpensNothing()
+    {
+        Application.OpenUrl(Page);
+        var first = Panel.Answer;
+        TypeAnswer(first == 18 ? 17 : first + 1);
+        Assert.Empty(handed);
+        Assert.True(Panel.IsAsking);   // a new sum is asked
+
+        Press("CancelButton");
+        Assert.False(Panel.IsAsking);
+        Press("Digit1");   // the keypad is gone with the panel
+        Assert.Empty(handed);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    public void AnAddressThatIsNotForTheBrowserNeverReachesTheGate(string url)
+    {
+        Assert.False(Application.OpenUrl(url));
+        Assert.Null(world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true));
+        Assert.Empty(handed);
+    }
+
+    [Fact]
+    public void WithTheGateOnButNoneSetUpNothingOpens()
+    {
+        Application.Gate = null;
+        Assert.False(Application.OpenUrl(Page));
+        Assert.Empty(handed);
+    }
+}
