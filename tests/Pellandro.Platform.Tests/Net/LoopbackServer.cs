@@ -69,6 +69,21 @@ public sealed class LoopbackServer : IDisposable
             return Task.CompletedTask;
         };
 
+    /// <summary>Answers each request of a path only once the test lets it go (the release lets every later one through too).</summary>
+    public Action Hold(string path, byte[] body, string type = "application/octet-stream")
+    {
+        var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        routes[path] = async (c, t) =>
+        {
+            await released.Task.WaitAsync(t);
+            c.Response.ContentType = type;
+            c.Response.ContentLength64 = body.Length;
+            await c.Response.OutputStream.WriteAsync(body, t);
+            c.Response.Close();
+        };
+        return () => released.TrySetResult();
+    }
+
     /// <summary>Takes the request and never answers (until the client gives up or the test ends).</summary>
     public void NeverAnswer(string path) => routes[path] = (_, t) => Task.Delay(Timeout.Infinite, t);
 
