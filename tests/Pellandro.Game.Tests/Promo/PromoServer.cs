@@ -92,7 +92,8 @@ public sealed class PromoServer : IDisposable
         }
     }
 
-    public void UntilLogged(string line) => Until(() => Game.LogCount(line) > 0, $"the line '{line}'");
+    /// <summary>Steps frames until a line that starts with the text has been logged.</summary>
+    public void UntilLogged(string start) => Until(() => Logged(start), $"a line starting '{start}'");
 
     public bool Logged(string start) { lock (Game.LogLines) return Game.LogLines.Any(l => l.StartsWith(start, StringComparison.Ordinal)); }
 

@@ -1,0 +1,108 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Tests.Net;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Tests.Promo;
+
+/// <summary>
+/// A promotion server that fails or attacks: each case ends in a clear log line from the interstitial and the icon,
+/// no callback fails (the harness throws on any), no frame waits on the network, nothing is shown and nothing opened.
+/// </summary>
+public sealed class HostilePromoServerTests : IDisposable
+{
+    /// <summary>Far longer than a frame's work, far shorter than any network wait the cases could cause.</summary>
+    static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(100);
+
+    readonly PromoServer site = new();
+
+    public void Dispose() => site.Dispose();
+
+    const string Entities = "<!DOCTYPE games [<!ENTITY a 'aaaaaaaaaaaaaaaaaaaa'><!ENTITY b '&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;'>" +
+                            "<!ENTITY c '&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;'><!ENTITY d '&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;'>]>";
+
+    [Theory]
+    [InlineData("404", "HTTP 404")]
+    [InlineData("500", "HTTP 500")]
+    [InlineData("refused", "cannot reach the server")]
+    [InlineData("silent", "no answer within 1 s")]
+    [InlineData("endless", "body is larger than the limit of 1048576 bytes")]
+    [InlineData("entities", "the feed is not readable XML")]
+    [InlineData("not-xml", "the feed is not readable XML")]
+    [InlineData("id-range", "a game's id '70000' is not a whole number from -32768 to 32767")]
+    [InlineData("count-range", "a count's id '-40000' is not a whole number from -32768 to 32767")]
+    [InlineData("no-link", "game 1 of the feed has no Link")]
+    [InlineData("picture-html", "not a PNG or JPEG picture")]
+    [InlineData("picture-wide", "picture is 30000x1, larger than 4096x4096")]
+    [InlineData("feed-to-file", "refused redirect 'file:///etc/passwd': only http and https addresses are fetched")]
+    [InlineData("picture-to-file", "refused redirect 'file:///etc/passwd': only http and https addresses are fetched")]
+    public void AFailingOrHostileServerIsLoggedAndShowsAndOpensNothing(string kind, string error)
+    {
+        Serve(kind);
+        var (promo, icon) = site.StartPromos();
+        site.UntilLogged("Kavro Interstitial ERROR: " + error);
+        site.UntilLogged("Kavro icon ERROR: " + error);
+
+        promo.showKavroAds();
+        site.Game.Click("PromoButton");
+        site.Game.Click("PromoIcon");
+        site.Frames(10);
+        Assert.False(promo.thisCanv!.Enabled);
+        Assert.False(icon.IsShown);
+        Assert.Empty(site.Game.Opened);
+        Assert.True(site.LongestFrame < FrameBudget, $"a frame took {site.LongestFrame.TotalMilliseconds:0} ms");
+    }
+
+    void Serve(string kind)
+    {
+        var server = site.Server;
+        switch (kind)
+        {
+            case "404": break;   // nothing is served
+            case "500": site.ServeFeed("<error/>"); server.Serve(PromoServer.InterstitialFeed, "down", status: 500); server.Serve(PromoServer.IconFeed, "down", status: 500); break;
+            case "refused": Pellandro.Game.Core.GameSettings.PromoHost = LoopbackServer.RefusedUrl("").TrimEnd('/'); break;
+            case "silent": server.NeverAnswer(PromoServer.InterstitialFeed); server.NeverAnswer(PromoServer.IconFeed); break;
+            case "endless": server.Endless(PromoServer.InterstitialFeed); server.Endless(PromoServer.IconFeed); break;
+            case "entities": site.ServeFeed(Entities + "<games><count id=\"1\"/><game id=\"1\"><promoText>&d;</promoText></game></games>"); break;
+            case "not-xml": site.ServeFeed("<html><body><h1>It works!</h1><br></body></html>"); break;
+            case "id-range": site.ServeFeed("<games><count id=\"3\"/><game id=\"70000\"/></games>"); break;
+            case "count-range": site.ServeFeed("<games><count id=\"-40000\"/></games>"); break;
+            case "no-link": site.ServeFeed($"<games><count id=\"3\"/><game id=\"1\"><promoText>A</promoText><thumbURL>{server.Url("/pics/1.png")}</thumbURL></game></games>"); break;
+            case "picture-html":
+                site.ServeFeed(site.Feed(3, 1));
+                server.Serve("/pics/1.png", "<html>Not found</html>", "text/html");
+                break;
+            case "picture-wide":
+                site.ServeFeed(site.Feed(3, 1));
+                server.Serve("/pics/1.png", TestPng.Plain(30000, 1, Color.White), "image/png");
+                break;
+            case "feed-to-file":
+                server.Redirect(PromoServer.InterstitialFeed, "file:///etc/passwd");
+                server.Redirect(PromoServer.IconFeed, "file:///etc/passwd");
+                break;
+            case "picture-to-file":
+                site.ServeFeed(site.Feed(3, 1));
+                server.Redirect("/pics/1.png", "file:///etc/passwd");
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(document.cookie)")]
+    [InlineData("file:///etc/passwd")]
+    public void AStoreLinkThatIsNoWebAddressIsNeverOpened(string link)
+    {
+        Application.GateEnabled = true;
+        Application.Gate = new GrownUpsGate(site.Game.Engine.Scenes);
+        site.ServeFeed($"<games><count id=\"3\"/>{site.GameXml(1, link: link)}</games>");
+        site.ServePictures(1);
+        var (promo, icon) = site.StartPromos();
+        site.Until(() => promo.IsReady && icon.IsShown, "the promotions with their pictures");
+        promo.showKavroAds();
+        promo.goPromoGame();
+        icon.goPromoGame();
+        site.Frames(5);
+        Assert.Equal(2, site.Game.LogCount($"warning: refused to open address '{link}': only http and https addresses are opened"));
+        Assert.Null(site.Game.Scene.Find(GrownUpsGate.CanvasName));
+        Assert.Empty(site.Game.Opened);
+    }
+}
