@@ -50,7 +50,7 @@ public static class PromoScreens
         var promo = root.Object.AddComponent<CrossPromo>();
         Shade(root);
         var card = Card(root, "Card", new Vector2(1560, 940));
-        Label(card, "_t8t_title", "", 76, at: new Vector2(0, 390), size: new Vector2(1440, 110), color: UiColors.Sunny);
+        Label(card, "_t8t_title", "", 88, at: new Vector2(0, 385), size: new Vector2(1440, 120), color: UiColors.Sunny);
 
         var plate = Image(card, "PicturePlate", new Vector2(660, 660), Color.White, at: new Vector2(-360, -60));
         plate.CornerRadius = 30;
