@@ -14,7 +14,7 @@ public sealed class PromoFeedException(string message) : Exception(message);
 
 /// <summary>
 /// The studio's promotion feed, as the interstitial and the icon both read it: the feed addresses on the promotion
-/// server, the document read safely, the count of games in the rotation, the next pick of the rotation, and the games
+/// server, the count of games in the rotation, the next pick of the rotation, and the games
 /// of the feed that carry the picked number. The feed looks like
 /// <c>&lt;games&gt;&lt;count id="3"/&gt;&lt;game id="1"&gt;&lt;promoText/&gt;&lt;thumbURL/&gt;&lt;Link/&gt;&lt;/game&gt;...&lt;/games&gt;</c>.
 /// </summary>
@@ -38,13 +38,6 @@ public static class PromoFeed
         RuntimePlatform.IPhone => iPhone,
         _ => other,
     };
-
-    /// <summary>Reads the feed's text; throws <see cref="PromoFeedException"/> when it is not a well-formed document.</summary>
-    public static XmlDocument Read(string text)
-    {
-        try { return SafeXml.Parse(text); }
-        catch (XmlException e) { throw new PromoFeedException("the feed is not readable XML: " + e.Message); }
-    }
 
     public static IReadOnlyList<XmlElement> CountNodes(XmlDocument feed) => SafeXml.Select(feed, "games/count");
 

@@ -73,7 +73,7 @@ public abstract class PromoFeedComponent : Component
     IEnumerator Create()
     {
         BeforeFetch();
-        var feed = Http.GetText(PromoFeed.AddressFor(Application.Platform, crossPromoXMLUrlAndroid, crossPromoXMLUrlIOS, crossPromoXMLUrlWeb));
+        var feed = Http.GetXml(PromoFeed.AddressFor(Application.Platform, crossPromoXMLUrlAndroid, crossPromoXMLUrlIOS, crossPromoXMLUrlWeb));
         while (!feed.IsDone) yield return null;
         if (feed.Error.Length > 0)
         {
@@ -82,7 +82,7 @@ public abstract class PromoFeedComponent : Component
         }
         try
         {
-            var doc = PromoFeed.Read(feed.Text);
+            var doc = feed.Document!;
             ProcessGamesCount(PromoFeed.CountNodes(doc));
             ProcessGames(PromoFeed.GameNodes(doc));
             FeedRead();

@@ -25,6 +25,9 @@ public static class Http
     public static TextDownload GetText(string url, DownloadLimits? limits = null) =>
         Start(new TextDownload(url), limits ?? DownloadLimits.Default);
 
+    public static XmlDownload GetXml(string url, DownloadLimits? limits = null) =>
+        Start(new XmlDownload(url), limits ?? DownloadLimits.Default);
+
     public static PictureDownload GetPicture(string url, DownloadLimits? limits = null)
     {
         var l = limits ?? DownloadLimits.Default;
