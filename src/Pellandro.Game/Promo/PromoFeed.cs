@@ -43,12 +43,8 @@ public static class PromoFeed
 
     public static IReadOnlyList<XmlElement> GameNodes(XmlDocument feed) => SafeXml.Select(feed, "games/game");
 
-    /// <summary>The count of games in the rotation: the last <c>count</c>'s <c>id</c>, or the old count when there is none.</summary>
-    public static int Count(IReadOnlyList<XmlElement> nodes, int countAds)
-    {
-        foreach (var node in nodes) countAds = Id(node, "count");
-        return countAds;
-    }
+    /// <summary>The number of games in the rotation that a <c>count</c> node gives.</summary>
+    public static int CountOf(XmlElement count) => Id(count, "count");
 
     /// <summary>The next number of the rotation: one up to the count, then 1 again.</summary>
     public static double NextPick(double pickGame, int countAds) => pickGame < countAds ? pickGame + 1 : 1;

@@ -90,7 +90,11 @@ public abstract class PromoFeedComponent : Component
         catch (PromoFeedException e) { Log.Info(ErrorLine + e.Message); }
     }
 
-    public void ProcessGamesCount(IReadOnlyList<XmlElement> nodes) => countAds = PromoFeed.Count(nodes, countAds);
+    /// <summary>The last <c>count</c> wins; with none the count stays as it was.</summary>
+    public void ProcessGamesCount(IReadOnlyList<XmlElement> nodes)
+    {
+        foreach (var node in nodes) countAds = PromoFeed.CountOf(node);
+    }
 
     public void ProcessGames(IReadOnlyList<XmlElement> nodes)
     {
