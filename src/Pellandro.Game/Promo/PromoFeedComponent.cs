@@ -27,7 +27,7 @@ public abstract class PromoFeedComponent : Component
 
     int ownGamesInARow;
     Routine? creating;
-    readonly List<Routine> thumbs = new();
+    List<Routine> thumbs = new();
 
     protected PromoFeedComponent(string androidPath, string iPhonePath, string otherPath)
     {
@@ -54,7 +54,11 @@ public abstract class PromoFeedComponent : Component
     /// <summary>Starts the picked game's picture (through <see cref="StartThumbRoutine"/>).</summary>
     protected abstract void StartThumb();
 
-    public override void OnCreate() => Restart();
+    public override void OnCreate()
+    {
+        thumbs = new List<Routine>();   // a copied component gets its own
+        Restart();
+    }
 
     /// <summary>
     /// Starts the creation routine again. A fetch still under way is dropped, so one tap never picks twice, and so is the
