@@ -62,12 +62,15 @@ public class RunLifecycleTests
         {
             info.Environment["PELLANDRO_STORE_HOST"] = "ftp://store.example";
             info.Environment["PELLANDRO_PRIVACY_URL"] = "\u001b[2J" + new string('p', 100_000);
+            info.Environment["PELLANDRO_PROMO_HOST"] = "javascript:alert(1)";
         });
         Assert.Equal(0, code);
         var lines = output.Split('\n');
         Assert.Single(lines, l => l.StartsWith("warning: PELLANDRO_STORE_HOST"));
         var privacy = Assert.Single(lines, l => l.StartsWith("warning: PELLANDRO_PRIVACY_URL"));
         Assert.True(privacy.Length < 300, privacy);
+        Assert.Single(lines, l => l.StartsWith("warning: PELLANDRO_PROMO_HOST"));
+        Assert.Contains("promotion feeds from " + global::Pellandro.Game.Core.GameSettings.DefaultPromoHost, output);
         Assert.DoesNotContain('\u001b', output);
     }
 
