@@ -221,11 +221,8 @@ public sealed class Buildozer : Component
         if (Level == 9) upcomingSand?.SetActive(false);
     }
 
-    /// <summary>Makes a camera rig the live one; the other rigs on the camera stand still.</summary>
-    static void UseCamera(CameraRig rig)
-    {
-        foreach (var other in rig.Object.GetComponents<CameraRig>()) other.Enabled = other == rig;
-    }
+    /// <summary>Makes a camera rig the live one: enabling it switches the camera's other rigs off.</summary>
+    static void UseCamera(CameraRig rig) => rig.Enabled = true;
 
     /// <summary>A copy of a particle effect at a place, shown, and taken away again after five seconds.</summary>
     SceneObject Effect(SceneObject template, Vector3 at, Quaternion rotation, SceneObject? parent)
