@@ -12,11 +12,19 @@ public static class Sounds
     static readonly Lazy<AudioClip> engineHum = new(() => ClipSynth.Make("engine hum", 1f, EngineHumWave));
     static readonly Lazy<AudioClip> craneMotor = new(() => ClipSynth.Make("crane motor", 1f, CraneMotorWave));
     static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
+    static readonly Lazy<AudioClip> clank = new(() => ClipSynth.Make("clank", 0.5f, ClankWave));
+    static readonly Lazy<AudioClip> crunch = new(() => ClipSynth.Make("crunch", 1.2f, CrunchWave));
 
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
     public static AudioClip CraneMotor => craneMotor.Value;
     public static AudioClip Pour => pour.Value;
+
+    /// <summary>Steel meeting the magnet: a ringing knock.</summary>
+    public static AudioClip Clank => clank.Value;
+
+    /// <summary>The crusher chewing a piece of scrap: rattling noise over a low grind.</summary>
+    public static AudioClip Crunch => crunch.Value;
 
     // A short pitched tick with a fast decay.
     static float ClickWave(float t, float length) =>
@@ -43,5 +51,16 @@ public static class Sounds
         float swell = 0.7f + 0.3f * MathF.Sin(MathF.Tau * 2 * t);
         float n = ClipSynth.Noise(t) * 0.5f + ClipSynth.Noise(t - 1f / ClipSynth.Rate) * 0.3f + ClipSynth.Noise(t - 2f / ClipSynth.Rate) * 0.2f;
         return n * swell * 0.45f;
+    }
+
+    static float ClankWave(float t, float length) =>
+        (MathF.Sin(MathF.Tau * 620 * t) * 0.5f + MathF.Sin(MathF.Tau * 1470 * t) * 0.3f) * MathF.Exp(-t * 9) * 0.7f +
+        ClipSynth.Noise(t) * MathF.Exp(-t * 120) * 0.4f;
+
+    static float CrunchWave(float t, float length)
+    {
+        float rattle = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 23 * t);
+        float fade = MathF.Min(1, t * 20) * MathF.Exp(-t * 2.2f);
+        return (ClipSynth.Noise(t) * rattle * 0.5f + MathF.Sin(MathF.Tau * 48 * t) * 0.35f) * fade;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;
@@ -23,6 +24,10 @@ public sealed class ScrapMagnet : Component
     /// <summary>Where a taken piece hangs, in the magnet's frame.</summary>
     public Vector3 hangPoint = new(0, -1.5f, 0);
 
+    /// <summary>Plays the knock of a piece taken and the crunch of a piece destroyed.</summary>
+    public SoundSource? sound;
+    public AudioClip? takeClip, crushClip;
+
     /// <summary>Raised once, when the last piece has been destroyed.</summary>
     public event Action? AllCrushed;
 
@@ -30,6 +35,7 @@ public sealed class ScrapMagnet : Component
     SceneObject? heldParent;
     SceneObject? dropped;
     bool reported;
+    int lastLeft = -1;
 
     public SceneObject? Held => held;
 
@@ -67,6 +73,7 @@ public sealed class ScrapMagnet : Component
         Tween.MoveLocal(piece, hangPoint, 0.4f);
         Tween.RotateLocal(piece, Vector3.Zero, 0.4f);
         dropControl?.SetActive(true);
+        sound?.PlayOneShot(takeClip);
         Platform.Log.Info("Magnet took: " + piece.Name);
     }
 
@@ -87,7 +94,10 @@ public sealed class ScrapMagnet : Component
 
     public override void OnFrame()
     {
-        if (reported || pieces.Length == 0 || Left > 0) return;
+        int left = Left;
+        if (lastLeft >= 0 && left < lastLeft) sound?.PlayOneShot(crushClip);
+        lastLeft = left;
+        if (reported || pieces.Length == 0 || left > 0) return;
         reported = true;
         AllCrushed?.Invoke();
     }

@@ -17,7 +17,7 @@ public sealed class TipAtPit : Component
     public SceneObject? blade;
 
     public Vector3 pit;
-    public float reach = 10.5f;
+    public float reach = 10f;
     public SceneObject? unloadControl;
     public SceneObject? toHeaps;
     public SceneObject? toPit;

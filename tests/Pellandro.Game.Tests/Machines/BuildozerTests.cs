@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
@@ -240,11 +241,11 @@ public class BuildozerTests
         using var d = new Dozer(level: 9, heaps: 18);
         Assert.True(Vector3.Distance(d.Level9Spot.Transform.Position, d.Vehicle.Transform.Position) < 0.3f);
         Assert.True(MachineSite.Degrees(d.Level9Spot.Transform.Rotation, d.Vehicle.Transform.Rotation) < 2f);
-        d.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        d.Site.Axis(Controls.DriveThrottle, 1f);
         d.Site.Seconds(2f);
         Assert.False(d.Vehicle.AcceptsDriverInput);
         Assert.True(Vector3.Distance(d.Level9Spot.Transform.Position, d.Vehicle.Transform.Position) < 0.3f, "it does not drive");
-        d.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        d.Site.Axis(Controls.DriveThrottle, 0f);
 
         d.B.LoadFront(d.Heaps[0]);
         d.Site.Seconds(1.9f);
@@ -273,10 +274,10 @@ public class BuildozerTests
     {
         using var d = new Dozer(level: 4, heaps: 1);
         Assert.False(d.Smoke.ActiveSelf);
-        d.Site.Axis(VehicleController.ThrottleAxis, 0.4f);
+        d.Site.Axis(Controls.DriveThrottle, 0.4f);
         d.Site.Steps(2);
         Assert.True(d.Smoke.ActiveSelf);
-        d.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        d.Site.Axis(Controls.DriveThrottle, 0f);
         d.Site.Steps(2);
         Assert.False(d.Smoke.ActiveSelf);
     }

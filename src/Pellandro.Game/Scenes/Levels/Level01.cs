@@ -42,12 +42,9 @@ public static class Level01
         };
 
         // ---- step 1: the loader truck and its goal ----
-        var truckRoot = Chassis.Root(scene, root, "LoaderPlayer", TruckStart, 90);
-        var truckModel = LoaderTruckModel.Build(scene, truckRoot);
-        Chassis.Wheeled(truckRoot, LoaderTruckModel.Layout, truckModel.Wheels, mass: 6000, topSpeed: 28);
-        var loader = truckRoot.AddComponent<Loader>();
-        loader.trailer = truckModel.Trailer;
-        loader.trailerDoor = truckModel.TrailerDoor;
+        var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);
+        var truckRoot = truck.Root;
+        var loader = truck.Loader;
         c.Camera.Anchor.Yaw = 90;
 
         var truckStep = scene.CreateObject("TruckStep", root);
@@ -56,37 +53,9 @@ public static class Level01
         Guides.Arrows(scene, truckStep, TruckStart + new Vector3(14, 0, 0), SiteLayout.TruckGoal - new Vector3(8, 0, 0), 90);
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
-        var craneRoot = Chassis.Root(scene, root, "MobileCrane", CraneStart, 90);
-        var craneModel = MobileCraneModel.Build(scene, craneRoot);
-        var craneVehicle = Chassis.Wheeled(craneRoot, MobileCraneModel.Layout, craneModel.Wheels, mass: 9000, topSpeed: 22, boxHeight: 2.2f);
-        craneVehicle.AcceptsDriverInput = false;
-        var driving = craneRoot.AddComponent<MobileCran>();
-        driving.body = craneModel.Body;
-        driving.cranRod = craneModel.CranRod;
-        driving.rope = craneModel.Rope;
-        driving.position = craneModel.Position;
-        driving.hookParent = craneModel.HookParent;
-        driving.hookPosition = craneModel.HookPosition;
-        driving.hook = craneModel.Hook;
-        driving.magnet = craneModel.Magnet;
-        (driving.minBody, driving.maxBody) = (MobileCraneModel.MinBody, MobileCraneModel.MaxBody);
-        var operating = craneRoot.AddComponent<MobileTowerCrane>();
-        operating.body = craneModel.Body;
-        operating.lBow = craneModel.LBow;
-        (operating.minBody, operating.maxBody) = (-120, 120);
-        (operating.minLBow, operating.maxLBow) = (MobileCraneModel.MinLBow, MobileCraneModel.MaxLBow);
-        operating.extendPart1 = craneModel.ExtendPart1;
-        operating.extendPart2 = craneModel.ExtendPart2;
-        operating.rope = craneModel.Rope;
-        operating.hook = craneModel.HookParent;
-        operating.followPoint = craneModel.FollowPoint;
-        operating.gm = c.Gm;
-        var motor = craneModel.Body.AddComponent<Platform.Audio.SoundSource>();
-        motor.Clip = Sounds.CraneMotor;
-        motor.Loop = true;
-        motor.Volume = 0.4f;
-        motor.Enabled = false;
-        operating.audioSource = motor;
+        var crane = MobileCraneRig.Build(scene, root, CraneStart, 90, c.Gm);
+        var craneRoot = crane.Root;
+        var operating = crane.Operating;
 
         var pillars = scene.CreateObject("Pillars", root);
         for (int i = -2; i <= 2; i++)
