@@ -24,6 +24,7 @@ public sealed class CraneWorkSpot : Component
     /// <summary>What the camera looks at while the crane works, from which compass direction.</summary>
     public SceneObject? view;
     public float viewYaw;
+    public float viewDistance = 18f, viewHeight = 14f;
     bool done;
 
     public bool Reached => done;
@@ -43,7 +44,7 @@ public sealed class CraneWorkSpot : Component
         if (view != null && Scene.FindComponent<AnchorCamera>(includeInactive: true) is { } camera)
         {
             camera.Anchor = view;
-            camera.Yaw = viewYaw;
+            (camera.Yaw, camera.Distance, camera.Height) = (viewYaw, viewDistance, viewHeight);
             camera.Enabled = true;
         }
     }

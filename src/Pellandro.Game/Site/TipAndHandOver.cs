@@ -7,7 +7,8 @@ using Pellandro.Platform.Timing;
 namespace Pellandro.Game.Site;
 
 /// <summary>
-/// A truck's delivery: once the truck has stopped in its goal (the goal zone is used up), it tips its load there;
+/// A truck's delivery: once the truck has stopped in its goal (the goal zone is used up), the camera steps aside to
+/// watch it from <see cref="watchYaw"/> and it tips its load there;
 /// while the body is up the load slides out onto the ground, and once the body is down again the play passes to the
 /// next machine, which accepts driver input, gets the camera and the objects of its step. Acts once.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class TipAndHandOver : Component
     /// <summary>The objects of the truck's own step, put away at the hand-over.</summary>
     public SceneObject? truckStep;
 
+    /// <summary>The compass direction the camera watches the tip from.</summary>
+    public float watchYaw;
+
     public const float Settle = 1f, Tipped = 3f, Closed = 4.5f, Pause = 0.5f;
 
     bool started;
@@ -38,6 +42,12 @@ public sealed class TipAndHandOver : Component
 
     IEnumerator Deliver()
     {
+        var camera = Scene.FindComponent<AnchorCamera>(includeInactive: true);
+        if (camera != null)
+        {
+            (camera.Anchor, camera.Yaw) = (truck!.Object, watchYaw);
+            camera.Enabled = true;
+        }
         yield return new WaitSeconds(Settle);
         truck!.UnloadLoader();
         yield return new WaitSeconds(Tipped);
@@ -46,7 +56,7 @@ public sealed class TipAndHandOver : Component
         yield return new WaitSeconds(Closed + Pause);
         truckStep?.SetActive(false);
         Loader.SetDriverInput(next, true);
-        if (next != null && Scene.FindComponent<AnchorCamera>(includeInactive: true) is { } camera)
+        if (next != null && camera != null)
         {
             camera.Anchor = next;
             camera.Enabled = true;

@@ -21,8 +21,8 @@ public static class Level03
 
     // Where things stand (world metres; see docs/levels.md).
     public static readonly Vector3 DozerStart = new(-30, 0, 6.8f);
-    public static readonly Vector3 TruckStart = new(-2, 0, -3);
-    public static readonly Vector3 TruckTurn = new(34, 0, -3);
+    public static readonly Vector3 TruckStart = new(-14, 0, -9);
+    public static readonly Vector3 TruckTurn = new(34, 0, -4);
     public static readonly Vector3 TruckGoal = new(38, 0, 30);
     public static readonly Vector3 CraneStart = new(49, 0, 12);
     public static readonly Vector3 CraneSpot = new(49, 0, 33);
@@ -54,6 +54,8 @@ public static class Level03
     public static readonly Vector3 CrusherCenter = SiteLayout.Crusher + new Vector3(0, 3.05f, 0);
     public static readonly Vector3 CrusherSize = new(7f, 6.1f, 6f);
     public const float CrusherMargin = 0.4f;
+
+    static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 
     public static Vector3 HeapAt(int i)
     {
@@ -92,7 +94,8 @@ public static class Level03
         truck.Vehicle.AcceptsDriverInput = false;
         truck.Model.SandLoad.SetActive(false);
         var truckStep = scene.CreateObject("TruckStep", root);
-        Guides.Arrows(scene, truckStep, TruckStart + new Vector3(10, 0, 0), TruckTurn - new Vector3(4, 0, 0), 90);
+        var east = TruckTurn - new Vector3(5, 0, 0) - (TruckStart + new Vector3(9, 0, 0));
+        Guides.Arrows(scene, truckStep, TruckStart + new Vector3(9, 0, 0), TruckTurn - new Vector3(5, 0, 0), Heading(east));
         Guides.Arrows(scene, truckStep, TruckTurn + new Vector3(2, 0, 6), TruckGoal - new Vector3(0, 0, 7), 7);
         var goal = Chassis.Zone(scene, truckStep, "TruckGoal", TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
         Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
@@ -124,6 +127,7 @@ public static class Level03
         delivery.next = crane.Root;
         delivery.nextStep = craneStep;
         delivery.truckStep = truckStep;
+        delivery.watchYaw = 60;   // from the south-west, the crane waiting beyond
 
         // ---- step 4: the magnet feeds the crusher ----
         var scrap = scene.CreateObject("Scrap", root);
@@ -143,7 +147,7 @@ public static class Level03
         Crusher(scene, root);
 
         var view = scene.CreateObject("YardView", root);
-        view.Transform.Position = Vector3.Lerp(CranePivot, SiteLayout.Crusher, 0.45f);
+        view.Transform.Position = (CranePivot + SiteLayout.Crusher + ScrapAt[1]) / 3;
         var workSpot = spot.Object.AddComponent<CraneWorkSpot>();
         workSpot.machine = crane.Root;
         workSpot.operating = crane.Operating;
@@ -153,7 +157,8 @@ public static class Level03
         workSpot.craneControls = c.Controls.MagnetCrane.Panel.Object;
         workSpot.work = work;
         workSpot.view = view;
-        workSpot.viewYaw = 35;
+        workSpot.viewYaw = 90;   // from the west, high: the crane below, the crusher beyond on the left, the scrap on the right
+        (workSpot.viewDistance, workSpot.viewHeight) = (16f, 22f);
 
         // ---- step 5: the magnet is set down on its ring ----
         var rest = Chassis.Zone(scene, root, "MagnetRest", MagnetRest + new Vector3(0, 0.6f, 0), new Vector3(2.6f, 1.2f, 2.6f), tag: "Destination");

@@ -67,10 +67,13 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         return new BulldozerRig(root, model, vehicle, b, guide, sand);
     }
 
+    /// <summary>Pushed sand is a little darker than the pit's dry floor, so the rising fill stands out.</summary>
+    static readonly Color PushedSand = new(222, 168, 92);
+
     /// <summary>The sand that rises in the pit: a low dome, switched off under the pit's floor until the first tip.</summary>
     static SceneObject PitSandMound(Scene scene, SceneObject parent, Vector3 pit)
     {
-        var mesh = new MeshBuilder().Append(new MeshBuilder().Sphere(Vector3.Zero, 1, ModelKit.SandColor, 28, 10).Build("dome"),
+        var mesh = new MeshBuilder().Append(new MeshBuilder().Sphere(Vector3.Zero, 1, PushedSand, 28, 10).Build("dome"),
             Matrix4x4.CreateScale(SandRadius, 2f, SandRadius) * Matrix4x4.CreateTranslation(0, -2f, 0));
         var sand = ModelKit.Part(scene, "PitSand", parent, mesh, ModelKit.Sand, pit + new Vector3(0, SandStart, 0)).Object;
         sand.SetActive(false);
