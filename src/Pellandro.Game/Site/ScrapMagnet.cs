@@ -18,8 +18,8 @@ public sealed class ScrapMagnet : Component
     /// <summary>The pieces this magnet may take; nothing else sticks to it.</summary>
     public SceneObject[] pieces = [];
 
-    /// <summary>The drop control, shown while a piece hangs from the magnet.</summary>
-    public SceneObject? dropControl;
+    /// <summary>The drop control and the marker over where the scrap goes, shown while a piece hangs from the magnet.</summary>
+    public SceneObject? dropControl, dropTarget;
 
     /// <summary>Where a taken piece hangs, in the magnet's frame.</summary>
     public Vector3 hangPoint = new(0, -1.5f, 0);
@@ -73,6 +73,7 @@ public sealed class ScrapMagnet : Component
         Tween.MoveLocal(piece, hangPoint, 0.4f);
         Tween.RotateLocal(piece, Vector3.Zero, 0.4f);
         dropControl?.SetActive(true);
+        dropTarget?.SetActive(true);
         sound?.PlayOneShot(takeClip);
         Platform.Log.Info("Magnet took: " + piece.Name);
     }
@@ -84,6 +85,7 @@ public sealed class ScrapMagnet : Component
         held = null;
         dropped = piece;
         dropControl?.SetActive(false);
+        dropTarget?.SetActive(false);
         if (piece.IsDestroyed) return;
         Tween.KillAll(piece);
         piece.Transform.SetParent(heldParent?.Transform, keepWorld: true);

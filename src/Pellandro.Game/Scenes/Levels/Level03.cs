@@ -112,11 +112,12 @@ public static class Level03
         crane.Operating.operatingControls = c.Controls.MagnetCrane.Sticks.Object;
         var magnet = Magnet(c, crane);
         var craneStep = scene.CreateObject("CraneStep", root);
-        Guides.Arrows(scene, craneStep, CraneStart + new Vector3(0, 0, 8), CraneSpot - new Vector3(0, 0, 8), 0, spacing: 6f);
+        var craneWay = scene.CreateObject("CraneWay", craneStep);
+        Guides.Arrows(scene, craneWay, CraneStart + new Vector3(0, 0, 8), CraneSpot - new Vector3(0, 0, 8), 0, spacing: 6f);
         // the crane's front meets the zone when its middle stands on the ring
         float front = MobileCraneModel.Layout.Length / 2;
         var spot = Chassis.Zone(scene, craneStep, "CraneSpot", CraneSpot + new Vector3(0, 1.5f, front + 1f), new Vector3(5, 3, 2));
-        var spotMarker = Guides.Blink(Props.MarkerRing(scene, craneStep, "CraneSpotMarker", CraneSpot, radius: 4f));
+        Guides.Blink(Props.MarkerRing(scene, craneWay, "CraneSpotMarker", CraneSpot, radius: 4f));
         craneStep.SetActive(false);
 
         var delivery = root.AddComponent<TipAndHandOver>();
@@ -145,14 +146,21 @@ public static class Level03
         work.SetActive(false);
         magnet.pieces = pieces;
         Crusher(scene, root);
+        // while a piece hangs, an arrow over the crusher's mouth shows where it goes
+        var target = Guides.Blink(Props.GuideArrow(scene, root, "CrusherArrow",
+            SiteLayout.Crusher + new Vector3(0, CrusherSize.Y + 3.5f, 0), length: 3.5f));
+        target.Transform.LocalEulerAngles = new Vector3(90, -90, 0);   // pointing down, its face to the west, where the camera is
+        target.SetActive(false);
+        magnet.dropTarget = target;
 
         var view = scene.CreateObject("YardView", root);
-        view.Transform.Position = (CranePivot + SiteLayout.Crusher + ScrapAt[1]) / 3;
+        // seen from the west the scrap sits up and left of the middle, clear of the sticks in the lower right
+        view.Transform.Position = (ScrapAt[0] + ScrapAt[1] + ScrapAt[2]) / 3 + new Vector3(-2, 0, -3);
         var workSpot = spot.Object.AddComponent<CraneWorkSpot>();
         workSpot.machine = crane.Root;
         workSpot.operating = crane.Operating;
         workSpot.tool = magnet;
-        workSpot.marker = spotMarker;
+        workSpot.marker = craneWay;
         workSpot.driveControls = c.Controls.Drive.Object;
         workSpot.craneControls = c.Controls.MagnetCrane.Panel.Object;
         workSpot.work = work;
