@@ -104,6 +104,16 @@ public sealed class PilotMoves(Component host)
         yield return WaitPhysicsStep.Instance;
     }
 
+    /// <summary>Presses a named button for a moment and lets it go, as a key or a quick tap on its on-screen button.</summary>
+    public IEnumerator Tap(string button)
+    {
+        Input.SetButton(button, true);
+        yield return WaitPhysicsStep.Instance;
+        yield return null;
+        Input.SetButton(button, false);
+        yield return null;
+    }
+
     public void Release(params string[] axes)
     {
         foreach (var a in axes) Input.SetAxis(a, 0);

@@ -18,10 +18,15 @@ public static class Controls
     public const string HoistDown = "HoistDown";
     public const string Pause = "Pause";
 
+    // The bulldozer tips its blade; the crane's magnet drops what it holds.
+    public const string BulldozerTip = "BulldozerTip";
+    public const string MagnetDrop = "MagnetDrop";
+
     /// <summary>
     /// The game's table. Driving: W A S D or the arrow keys, Space brakes; the left stick and the triggers on a gamepad.
     /// Operating, first lever (slew and boom): J L and K I, the right stick. Second lever (bucket or telescope, arm or
-    /// hoist): F H and G T, the d-pad. Hoist buttons: Q up, E down, the shoulder buttons.
+    /// hoist): F H and G T, the d-pad. Hoist buttons: Q up, E down, the shoulder buttons; on the same keys the
+    /// bulldozer tips (Q) and the magnet drops (E).
     /// </summary>
     public static InputBindings CreateBindings()
     {
@@ -33,7 +38,9 @@ public static class Controls
             .ButtonKey(DriveBrake, Key.Space).ButtonPad(DriveBrake, GamepadButton.South)
             .ButtonKey(HoistUp, Key.Q).ButtonPad(HoistUp, GamepadButton.LeftShoulder)
             .ButtonKey(HoistDown, Key.E).ButtonPad(HoistDown, GamepadButton.RightShoulder)
-            .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start);
+            .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start)
+            .ButtonKey(BulldozerTip, Key.Q).ButtonPad(BulldozerTip, GamepadButton.LeftShoulder)
+            .ButtonKey(MagnetDrop, Key.E).ButtonPad(MagnetDrop, GamepadButton.RightShoulder);
         foreach (var name in new[] { "execBody", "ExcvatorHor", "SCranRotateHor", "craneBody", "MobilerCranRH" })
             b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX);
         foreach (var name in new[] { "execLBow", "ExcvatorVer", "SCranRotateVer", "craneLBow", "MobilerCraneRV" })

@@ -14,6 +14,8 @@ public static class Sounds
     static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
     static readonly Lazy<AudioClip> chime = new(() => ClipSynth.Make("chime", 0.7f, ChimeWave));
     static readonly Lazy<AudioClip> thud = new(() => ClipSynth.Make("thud", 0.35f, ThudWave));
+    static readonly Lazy<AudioClip> clank = new(() => ClipSynth.Make("clank", 0.5f, ClankWave));
+    static readonly Lazy<AudioClip> crunch = new(() => ClipSynth.Make("crunch", 1.2f, CrunchWave));
 
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
@@ -25,6 +27,12 @@ public static class Sounds
 
     /// <summary>A soft low bump for a machine running into something.</summary>
     public static AudioClip Thud => thud.Value;
+
+    /// <summary>Steel meeting the magnet: a ringing knock.</summary>
+    public static AudioClip Clank => clank.Value;
+
+    /// <summary>The crusher chewing a piece of scrap: rattling noise over a low grind.</summary>
+    public static AudioClip Crunch => crunch.Value;
 
     // A short pitched tick with a fast decay.
     static float ClickWave(float t, float length) =>
@@ -63,5 +71,16 @@ public static class Sounds
     {
         float f = 90 - 40 * t / length;
         return (MathF.Sin(MathF.Tau * f * t) * 0.8f + ClipSynth.Noise(t) * 0.25f * MathF.Exp(-t * 60)) * MathF.Exp(-t * 14);
+    }
+
+    static float ClankWave(float t, float length) =>
+        (MathF.Sin(MathF.Tau * 620 * t) * 0.5f + MathF.Sin(MathF.Tau * 1470 * t) * 0.3f) * MathF.Exp(-t * 9) * 0.7f +
+        ClipSynth.Noise(t) * MathF.Exp(-t * 120) * 0.4f;
+
+    static float CrunchWave(float t, float length)
+    {
+        float rattle = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 23 * t);
+        float fade = MathF.Min(1, t * 20) * MathF.Exp(-t * 2.2f);
+        return (ClipSynth.Noise(t) * rattle * 0.5f + MathF.Sin(MathF.Tau * 48 * t) * 0.35f) * fade;
     }
 }

@@ -30,7 +30,8 @@ public sealed class HandOverZone : Component
         truck?.UnloadLoader();
     }
 
-    static bool IsPartOf(SceneObject o, SceneObject machine)
+    /// <summary>True when an object is the machine or one of its parts.</summary>
+    internal static bool IsPartOf(SceneObject o, SceneObject machine)
     {
         for (var p = o; p != null; p = p.Parent)
             if (p == machine) return true;

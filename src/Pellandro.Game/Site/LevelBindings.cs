@@ -18,6 +18,9 @@ public sealed class LevelBindings : Component
     /// <summary>The machine the camera starts on, if the level says.</summary>
     public SceneObject? cameraTarget;
 
+    /// <summary>The compass direction the camera starts looking in, if the level says.</summary>
+    public float? cameraYaw;
+
     public override void OnCreate()
     {
         if (Scene.FindComponent<ProgressBar>(includeInactive: true) is { } bar) bar.totalObjects = Math.Max(1, units);
@@ -27,6 +30,10 @@ public sealed class LevelBindings : Component
             bindings.Crane = crane;
             bindings.mobilerTowerCrane = mobilerTowerCrane;
         }
-        if (cameraTarget != null && Scene.FindComponent<AnchorCamera>() is { } camera) camera.Anchor = cameraTarget;
+        if (Scene.FindComponent<AnchorCamera>() is { } camera)
+        {
+            if (cameraTarget != null) camera.Anchor = cameraTarget;
+            if (cameraYaw is { } yaw) camera.Yaw = yaw;
+        }
     }
 }

@@ -28,6 +28,8 @@ public sealed class PlayControls
     public required Image CraneOperating { get; init; }
     public required Image CraneHand { get; init; }
     public required Image Pump { get; init; }
+    public required BulldozerControls Bulldozer { get; init; }
+    public required MagnetCraneControls MagnetCrane { get; init; }
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
@@ -72,11 +74,14 @@ public sealed class PlayControls
         HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 185), size: new Vector2(200, 180), anchor: BottomRight);
         HoldButton.Create(pump, "SwingRight", ">", new Vector2(-230, 185), size: new Vector2(200, 180), anchor: BottomRight);
 
+        var bulldozer = BulldozerControls.Build(all);
+        var magnetCrane = MagnetCraneControls.Build(all);
+
         return new PlayControls
         {
             All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
             ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
-            CraneOperating = crane, CraneHand = hand, Pump = pump,
+            CraneOperating = crane, CraneHand = hand, Pump = pump, Bulldozer = bulldozer, MagnetCrane = magnetCrane,
         };
     }
 
@@ -84,7 +89,7 @@ public sealed class PlayControls
     /// A stick feeding two named axes, with its name right above it. The sticks of a pair stand 380 apart, so a caption
     /// is kept to 360 wide and never runs into its neighbour's.
     /// </summary>
-    static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at,
+    internal static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at,
         Picture? sideways = null, Picture? upDown = null)
     {
         var stick = Joystick.Create(group, name, horizontal, vertical, at, diameter: StickDiameter, anchor: BottomRight);

@@ -43,7 +43,7 @@ public static class Level01
 
         // ---- step 1: the loader truck and its goal ----
         var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);
-        var truckRoot = truck.Object;
+        var truckRoot = truck.Root;
         var loader = truck.Loader;
         c.Camera.Anchor.Yaw = 90;
 
@@ -54,7 +54,8 @@ public static class Level01
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
         var crane = MobileCraneRig.Build(scene, root, CraneStart, 90, c.Gm);
-        var craneRoot = crane.Object;
+        var craneRoot = crane.Root;
+        var operating = crane.Operating;
 
         var pillars = scene.CreateObject("Pillars", root);
         for (int i = -2; i <= 2; i++)

@@ -43,7 +43,7 @@ public static class LevelTable
             new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, Level02.Build, Level02Pilot.Play,
             Drive | ControlGroups.Excavator),
         new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
-            new(BulldozerMachine, PitGoal, 10, HeapIcon), 1, false, Empty, null, Drive),
+            new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon), 1, false, Level03.Build, Level03Pilot.Play, Drive),
         new(4, "Lift nine blocks with the tower crane onto the blinking spots.",
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Empty, null,
             Drive | ControlGroups.CraneOperating),

@@ -9,12 +9,12 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Scenes.Rigs;
 
 /// <summary>
-/// The mobile crane: its model on wheels, the driving side (<see cref="MobileCran"/>: rope, hook or magnet) and the
-/// operating side (<see cref="MobileTowerCrane"/> on the upper body, with its motor's sound). It starts parked: a step
-/// of the level lets it drive.
+/// The mobile crane as the levels use it: its model on wheels, the driving side (<see cref="MobileCran"/>) and the
+/// operating side (<see cref="MobileTowerCrane"/>) on its root with their parts and limits wired, and the motor sound.
+/// It starts without driver input: a hand-over switches it on.
 /// </summary>
-public sealed record MobileCraneRig(SceneObject Object, MobileCran Driving, MobileTowerCrane Operating,
-    VehicleController Vehicle, MobileCraneModel Model)
+public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, VehicleController Vehicle, MobileCran Driving,
+    MobileTowerCrane Operating)
 {
     public static MobileCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
     {
@@ -22,7 +22,6 @@ public sealed record MobileCraneRig(SceneObject Object, MobileCran Driving, Mobi
         var model = MobileCraneModel.Build(scene, root);
         var vehicle = Chassis.Wheeled(root, MobileCraneModel.Layout, model.Wheels, mass: 9000, topSpeed: 22, boxHeight: 2.2f);
         vehicle.AcceptsDriverInput = false;
-
         var driving = root.AddComponent<MobileCran>();
         driving.body = model.Body;
         driving.cranRod = model.CranRod;
@@ -33,7 +32,6 @@ public sealed record MobileCraneRig(SceneObject Object, MobileCran Driving, Mobi
         driving.hook = model.Hook;
         driving.magnet = model.Magnet;
         (driving.minBody, driving.maxBody) = (MobileCraneModel.MinBody, MobileCraneModel.MaxBody);
-
         var operating = root.AddComponent<MobileTowerCrane>();
         operating.body = model.Body;
         operating.lBow = model.LBow;
@@ -51,6 +49,6 @@ public sealed record MobileCraneRig(SceneObject Object, MobileCran Driving, Mobi
         motor.Volume = 0.4f;
         motor.Enabled = false;
         operating.audioSource = motor;
-        return new MobileCraneRig(root, driving, operating, vehicle, model);
+        return new MobileCraneRig(root, model, vehicle, driving, operating);
     }
 }

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Site;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>
+/// Works the magnet crane's two sticks by watching the magnet, as a player would: reels the magnet up, swings the
+/// boom toward a place, extends or shortens it until the magnet hangs over the place, and lowers the magnet until
+/// something happens (it takes a piece, it is low enough to drop one, it touches its ring).
+/// </summary>
+public sealed class MagnetCrane(PilotMoves m, MobileTowerCrane crane, ScrapMagnet magnet)
+{
+    const string Slew = "craneBody", Boom = "craneLBow", Reach = "craneExtexShrink", Hoist = "craneUD";
+
+    /// <summary>The boom angle it swings round at.</summary>
+    public const float LiftAngle = 60f;
+
+    readonly SceneObject carrier = magnet.Object.Parent!;
+    float Now => m.Scene.Engine.Time.Time;
+
+    /// <summary>Takes a piece where it lies and drops it over a point (the crusher's mouth); true when it was taken.</summary>
+    public IEnumerator Carry(SceneObject piece, Vector3 dropOver, float dropHeight)
+    {
+        yield return Over(piece.Transform.Position);
+        yield return Lower(() => magnet.Held != null || piece.IsDestroyed, "the magnet to take the scrap");
+        yield return Over(dropOver);
+        yield return Lower(() => carrier.Transform.Position.Y < dropHeight, "the magnet over the crusher");
+        yield return m.Tap(Core.Controls.MagnetDrop);
+        yield return m.Wait(2f);
+    }
+
+    /// <summary>Sets the magnet down at a place until <paramref name="done"/> holds.</summary>
+    public IEnumerator SetDown(Vector3 at, Func<bool> done)
+    {
+        yield return Over(at);
+        yield return Lower(done, "the magnet on its ring");
+    }
+
+    /// <summary>
+    /// Reels the magnet up, lifts the boom steeply and draws it in, swings round, extends the boom if the place is far,
+    /// and then lowers the boom until the magnet hangs over the place: the magnet only rises while it leaves a place,
+    /// swings round short and high, and comes down toward a place on the boom's arc, from above, so it never meets the
+    /// crusher on its way.
+    /// </summary>
+    IEnumerator Over(Vector3 target)
+    {
+        yield return m.Hold(Hoist, 1, () => crane.yAxis > MobileTowerCrane.MinRope + 1e-5f, 6, "reeling in");
+        yield return BoomTo(LiftAngle);
+        yield return m.Hold(Reach, -1, () => !AtEnd(-1), 8, "drawing the boom in");
+        float swing = MathF.Sign(Heading(target));
+        if (MathF.Abs(Heading(target)) > 1f)
+            yield return m.Hold(Slew, swing, () => swing * Heading(target) > 0.5f, 20, "swinging");
+        if (Distance(target) > FarPlace)
+            yield return m.Hold(Reach, 1, () => !AtEnd(1), 8, "reaching out");
+        float rest = Shortfall(target);
+        if (MathF.Abs(rest) > 0.3f)
+        {
+            float lift = -MathF.Sign(rest);
+            yield return m.Hold(Boom, lift, () => -lift * Shortfall(target) > 0.2f && BoomNow() > 1f, 8, "reaching with the boom");
+        }
+    }
+
+    /// <summary>Farther than this the boom is extended before it is lowered toward the place.</summary>
+    const float FarPlace = 8f;
+
+    float Distance(Vector3 target) => Flat(target - crane.body!.Transform.Position).Length();
+
+    IEnumerator BoomTo(float angle)
+    {
+        float dir = MathF.Sign(angle - BoomNow());
+        if (MathF.Abs(angle - BoomNow()) > 0.3f)
+            yield return m.Hold(Boom, dir, () => dir * (angle - BoomNow()) > 0.3f, 5, "raising or lowering the boom");
+    }
+
+    IEnumerator Lower(Func<bool> done, string what)
+    {
+        float end = Now + 6;
+        yield return m.Hold(Hoist, -1, () => !done() && crane.yAxis < MobileTowerCrane.MaxRope, 6, what);
+        while (!done() && Now < end) yield return WaitPhysicsStep.Instance;
+    }
+
+    /// <summary>The signed swing in degrees from the boom's heading to the place.</summary>
+    float Heading(Vector3 target)
+    {
+        var body = crane.body!.Transform;
+        var to = Flat(target - body.Position);
+        return Platform.Scenes.Euler.Signed(PilotMoves.YawOf(to) - PilotMoves.YawOf(body.Right));
+    }
+
+    /// <summary>How much farther out than the magnet the place lies, in metres.</summary>
+    float Shortfall(Vector3 target)
+    {
+        var pivot = crane.body!.Transform.Position;
+        return Flat(target - pivot).Length() - Flat(carrier.Transform.Position - pivot).Length();
+    }
+
+    bool AtEnd(float way)
+    {
+        float x = crane.extendPart1!.Transform.LocalPosition.X;
+        return way > 0 ? x >= -1e-4f : x <= MobileTowerCrane.Retracted + 1e-4f;
+    }
+
+    float BoomNow() => Platform.Scenes.Euler.Signed(crane.lBow!.Transform.LocalEulerAngles.Z);
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pellandro.Game.Site;
+using Pellandro.Game.Tests.Machines;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Tests.SiteTasks;
+
+public class SandParticlesTests
+{
+    [Theory]
+    [InlineData(7, "UpComing", 7.84f, 10f, true)]
+    [InlineData(9, "UpComing", 10f, 15f, true)]
+    [InlineData(3, "UpComing", 0f, 15f, false)]
+    [InlineData(9, "Slab", 0f, 15f, false)]
+    public void Sand_poured_on_the_fill_named_UpComing_raises_it_and_counts_a_unit_in_levels_seven_and_nine(
+        int level, string name, float height, float seconds, bool fills)
+    {
+        SceneObject fill = null!;
+        using var site = new MachineSite(level, s =>
+        {
+            fill = s.CreateObject(name);
+            fill.Transform.Position = new Vector3(0, 0.5f, 0);
+            fill.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            var stream = s.CreateObject("SandStream");
+            stream.Transform.Position = new Vector3(0, 4, 0);
+            stream.Transform.LocalEulerAngles = new Vector3(90, 0, 0);   // pouring straight down
+            var ps = stream.AddComponent<ParticleSystem>();
+            ps.Rate = 30;
+            ps.Spread = 5;
+            ps.Speed = 2;
+            ps.Collides = true;
+            stream.AddComponent<SandParticles>();
+        }, totalObjects: 2);
+        site.Seconds(seconds - 1f);
+        Assert.Equal(fills, fill.GetComponent<BoxCollider>() == null);
+        Assert.Equal(0, site.Bar.currCount);
+        site.Seconds(2.5f); // the rise began at the first hit, a moment after the start
+        Assert.Equal(fills ? height : 0.5f, fill.Transform.LocalPosition.Y, 2);
+        Assert.Equal(fills ? 1 : 0, site.Bar.currCount);
+        Assert.True(site.Logged("Collision with: " + name) > 0, "every hit is logged");
+    }
+}
