@@ -64,11 +64,9 @@ public sealed class FrontLoader : Component
         totalObject = objects.Length;
     }
 
-    public override void OnPhysicsStep()
-    {
-        vehicle ??= GetComponent<VehicleController>();
-        silencerParticles?.SetActive((vehicle?.ThrottleInput ?? 0) != 0);
-    }
+    // The smoke follows the pedal in the frame it moves, also in frames that run no physics step.
+    public override void OnFrame() =>
+        silencerParticles?.SetActive(((vehicle ??= GetComponent<VehicleController>())?.ThrottleHeld ?? 0) != 0);
 
     // ---- the three buttons: rest -> loaded -> unloaded -> rest ----
 
@@ -196,9 +194,11 @@ public sealed class FrontLoader : Component
         }
     }
 
-    /// <summary>Points the scene's follow camera at a machine.</summary>
+    /// <summary>Points the scene's follow camera at a machine and makes it the live one.</summary>
     void FollowWith(SceneObject? target)
     {
-        if (Scene.FindComponent<FollowCamera>(includeInactive: true) is { } cam) cam.Target = target;
+        if (Scene.FindComponent<FollowCamera>(includeInactive: true) is not { } cam) return;
+        cam.Target = target;
+        cam.Enabled = true;
     }
 }

@@ -132,7 +132,7 @@ public sealed class Mixture : Component
         PlaceAt(forkLifter, forLifterPosition);
         if (forkLifter is { Transform.ChildCount: > 0 }) forkLifter.GetChild(0).SetActive(true);
         if (Transform.ChildCount > 0) Object.GetChild(0).SetActive(false);
-        if (Follow() is { } cam) cam.Target = forkLifter;
+        if (Follow() is { } cam) (cam.Target, cam.Enabled) = (forkLifter, true);
     }
 
     public IEnumerator SwitchToCrane()
@@ -160,7 +160,7 @@ public sealed class Mixture : Component
 
     void Anchor(SceneObject? anchor)
     {
-        if (Scene.FindComponent<AnchorCamera>(includeInactive: true) is { } cam) cam.Anchor = anchor;
+        if (Scene.FindComponent<AnchorCamera>(includeInactive: true) is { } cam) (cam.Anchor, cam.Enabled) = (anchor, true);
     }
 }
 

@@ -21,6 +21,7 @@ public sealed record FrontLoaderModel(
     SceneObject Front,
     SceneObject Hand,
     SceneObject BucketEdge,
+    SceneObject BucketContact,
     SceneObject Exhaust)
 {
     /// <summary>The arm's raised (load) angle and the bucket's tipped (unload) angle.</summary>
@@ -35,6 +36,12 @@ public sealed record FrontLoaderModel(
     public static readonly Vector3 ArmTip = new(0, -1.35f, 2.55f);
 
     public const float BucketWidth = 2.7f;
+
+    /// <summary>How the machine stands on its wheels, for its chassis.</summary>
+    public static readonly TruckChassis.Layout Layout = new(6.2f, MachineYellow, [FrontAxle, RearAxle], WheelRadius, Track, 0.65f);
+
+    /// <summary>The box the bucket breaks things with (on <see cref="BucketContact"/>, in the machine's axes).</summary>
+    public static readonly Vector3 ContactSize = new(BucketWidth + 0.2f, 1.2f, 1.4f);
 
     public static FrontLoaderModel Build(Scene scene, SceneObject parent)
     {
@@ -99,7 +106,10 @@ public sealed record FrontLoaderModel(
         var toHand = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(mountTurn));
         AddMesh(hand, new MeshBuilder().Append(Bucket().Build("bucket"), toHand), Paint);
         var edge = Node(scene, "BucketEdge", hand, Vector3.Transform(new Vector3(0, -0.45f, 0.75f), toHand));
-        return new FrontLoaderModel(parent, chassis, wheels.ToArray(), front, hand, edge, exhaust);
+        // the scoop's middle, turned back to the machine's axes so a box there lies along the bucket
+        var contact = Node(scene, "BucketContact", hand, Vector3.Transform(new Vector3(0, -0.1f, 0.45f), toHand));
+        contact.Transform.LocalRotation = Quaternion.Conjugate(mountTurn);
+        return new FrontLoaderModel(parent, chassis, wheels.ToArray(), front, hand, edge, contact, exhaust);
     }
 
     /// <summary>

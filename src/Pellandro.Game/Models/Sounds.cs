@@ -14,11 +14,15 @@ public static class Sounds
     static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
     static readonly Lazy<AudioClip> chime = new(() => ClipSynth.Make("chime", 0.7f, ChimeWave));
     static readonly Lazy<AudioClip> thud = new(() => ClipSynth.Make("thud", 0.35f, ThudWave));
+    static readonly Lazy<AudioClip> crash = new(() => ClipSynth.Make("crash", 0.8f, CrashWave));
+    static readonly Lazy<AudioClip> drumChurn = new(() => ClipSynth.Make("drum churn", 2f, DrumChurnWave));
 
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
     public static AudioClip CraneMotor => craneMotor.Value;
     public static AudioClip Pour => pour.Value;
+    public static AudioClip Crash => crash.Value;
+    public static AudioClip DrumChurn => drumChurn.Value;
 
     /// <summary>A bright two-note rise for a counted piece of work.</summary>
     public static AudioClip Chime => chime.Value;
@@ -63,5 +67,20 @@ public static class Sounds
     {
         float f = 90 - 40 * t / length;
         return (MathF.Sin(MathF.Tau * f * t) * 0.8f + ClipSynth.Noise(t) * 0.25f * MathF.Exp(-t * 60)) * MathF.Exp(-t * 14);
+    }
+
+    // A thump with a rattle of falling bricks that dies away.
+    static float CrashWave(float t, float length)
+    {
+        float thump = MathF.Sin(MathF.Tau * (70 - 30 * t) * t) * MathF.Exp(-t * 9);
+        float rattle = ClipSynth.Noise(t) * MathF.Exp(-t * 4) * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 23 * t));
+        return (thump * 0.6f + rattle * 0.45f) * 0.8f;
+    }
+
+    // A low rumble that rolls round once a second, so the loop joins.
+    static float DrumChurnWave(float t, float length)
+    {
+        float roll = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 1 * t);
+        return (MathF.Sin(MathF.Tau * 48 * t) * 0.4f + ClipSynth.Noise(t) * 0.25f) * roll * 0.5f;
     }
 }

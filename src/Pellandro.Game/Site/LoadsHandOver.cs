@@ -22,6 +22,9 @@ public sealed class LoadsHandOver : Component
     /// <summary>The next machine's arrows, marker and goal zone.</summary>
     public SceneObject? nextStep;
     public GameManager? gm;
+
+    /// <summary>The follow camera's look angle for the next machine, if the level sets one.</summary>
+    public float? lookAngle;
     bool started;
 
     public bool Done { get; private set; }
@@ -40,7 +43,11 @@ public sealed class LoadsHandOver : Component
         gm?.excOperatingControls?.SetActive(false);
         Loader.SetDriverInput(next, true);
         nextStep?.SetActive(true);
-        if (Scene.FindComponent<FollowCamera>(includeInactive: true) is { } cam) cam.Target = next;
+        if (Scene.FindComponent<FollowCamera>(includeInactive: true) is { } cam)
+        {
+            (cam.Target, cam.Enabled) = (next, true);
+            if (lookAngle is { } angle) cam.LookAngle = angle;
+        }
         Done = true;
     }
 }

@@ -55,8 +55,8 @@ public sealed class WellConstruction : Component
         var cam = Scene.FindComponent<FollowCamera>(includeInactive: true);
         if (cam == null) return;
         int level = Level;
-        if (level == 5) cam.Target = level5NewCamTarget;
-        else if (level == 6) cam.Target = level6NewCamTarget;
+        if (level == 5) (cam.Target, cam.Enabled) = (level5NewCamTarget, true);
+        else if (level == 6) (cam.Target, cam.Enabled) = (level6NewCamTarget, true);
         cam.ClosestDistance = CameraDistance;
     }
 

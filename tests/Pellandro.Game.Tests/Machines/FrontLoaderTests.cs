@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Rendering;
@@ -286,13 +287,13 @@ public class FrontLoaderTests
         using var y = new Yard(5);
         var smoke = y.Loader.silencerParticles!;
         Assert.False(smoke.ActiveSelf);
-        y.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        y.Site.Axis(Controls.DriveThrottle, 1f);
         y.Site.Steps(3);
         Assert.True(smoke.ActiveSelf);
-        y.Site.Axis(VehicleController.ThrottleAxis, -0.5f);
+        y.Site.Axis(Controls.DriveThrottle, -0.5f);
         y.Site.Steps(3);
         Assert.True(smoke.ActiveSelf, "reversing smokes too");
-        y.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        y.Site.Axis(Controls.DriveThrottle, 0f);
         y.Site.Steps(3);
         Assert.False(smoke.ActiveSelf);
     }

@@ -80,9 +80,9 @@ public class MixtureTests
         /// <summary>Drives into the zone and lets go of the pedal at the contact, as a child would.</summary>
         public void Arrive()
         {
-            Site.Axis(VehicleController.ThrottleAxis, 1f);
+            Site.Axis(Controls.DriveThrottle, 1f);
             Site.Until(() => Zone.IsDestroyed, 10f);
-            Site.Axis(VehicleController.ThrottleAxis, 0f);
+            Site.Axis(Controls.DriveThrottle, 0f);
             Assert.True(Zone.IsDestroyed, "the truck reaches its zone");
         }
 
@@ -115,7 +115,7 @@ public class MixtureTests
     public void A_zone_of_another_tag_changes_nothing_and_the_truck_drives_on(string tag)
     {
         using var m = new Mixer(level: 5, zoneTag: tag);
-        m.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        m.Site.Axis(Controls.DriveThrottle, 1f);
         m.Site.Until(() => m.Truck.Transform.Position.Z > 20f, 10f);
         Assert.True(m.Truck.Transform.Position.Z > 20f);
         Assert.False(m.Zone.IsDestroyed);
