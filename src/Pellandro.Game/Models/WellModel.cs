@@ -13,7 +13,7 @@ namespace Pellandro.Game.Models;
 /// </summary>
 public static class WellModel
 {
-    public const float Radius = 1.8f, BlockLength = 0.92f, BlockHeight = 0.5f, BlockDepth = 0.42f, FootHeight = 0.25f;
+    public const float Radius = 2.3f, BlockLength = 1.18f, BlockHeight = 0.62f, BlockDepth = 0.5f, FootHeight = 0.25f;
 
     public static readonly Color Light = new(214, 214, 220), Dark = new(176, 178, 188);
 

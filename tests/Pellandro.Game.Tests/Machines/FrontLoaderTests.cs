@@ -1,6 +1,7 @@
 using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Machines;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -239,6 +240,40 @@ public class FrontLoaderTests
         y.Site.Seconds(5f);
         Assert.False(bricks.IsDestroyed);
         Assert.False(copies.Single(o => o.Name == "Rubble").IsDestroyed);
+    }
+
+    [Fact]
+    public void The_bucket_breaks_what_it_touches_once_and_the_machine_body_breaks_nothing()
+    {
+        using var y = new Yard(5);
+        var s = y.Site.Scene;
+        var bucket = s.CreateObject("Bucket", y.Vehicle.Object);
+        bucket.Transform.LocalPosition = new Vector3(0, 0.8f, 3f);
+        var edge = bucket.AddComponent<BoxCollider>();
+        (edge.Size, edge.IsTrigger) = (new Vector3(2.4f, 1f, 1f), true);
+        SceneObject Wall(float x, float z)
+        {
+            var w = s.CreateObject("YardWall");
+            w.Transform.Position = new Vector3(x, 1, z);
+            w.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 0.5f);
+            var b = w.AddComponent<Site.Breakable>();
+            (b.kind, b.loader, b.bucket) = (Site.BreakKind.Wall, y.Loader, bucket);
+            return w;
+        }
+        // another sensing part of the machine, a step beside the cab, touches a wall from the start
+        var step = s.CreateObject("Step", y.Vehicle.Object);
+        step.Transform.LocalPosition = new Vector3(1.6f, 1f, 0);
+        var sense = step.AddComponent<BoxCollider>();
+        (sense.Size, sense.IsTrigger) = (new Vector3(0.6f, 0.6f, 0.6f), true);
+        var ahead = Wall(0, 8);
+        var beside = Wall(2.6f, 0);
+        int count = y.Loader.totalObject;
+        y.Site.Axis(Controls.DriveThrottle, 0.5f);
+        y.Site.Until(() => ahead.IsDestroyed, 8f);
+        y.Site.Axis(Controls.DriveThrottle, 0f);
+        Assert.True(ahead.IsDestroyed);
+        Assert.False(beside.IsDestroyed);
+        Assert.Equal(count - 1, y.Loader.totalObject);
     }
 
     // ---- the buttons ----

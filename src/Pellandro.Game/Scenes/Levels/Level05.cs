@@ -33,7 +33,7 @@ public static class Level05
     public static readonly Placement Parking = Placement.Yawed(Bay + new Vector3(0, 0.1f, 0), 90);
 
     /// <summary>The well stands at the parked truck's right rear, its formwork under the chute's end.</summary>
-    public static readonly Vector3 WellAt = TruckPoint(new Vector3(4.5f, 0, -4.6f)) with { Y = 0 };
+    public static readonly Vector3 WellAt = TruckPoint(new Vector3(4.9f, 0, -4.9f)) with { Y = 0 };
 
     public const int Courses = 3, BlocksPerCourse = 12, Loads = 4;
 
@@ -49,7 +49,7 @@ public static class Level05
         var rig = FrontLoaderRig.Build(scene, root, LoaderStart, 0, controls.FrontLoader);
         var loader = rig.Loader;
         c.Camera.Anchor.Yaw = 0;
-        c.Camera.Follow.LookAngle = 0;
+        c.Camera.Follow.LookAngle = 90;   // from the west: the heap on the left, the truck on the right
 
         var yard = scene.CreateObject("OldYard", root);
         foreach (float x in WallX)
@@ -80,13 +80,16 @@ public static class Level05
         mixer.newPosition = Parking;
 
         var mixerStep = scene.CreateObject("MixerStep", root);
+        var arrows = scene.CreateObject("MixerArrows", mixerStep);
         var from = MixerStart + new Vector3(9, 0, 0);
         foreach (var to in MixerWay)
         {
             var d = to - from;
-            Guides.Arrows(scene, mixerStep, from, to, PilotYaw(d), spacing: 8f);
+            Guides.Arrows(scene, arrows, from, to, PilotYaw(d), spacing: 8f);
             from = to;
         }
+        var hide = arrows.AddComponent<HideWhenReached>();
+        (hide.machine, hide.radius) = (mixerRig.Object, 6f);
         var bayZone = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination");
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
