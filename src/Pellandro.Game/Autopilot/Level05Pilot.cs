@@ -62,19 +62,29 @@ public static class Level05Pilot
     static IEnumerator KnockDown(PilotMoves m, SceneObject loader, string group, float rowZ)
     {
         var s = m.Scene;
-        for (int round = 0; round < 12; round++)
+        bool missed = false;
+        for (int round = 0; round < 16; round++)
         {
             var parent = s.Find(group);
             var left = parent?.Transform.Children.Select(t => t.Object).Where(o => !o.IsDestroyed && o.GetComponent<Site.Breakable>() != null).ToList();
             if (left == null || left.Count == 0) yield break;
             var at = loader.Transform.Position;
             var next = left.OrderBy(o => MathF.Abs(o.Transform.Position.X - at.X)).First();
-            var x = next.Transform.Position.X;
-            // Back well off the row, head for a point in front of the next one, and drive in until it breaks.
-            float until = s.Engine.Time.Time + 2.5f;
-            yield return m.Hold(Controls.DriveThrottle, -1, () => s.Engine.Time.Time < until, 4, "backing off");
-            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ - 4), 2f, done: () => next.IsDestroyed, timeout: 30, speed: 0.7f);
-            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ + 1), 0.5f, done: () => next.IsDestroyed, timeout: 20, speed: 0.6f);
+            float x = next.Transform.Position.X;
+            // Work the row from whichever side the loader is on: back off if it stands nose to the row, line up in
+            // front of the next one, and drive in until it breaks.
+            float side = at.Z > rowZ ? 1 : -1;
+            bool noseIn = Vector3.Dot(loader.Transform.Forward, new Vector3(0, 0, -side)) > 0.5f;
+            if (missed || (noseIn && MathF.Abs(at.Z - rowZ) < 6))
+            {
+                float until = s.Engine.Time.Time + 2f;
+                yield return m.Hold(Controls.DriveThrottle, -1, () => s.Engine.Time.Time < until, 4, "backing off");
+            }
+            // (the line-up point lies well off the row, so the last stretch is nearly straight: a point closer than the
+            // loader's turning circle would keep it circling)
+            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ + side * 12), 2.5f, done: () => next.IsDestroyed, timeout: 30, speed: 0.7f);
+            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ - side), 0.5f, done: () => next.IsDestroyed, timeout: 20, speed: 0.6f);
+            missed = !next.IsDestroyed;
             yield return WaitPhysicsStep.Instance;
         }
     }

@@ -342,12 +342,13 @@ public class FrontLoaderTests
     {
         using var y = new Yard(level);
         y.Walls[0].Tag = "Untagged";   // one fewer "PickAble" at the call
-        y.Loader.SwitchToForkLifter();
+        y.Loader.CallLater("SwitchToForkLifter", 0f);   // bound by name, as the scene does
+        y.Site.Steps(1);
         Assert.Equal(7, y.Loader.totalObject);
         y.Walls[1].Tag = "Untagged";   // changes after the call do not count
         var lifterStart = y.Lifter.Transform.Position;
 
-        y.Site.Seconds(2.4f);
+        y.Site.Seconds(2.36f);
         Assert.False(y.Lifter.AcceptsDriverInput);
         y.Site.Seconds(0.2f);
         Assert.True(y.Lifter.AcceptsDriverInput);

@@ -247,7 +247,7 @@ public class MixtureTests
     public void The_fork_lifter_hand_over_moves_the_play_two_and_a_half_seconds_after_it_starts()
     {
         using var m = new Mixer(level: 5);
-        m.M.StartRoutine(m.M.SwitchToForkLifter());
+        Assert.NotNull(m.M.StartRoutine("SwitchToForkLifter"));   // started by name, as the scene does
         m.Site.Seconds(2.4f);
         Assert.False(m.Lifter.AcceptsDriverInput);
         m.Site.Seconds(0.2f);
@@ -267,7 +267,7 @@ public class MixtureTests
     public void The_crane_hand_over_places_the_crane_shows_its_task_and_puts_the_mixer_away()
     {
         using var m = new Mixer(level: 5);
-        m.M.StartRoutine(m.M.SwitchToCrane());
+        Assert.NotNull(m.M.StartRoutine("SwitchToCrane"));
         m.Site.Seconds(2.4f);
         Assert.False(m.M.cranControls!.ActiveSelf);
         m.Site.Seconds(0.2f);

@@ -22,9 +22,10 @@ namespace Pellandro.Game.Scenes.Levels;
 public static class Level05
 {
     // Where things stand (world metres; see docs/levels.md).
-    public static readonly Vector3 LoaderStart = new(-84, 0, 4);
-    public static readonly float[] WallX = [-96, -88, -80, -72];
-    public static readonly float[] TimberX = [-98, -92, -86, -80, -74, -68];
+    // The yard keeps clear of the pipe stacks at x −62 and the cabins at x −121.
+    public static readonly Vector3 LoaderStart = new(-90, 0, 4);
+    public static readonly float[] WallX = [-102, -94, -86, -78];
+    public static readonly float[] TimberX = [-104, -98, -92, -86, -80, -74];
     public const float WallZ = 20, TimberZ = 30;
     // The mixer keeps to the road's south lane, clear of the excavator's truck in the middle of the road.
     public static readonly Vector3 MixerStart = new(-50, 0, -3.2f);
