@@ -55,6 +55,7 @@ public static class Level05Pilot
             yield return m.DriveTo(mixer, point, 3f, done: Arrived, timeout: 60);
         yield return m.DriveTo(mixer, Level05.Bay, 0.5f, done: Arrived, timeout: 60);
         Log.Info($"autoplay: the mixer is in its bay ({s.Engine.Time.Time:0.0} s)");
+        yield return m.Wait(4f);   // a child looks at the pulsing button first
         yield return m.Click("PourButton", timeout: 10);
     }
 

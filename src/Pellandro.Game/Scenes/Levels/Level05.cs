@@ -86,16 +86,15 @@ public static class Level05
         foreach (var to in MixerWay)
         {
             var d = to - from;
-            Guides.Arrows(scene, arrows, from, to, PilotYaw(d), spacing: 8f);
+            Guides.Arrows(scene, arrows, from, to, YawOf(d), spacing: 8f);
             from = to;
         }
         var hide = arrows.AddComponent<HideWhenReached>();
         (hide.machine, hide.radius) = (mixerRig.Object, 6f);
-        var bayZone = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination");
+        Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination");
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
         mixerStep.SetActive(false);
-        _ = bayZone;
 
         var handOver = excavatorTask.AddComponent<LoadsHandOver>();
         (handOver.excavator, handOver.loads, handOver.gm) = (digging.Excavator, Loads, c.Gm);
@@ -103,10 +102,9 @@ public static class Level05
 
         // The drum's tip brings its mouth, and the source on it, down into the well's trigger behind the truck.
         var mouthPoured = TruckPoint(MouthAt(Mixture.PourPose));
-        var well = WellTask.Build(scene, root, WellAt, Courses, BlocksPerCourse, mouthPoured, new Vector3(1.8f, 1.4f, 1.8f),
+        WellTask.Build(scene, root, WellAt, Courses, BlocksPerCourse, mouthPoured, new Vector3(1.8f, 1.4f, 1.8f),
             mixerRig.Model.Mouth, Vector3.Zero, allow: true);
         mixer.fillingConcrete = Formwork(scene, root, TruckPoint(mixerRig.Model.ChuteEnd.Transform.LocalPosition) with { Y = 0 });
-        _ = well;
 
         var mission = root.GetComponent<MissionAI>();
         mission?.levelObjects.Add(controls.FrontLoader.Group.Object);
@@ -120,7 +118,8 @@ public static class Level05
     public static Vector3 MouthAt(Vector3 drumPose) =>
         MixerTruckModel.DrumCentre + Vector3.Transform(new Vector3(-MixerTruckModel.MouthOffset, 0, 0), Euler.ToQuaternion(drumPose));
 
-    static float PilotYaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+    /// <summary>The compass heading of a direction (0 along +z, 90 along +x).</summary>
+    static float YawOf(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
 
     /// <summary>
     /// Something the loader knocks down: its look, a solid box the size given, the bucket's breaking contact and a
