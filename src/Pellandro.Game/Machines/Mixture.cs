@@ -163,10 +163,3 @@ public sealed class Mixture : Component
         if (Scene.FindComponent<AnchorCamera>(includeInactive: true) is { } cam) (cam.Anchor, cam.Enabled) = (anchor, true);
     }
 }
-
-/// <summary>A position and rotation in the world, set by the scene's builder.</summary>
-public record struct Placement(Vector3 Position, Quaternion Rotation)
-{
-    public static Placement Yawed(Vector3 position, float yawDegrees) =>
-        new(position, Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), yawDegrees * MathF.PI / 180f));
-}
