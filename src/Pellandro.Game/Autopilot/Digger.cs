@@ -12,9 +12,12 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
     const string Body = "execBody", Boom = "execLBow", Stick = "execArm", Bucket = "execHand";
     readonly SceneObject scoop = x.hand!.FindChild("bucketLoad") ?? x.hand!;
 
-    public IEnumerator TenLoads()
+    public IEnumerator TenLoads() => Loads(10);
+
+    /// <summary>Digs until the truck holds <paramref name="count"/> loads (a few spare rounds for misses).</summary>
+    public IEnumerator Loads(int count)
     {
-        for (int round = 0; round < 14 && x.Count < 10; round++)
+        for (int round = 0; round < count + 4 && x.Count < count; round++)
             yield return OneLoad();
     }
 

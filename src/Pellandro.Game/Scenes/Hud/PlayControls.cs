@@ -30,6 +30,8 @@ public sealed class PlayControls
     public required Image Pump { get; init; }
     public required BulldozerControls Bulldozer { get; init; }
     public required MagnetCraneControls MagnetCrane { get; init; }
+    public required FrontLoaderButtons FrontLoader { get; init; }
+    public required MixerButtons Mixer { get; init; }
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
@@ -82,6 +84,7 @@ public sealed class PlayControls
             All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
             ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
             CraneOperating = crane, CraneHand = hand, Pump = pump, Bulldozer = bulldozer, MagnetCrane = magnetCrane,
+            FrontLoader = FrontLoaderButtons.Build(all), Mixer = MixerButtons.Build(all),
         };
     }
 

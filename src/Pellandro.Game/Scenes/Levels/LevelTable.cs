@@ -48,7 +48,7 @@ public static class LevelTable
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Empty, null,
             Drive | ControlGroups.CraneOperating),
         new(5, "Knock down the old wall, then pour the concrete with the mixer.",
-            new(FrontLoaderMachine, WallGoal, 0, BlockIcon), 1, false, Empty, null,
+            new(FrontLoaderMachine, WallGoal, 0, BlockIcon), 1, false, Level05.Build, Level05Pilot.Play,
             ControlGroups.OwnSteering),
         new(6, "Unfold the concrete pump and pour the new floor.",
             new(PumpMachine, FloorGoal, 0, BlockIcon), 1, false, Empty, null, ControlGroups.Pump),

@@ -22,7 +22,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.2f);
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
-    public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw)
+    public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10)
     {
         var scene = c.Scene;
         var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, c.Gm);
@@ -46,7 +46,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
 
         x.pos = fill.Pos;
         x.sand = Loads(scene, model);
-        x.nxtObj = Heaps(scene, root);
+        x.nxtObj = Heaps(scene, root, heaps);
         x.mUI = c.Briefing;
         x.Loader = truck;
         x.cameraRig = c.Camera.Object;
@@ -58,9 +58,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     }
 
     /// <summary>All heaps lie on one spot: each drop offers the next, so the child digs in one place.</summary>
-    static SceneObject[] Heaps(Scene scene, SceneObject root)
+    static SceneObject[] Heaps(Scene scene, SceneObject root, int count)
     {
-        var heaps = new SceneObject[10];
+        var heaps = new SceneObject[count];
         var parent = scene.CreateObject("SandHeaps", root);
         for (int i = 0; i < heaps.Length; i++)
         {
