@@ -16,8 +16,11 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
 {
     const string Turn = "SCranRotateHor", Trolley = "SCranRotateVer";
 
-    /// <summary>How close over a place the hook must come before it is let down.</summary>
-    const float Near = 0.3f;
+    /// <summary>
+    /// How close over a place the hook must come before it is let down: over a panel it must not reach the next one in
+    /// the rack (1.2 m on); a laying point takes it in anywhere over its frame.
+    /// </summary>
+    const float NearPanel = 0.4f, NearPoint = 0.9f;
 
     /// <summary>The hook's height while it travels: clear over the rack's panels and the slab's laying points.</summary>
     public float TravelHeight = 10f;
@@ -30,7 +33,7 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
     public IEnumerator Take(SceneObject load)
     {
         yield return Lift();
-        yield return Over(load.Transform.Position);
+        yield return Over(load.Transform.Position, NearPanel);
         yield return m.Press(Controls.HoistDown, () => !hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting the hook down onto a load");
         yield return Lift();
     }
@@ -39,7 +42,7 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
     public IEnumerator Lay(SceneObject point)
     {
         yield return Lift();
-        yield return Over(point.Transform.Position);
+        yield return Over(point.Transform.Position, NearPoint);
         yield return m.Press(Controls.HoistDown, () => hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting a load down onto its spot");
     }
 
@@ -47,19 +50,21 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
         m.Press(Controls.HoistUp, () => HookHeight < TravelHeight && crane.yAxis > CranController.ShortestRope + 0.1f, 8, "lifting the hook");
 
     /// <summary>
-    /// Turns and runs the trolley until the hook hangs over a place (within a few handbreadths): held while far off,
-    /// in nudges when close, so that it also comes right when frames are slow and each one holds several steps.
+    /// Turns and runs the trolley until the hook hangs over a place (within <paramref name="near"/>): held while far
+    /// off, in nudges when close. When frames are slow each nudge holds several steps and may not come that close; then
+    /// it settles for the nearest it came, after a while.
     /// </summary>
-    IEnumerator Over(Vector3 place)
+    IEnumerator Over(Vector3 place, float near)
     {
         float TurnError() => Euler.Signed(PilotMoves.YawOf(Flat(place - Mast)) - PilotMoves.YawOf(Flat(TrolleyAt - Mast)));
         float Across() => Flat(place - Mast).Length() * MathF.Sin(TurnError() * MathF.PI / 180f);
         float Along() => Flat(place - Mast).Length() - Flat(TrolleyAt - Mast).Length();
-        for (int moves = 0; moves < 80; moves++)
+        for (int moves = 0; moves < 60; moves++)
         {
             float across = Across(), along = Along();
-            if (MathF.Abs(across) <= Near && MathF.Abs(along) <= Near) yield break;
-            bool turn = MathF.Abs(across) >= MathF.Abs(along);
+            float allowed = near * (1 + moves / 20);
+            if (MathF.Abs(across) <= allowed && MathF.Abs(along) <= allowed) yield break;
+            bool turn = MathF.Abs(across) / allowed >= MathF.Abs(along) / allowed && MathF.Abs(across) > allowed;
             var (axis, error) = turn ? (Turn, (Func<float>)Across) : (Trolley, Along);
             float dir = MathF.Sign(error());
             if (MathF.Abs(error()) > Far)

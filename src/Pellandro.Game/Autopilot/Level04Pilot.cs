@@ -4,7 +4,10 @@ using Pellandro.Platform;
 
 namespace Pellandro.Game.Autopilot;
 
-/// <summary>Plays level 4: closes the briefing, then takes the rack's panels one by one and lays each on the next spot.</summary>
+/// <summary>
+/// Plays level 4: closes the briefing, then takes the rack's panels one by one (coming back for any it missed) and
+/// lays each on the next free spot.
+/// </summary>
 public static class Level04Pilot
 {
     public static IEnumerator Play(PilotMoves m)
@@ -17,12 +20,13 @@ public static class Level04Pilot
         var points = s.Find("LayingPoints");
         if (crane == null || hook == null || panels == null || points == null) yield break;
         var op = new CraneOperator(m, crane, hook);
-        var loads = panels.Transform.Children.Select(t => t.Object).ToList();
-        foreach (var load in loads)
+        for (int tries = 0; tries < 30; tries++)
         {
-            for (int tries = 0; tries < 3 && !hook.isPick; tries++) yield return op.Take(load);
+            var load = panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble");
             var point = points.Transform.Children.Select(t => t.Object).FirstOrDefault(p => !p.IsDestroyed);
-            if (!hook.isPick || point == null) { Log.Warn("autoplay: the hook holds no panel to lay"); continue; }
+            if (load == null || point == null) yield break;
+            yield return op.Take(load);
+            if (!hook.isPick) { Log.Info("autoplay: missed the panel; again"); continue; }
             yield return op.Lay(point);
             Log.Info($"autoplay: panel laid ({s.Engine.Time.Time:0.0} s)");
             yield return m.Wait(1.2f);
