@@ -57,13 +57,8 @@ public sealed class CranController : Component, ITowerCraneCommands
 
     void Slew()
     {
-        if (rotatPart == null) return;
-        var e = rotatPart.Transform.LocalEulerAngles;
-        angle = Euler.Signed(e.Y);
-        if (StateRotatPart == -1 && angle > minRotatePart) e.Y -= SlewStep;
-        else if (StateRotatPart == 1 && angle < maxRotatePart) e.Y += SlewStep;
-        else return;
-        rotatPart.Transform.LocalEulerAngles = e;
+        if (StateRotatPart != 0)
+            JointStep.Turn(rotatPart, StateRotatPart, JointAxis.Y, SlewStep, minRotatePart, maxRotatePart, out angle);
     }
 
     /// <summary>Moves the trolley; false when it is held against the limit it is pushed toward (the step ends there).</summary>
