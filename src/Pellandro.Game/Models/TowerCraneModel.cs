@@ -19,8 +19,8 @@ namespace Pellandro.Game.Models;
 /// <item><see cref="Rope"/> hangs from the trolley's sheaves in a frame of <see cref="RopeUnit"/> metres per unit;
 /// its mesh runs one unit down −y, so its local y scale is its length: the rest, 9, hangs the hook 5.5 m over the
 /// ground; 10.65 lets it down to 2 m, 0.1 pulls it up under the trolley.</item>
-/// <item><see cref="HookPosition"/> is the rope's end; <see cref="Hook"/> (a child of the turning part, unscaled, so a
-/// load on it turns with the jib) is held there. Its block and hook reach <see cref="HookReach"/> below the rope's
+/// <item><see cref="HookPosition"/> is the rope's end; <see cref="Hook"/> (a child of the root, unscaled and not
+/// turning with the jib, so a load on it keeps facing the way it was taken) is held there. Its block and hook reach <see cref="HookReach"/> below the rope's
 /// end, and <see cref="PickObjectPos"/> is where a taken load's origin is put: as deep under the hook's tip as the
 /// builder says the loads hang from their lifting eye.</item>
 /// <item><see cref="Base1"/> is a bright ring on the ground (a child of the root, not turning) that is held at
@@ -86,7 +86,7 @@ public sealed record TowerCraneModel(
         rope.Transform.LocalScale = new Vector3(1, RopeRest, 1);
         var hookPosition = Node(scene, "hookPosition", rope, new Vector3(0, -1, 0));
 
-        var hook = Part(scene, "hook", rotatPart, HookMesh(), Paint).Object;
+        var hook = Part(scene, "hook", parent, HookMesh(), Paint).Object;
         hook.Transform.Position = hookPosition.Transform.Position;
         var pick = Node(scene, "pickObjectPos", hook, new Vector3(0, -HookReach - loadHang, 0));
 

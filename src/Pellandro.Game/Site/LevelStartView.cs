@@ -16,7 +16,7 @@ public readonly record struct AnchorView(SceneObject Anchor, float Yaw, float Di
 /// <summary>
 /// Sits in a level: when the level starts, it sets the view the anchor camera plays the level in and puts away control
 /// groups the level flow showed that this level has no use for; once <see cref="done"/> says the task is done, the
-/// camera glides back to a wide view of the finished work. Every level's content is built into the one play scene, so
+/// camera glides back to a wide view of the finished work and the controls that did it are put away. Every level's content is built into the one play scene, so
 /// such choices wait for their level to start.
 /// </summary>
 public sealed class LevelStartView : Component
@@ -25,6 +25,7 @@ public sealed class LevelStartView : Component
     public AnchorView? finale;
     public Func<bool>? done;
     public List<SceneObject> putAway = new();
+    public List<SceneObject> putAwayWhenDone = new();
     bool finished;
 
     AnchorCamera? Camera => Scene.FindComponent<AnchorCamera>();
@@ -45,5 +46,6 @@ public sealed class LevelStartView : Component
         if (finished || done == null || !done()) return;
         finished = true;
         if (finale is { } view && Camera is { } camera) view.ApplyTo(camera);
+        foreach (var o in putAwayWhenDone) o?.SetActive(false);
     }
 }
