@@ -114,6 +114,30 @@ public sealed class PilotMoves(Component host)
         yield return null;
     }
 
+    /// <summary>Pushes an axis fully for one frame and lets go, then waits a frame: the smallest nudge a control gives.</summary>
+    public IEnumerator Nudge(string axis, float value)
+    {
+        Input.SetAxis(axis, value);
+        yield return null;
+        Input.SetAxis(axis, 0);
+        yield return null;
+        yield return null;
+    }
+
+    /// <summary>Holds a named button (as its key would) while <paramref name="keepGoing"/> holds, then lets go.</summary>
+    public IEnumerator Press(string button, Func<bool> keepGoing, float timeout, string what)
+    {
+        float end = Now + timeout;
+        Input.SetButton(button, true);
+        while (keepGoing())
+        {
+            if (Now > end) { Log.Warn($"autoplay: gave up on {what}"); break; }
+            yield return WaitPhysicsStep.Instance;
+        }
+        Input.SetButton(button, false);
+        yield return WaitPhysicsStep.Instance;
+    }
+
     public void Release(params string[] axes)
     {
         foreach (var a in axes) Input.SetAxis(a, 0);

@@ -11,6 +11,7 @@ public static class Sounds
     static readonly Lazy<AudioClip> click = new(() => ClipSynth.Make("click", 0.06f, ClickWave));
     static readonly Lazy<AudioClip> engineHum = new(() => ClipSynth.Make("engine hum", 1f, EngineHumWave));
     static readonly Lazy<AudioClip> craneMotor = new(() => ClipSynth.Make("crane motor", 1f, CraneMotorWave));
+    static readonly Lazy<AudioClip> towerCraneMotor = new(() => ClipSynth.Make("tower crane motor", 1f, TowerCraneMotorWave));
     static readonly Lazy<AudioClip> pour = new(() => ClipSynth.Make("pour", 2f, PourWave));
     static readonly Lazy<AudioClip> chime = new(() => ClipSynth.Make("chime", 0.7f, ChimeWave));
     static readonly Lazy<AudioClip> thud = new(() => ClipSynth.Make("thud", 0.35f, ThudWave));
@@ -22,6 +23,7 @@ public static class Sounds
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
     public static AudioClip CraneMotor => craneMotor.Value;
+    public static AudioClip TowerCraneMotor => towerCraneMotor.Value;
     public static AudioClip Pour => pour.Value;
     public static AudioClip Crash => crash.Value;
     public static AudioClip DrumChurn => drumChurn.Value;
@@ -55,6 +57,16 @@ public static class Sounds
         float whine = MathF.Sin(MathF.Tau * 220 * t + 0.8f * MathF.Sin(MathF.Tau * 6 * t));
         float gear = MathF.Sin(MathF.Tau * 440 * t) * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 12 * t));
         return (whine * 0.35f + gear * 0.15f + MathF.Sin(MathF.Tau * 73 * t) * 0.2f) * 0.7f;
+    }
+
+    // The tower crane's slewing and hoist drives high up: a low electric hum with a slow whine over it and a faint
+    // rattle of the trolley's wheels; whole cycles in one second, so it loops cleanly.
+    static float TowerCraneMotorWave(float t, float length)
+    {
+        float hum = MathF.Sin(MathF.Tau * 100 * t) * 0.35f + MathF.Sin(MathF.Tau * 200 * t) * 0.12f;
+        float whine = MathF.Sin(MathF.Tau * 330 * t + 1.5f * MathF.Sin(MathF.Tau * 2 * t)) * 0.18f;
+        float rattle = ClipSynth.Noise(t) * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 8 * t)) * 0.08f;
+        return (hum + whine + rattle) * 0.8f;
     }
 
     // Filtered noise that swells and settles twice a second.

@@ -26,6 +26,8 @@ public sealed class PlayControls
     public required Image ExcavatorPanel { get; init; }
     public required Image MobileCrane { get; init; }
     public required Image CraneOperating { get; init; }
+    public required HoldButton HoistUp { get; init; }
+    public required HoldButton HoistDown { get; init; }
     public required Image CraneHand { get; init; }
     public required Image Pump { get; init; }
     public required BulldozerControls Bulldozer { get; init; }
@@ -62,11 +64,13 @@ public sealed class PlayControls
         Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245), Icons.Reach, Icons.HookUp);
 
         var crane = Group(all, "CraneOperatingControls", active: false);
-        Stick(crane, "TurnStick", "Turn", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
-        WithPicture(HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
-            size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight), Icons.HookUp, 58, 30);
-        WithPicture(HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
-            size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight), Icons.HookDown, 58, 30);
+        Stick(crane, "TurnStick", "Turn / Reach", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
+        var hoistUp = HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
+            size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
+        WithPicture(hoistUp, Icons.HookUp, 58, 30);
+        var hoistDown = HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
+            size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
+        WithPicture(hoistDown, Icons.HookDown, 58, 30);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);
@@ -83,7 +87,8 @@ public sealed class PlayControls
         {
             All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
             ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
-            CraneOperating = crane, CraneHand = hand, Pump = pump, Bulldozer = bulldozer, MagnetCrane = magnetCrane,
+            CraneOperating = crane, HoistUp = hoistUp, HoistDown = hoistDown, CraneHand = hand, Pump = pump,
+            Bulldozer = bulldozer, MagnetCrane = magnetCrane,
             FrontLoader = FrontLoaderButtons.Build(all), Mixer = MixerButtons.Build(all),
         };
     }

@@ -1,0 +1,51 @@
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Site;
+
+/// <summary>How the anchor camera looks at an object: compass direction, distance, height and aim over its origin.</summary>
+public readonly record struct AnchorView(SceneObject Anchor, float Yaw, float Distance, float Height, float LookHeight)
+{
+    public void ApplyTo(AnchorCamera camera)
+    {
+        camera.Anchor = Anchor;
+        (camera.Yaw, camera.Distance, camera.Height, camera.LookHeight) = (Yaw, Distance, Height, LookHeight);
+    }
+}
+
+/// <summary>
+/// Sits in a level: when the level starts, it sets the view the anchor camera plays the level in and puts away control
+/// groups the level flow showed that this level has no use for; once <see cref="done"/> says the task is done, the
+/// camera glides back to a wide view of the finished work and the controls that did it are put away. Every level's content is built into the one play scene, so
+/// such choices wait for their level to start.
+/// </summary>
+public sealed class LevelStartView : Component
+{
+    public AnchorView? play;
+    public AnchorView? finale;
+    public Func<bool>? done;
+    public List<SceneObject> putAway = new();
+    public List<SceneObject> putAwayWhenDone = new();
+    bool finished;
+
+    AnchorCamera? Camera => Scene.FindComponent<AnchorCamera>();
+
+    public override void OnCreate()
+    {
+        if (play is { } view && Camera is { } camera) view.ApplyTo(camera);
+    }
+
+    // After the level flow has shown the groups of the level's row.
+    public override void OnStart()
+    {
+        foreach (var o in putAway) o?.SetActive(false);
+    }
+
+    public override void OnFrame()
+    {
+        if (finished || done == null || !done()) return;
+        finished = true;
+        if (finale is { } view && Camera is { } camera) view.ApplyTo(camera);
+        foreach (var o in putAwayWhenDone) o?.SetActive(false);
+    }
+}
