@@ -38,7 +38,8 @@ public sealed class RoadRoller : Component
         filled = count / (float)Goal;
         // Halves go to the even neighbour: 1 bump reads 2 %, 3 read 8 %, 5 read 12 %.
         if (percentage != null) percentage.Value = Math.Round(count * 100.0 / Goal, MidpointRounding.ToEven) + "%";
-        if (fill != null) Tween.Fill(fill, filled, 0f);
+        // a fill is a share: bumps beyond the fortieth keep the bar full
+        if (fill != null) Tween.Fill(fill, Math.Min(filled, 1f), 0f);
         if (count == Goal) StartRoutine(lvlComplete());
     }
 
