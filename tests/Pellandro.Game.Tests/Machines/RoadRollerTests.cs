@@ -3,7 +3,7 @@ using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using Pellandro.Platform.Vehicles;
+using Pellandro.Game.Core;
 
 namespace Pellandro.Game.Tests.Machines;
 
@@ -79,11 +79,11 @@ public class RoadRollerTests
         });
         Assert.True(r.Bar.ActiveSelf, "the roller shows its bar from the start");
 
-        r.Site.Axis(VehicleController.ThrottleAxis, 1f);
+        r.Site.Axis(Controls.DriveThrottle, 1f);
         r.Site.Until(() => r.Roller.Transform.Position.Z > 24f, 15f);
-        r.Site.Axis(VehicleController.ThrottleAxis, -1f); // and back over them all again
+        r.Site.Axis(Controls.DriveThrottle, -1f); // and back over them all again
         r.Site.Until(() => r.Roller.Transform.Position.Z < 2f, 20f);
-        r.Site.Axis(VehicleController.ThrottleAxis, 0f);
+        r.Site.Axis(Controls.DriveThrottle, 0f);
         r.Site.Seconds(3.5f);
 
         Assert.Equal(2, r.Roller.count);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Vehicles;
+using Pellandro.Game.Core;
 
 namespace Pellandro.Game.Tests.SiteTasks;
 
@@ -21,7 +21,7 @@ public class CarTests
             second = MachineSite.Zone(s, "Home", new Vector3(0, 1, 24), new Vector3(6, 3, 1), "Destination");
         });
         site.Seconds(0.5f);
-        site.Axis(VehicleController.ThrottleAxis, 1f);
+        site.Axis(Controls.DriveThrottle, 1f);
 
         site.Until(() => first.IsDestroyed, 10f);
         Assert.True(first.IsDestroyed, "the car reaches its first target");

@@ -1,7 +1,7 @@
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>
 /// The pictures of the last puzzle, painted in code: the finished town hall on its new street with the tower crane

@@ -3,10 +3,11 @@ using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.UiKit;
+using Pellandro.Game.Scenes.Art;
+using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Game.Scenes;
+namespace Pellandro.Game.Scenes.Hud;
 
 /// <summary>
 /// The last puzzle on the screen: on the right a board of pale slots, one per piece of the town hall's picture; on
