@@ -49,7 +49,7 @@ public static class Level09
             roller.Press.SetActive(true);
             roller.Vehicle.AcceptsDriverInput = true;
             var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (roller.Root, 0, 13, 7, 1.5f);
+            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (roller.Root, 35, 12, 6, 1.5f);
             c.Camera.Use(follow);
         }
 

@@ -58,12 +58,13 @@ public static class Level10
         var groups = new SceneObject[stagePieces.Length];
         var stages = new PlacingObjects[stagePieces.Length];
         var loads = new SceneObject[stagePieces.Length];
+        var rings = new SceneObject[stagePieces.Length];
         for (int k = 0; k < stagePieces.Length; k++)
         {
             groups[k] = scene.CreateObject("Stage" + k, root);
             groups[k].SetActive(false);
             loads[k] = Pallet(scene, groups[k], "Load" + k, LoadYard);
-            var ring = scene.CreateObject("Position", groups[k]);
+            var ring = rings[k] = scene.CreateObject("Position", groups[k]);
             ring.Transform.Position = Plot;
             Guides.Blink(Props.MarkerRing(scene, ring, "PlotMarker", Vector3.Zero, radius: 6f));
 
@@ -93,8 +94,14 @@ public static class Level10
             var group = groups[k];
             var placing = stages[k];
             var load = loads[k];
+            var ring = rings[k];
             StepWatch.On(root, "StageStart" + k, () => group.ActiveInHierarchy, placing.PlacingNow, delay: 1.5f);
-            StepWatch.On(root, "StageLaid" + k, () => placing.count >= placing.placingObjects.Length, () => load.SetActive(false));
+            // the emptied rack and the ring go once the set is laid
+            StepWatch.On(root, "StageLaid" + k, () => placing.count >= placing.placingObjects.Length, () =>
+            {
+                load.SetActive(false);
+                ring.SetActive(false);
+            });
         }
 
         // ---- step 6: the puzzle; its last piece fills the bar, which rolls the credits ----
@@ -116,7 +123,7 @@ public static class Level10
             c.Controls.Drive.Object.SetActive(false);
             carStep.SetActive(false);
             var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (plot, 0, 30, 16, 6);
+            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (plot, 0, 22, 12, 5);
             c.Camera.Use(follow);
             groups[0].SetActive(true);
         }, delay: 1f);
