@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
@@ -68,6 +69,8 @@ public class PlacingObjectsTests
                     Stages[k] = placing;
                 }
             });
+            // the numbers beyond the last level are reached only by a set-up that runs them while the game runs
+            Preferences.Instance.Level = level;
         }
 
         public bool AtTarget(PlacingObjects p, int i) =>
