@@ -19,7 +19,7 @@ public sealed record RoadRollerModel(
     SceneObject Press,
     SceneObject Exhaust)
 {
-    public const float DrumRadius = 0.8f, DrumWidth = 2.2f, DrumZ = 2.1f;
+    public const float DrumRadius = 0.85f, DrumWidth = 2.2f, DrumZ = 2.1f;
     public const float TyreRadius = 0.72f, TyreWidth = 0.7f, RearAxleZ = -1.7f, Track = 2.4f;
     public const float Length = 5.6f;
 
@@ -37,7 +37,7 @@ public sealed record RoadRollerModel(
         {
             float a = i * MathF.PI / 2;
             drum.Box(new Vector3(0, MathF.Cos(a) * (DrumRadius - 0.01f), MathF.Sin(a) * (DrumRadius - 0.01f)),
-                new Vector3(DrumWidth - 0.2f, 0.06f, 0.12f), Rim, TurnX(-a * 180f / MathF.PI));
+                new Vector3(DrumWidth - 0.2f, 0.06f, 0.14f), DarkSteel, TurnX(-a * 180f / MathF.PI));
         }
         var drumObject = Part(scene, "Drum", parent, drum, Paint, new Vector3(0, DrumRadius, DrumZ)).Object;
 
@@ -61,12 +61,11 @@ public sealed record RoadRollerModel(
     {
         float yokeTop = DrumRadius * 2 + 0.35f;
         var b = new MeshBuilder()
-            // the yoke round the drum: two side plates and a top beam joined to the body
-            .Box(new(DrumWidth / 2 + 0.16f, DrumRadius + 0.25f, DrumZ), new(0.14f, DrumRadius * 2 - 0.1f, 1.2f), MachineYellow)
-            .Box(new(-DrumWidth / 2 - 0.16f, DrumRadius + 0.25f, DrumZ), new(0.14f, DrumRadius * 2 - 0.1f, 1.2f), MachineYellow)
-            .Box(new(0, yokeTop - 0.12f, DrumZ), new(DrumWidth + 0.46f, 0.3f, 1.3f), MachineYellow)
-            .Box(new(0, yokeTop + 0.02f, DrumZ + 0.66f), new(DrumWidth + 0.46f, 0.14f, 0.08f), DarkSteel)
-            .Box(new(0, yokeTop - 0.35f, DrumZ - 0.95f), new(1.1f, 0.6f, 0.9f), DarkSteel)          // the turning joint
+            // the yoke over the drum: two arms down to its axle and a beam across the top, joined to the body
+            .Box(new(DrumWidth / 2 + 0.12f, (DrumRadius + yokeTop) / 2, DrumZ), new(0.14f, yokeTop - DrumRadius + 0.2f, 0.45f), MachineYellow)
+            .Box(new(-DrumWidth / 2 - 0.12f, (DrumRadius + yokeTop) / 2, DrumZ), new(0.14f, yokeTop - DrumRadius + 0.2f, 0.45f), MachineYellow)
+            .Box(new(0, yokeTop - 0.1f, DrumZ - 0.1f), new(DrumWidth + 0.4f, 0.24f, 0.8f), MachineYellow)
+            .Box(new(0, yokeTop - 0.3f, DrumZ - 0.85f), new(1.1f, 0.6f, 0.9f), DarkSteel)          // the turning joint
             // the engine body: a long rounded box over the rear axle
             .Box(new(0, 1.35f, -0.7f), new(1.9f, 1.15f, 2.6f), MachineYellow)
             .Box(new(0, 1.96f, -0.7f), new(1.8f, 0.1f, 2.5f), MachineYellow.Shade(0.85f))
