@@ -20,10 +20,11 @@ public static class Level09
     public const int Units = 2;
 
     // Where things stand (world metres; see docs/levels.md).
-    public const float RoadX = 140, RoadStart = 4.5f, RoadEnd = 86, RoadHalfWidth = 3.5f;
-    public static readonly Vector3 TurningPad = new(RoadX, 0, 90);
-    public static readonly Vector3 RollerStart = new(RoadX, 0, -1);
-    public const float FirstBump = 7, BumpSpacing = 2;
+    public const float RoadX = 140, RoadStart = 4.5f, RoadEnd = 94, RoadHalfWidth = 3.5f;
+    public static readonly Vector3 TurningPad = new(RoadX, 0, 98);
+    // the roller waits on the new road itself, clear of the traffic on the main road
+    public static readonly Vector3 RollerStart = new(RoadX, 0, 8);
+    public const float FirstBump = 13, BumpSpacing = 2;
 
     /// <summary>The level's handles the demo driver and the tests look at.</summary>
     public sealed record Handles(RoadRollerRig Roller, SceneObject[] Bumps);
@@ -40,7 +41,7 @@ public static class Level09
         var rollerStep = scene.CreateObject("RollerStep", root);
         var bumps = new SceneObject[RoadRoller.Goal];
         for (int i = 0; i < bumps.Length; i++) bumps[i] = Bump(scene, rollerStep, "Bump" + i, new Vector3(RoadX, 0, FirstBump + i * BumpSpacing));
-        Guides.Blink(Props.GuideArrow(scene, rollerStep, "Arrow", new Vector3(RoadX, 0, 3.2f), 0));
+        Guides.Blink(Props.GuideArrow(scene, rollerStep, "Arrow", new Vector3(RoadX, 0, FirstBump - 1.8f), 0, length: 1.6f));
         rollerStep.SetActive(false);
 
         void StartRoller()

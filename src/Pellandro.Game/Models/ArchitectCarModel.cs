@@ -7,16 +7,16 @@ using static Pellandro.Game.Models.ModelKit;
 namespace Pellandro.Game.Models;
 
 /// <summary>
-/// A little round red car facing +z, standing on the ground at y = 0: a body with a glass cabin on top, bumpers and
+/// The architect's little round red car, which the child drives in the last level, facing +z, standing on the ground at y = 0: a body with a glass cabin on top, bumpers and
 /// lights, and four wheels, each its own object spinning about its own x axis.
 /// </summary>
-public sealed record CarModel(SceneObject Root, SceneObject Body, SceneObject[] Wheels)
+public sealed record ArchitectCarModel(SceneObject Root, SceneObject Body, SceneObject[] Wheels)
 {
     public const float WheelRadius = 0.38f, WheelWidth = 0.28f, Track = 1.55f, FrontAxleZ = 1.25f, RearAxleZ = -1.2f;
     public const float Length = 3.8f, Width = 1.75f;
     public static readonly Color Red = new(232, 52, 52);
 
-    public static CarModel Build(Scene scene, SceneObject parent)
+    public static ArchitectCarModel Build(Scene scene, SceneObject parent)
     {
         float sill = WheelRadius + 0.05f, waist = sill + 0.55f, roof = waist + 0.72f;
         var b = new MeshBuilder()
@@ -44,6 +44,6 @@ public sealed record CarModel(SceneObject Root, SceneObject Body, SceneObject[] 
         foreach (float z in new[] { FrontAxleZ, RearAxleZ })
             foreach (float side in new[] { -1f, 1f })
                 wheels.Add(Wheel(scene, "Wheel" + wheels.Count, parent, new Vector3(side * Track / 2, WheelRadius, z), WheelRadius, WheelWidth));
-        return new CarModel(parent, body, wheels.ToArray());
+        return new ArchitectCarModel(parent, body, wheels.ToArray());
     }
 }
