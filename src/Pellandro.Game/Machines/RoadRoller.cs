@@ -40,6 +40,7 @@ public sealed class RoadRoller : Component
         if (percentage != null) percentage.Value = Math.Round(count * 100.0 / Goal, MidpointRounding.ToEven) + "%";
         // a fill is a share: bumps beyond the fortieth keep the bar full
         if (fill != null) Tween.Fill(fill, Math.Min(filled, 1f), 0f);
+        WorkCheer.For(Scene, fill);
         if (count == Goal) StartRoutine(lvlComplete());
     }
 
