@@ -18,6 +18,9 @@ public sealed record PuzzleBoard(Image Root, Draggable[] Pieces, DropZone[] Zone
 {
     public const float TrayPiece = 230, Slot = PuzzlePictures.PieceSize;
 
+    /// <summary>The width the board and the tray need side by side, in reference pixels.</summary>
+    public const float Width = 1900;
+
     /// <summary>Middle of the board's top-left slot; the others follow one slot apart.</summary>
     public static readonly Vector2 BoardCorner = new(235.8f, 95);
 
@@ -35,19 +38,21 @@ public sealed record PuzzleBoard(Image Root, Draggable[] Pieces, DropZone[] Zone
         var root = Group(parent, "Puzzle", active: false);
         var shade = Image(root, "Shade", Vector2.Zero, new Color(10, 30, 60, 150));
         shade.Stretch = true;
-        Label(root, "Title", "Put the picture together!", 76, at: new Vector2(0, 300), size: new Vector2(1500, 110), color: UiColors.Sunny);
+        var content = Group(root, "Content");
+        content.Object.AddComponent<FitWidth>().width = Width;
+        Label(content, "Title", "Put the picture together!", 76, at: new Vector2(0, 300), size: new Vector2(1500, 110), color: UiColors.Sunny);
 
         int columns = PuzzlePictures.Columns, rows = PuzzlePictures.Rows, n = columns * rows;
         var boardMiddle = BoardCorner + new Vector2(Slot * (columns - 1) / 2f, -Slot * (rows - 1) / 2f);
-        var board = Card(root, "Board", new Vector2(Slot * columns + 36, Slot * rows + 36), at: boardMiddle, color: Color.White);
+        var board = Card(content, "Board", new Vector2(Slot * columns + 36, Slot * rows + 36), at: boardMiddle, color: Color.White);
         board.TakesHits = false;
-        var tray = Card(root, "Tray", new Vector2(240 * 3 + 20, 270 * 2 + 20), at: (TraySpot(0, 0) + TraySpot(2, 1)) / 2,
+        var tray = Card(content, "Tray", new Vector2(240 * 3 + 20, 270 * 2 + 20), at: (TraySpot(0, 0) + TraySpot(2, 1)) / 2,
             color: new Color(24, 44, 84, 200));
         tray.TakesHits = false;
 
-        var slots = Group(root, "Slots");
-        var finished = Group(root, "Finished");
-        var pieces = Group(root, "Pieces");
+        var slots = Group(content, "Slots");
+        var finished = Group(content, "Finished");
+        var pieces = Group(content, "Pieces");
         var zones = new DropZone[n];
         var draggables = new Draggable[n];
         for (int i = 0; i < n; i++)
@@ -74,12 +79,28 @@ public sealed record PuzzleBoard(Image Root, Draggable[] Pieces, DropZone[] Zone
         // The hand's track: its slide from −827.8 to 288 runs from the top-right tray spot to the top-right slot.
         var hint = columns - 1;
         var from = TraySpot(2, 0);
-        var track = Image(root, "HandTrack", Vector2.Zero, Color.Clear, at: from - new Vector2(DropZone.HandFrom, 0));
+        var track = Image(content, "HandTrack", Vector2.Zero, Color.Clear, at: from - new Vector2(DropZone.HandFrom, 0));
         track.TakesHits = false;
         var hand = Image(track, "Hand", new Vector2(160, 200), Color.White, at: new Vector2(DropZone.HandFrom, -10), sprite: PuzzlePictures.Hand);
         hand.Pivot = new Vector2(61 / 160f, 1 - 8 / 200f); // the fingertip
         hand.TakesHits = false;
         foreach (var z in zones) z.hand = hand.Object;
         return new PuzzleBoard(root, draggables, zones, hand.Object, zones[hint]);
+    }
+}
+
+/// <summary>
+/// Shrinks a group that needs a given width when the window is narrower than wide screens (a 4:3 screen shows less
+/// of the reference canvas's width), so nothing of it is cut off; at full width it keeps its size.
+/// </summary>
+public sealed class FitWidth : Component
+{
+    public float width = 1920;
+
+    public override void OnFrame()
+    {
+        float canvas = UiLayout.CanvasSize(Input.ScreenSize).X;
+        float k = canvas > 0 ? MathF.Min(1f, canvas / width) : 1f;
+        Transform.LocalScale = new Vector3(k, k, 1);
     }
 }
