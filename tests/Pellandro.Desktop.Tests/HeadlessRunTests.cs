@@ -56,16 +56,27 @@ public class AutoplayTests
     public static TheoryData<int> PilotedLevels() =>
         new(global::Pellandro.Game.Scenes.Levels.LevelTable.Rows.Where(r => r.Pilot != null).Select(r => r.Number));
 
+    /// <summary>
+    /// Every level ends with its level-complete panel and unlocks the next, except the last: its bar rolls the credits
+    /// to their final screen instead, and there is nothing more to unlock.
+    /// </summary>
     [Theory]
     [MemberData(nameof(PilotedLevels))]
     public void TheDemoDriverFinishesTheLevelAndUnlocksTheNext(int level)
     {
+        bool last = level == global::Pellandro.Game.Scenes.Levels.LevelTable.Rows.Max(r => r.Number);
         var dir = Pellandro.TempDataDir();
         File.WriteAllText(Path.Combine(dir, "preferences.txt"), $"levelUnlock={level}\n");
         var (code, output, _) = Pellandro.Run("--headless", "--level", $"{level}", "--autoplay", "--seconds", "900", "--data-dir", dir);
         Assert.Equal(0, code);
-        Assert.Contains("levelcomplete", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
-        Assert.Contains($"levelUnlock={level + 1}", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
+        var log = File.ReadAllText(Path.Combine(dir, "pellandro.log"));
+        if (last)
+        {
+            Assert.Contains("autoplay: the credits' final screen is showing", log);
+            Assert.DoesNotContain("levelcomplete", log);
+        }
+        else Assert.Contains("levelcomplete", log);
+        Assert.Contains($"levelUnlock={(last ? level : level + 1)}", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
         Assert.DoesNotContain("gave up", output);
     }
 

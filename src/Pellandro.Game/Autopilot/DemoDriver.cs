@@ -13,13 +13,15 @@ namespace Pellandro.Game.Autopilot;
 public sealed class DemoDriver : Component
 {
     GameManager? gm;
+    Frontend.Credits? credits;
 
-    /// <summary>True once the level-complete panel is showing.</summary>
+    /// <summary>True once the level-complete panel is showing, or, after the last level, the credits' final screen.</summary>
     public bool Finished { get; private set; }
 
     public override void OnStart()
     {
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
+        credits = Scene.FindComponent<Frontend.Credits>(includeInactive: true);
         int level = Preferences.Instance.Level;
         var pilot = Scenes.Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this));
         if (pilot == null)
@@ -39,6 +41,12 @@ public sealed class DemoDriver : Component
             Finished = true;
             Input.ReleaseAll();
             Log.Info("autoplay: the level-complete panel is showing");
+        }
+        else if (credits?.finalScreen is { ActiveInHierarchy: true })
+        {
+            Finished = true;
+            Input.ReleaseAll();
+            Log.Info("autoplay: the credits' final screen is showing");
         }
     }
 

@@ -54,6 +54,34 @@ public sealed class PilotMoves(Component host)
         Log.Info($"autoplay: clicked {buttonName}");
     }
 
+    /// <summary>
+    /// Drags a picture with the pointer as a finger would, once it is showing and nothing covers it: presses on its
+    /// middle, slides over to the middle of <paramref name="onto"/> in about half a second and lets go there.
+    /// </summary>
+    public IEnumerator Drag(UiElement picture, UiElement onto, float timeout = 60f)
+    {
+        yield return Until(() => picture.IsActiveAndEnabled && IsTopmost(picture), timeout, $"the picture {picture.Object.Name}");
+        var from = picture.ScreenRect.Center;
+        var to = onto.ScreenRect.Center;
+        Input.PointerPosition = from;
+        Input.PointerHeld = false;
+        yield return null;
+        Input.PointerHeld = true;
+        yield return null;
+        const int moves = 30;
+        for (int i = 1; i <= moves; i++)
+        {
+            Input.PointerPosition = Vector2.Lerp(from, to, i / (float)moves);
+            yield return null;
+        }
+        Input.PointerHeld = false;
+        yield return null;
+        Log.Info($"autoplay: dragged {picture.Object.Name} onto {onto.Object.Name}");
+    }
+
+    bool IsTopmost(UiElement element) =>
+        Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center) == element;
+
     bool IsUncovered(Button button)
     {
         if (button.Object.GetComponent<UiElement>() is not { } element) return false;

@@ -1,7 +1,91 @@
+using System.Collections;
 using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Tweens;
 
 namespace Pellandro.Game.Site;
+
+/// <summary>
+/// Lays a set of building pieces into their final places, one after another: each flies and turns from where it was
+/// carried to its target, and the next starts when it has arrived. In the levels built in stages (10, and 12 and 13
+/// where a set-up runs them) a laid set with stages left announces the next stage: <see cref="placer"/> shows, the
+/// crane's hook is free to take the next load, and 2.5 seconds later the follow camera turns and only the next
+/// stage's group stays shown.
+/// </summary>
+public sealed class PlacingObjects : Component
+{
+    public SceneObject[] placingParents = [];
+    public SceneObject[] placingObjects = [];
+    /// <summary>The target placement (position and rotation) of each piece, same index as <see cref="placingObjects"/>.</summary>
+    public SceneObject[] placingObjectsPositions = [];
+    public SceneObject? placer;
+    /// <summary>Seconds each piece's flight takes.</summary>
+    public float animationSpeed = 1f;
+    public int count;
+    public int placing;
+    public SceneObject? crane;
+    public SceneObject? cranePosition;
+    public SceneObject? cranParent;
+
+    /// <summary>True while a piece is flying; a second call meanwhile would start the same piece twice.</summary>
+    bool laying;
+
+    static int Level => Preferences.Instance.Level;
+
+    /// <summary>Lays the piece at <see cref="count"/> and, one by one as each arrives, all the pieces after it.</summary>
+    public void PlacingNow()
+    {
+        if (laying || count >= placingObjects.Length) return;
+        var piece = placingObjects[count];
+        var target = count < placingObjectsPositions.Length ? placingObjectsPositions[count] : null;
+        if (piece == null || piece.IsDestroyed || target == null)
+        {
+            Log.Error($"{this}: piece {count} has no {(target == null ? "target" : "object")}; the set stops here");
+            return;
+        }
+        laying = true;
+        piece.Transform.SetParent(null, keepWorld: true);
+        Tween.Rotate(piece, target.Transform.EulerAngles, animationSpeed);
+        Tween.Move(piece, target.Transform.Position, animationSpeed).OnComplete(Arrived);
+    }
+
+    void Arrived()
+    {
+        laying = false;
+        count++;
+        if (count < placingObjects.Length)
+        {
+            PlacingNow();
+            return;
+        }
+        if (count != placingObjects.Length || Level is not (10 or 12 or 13)) return;
+        Log.Info("Calling and placing count is " + placing);
+        if (placing >= placingParents.Length - 1) return;
+        placing++;
+        placer?.SetActive(true);
+        if (Scene.FindComponent<Hook>(includeInactive: true) is { } hook) hook.isPick = false;
+        StartRoutine(WaitForAnother());
+        Log.Info("Placing count: " + placing);
+    }
+
+    /// <summary>Switches to the next stage: turns the camera and shows only the current stage's group.</summary>
+    public IEnumerator WaitForAnother()
+    {
+        yield return new WaitSeconds(2.5f);
+        float? angle = Level switch { 10 => 90f, 12 => -90f, 13 => 0f, _ => null };
+        if (angle is { } a && Scene.FindComponent<FollowCamera>(includeInactive: true) is { } follow) follow.LookAngle = a;
+        if (Level == 12 && placing == 3 && crane != null && cranePosition != null)
+        {
+            crane.Transform.SetPositionAndRotation(cranePosition.Transform.Position, cranePosition.Transform.Rotation);
+            crane.Transform.SetParent(cranParent?.Transform, keepWorld: true);
+        }
+        for (int i = 0; i < placingParents.Length; i++) placingParents[i]?.SetActive(i == placing);
+    }
+}
 
 /// <summary>
 /// A loose load that machines move: in level 1 it counts a unit of work each time it arrives in the zone named

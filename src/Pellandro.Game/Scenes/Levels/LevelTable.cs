@@ -1,6 +1,8 @@
 using System.Collections;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
 using static Pellandro.Game.Scenes.Art.BriefingPictures;
 using Pellandro.Platform.Scenes;
@@ -58,10 +60,11 @@ public static class LevelTable
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
             new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon), 1, false, Level08.Build, Level08Pilot.Play,
             ControlGroups.OwnSteering),
-        new(9, "Clear the sand heaps with the bulldozer, then fill the pit.",
-            new(BulldozerMachine, PitGoal, 0, HeapIcon), 1, false, Empty, null, Drive),
-        new(10, "Build the house with the crane, one floor at a time!",
-            new(TowerCrane, HouseGoal, 0, BlockIcon), 1, false, Empty, null, Drive),
+        new(9, "Fill the pit, lay the new road and roll it flat!",
+            new(Roller, FloorGoal, RoadRoller.Goal, HeapIcon), Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
+        new(10, "Drive to the building site, build the town hall, then finish the picture!",
+            new(TowerCrane, HouseGoal, TownHallModel.Floors + 1, BlockIcon), Level10.Units, false, Level10.Build, Level10Pilot.Play,
+            Drive),
     ];
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>

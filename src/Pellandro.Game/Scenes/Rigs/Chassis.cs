@@ -59,6 +59,27 @@ public static class Chassis
         return v;
     }
 
+    /// <summary>
+    /// A machine on wheels of its own sizes (a roller's drum and tyres): the wheels as given, one solid box, the same
+    /// pedals and steering as every machine.
+    /// </summary>
+    public static VehicleController OnWheels(SceneObject root, IEnumerable<Wheel> wheels, Vector3 boxCenter, Vector3 boxSize,
+        float mass, float topSpeed, float centerOfMassHeight)
+    {
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.AngularDrag = 2f;
+        var box = root.AddComponent<BoxCollider>();
+        (box.Center, box.Size) = (boxCenter, boxSize);
+        var v = Drive(root.AddComponent<VehicleController>());
+        v.Kind = DriveKind.Wheeled;
+        v.TopSpeed = topSpeed;
+        v.Wheels.AddRange(wheels);
+        v.CenterOfMassHeight = centerOfMassHeight;
+        root.AddComponent<EngineSound>();
+        return v;
+    }
+
     /// <summary>A tracked machine: support points along both tracks and a solid box around the undercarriage.</summary>
     public static VehicleController Tracked(SceneObject root, float mass, float topSpeed)
     {
