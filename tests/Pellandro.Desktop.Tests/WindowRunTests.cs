@@ -39,7 +39,7 @@ static class WindowRuns
             // a windowed run takes its seed from the clock unless told: tests repeat exactly
             string[] seeded = args.Contains("--seed") ? args : [.. args, "--seed", "1"];
             var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], null);
-            bool lostTheRace = result.Err.Contains("Xvfb failed to start") || result.Err.Contains("Failed to open display");
+            bool lostTheRace = result.Err.Contains("Xvfb failed to start") || (result.Out + result.Err).Contains("Failed to open display");
             if (attempt == 3 || !lostTheRace) return result;
         }
     }
