@@ -64,6 +64,7 @@ public static class PlayScene
             color: UiColors.Sky, anchor: new Vector2(0, 1));
         Button(play, "BriefingButton", "?", briefing.btnOpenBriefing, at: new Vector2(-110, -100), size: new Vector2(150, 150),
             color: UiColors.Sunny, anchor: new Vector2(1, 1));
+        HandOverCards.Build(play);
         var bar = TaskBar.Build(play, "TaskBar");
         (progress.fillImage, progress.progressCount, progress.totalObjects) = (bar.Fill, bar.Percent, 1);
         yield return 0.4f;

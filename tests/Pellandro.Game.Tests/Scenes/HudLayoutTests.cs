@@ -86,7 +86,7 @@ public class HudLayoutTests
         Assert.Equal(Math.Min(row.Picture.Count, Pellandro.Game.Scenes.Hud.Briefing.MaxCountIcons), icons.Count);
 
         var words = new[] { Box(game.Scene, "MissionText"), Box(game.Scene, "CloseButton"), Box(game.Scene, "Header") };
-        var pictures = new[] { ("Machine", Rect(machine.Object)), ("Goal", Rect(goal.Object)), Box(game.Scene, "Arrow") }
+        var pictures = new[] { ("Machine", Rect(machine.Object)), ("Goal", Rect(goal.Object)), ("Arrow", Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Arrow"))) }
             .Concat(icons.Select(o => (o.Name, Rect(o)))).ToList();
         var card = Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card"));
         foreach (var (name, r) in pictures)

@@ -1,0 +1,64 @@
+using Pellandro.Platform;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tweens;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Core;
+
+/// <summary>
+/// When the play hands over to another machine, a small card shows that machine's picture for a moment, so a child
+/// who cannot read sees which machine is next. It watches what the live camera follows: the first machine of a level
+/// is the briefing's, every later change of machine is a hand-over.
+/// </summary>
+public sealed class HandOverCard : Component
+{
+    /// <summary>The picture of each machine, by the name of its root object.</summary>
+    public Dictionary<string, Picture> machines = new();
+    public Image? card;
+    public Image? picture;
+    public float showSeconds = 3f;
+
+    string? current;
+    float hideAt = float.PositiveInfinity;
+    List<CameraRig> rigs = new();
+
+    public override void OnCreate() => card?.Object.SetActive(false);
+
+    public override void OnStart() => rigs = Scene.FindComponents<CameraRig>(includeInactive: true);
+
+    public override void OnFrame()
+    {
+        if (card == null) return;
+        if (Time.UnscaledTime >= hideAt)
+        {
+            hideAt = float.PositiveInfinity;
+            Tween.Alpha(card, 0f, 0.4f).SetUnscaled().OnComplete(() => card.Object.SetActive(false));
+        }
+        var machine = MachineFollowed();
+        if (machine == null || machine == current) return;
+        bool first = current == null;
+        current = machine;
+        if (first) return;
+        if (picture != null) picture.Sprite = machines[machine];
+        card.Object.SetActive(true);
+        card.Alpha = 0;
+        Tween.Alpha(card, 1f, 0.3f).SetUnscaled();
+        hideAt = Time.UnscaledTime + showSeconds;
+    }
+
+    /// <summary>The name of the machine the live camera follows, from the followed object or one of its parents.</summary>
+    string? MachineFollowed()
+    {
+        SceneObject? followed = null;
+        foreach (var rig in rigs)
+        {
+            if (!rig.IsActiveAndEnabled) continue;
+            followed = rig switch { AnchorCamera a => a.Anchor, FollowCamera f => f.Target, VehicleCamera v => v.Target, _ => null };
+            break;
+        }
+        for (var o = followed; o != null; o = o.Parent)
+            if (machines.ContainsKey(o.Name)) return o.Name;
+        return null;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.Art;
+using Pellandro.Platform;
+using Pellandro.Platform.Ui;
+using static Pellandro.Game.Scenes.Art.BriefingPictures;
+using static Pellandro.Game.Scenes.Art.UiKit;
+using static Pellandro.Platform.Ui.UiBuilder;
+
+namespace Pellandro.Game.Scenes.Hud;
+
+/// <summary>The card that shows the next machine's picture at a hand-over, on the left of the play screen, clear of the controls.</summary>
+public static class HandOverCards
+{
+    /// <summary>Each machine's picture by the name its rig gives its root.</summary>
+    public static Dictionary<string, Picture> Machines() => new()
+    {
+        ["LoaderPlayer"] = LoaderTruck, ["MobileCrane"] = MobileCraneMachine, ["Excavator"] = ExcavatorMachine,
+        ["Bulldozer"] = BulldozerMachine, ["TowerCrane"] = TowerCrane, ["FrontLoader"] = FrontLoaderMachine,
+        ["Mixer"] = BriefingPictures.Mixer, ["ForkLifter"] = ForkLifterMachine, ["Lorry"] = TrailerGoal,
+        ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine,
+    };
+
+    public static HandOverCard Build(Image play)
+    {
+        var card = Card(play, "HandOverCard", new Vector2(460, 300), at: new Vector2(280, 40), color: Palette.Card);
+        card.Anchor = new Vector2(0, 0.5f);
+        card.TakesHits = false;
+        var arrow = Icon(card, "HandOverArrow", Icons.Next, 90, new Vector2(-160, 0), UiColors.Sunny);
+        var picture = Icon(card, "Machine", LoaderTruck, 340, new Vector2(50, 0));
+        picture.Size = new Vector2(340, 192);
+        arrow.TakesHits = false;
+        var cards = card.Object.Parent!.AddComponent<HandOverCard>();
+        (cards.card, cards.picture, cards.machines) = (card, picture, Machines());
+        return cards;
+    }
+}
