@@ -73,6 +73,10 @@ public static class Level05
         loader.excvator = digging.Excavator.Object;
         loader.excvatorControls = controls.Excavator.Object;
         loader.stones = excavatorTask;
+        // the builder who waits east of the dig spot (clear of the arm's swing) for the excavator, waving it over
+        var builder = CharacterModel.Builder(scene, Node(scene, "PitBuilder", excavatorTask, DiggingTask.DigSpot + new Vector3(5.2f, 0, 0.6f), new Vector3(0, -90, 0)));
+        builder.RightArm.Transform.LocalEulerAngles = new Vector3(-160, 0, 10);
+        loader.excvatorCharacter = builder.Root;
 
         // ---- steps 4 to 6: the mixer, its way to the bay, the well site ----
         var mixerRig = MixerRig.Build(scene, root, MixerStart, 90, controls.Mixer);
