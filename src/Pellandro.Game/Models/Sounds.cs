@@ -18,7 +18,6 @@ public static class Sounds
     static readonly Lazy<AudioClip> clank = new(() => ClipSynth.Make("clank", 0.5f, ClankWave));
     static readonly Lazy<AudioClip> crunch = new(() => ClipSynth.Make("crunch", 1.2f, CrunchWave));
     static readonly Lazy<AudioClip> crash = new(() => ClipSynth.Make("crash", 0.8f, CrashWave));
-    static readonly Lazy<AudioClip> drumChurn = new(() => ClipSynth.Make("drum churn", 2f, DrumChurnWave));
 
     public static AudioClip Click => click.Value;
     public static AudioClip EngineHum => engineHum.Value;
@@ -26,7 +25,6 @@ public static class Sounds
     public static AudioClip TowerCraneMotor => towerCraneMotor.Value;
     public static AudioClip Pour => pour.Value;
     public static AudioClip Crash => crash.Value;
-    public static AudioClip DrumChurn => drumChurn.Value;
 
     /// <summary>A bright two-note rise for a counted piece of work.</summary>
     public static AudioClip Chime => chime.Value;
@@ -106,12 +104,5 @@ public static class Sounds
         float thump = MathF.Sin(MathF.Tau * (70 - 30 * t) * t) * MathF.Exp(-t * 9);
         float rattle = ClipSynth.Noise(t) * MathF.Exp(-t * 4) * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 23 * t));
         return (thump * 0.6f + rattle * 0.45f) * 0.8f;
-    }
-
-    // A low rumble that rolls round once a second, so the loop joins.
-    static float DrumChurnWave(float t, float length)
-    {
-        float roll = 0.6f + 0.4f * MathF.Sin(MathF.Tau * 1 * t);
-        return (MathF.Sin(MathF.Tau * 48 * t) * 0.4f + ClipSynth.Noise(t) * 0.25f) * roll * 0.5f;
     }
 }

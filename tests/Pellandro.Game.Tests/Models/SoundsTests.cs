@@ -11,6 +11,7 @@ public class SoundsTests
     [InlineData("pour")]
     [InlineData("chime")]
     [InlineData("thud")]
+    [InlineData("crash")]
     public void TheSynthesizedClipsAreAudibleAndInRange(string name)
     {
         var clip = name switch
@@ -20,6 +21,7 @@ public class SoundsTests
             "crane motor" => Sounds.CraneMotor,
             "chime" => Sounds.Chime,
             "thud" => Sounds.Thud,
+            "crash" => Sounds.Crash,
             _ => Sounds.Pour,
         };
         Assert.Equal(name, clip.Name);

@@ -9,8 +9,8 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Scenes.Rigs;
 
 /// <summary>
-/// The concrete mixer truck: its model on wheels, the concrete stream at the chute's end, the churning drum's sound,
-/// and its <see cref="Mixture"/> with the drum, the unload panel and its pulsing button wired. Its first child marks it
+/// The concrete mixer truck: its model on wheels, the concrete stream at the chute's end with the pour's sound, and
+/// its <see cref="Mixture"/> with the drum, the unload panel and its pulsing button wired. Its first child marks it
 /// as the machine in use. Where it parks, what it pours into and whom it hands over to is the level's.
 /// </summary>
 public sealed record MixerRig(SceneObject Object, Mixture Mixer, VehicleController Vehicle, MixerTruckModel Model)
@@ -33,11 +33,6 @@ public sealed record MixerRig(SceneObject Object, Mixture Mixer, VehicleControll
         pour.Volume = 0.5f;
         (mixer.controls, mixer.btnUnlod) = (buttons.Group.Object, buttons.Unload.Object);
         buttons.Unload.Clicked += () => { if (mixer.IsActiveAndEnabled) mixer.UnloadMixture(); };
-
-        var churn = model.Drum.AddComponent<SoundSource>();
-        churn.Clip = Sounds.DrumChurn;
-        churn.Loop = true;
-        churn.Volume = 0.18f;
         return new MixerRig(root, mixer, vehicle, model);
     }
 }
