@@ -23,6 +23,7 @@ public class FrontLoaderTests
         public SceneObject[] Walls = null!, Woods = null!, Stones = null!;
         public SceneObject WoodParts = null!, ExcStones = null!, Placement8 = null!, LifterPlace = null!;
         public FollowCamera Follow = null!;
+        public PalletJack Jack = null!;
 
         public Yard(int level, int walls = 4, int heaps = 4, int woods = 6, int stones = 2)
         {
@@ -63,6 +64,7 @@ public class FrontLoaderTests
                 Loader.excvator = Excavator.Object;
                 Lifter = MachineSite.Truck(s, "ForkLifter", new Vector3(20, 0.1f, 0), drives: false);
                 MachineSite.Hidden(s, "LifterInUse", Lifter.Object);
+                Jack = Lifter.Object.AddComponent<PalletJack>();
                 Loader.forkLifter = Lifter.Object;
                 Loader.level8Position = Placement8 = s.CreateObject("Level8Start");
                 Placement8.Transform.SetPositionAndRotation(new Vector3(5, 0.1f, -30), Euler.ToQuaternion(new Vector3(0, 90, 0)));
@@ -345,6 +347,7 @@ public class FrontLoaderTests
         y.Loader.CallLater("SwitchToForkLifter", 0f);   // bound by name, as the scene does
         y.Site.Steps(1);
         Assert.Equal(7, y.Loader.totalObject);
+        Assert.Equal(7, y.Jack.totalObjects);
         y.Walls[1].Tag = "Untagged";   // changes after the call do not count
         var lifterStart = y.Lifter.Transform.Position;
 
@@ -363,5 +366,6 @@ public class FrontLoaderTests
         var near = placed ? y.LifterPlace.Transform.Position : lifterStart;
         Assert.True(Vector3.Distance(near, y.Lifter.Transform.Position) < 0.5f);
         Assert.Equal(7, y.Loader.totalObject);
+        Assert.Equal(7, y.Jack.totalObjects);
     }
 }
