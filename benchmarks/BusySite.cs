@@ -14,6 +14,7 @@ namespace Pellandro.Benchmarks;
 public sealed class BusySite
 {
     public const int Vehicles = 10, Loads = 300, Zones = 20;
+    const string Throttle = "Throttle", Steer = "Steer";
 
     public Engine Engine { get; }
     public Scene Scene { get; }
@@ -47,8 +48,8 @@ public sealed class BusySite
         for (int n = 0; n < Vehicles; n++)
             machines.Add(Machine(new Vector3(n * 14f - 63f, 0.3f, -95f), n % 3 == 0 ? DriveKind.Tracked : DriveKind.Wheeled));
 
-        Engine.Input.SetAxis(VehicleController.ThrottleAxis, 1f);
-        Engine.Input.SetAxis(VehicleController.SteerAxis, 0.3f);
+        Engine.Input.SetAxis(Throttle, 1f);
+        Engine.Input.SetAxis(Steer, 0.3f);
         for (int s = 0; s < 150; s++) Engine.Frame(Engine.Time.FixedDeltaTime);   // loads settle, machines get going
     }
 
@@ -86,6 +87,8 @@ public sealed class BusySite
         var v = new VehicleController
         {
             Kind = kind,
+            ThrottleAxis = Throttle,
+            SteerAxis = Steer,
             TopSpeed = 25f,
             Wheels = kind == DriveKind.Wheeled
                 ? VehicleController.FourWheels(0.9f, 1.4f, -1.4f, 0.55f, 0.4f)

@@ -40,6 +40,9 @@ public static class WindowRunner
     /// <summary>The first second is left out of the bench figures (shaders compile, the scene uploads, caches fill).</summary>
     const double WarmUpSeconds = 1;
 
+    /// <summary>One bench frame in this many is timed pass by pass.</summary>
+    const int TimedEvery = 4;
+
     public static int Run(GameSession session, Options options)
     {
         if (!DisplayCheck.CanOpenWindow(out var why))
@@ -100,13 +103,14 @@ public static class WindowRunner
         var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
         if (pixelsProblem != null) Log.Error(pixelsProblem);
         var ui = new UiRenderer(gpu, font);
-        var draw = new DrawStats { Timed = bench };
+        var draw = new DrawStats();
         var stats = new FrameStats();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
         using var self = Process.GetCurrentProcess();
         stats.ProcessorTime = () => { self.Refresh(); return self.TotalProcessorTime; };
+        stats.GameThreadTime = ThreadClock.Now;
         try
         {
             long start = Stopwatch.GetTimestamp(), before = start;
@@ -125,18 +129,16 @@ public static class WindowRunner
                 long updated = Stopwatch.GetTimestamp();
 
                 int w = GetScreenWidth(), h = GetScreenHeight();
-                draw.Reset();
+                // a bench times every few frames pass by pass, waiting for each to end; the others run freely
+                draw.Reset(timed: bench && frame % TimedEvery == 0);
                 BeginDrawing();
-                long drawn3D = updated;
+                Lap uiLap = default;
                 if (w > 0 && h > 0)   // a minimised window has no size
                 {
                     world.Draw(engine.Scene, w, h, draw);
-                    draw.Lap();
-                    drawn3D = Stopwatch.GetTimestamp();
                     ui.Draw(engine, w, h, draw);
-                    draw.Lap();
+                    uiLap = draw.Next();
                 }
-                long drawnUi = Stopwatch.GetTimestamp();
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
                 if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());
@@ -147,9 +149,11 @@ public static class WindowRunner
                 if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > WarmUpSeconds)
                 {
                     double physicsMs = Stopwatch.GetElapsedTime(0, physics).TotalMilliseconds;
-                    stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(before, updated).TotalMilliseconds - physicsMs, physicsMs,
-                        Stopwatch.GetElapsedTime(updated, drawn3D).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn3D, drawnUi).TotalMilliseconds,
-                        draw.DrawCalls) { Shadow = draw.ShadowMs, Lit = draw.LitMs, Finish = draw.FinishMs, MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices });
+                    stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(before, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
+                    {
+                        Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
+                        MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices,
+                    });
                     stats.WindowSize = (w, h);
                     stats.SceneSize = world.SceneSize;
                 }

@@ -13,10 +13,10 @@ namespace Pellandro.Desktop.Drawing;
 static class MeshLod
 {
     /// <summary>
-    /// How far a merged vertex may move, as a share of its distance from the eye: at the camera's 50 degrees a
-    /// cell of this size is under three pixels of a 1080-line picture, at whatever distance the level is used.
+    /// The size of a cell as a share of its distance from the eye: at the camera's 50 degrees a cell is under five
+    /// pixels of a 1080-line picture (a merged vertex moves by half that at most), at whatever distance it is used.
     /// </summary>
-    public const float CellPerMetre = 0.0025f;
+    public const float CellPerMetre = 0.004f;
 
     /// <summary>The distances from the eye (to the nearest point of a piece) from which each coarser copy is used.</summary>
     public static readonly float[] From = [40f, 80f, 160f];

@@ -66,7 +66,10 @@ sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>Whether the 3D picture's edges are smoothed (a full-screen pass; the runner drops it when frames are slow).</summary>
+    /// <summary>
+    /// Whether the 3D picture's edges are smoothed when it is drawn at the window's size (a full-screen pass; the runner
+    /// drops it when frames are slow). A picture drawn smaller is smoothed by being scaled up.
+    /// </summary>
     public bool SmoothEdges { get; set; } = true;
 
     /// <summary>
@@ -99,6 +102,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             SceneSize = (width, height);
             Sky(atmo, width, height, height, stats);
+            stats.Lit = stats.Next();
             return;
         }
         var (w, h) = SceneSizeFor(width, height, MaxScenePixels);
@@ -108,24 +112,25 @@ sealed unsafe class SceneRenderer : IDisposable
         if (list != null)
         {
             Collect(list, camera, aspect, atmo);
-            stats.Lap();
+            stats.Prepare = stats.Next();
             lightVP = ShadowPass(camera, atmo, stats);
-            stats.ShadowMs = stats.Lap();
+            stats.Shadow = stats.Next();
         }
-        bool smoothing = SmoothEdges;
+        // a picture scaled up to the window is smoothed by the scaling itself: the full-screen pass is not paid twice
         bool scaled = w != width || h != height;
+        bool smoothing = SmoothEdges && !scaled;
         if (!smoothing && !scaled)
         {
             Sky(atmo, width, height, HorizonY(camera, height), stats);
             if (list != null) LitPass(camera, atmo, lightVP, list, stats);
-            stats.LitMs = stats.Lap();
+            stats.Lit = stats.Next();
             return;
         }
         BeginTextureMode(Picture(w, h));
         Sky(atmo, w, h, HorizonY(camera, h), stats);
         if (list != null) LitPass(camera, atmo, lightVP, list, stats);
         EndTextureMode();
-        stats.LitMs = stats.Lap();
+        stats.Lit = stats.Next();
 
         if (smoothing)
         {
@@ -140,7 +145,7 @@ sealed unsafe class SceneRenderer : IDisposable
         else Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         stats.DrawCalls++;
-        stats.FinishMs = stats.Lap();
+        stats.Finish = stats.Next();
     }
 
     /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
