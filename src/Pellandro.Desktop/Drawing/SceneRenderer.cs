@@ -100,8 +100,9 @@ sealed unsafe class SceneRenderer : IDisposable
         var list = scene?.TryGetSystem<RenderList>();
         if (camera == null)
         {
+            // no 3D view: the canvases paint the whole screen (the front-end scenes' pictures), so only a clear is due
             SceneSize = (width, height);
-            Sky(atmo, width, height, height, stats);
+            ClearBackground(Rl(atmo.FogColor));
             stats.Lit = stats.Next();
             return;
         }
