@@ -172,6 +172,7 @@ public static class WindowRunner
             engine.PollDevices = null;
             devices.Dispose();
             world.Dispose();
+            ui.Dispose();
             gpu.Dispose();
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
             audio?.Dispose();
