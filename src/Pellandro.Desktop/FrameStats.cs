@@ -4,21 +4,66 @@ using System.Text.Json;
 namespace Pellandro.Desktop;
 
 /// <summary>
-/// Frame times and draw calls of a windowed run, summed up for <c>--bench</c>: the number of frames, the median, 95th
-/// and 99th percentile and worst frame in milliseconds, and the draw calls per frame (median and most).
+/// One timed stretch of a frame: its milliseconds, the processor milliseconds of all the process's threads in it, and
+/// of the game's thread alone.
+/// </summary>
+public readonly record struct Lap(double Ms, double CpuMs, double GameThreadMs);
+
+/// <summary>
+/// One windowed frame as the bench sees it, in milliseconds: the whole frame and its draw calls; the game's update less
+/// its physics, and the physics steps; on a timed frame (one whose passes were each waited for to their end) also the
+/// 3D view's shadow map, lit scene and way to the screen, and the canvases; and what the 3D view drew.
+/// </summary>
+public readonly record struct FrameSample(double Total, double Update, double Physics, int DrawCalls)
+{
+    public bool Timed { get; init; }
+    public Lap Shadow { get; init; }
+    public Lap Lit { get; init; }
+    public Lap Finish { get; init; }
+    public Lap Ui { get; init; }
+    public int MeshVertices { get; init; }
+    public int ShadowVertices { get; init; }
+    public Lap Prepare { get; init; }
+    public double Scene3D => Prepare.Ms + Shadow.Ms + Lit.Ms + Finish.Ms;
+    public double Present => Math.Max(0, Total - Update - Physics - Scene3D - Ui.Ms);
+}
+
+/// <summary>
+/// Frame times of a windowed run, summed up for <c>--bench</c>. Over the frames left to run freely: their number, the
+/// median, 95th and 99th percentile and worst frame in milliseconds, and the draw calls (median and most). Over the
+/// timed frames: the median and mean of each room of the frame, and the processor time of each pass. Over all: the
+/// processor time per frame of the whole process and of the game's thread (figures that barely move when other
+/// programs share the machine), the vertices drawn, and the window's and the 3D picture's size.
 /// </summary>
 public sealed class FrameStats
 {
-    readonly List<double> frameMs = new(4096);
-    readonly List<int> drawCalls = new(4096);
+    readonly List<FrameSample> frames = new(4096);
 
-    public int Frames => frameMs.Count;
+    public int Frames => frames.Count;
 
-    public void Add(double milliseconds, int calls)
+    /// <summary>The window's size and the size the 3D view is drawn at before it is scaled to the window.</summary>
+    public (int Width, int Height) WindowSize { get; set; }
+    public (int Width, int Height) SceneSize { get; set; }
+
+    /// <summary>The process's processor time so far (the software rasteriser's threads too); read at the first frame and at the end.</summary>
+    public Func<TimeSpan>? ProcessorTime { get; set; }
+
+    /// <summary>The game thread's processor time so far; read at the first frame and at the end.</summary>
+    public Func<TimeSpan>? GameThreadTime { get; set; }
+
+    TimeSpan cpuAtFirst, gameThreadAtFirst;
+
+    public void Add(FrameSample sample)
     {
-        frameMs.Add(milliseconds);
-        drawCalls.Add(calls);
+        if (frames.Count == 0)
+        {
+            cpuAtFirst = ProcessorTime?.Invoke() ?? default;
+            gameThreadAtFirst = GameThreadTime?.Invoke() ?? default;
+        }
+        frames.Add(sample);
     }
+
+    public void Add(double milliseconds, int calls) => Add(new FrameSample(milliseconds, 0, 0, calls));
 
     /// <summary>The value below which <paramref name="p"/> (0..1) of the values lie (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> sorted, double p)
@@ -28,10 +73,25 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
     }
 
+    static List<double> Sorted(IEnumerable<FrameSample> of, Func<FrameSample, double> value) => of.Select(value).OrderBy(x => x).ToList();
+
+    static Dictionary<string, double> Room(List<FrameSample> of, Func<FrameSample, double> value) => new()
+    {
+        ["median"] = Round(Percentile(Sorted(of, value), 0.5)),
+        ["mean"] = Round(of.Count == 0 ? 0 : of.Average(value)),
+    };
+
+    double PerFrame(Func<TimeSpan>? clock, TimeSpan atFirst) =>
+        frames.Count < 2 || clock == null ? 0 : Round((clock() - atFirst).TotalMilliseconds / (frames.Count - 1));
+
     public string ToJson()
     {
-        var ms = frameMs.OrderBy(x => x).ToList();
-        var calls = drawCalls.Select(c => (double)c).OrderBy(x => x).ToList();
+        // the frames that ran freely give the frame times; with none (a run too short), every frame
+        var free = frames.Where(f => !f.Timed).ToList();
+        if (free.Count == 0) free = frames;
+        var timed = frames.Where(f => f.Timed).ToList();
+        var ms = Sorted(free, f => f.Total);
+        var calls = Sorted(free, f => f.DrawCalls);
         var doc = new Dictionary<string, object>
         {
             ["frames"] = ms.Count,
@@ -41,6 +101,33 @@ public sealed class FrameStats
             ["worst"] = Round(ms.Count == 0 ? 0 : ms[^1]),
             ["drawCalls"] = (int)Percentile(calls, 0.5),
             ["drawCallsMax"] = calls.Count == 0 ? 0 : (int)calls[^1],
+            ["timedFrames"] = timed.Count,
+            ["rooms"] = new Dictionary<string, object>
+            {
+                ["update"] = Room(frames, f => f.Update),
+                ["physics"] = Room(frames, f => f.Physics),
+                ["scene3d"] = Room(timed, f => f.Scene3D),
+                ["shadowPass"] = Room(timed, f => f.Shadow.Ms),
+                ["litPass"] = Room(timed, f => f.Lit.Ms),
+                ["sceneToScreen"] = Room(timed, f => f.Finish.Ms),
+                ["ui"] = Room(timed, f => f.Ui.Ms),
+                ["present"] = Room(timed, f => f.Present),
+            },
+            ["cpu"] = new Dictionary<string, object>
+            {
+                ["perFrame"] = PerFrame(ProcessorTime, cpuAtFirst),
+                ["gameThreadPerFrame"] = PerFrame(GameThreadTime, gameThreadAtFirst),
+                ["shadowPass"] = Room(timed, f => f.Shadow.CpuMs),
+                ["litPass"] = Room(timed, f => f.Lit.CpuMs),
+                ["sceneToScreen"] = Room(timed, f => f.Finish.CpuMs),
+                ["ui"] = Room(timed, f => f.Ui.CpuMs),
+                ["litPassGameThread"] = Room(timed, f => f.Lit.GameThreadMs),
+                ["uiGameThread"] = Room(timed, f => f.Ui.GameThreadMs),
+            },
+            ["meshVertices"] = (int)Percentile(Sorted(frames, f => f.MeshVertices), 0.5),
+            ["shadowVertices"] = (int)Percentile(Sorted(frames, f => f.ShadowVertices), 0.5),
+            ["window"] = $"{WindowSize.Width}x{WindowSize.Height}",
+            ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
         };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }

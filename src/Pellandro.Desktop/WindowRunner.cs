@@ -24,8 +24,24 @@ public static class WindowRunner
 
     const int MinWidth = 480, MinHeight = 270, MaxSide = 8192;
 
+    /// <summary>The environment variable that sets the most pixels the 3D view is drawn at (0: the window's size).</summary>
+    public const string ScenePixelsVariable = "PELLANDRO_3D_PIXELS";
+
+    /// <summary>The most pixels of the 3D view from the environment; a value that is not a whole number of 0 or more keeps the default.</summary>
+    public static int ScenePixels(string? value, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(value)) return SceneRenderer.DefaultScenePixels;
+        if (int.TryParse(value.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
+        problem = $"{ScenePixelsVariable}='{value}' is not a number of pixels such as 2073600; the 3D view is drawn at up to {SceneRenderer.DefaultScenePixels}";
+        return SceneRenderer.DefaultScenePixels;
+    }
+
     /// <summary>The first second is left out of the bench figures (shaders compile, the scene uploads, caches fill).</summary>
     const double WarmUpSeconds = 1;
+
+    /// <summary>One bench frame in this many is timed pass by pass.</summary>
+    const int TimedEvery = 4;
 
     public static int Run(GameSession session, Options options)
     {
@@ -84,34 +100,44 @@ public static class WindowRunner
         var audio = RaylibAudioDevice.Open();
         var gpu = new GpuCache();
         var font = Fonts.LoadUiFont();
-        var world = new SceneRenderer(gpu);
+        var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
+        if (pixelsProblem != null) Log.Error(pixelsProblem);
         var ui = new UiRenderer(gpu, font);
         var draw = new DrawStats();
         var stats = new FrameStats();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
+        using var self = Process.GetCurrentProcess();
+        stats.ProcessorTime = () => { self.Refresh(); return self.TotalProcessorTime; };
+        stats.GameThreadTime = ThreadClock.Now;
         try
         {
             long start = Stopwatch.GetTimestamp(), before = start;
             for (int frame = 0; ; frame++)
             {
                 int? end = 0;
+                long physics = 0;
                 if (!WindowShouldClose())   // closing: draw the last frame once more, for the screenshot
                 {
                     if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                     float dt = frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f);
                     engine.Frame(dt);
+                    physics = engine.LastPhysicsTicks;
                     end = limit.After(dt);
                 }
+                long updated = Stopwatch.GetTimestamp();
 
                 int w = GetScreenWidth(), h = GetScreenHeight();
-                draw.Reset();
+                // a bench times every few frames pass by pass, waiting for each to end; the others run freely
+                draw.Reset(timed: bench && frame % TimedEvery == 0);
                 BeginDrawing();
+                Lap uiLap = default;
                 if (w > 0 && h > 0)   // a minimised window has no size
                 {
                     world.Draw(engine.Scene, w, h, draw);
                     ui.Draw(engine, w, h, draw);
+                    uiLap = draw.Next();
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
@@ -120,7 +146,17 @@ public static class WindowRunner
 
                 long now = Stopwatch.GetTimestamp();
                 double ms = Stopwatch.GetElapsedTime(before, now).TotalMilliseconds;
-                if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > WarmUpSeconds) stats.Add(ms, draw.DrawCalls);
+                if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > WarmUpSeconds)
+                {
+                    double physicsMs = Stopwatch.GetElapsedTime(0, physics).TotalMilliseconds;
+                    stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(before, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
+                    {
+                        Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
+                        MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices,
+                    });
+                    stats.WindowSize = (w, h);
+                    stats.SceneSize = world.SceneSize;
+                }
                 if (frame > 0 && slow.Slow(ms) && world.SmoothEdges)
                 {
                     world.SmoothEdges = false;
@@ -136,6 +172,7 @@ public static class WindowRunner
             engine.PollDevices = null;
             devices.Dispose();
             world.Dispose();
+            ui.Dispose();
             gpu.Dispose();
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
             audio?.Dispose();

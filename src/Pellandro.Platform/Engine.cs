@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
@@ -31,6 +32,9 @@ public sealed class Engine
     public ControlInput Input { get; } = new();
     public Scene? Scene => Scenes.Active;
 
+    /// <summary>Stopwatch ticks the last frame spent in its fixed physics steps (the bench names its share of the frame).</summary>
+    public long LastPhysicsTicks { get; private set; }
+
     /// <summary>Called at the start of every frame to poll the devices into <see cref="Input"/>.</summary>
     public Action? PollDevices { get; set; }
 
@@ -51,7 +55,11 @@ public sealed class Engine
             scene.LatePhase();
             scene.FlushDestroys();
         }
-        else Time.Accumulator = 0;
+        else
+        {
+            Time.Accumulator = 0;
+            LastPhysicsTicks = 0;
+        }
         Scenes.StepBackground();
         Scenes.SwapIfRequested();
         Input.EndFrame();
@@ -69,6 +77,7 @@ public sealed class Engine
 
     void FixedSteps(Scene scene)
     {
+        long start = Stopwatch.GetTimestamp();
         int steps = 0;
         float step = Time.FixedDeltaTime;
         while (Time.Accumulator >= step - 1e-6f && steps < Time.MaxStepsPerFrame && scene == Scenes.Active && !scene.IsUnloaded)
@@ -81,5 +90,6 @@ public sealed class Engine
             Time.CountStep();
         }
         if (steps == Time.MaxStepsPerFrame) Time.Accumulator = Math.Min(Time.Accumulator, step);
+        LastPhysicsTicks = Stopwatch.GetTimestamp() - start;
     }
 }

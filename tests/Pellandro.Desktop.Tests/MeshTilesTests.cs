@@ -36,6 +36,28 @@ public class MeshTilesTests
         Assert.Same(mesh, Assert.Single(MeshTiles.Cut(mesh)));
     }
 
+    /// <summary>A flat square of ground 200 m across in <paramref name="cells"/> by <paramref name="cells"/> quads.</summary>
+    static Mesh Ground(int cells)
+    {
+        var b = new MeshBuilder();
+        float side = 200f / cells;
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+                b.Plane(new Vector3((i + 0.5f) * side - 100f, 0, (j + 0.5f) * side - 100f), side, side, Color.White);
+        return b.Build("ground");
+    }
+
+    [Theory]
+    [InlineData(10, 1)]     // open ground: one piece, a draw call for a few hundred vertices
+    [InlineData(100, 25)]   // dense: 40 m tiles, culled one by one
+    public void ASparseMeshGetsBiggerTilesThanADenseOne(int cells, int pieces)
+    {
+        var mesh = Ground(cells);
+        var cut = MeshTiles.Cut(mesh);
+        Assert.Equal(pieces, cut.Count);
+        Assert.Equal(mesh.TriangleCount, cut.Sum(p => p.TriangleCount));
+    }
+
     [Fact]
     public void EveryPieceFitsOneGpuDraw()
     {

@@ -28,7 +28,9 @@ public sealed class ShowcaseRun
 
 static class WindowRuns
 {
-    public static (int Code, string Out, string Err) UnderXvfb(params string[] args)
+    public static (int Code, string Out, string Err) UnderXvfb(params string[] args) => UnderXvfb(args, null);
+
+    public static (int Code, string Out, string Err) UnderXvfb(string[] args, Action<ProcessStartInfo>? setUp)
     {
         if (!File.Exists("/usr/bin/xvfb-run"))
             throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (Debian package xvfb)");
@@ -38,7 +40,7 @@ static class WindowRuns
         {
             // a windowed run takes its seed from the clock unless told: tests repeat exactly
             string[] seeded = args.Contains("--seed") ? args : [.. args, "--seed", "1"];
-            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], null);
+            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], setUp);
             bool lostTheRace = result.Err.Contains("Xvfb failed to start") || (result.Out + result.Err).Contains("Failed to open display");
             if (attempt == 3 || !lostTheRace) return result;
         }

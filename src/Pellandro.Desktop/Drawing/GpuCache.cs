@@ -11,8 +11,20 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Pellandro.Desktop.Drawing;
 
-/// <summary>One GPU draw of a mesh: a tile of a wide mesh, or the whole of a small one, with its box in the mesh's space.</summary>
-readonly record struct MeshPiece(RlMesh Gpu, Bounds Bounds);
+/// <summary>
+/// One GPU draw of a mesh: a tile of a wide mesh, or the whole of a small one, with its box in the mesh's space, and
+/// its coarser copies for drawing far away (see <see cref="MeshLod"/>).
+/// </summary>
+readonly record struct MeshPiece(RlMesh Gpu, Bounds Bounds, RlMesh[] Far, float[] FarFrom)
+{
+    /// <summary>The copy to draw when the piece's nearest point is this far from the eye.</summary>
+    public RlMesh At(float distance)
+    {
+        for (int i = Far.Length - 1; i >= 0; i--)
+            if (distance >= FarFrom[i]) return Far[i];
+        return Gpu;
+    }
+}
 
 /// <summary>
 /// The GPU copies of meshes, patterns and pictures, made on first use. Entries not drawn for a while (the meshes of a
@@ -64,11 +76,31 @@ sealed unsafe class GpuCache : IDisposable
         {
             var parts = MeshTiles.Cut(mesh);
             var gpu = new MeshPiece[parts.Count];
-            for (int i = 0; i < parts.Count; i++) gpu[i] = new MeshPiece(Upload(parts[i]), parts[i].Bounds);
+            for (int i = 0; i < parts.Count; i++) gpu[i] = Piece(parts[i]);
             meshes[mesh] = e = new Entry<MeshPiece[]>(gpu, 0);
         }
         e.LastUsed = frame;
         return e.Value;
+    }
+
+    static MeshPiece Piece(Mesh part)
+    {
+        var levels = MeshLod.Levels(part);
+        var far = new List<RlMesh>();
+        var from = new List<float>();
+        for (int i = 0; i < levels.Length; i++)
+            if (levels[i] is { } coarse)
+            {
+                far.Add(coarse.TriangleCount > 0 ? Upload(coarse) : default);
+                from.Add(MeshLod.From[i]);
+            }
+        return new MeshPiece(Upload(part), part.Bounds, far.ToArray(), from.ToArray());
+    }
+
+    static void Unload(MeshPiece piece)
+    {
+        UnloadMesh(piece.Gpu);
+        foreach (var f in piece.Far) if (f.VaoId != 0) UnloadMesh(f);
     }
 
     public Texture2D PatternOf(Material m)
@@ -109,7 +141,7 @@ sealed unsafe class GpuCache : IDisposable
             if (frame - e.LastUsed > KeepFrames) dropMeshes.Add(mesh);
         foreach (var m in dropMeshes)
         {
-            foreach (var g in meshes[m].Value) UnloadMesh(g.Gpu);
+            foreach (var g in meshes[m].Value) Unload(g);
             meshes.Remove(m);
         }
         dropMeshes.Clear();
@@ -157,7 +189,8 @@ sealed unsafe class GpuCache : IDisposable
             if (repeat)
             {
                 GenTextureMipmaps(ref tex);
-                SetTextureFilter(tex, TextureFilter.Trilinear);
+                // the nearer of two sizes, not a blend of both: a third of the lookups, and the patterns are soft
+                SetTextureFilter(tex, TextureFilter.Bilinear);
                 SetTextureWrap(tex, TextureWrap.Repeat);
             }
             else
@@ -171,7 +204,7 @@ sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in meshes.Values) foreach (var g in e.Value) UnloadMesh(g.Gpu);
+        foreach (var e in meshes.Values) foreach (var g in e.Value) Unload(g);
         foreach (var e in patterns.Values) UnloadTexture(e.Value);
         foreach (var e in pictures.Values) UnloadTexture(e.Value);
         if (softDot is { } dot) UnloadTexture(dot);

@@ -12,7 +12,24 @@ static class MeshTiles
     /// <summary>The side of a tile in metres: small enough to cull well, big enough to keep the draw calls few.</summary>
     public const float TileSize = 40f;
 
-    public static IReadOnlyList<Mesh> Cut(Mesh mesh, float tileSize = TileSize, int maxVertices = Mesh.MaxGpuVertices)
+    /// <summary>
+    /// A sparse mesh (the open ground) gets tiles big enough to hold about this many vertices each: its vertices cost
+    /// less to draw than the draw calls of many small tiles would.
+    /// </summary>
+    public const int VerticesPerSparseTile = 1500;
+
+    /// <summary>The side of the tiles for a mesh: <see cref="TileSize"/>, or more for a sparse one.</summary>
+    public static float TileSizeFor(Mesh mesh)
+    {
+        var size = mesh.Bounds.Size;
+        float area = MathF.Max(1f, size.X * size.Z);
+        float perVertex = area / MathF.Max(1, mesh.Vertices.Length);
+        return MathF.Max(TileSize, MathF.Sqrt(perVertex * VerticesPerSparseTile));
+    }
+
+    public static IReadOnlyList<Mesh> Cut(Mesh mesh) => Cut(mesh, TileSizeFor(mesh));
+
+    public static IReadOnlyList<Mesh> Cut(Mesh mesh, float tileSize, int maxVertices = Mesh.MaxGpuVertices)
     {
         var b = mesh.Bounds;
         int across = Math.Max(1, (int)MathF.Ceiling(b.Size.X / tileSize));

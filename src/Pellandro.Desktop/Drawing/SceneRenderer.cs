@@ -23,6 +23,12 @@ sealed unsafe class SceneRenderer : IDisposable
     public const int ShadowMapSize = 1024;
     const int ShadowSlot = 10;
 
+    /// <summary>
+    /// Shadows are drawn from the copies meant for this distance or farther: a texel of the shadow map is a good 8 cm
+    /// across, coarser than what these copies leave out.
+    /// </summary>
+    const float CasterDetailFrom = 80f;
+
     readonly GpuCache cache;
     readonly LitShader lit;
     readonly Shader depth, smooth;
@@ -38,7 +44,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader(Shaders.LitVertex, Shaders.LitFragment);
+        lit = new LitShader(Shaders.LitVertex, Shaders.LitFragment(GlCalls.CanCompareDepth));
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         locTexel = GetShaderLocation(smooth, "texel");
@@ -50,6 +56,7 @@ sealed unsafe class SceneRenderer : IDisposable
         shadowFbo = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
         Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        GlCalls.CompareDepth(shadowDepth);
         if (!Rlgl.FramebufferComplete(shadowFbo)) Pellandro.Platform.Log.Warn("shadow map framebuffer is incomplete; shadows may be missing");
         shadowTarget = new RenderTexture2D
         {
@@ -59,8 +66,32 @@ sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>Whether the 3D picture's edges are smoothed (a full-screen pass; the runner drops it when frames are slow).</summary>
+    /// <summary>
+    /// Whether the 3D picture's edges are smoothed when it is drawn at the window's size (a full-screen pass; the runner
+    /// drops it when frames are slow). A picture drawn smaller is smoothed by being scaled up.
+    /// </summary>
     public bool SmoothEdges { get; set; } = true;
+
+    /// <summary>
+    /// The most pixels the 3D view is drawn at: a larger window gets the view drawn at this size and scaled up (the
+    /// canvases are still drawn sharp at the window's size). Software GL pays per pixel for the shading and the edge
+    /// smoothing, and a scaled-up picture at this size looks the same from a child's seat.
+    /// </summary>
+    public int MaxScenePixels { get; set; } = DefaultScenePixels;
+
+    public const int DefaultScenePixels = 1280 * 720;
+
+    /// <summary>The size the 3D view was last drawn at.</summary>
+    public (int Width, int Height) SceneSize { get; private set; }
+
+    /// <summary>The size the 3D view is drawn at in a window of this size: the window's, or smaller with its shape.</summary>
+    public static (int Width, int Height) SceneSizeFor(int width, int height, int maxPixels)
+    {
+        long pixels = (long)width * height;
+        if (maxPixels <= 0 || pixels <= maxPixels) return (width, height);
+        float k = MathF.Sqrt(maxPixels / (float)pixels);
+        return (Math.Max(1, (int)MathF.Round(width * k)), Math.Max(1, (int)MathF.Round(height * k)));
+    }
 
     public void Draw(Scene? scene, int width, int height, DrawStats stats)
     {
@@ -69,28 +100,53 @@ sealed unsafe class SceneRenderer : IDisposable
         var list = scene?.TryGetSystem<RenderList>();
         if (camera == null)
         {
-            Sky(atmo, width, height, height, stats);
+            // no 3D view: the canvases paint the whole screen (the front-end scenes' pictures), so only a clear is due
+            SceneSize = (width, height);
+            ClearBackground(Rl(atmo.FogColor));
+            stats.Lit = stats.Next();
             return;
         }
-        float aspect = width / (float)Math.Max(1, height);
+        var (w, h) = SceneSizeFor(width, height, MaxScenePixels);
+        SceneSize = (w, h);
+        float aspect = w / (float)Math.Max(1, h);
         var lightVP = Matrix4x4.Identity;
         if (list != null)
         {
             Collect(list, camera, aspect, atmo);
+            stats.Prepare = stats.Next();
             lightVP = ShadowPass(camera, atmo, stats);
+            stats.Shadow = stats.Next();
         }
-        bool smoothing = SmoothEdges;
-        if (smoothing) BeginTextureMode(Picture(width, height));
-        Sky(atmo, width, height, HorizonY(camera, height), stats);
+        // a picture scaled up to the window is smoothed by the scaling itself: the full-screen pass is not paid twice
+        bool scaled = w != width || h != height;
+        bool smoothing = SmoothEdges && !scaled;
+        if (!smoothing && !scaled)
+        {
+            Sky(atmo, width, height, HorizonY(camera, height), stats);
+            if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+            stats.Lit = stats.Next();
+            return;
+        }
+        BeginTextureMode(Picture(w, h));
+        Sky(atmo, w, h, HorizonY(camera, h), stats);
         if (list != null) LitPass(camera, atmo, lightVP, list, stats);
-        if (!smoothing) return;
         EndTextureMode();
+        stats.Lit = stats.Next();
 
-        BeginShaderMode(smooth);
-        SetShaderValue(smooth, locTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        DrawTextureRec(picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
-        EndShaderMode();
+        if (smoothing)
+        {
+            BeginShaderMode(smooth);
+            SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        }
+        // the picture covers the screen: nothing to blend with
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
+        if (smoothing) EndShaderMode();
+        else Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         stats.DrawCalls++;
+        stats.Finish = stats.Next();
     }
 
     /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
@@ -149,13 +205,15 @@ sealed unsafe class SceneRenderer : IDisposable
                 var b = piece.Bounds.Transformed(world);
                 var c = b.Center;
                 float radius = b.Size.Length() * 0.5f;
-                if (frustum.Sees(b) && Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max)) < fogEnd)
-                    (r.Material.Transparent ? seeThrough : opaque).Add((r, piece.Gpu, Vector3.DistanceSquared(eye, c)));
+                float near = Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max));
+                if (frustum.Sees(b) && near < fogEnd && piece.At(near) is { VertexCount: > 0 } shown)
+                    (r.Material.Transparent ? seeThrough : opaque).Add((r, shown, Vector3.DistanceSquared(eye, c)));
                 if (casts)
                 {
                     var rel = c - center;
-                    if (MathF.Abs(Vector3.Dot(rel, right)) < range + radius && MathF.Abs(Vector3.Dot(rel, up)) < range + radius)
-                        casters.Add((r, piece.Gpu));
+                    if (MathF.Abs(Vector3.Dot(rel, right)) < range + radius && MathF.Abs(Vector3.Dot(rel, up)) < range + radius &&
+                        piece.At(MathF.Max(near, CasterDetailFrom)) is { VertexCount: > 0 } caster)
+                        casters.Add((r, caster));
                 }
             }
         }
@@ -205,6 +263,7 @@ sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(piece, depthMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
             stats.DrawCalls++;
             stats.ShadowCasters++;
+            stats.ShadowVertices += piece.VertexCount;
         }
         EndMode3D();
         Rlgl.SetCullFace(1);
@@ -223,7 +282,10 @@ sealed unsafe class SceneRenderer : IDisposable
         lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowDepth);
+        // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
+        Rlgl.DisableColorBlend();
         foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
+        Rlgl.EnableColorBlend();
         foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
         Particles(camera.Scene, cam, stats);
 
@@ -243,6 +305,7 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(piece, litMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
         stats.DrawCalls++;
         stats.Meshes++;
+        stats.MeshVertices += piece.VertexCount;
     }
 
     /// <summary>The particles of the physics world's particle systems: soft round sprites facing the camera, one batch.</summary>
@@ -281,3 +344,4 @@ sealed unsafe class SceneRenderer : IDisposable
         UnloadShader(depth);
     }
 }
+

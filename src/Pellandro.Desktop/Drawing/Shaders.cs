@@ -57,7 +57,31 @@ static class Shaders
         }
         """;
 
-    public static readonly string LitFragment = """
+    /// <summary>
+    /// The lit surface's pixels. With <paramref name="comparingMap"/> the shadow map compares depths itself and blends
+    /// its four nearest answers in one lookup (the cheapest soft edge); without, the shader does the same in four.
+    /// </summary>
+    public static string LitFragment(bool comparingMap) => LitFragmentSource
+        .Replace("SHADOW_SAMPLER", comparingMap ? "sampler2DShadow" : "sampler2D")
+        .Replace("SUN_SHADOW", comparingMap ? ComparedShadow : FilteredShadow)
+        .Replace("SHADOW_MAP_SIZE", SceneRenderer.ShadowMapSize + ".0");
+
+    const string ComparedShadow = """
+            float lit = texture(shadowMap, p);
+        """;
+
+    // the four nearest texels, weighed by how near they are: a soft edge one texel wide
+    const string FilteredShadow = """
+            vec2 t = p.xy * SHADOW_MAP_SIZE - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * TEXEL;
+            vec4 four = step(vec4(p.z), vec4(texture(shadowMap, c).r, texture(shadowMap, c + vec2(TEXEL, 0.0)).r,
+                texture(shadowMap, c + vec2(0.0, TEXEL)).r, texture(shadowMap, c + vec2(TEXEL)).r));
+            vec2 row = mix(four.xz, four.yw, f.x);
+            float lit = mix(row.x, row.y, f.y);
+        """;
+
+    const string LitFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
@@ -65,7 +89,7 @@ static class Shaders
         in vec3 fragShadow;
         in vec2 fragRimFog;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform SHADOW_SAMPLER shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform float textured;
@@ -76,16 +100,10 @@ static class Shaders
         float sunShadow() {
             vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // the four nearest texels, weighed by how near they are: a soft edge one texel wide
-            vec2 t = p.xy * SHADOW_MAP_SIZE - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * TEXEL;
-            vec4 lit = step(vec4(p.z), vec4(texture(shadowMap, c).r, texture(shadowMap, c + vec2(TEXEL, 0.0)).r,
-                texture(shadowMap, c + vec2(0.0, TEXEL)).r, texture(shadowMap, c + vec2(TEXEL)).r));
-            vec2 row = mix(lit.xz, lit.yw, f.x);
+        SUN_SHADOW
             // fade out at the rim of the shadowed square
             vec2 rim = smoothstep(0.0, 0.06, p.xy) * smoothstep(0.0, 0.06, 1.0 - p.xy);
-            return mix(1.0, mix(row.x, row.y, f.y), rim.x * rim.y);
+            return mix(1.0, lit, rim.x * rim.y);
         }
 
         void main() {
@@ -96,7 +114,7 @@ static class Shaders
             vec3 color = base.rgb * light + fragRimFog.x;
             finalColor = vec4(mix(color, fogColor, fragRimFog.y), base.a * fragAmbient.a);
         }
-        """.Replace("SHADOW_MAP_SIZE", SceneRenderer.ShadowMapSize + ".0");
+        """;
 
     public const string DepthVertex = """
         #version 330

@@ -15,13 +15,14 @@ namespace Pellandro.Desktop.Drawing;
 /// hierarchy order): images (colour or sprite, rounded corners, border, fill amount, pressed and hovered looks), raw
 /// images and outlined text, faded by their group faders; then the busy wheel over everything.
 /// </summary>
-sealed unsafe class UiRenderer
+sealed unsafe class UiRenderer : IDisposable
 {
     readonly GpuCache cache;
     readonly Font font;
     readonly Dictionary<Text, TextLines> lines = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Text> seen = new(ReferenceEqualityComparer.Instance);
     readonly List<Text> gone = new();
+    readonly TextPictures pictures = new();
     float scale;
     uint texture;
     DrawStats stats = null!;
@@ -39,6 +40,7 @@ sealed unsafe class UiRenderer
         seen.Clear();
         var screen = new Vector2(width, height);
         var ui = engine.Scene?.TryGetSystem<UiSystem>();
+        pictures.MakeDue(font, t => lines.TryGetValue(t, out var tl) ? tl : null, stats);
         if (ui != null)
         {
             ui.Layout(screen);   // again, for the window as it is now
@@ -61,6 +63,7 @@ sealed unsafe class UiRenderer
         if (busy.IsRunning) DrawBusy(busy, screen);
         if (texture != uint.MaxValue) stats.DrawCalls++;   // the last flush
         ForgetGoneTexts();
+        pictures.EndFrame();
     }
 
     // ---- elements ----
@@ -143,16 +146,20 @@ sealed unsafe class UiRenderer
 
         float total = tl.Lines.Count * tl.LineHeight - (tl.LineHeight - px);
         float y = text.VerticalCenter ? s.Y + (s.Height - total) / 2 : s.Y;
-        RlColor? outline = ButtonLook.Outline(text) is { } oc ? Faded(oc, alpha) : null;
-        float o = MathF.Max(1f, px / 18f);
+        var plainOutline = ButtonLook.Outline(text);
+        if (plainOutline is { } po &&
+            pictures.TryGet(text, new TextPictures.Look(text.Value, px, s.Width, text.Wrap, text.Align, SceneRenderer.Rl(ButtonLook.Label(text)), SceneRenderer.Rl(po)), out var picture, out var source, out float left))
+        {
+            Use(picture.Id);
+            var dst = new Rectangle(MathF.Round(s.X) + left, MathF.Round(y) - TextPictures.Margin(px), source.Width, -source.Height);
+            DrawTexturePro(picture, source, dst, Vector2.Zero, 0, new RlColor(255, 255, 255, (int)MathF.Round(255 * alpha)));
+            return;
+        }
+        RlColor? outline = plainOutline is { } oc ? Faded(oc, alpha) : null;
+        float o = TextPictures.Outline(px);
         foreach (var (utf8, w) in tl.Lines)
         {
-            float x = text.Align switch
-            {
-                TextAlign.Left => s.X,
-                TextAlign.Right => s.X + s.Width - w,
-                _ => s.X + (s.Width - w) / 2,
-            };
+            float x = s.X + TextPictures.LineX(text.Align, s.Width, w);
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             // Four diagonal copies make the outline: at these widths they read as well as eight, at half the cost.
             if (outline is { } oc2)
@@ -163,7 +170,7 @@ sealed unsafe class UiRenderer
         }
     }
 
-    static readonly Vector2[] OutlineOffsets = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
+    internal static readonly Vector2[] OutlineOffsets = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     // ---- helpers ----
 
@@ -205,4 +212,6 @@ sealed unsafe class UiRenderer
         foreach (var t in gone) lines.Remove(t);
         gone.Clear();
     }
+
+    public void Dispose() => pictures.Dispose();
 }

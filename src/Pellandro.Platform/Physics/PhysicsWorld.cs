@@ -15,6 +15,8 @@ namespace Pellandro.Platform.Physics;
 /// follow their transforms), steps the simulation, writes the dynamic bodies' transforms, moves the particles, and
 /// then delivers the step's contact events.
 /// </summary>
+public enum PhysicsThreads { Never, WhenItPays, Always }
+
 public sealed partial class PhysicsWorld : SceneSystem
 {
     readonly World world = new();
@@ -28,6 +30,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     public PhysicsWorld()
     {
         world.Gravity = new JVector(0, -9.81f, 0);
+        // contacts and joints solved in a fixed order: a run comes out the same on one thread or on many
+        world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = new TriggerFilter(this);
         events = new ContactEvents(this);
         rayPre = RayFilter;
@@ -43,8 +47,28 @@ public sealed partial class PhysicsWorld : SceneSystem
         set { if (JitterMath.Finite(value)) world.Gravity = value.J(); }
     }
 
-    /// <summary>Steps the simulation on the library's worker threads (off by default, which keeps runs repeatable).</summary>
-    public bool MultiThreaded { get; set; }
+    /// <summary>
+    /// Whether the simulation steps on the library's worker threads: by default only when it pays, with at least
+    /// <see cref="ThreadsFromAwakeBodies"/> bodies awake on a machine with cores to spare. Either way a run repeats
+    /// exactly, as the solver keeps a fixed order.
+    /// </summary>
+    public PhysicsThreads Threads { get; set; } = PhysicsThreads.WhenItPays;
+
+    /// <summary>How many bodies must be awake before the worker threads pay for waking them.</summary>
+    public const int ThreadsFromAwakeBodies = 96;
+
+    static readonly bool CoresToSpare = Environment.ProcessorCount >= 4;
+
+    /// <summary>Whether the last step ran on the worker threads.</summary>
+    public bool SteppedOnThreads { get; private set; }
+
+    int AwakeBodies()
+    {
+        int n = 0;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Body is { IsActive: true, MotionType: MotionType.Dynamic }) n++;
+        return n;
+    }
 
     public long StepCount { get; private set; }
     public int BodyCount => bodies.Count;
@@ -135,7 +159,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (var rb in bodies) BeforeStep(rb, dt);
         try
         {
-            world.Step(dt, MultiThreaded);
+            SteppedOnThreads = Threads == PhysicsThreads.Always ||
+                (Threads == PhysicsThreads.WhenItPays && CoresToSpare && AwakeBodies() >= ThreadsFromAwakeBodies);
+            world.Step(dt, SteppedOnThreads);
         }
         catch (Exception e)
         {

@@ -232,19 +232,19 @@ public sealed class Scene
     {
         ForEachLive(static c => c.OnPhysicsStep());
         Routines.ResumePhysicsWaits();
-        foreach (var s in systems.ToArray()) s.PhysicsStep(dt);
+        for (int i = 0, n = systems.Count; i < n; i++) systems[i].PhysicsStep(dt);   // systems are only ever added, at the end
     }
 
     internal void FramePhase()
     {
-        foreach (var s in systems.ToArray()) s.Frame();
+        for (int i = 0, n = systems.Count; i < n; i++) systems[i].Frame();
         ForEachLive(static c => c.OnFrame());
     }
 
     internal void LatePhase()
     {
         ForEachLive(static c => c.OnLateFrame());
-        foreach (var s in systems.ToArray()) s.LateFrame();
+        for (int i = 0, n = systems.Count; i < n; i++) systems[i].LateFrame();
     }
 
     /// <summary>Runs the destroys requested during the frame.</summary>

@@ -84,24 +84,29 @@ public sealed class RoutineRunner
     /// <summary>Frame point: routines whose wait is over go on.</summary>
     internal void Resume()
     {
-        var time = scene.Engine.Time;
-        ForEach(r =>
-        {
-            switch (r.Waiting)
-            {
-                case null: if (r.StartedFrame == time.FrameCount && r.WakeAt < 0) return; break;
-                case WaitSeconds: if (time.Time < r.WakeAt) return; break;
-                case WaitUnscaledSeconds: if (time.UnscaledTime < r.WakeAt) return; break;
-                case Tween t: if (t.IsActive) return; break;
-                case Routine other: if (other.IsRunning) return; break;
-                default: return; // physics-step waits resume in the physics step
-            }
-            Advance(r);
-        });
-        routines.RemoveAll(r => !r.IsRunning);
+        ForEach(resumeIfDue ??= ResumeIfDue);
+        routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    internal void ResumePhysicsWaits() => ForEach(r => { if (r.Waiting is WaitPhysicsStep) Advance(r); });
+    void ResumeIfDue(Routine r)
+    {
+        var time = scene.Engine.Time;
+        switch (r.Waiting)
+        {
+            case null: if (r.StartedFrame == time.FrameCount && r.WakeAt < 0) return; break;
+            case WaitSeconds: if (time.Time < r.WakeAt) return; break;
+            case WaitUnscaledSeconds: if (time.UnscaledTime < r.WakeAt) return; break;
+            case Tween t: if (t.IsActive) return; break;
+            case Routine other: if (other.IsRunning) return; break;
+            default: return; // physics-step waits resume in the physics step
+        }
+        Advance(r);
+    }
+
+    internal void ResumePhysicsWaits() => ForEach(resumeAfterStep ??= r => { if (r.Waiting is WaitPhysicsStep) Advance(r); });
+
+    // made once: a new delegate every frame would be garbage every frame
+    Action<Routine>? resumeIfDue, resumeAfterStep;
 
     void ForEach(Action<Routine> step)
     {

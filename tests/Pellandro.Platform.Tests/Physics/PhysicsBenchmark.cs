@@ -58,6 +58,7 @@ public class PhysicsBenchmark(ITestOutputHelper output)
     public void One_step_of_a_busy_site()
     {
         var site = BusySite();
+        site.World.Threads = PhysicsThreads.Never;
         site.Engine.Input.SetAxis(TestControls.Throttle, 1f);
         site.Engine.Input.SetAxis(TestControls.Steer, 0.3f);
         site.Seconds(3f); // loads settle, machines get going
@@ -68,7 +69,7 @@ public class PhysicsBenchmark(ITestOutputHelper output)
         var loads = site.Scene.FindAllWithTag("PickAble").Select(o => o.GetComponent<RigidBody>()!).ToList();
         void Stir() { foreach (var l in loads) l.WakeUp(); }
         double stirred = MeanStepMs(site, 100, machines, Stir);
-        site.World.MultiThreaded = true;
+        site.World.Threads = PhysicsThreads.Always;
         double threaded = MeanStepMs(site, 100, machines, Stir);
 
         var line = $"physics step, {Vehicles} machines, {Loads} loads, {Zones} zones, site mesh: " +
