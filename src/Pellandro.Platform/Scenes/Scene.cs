@@ -232,6 +232,7 @@ public sealed class Scene
     {
         ForEachLive(static c => c.OnPhysicsStep());
         Routines.ResumePhysicsWaits();
+        Engine.InputPoint?.Invoke();
         foreach (var s in systems.ToArray()) s.PhysicsStep(dt);
     }
 

@@ -1,5 +1,6 @@
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Scenes.Hud;
 using System.Numerics;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
@@ -68,6 +69,8 @@ public static class FrontEndScenes
         for (int i = 0; i < row.Length; i++)
             Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130),
                 color: row[i].Color, fontSize: 52);
+
+        SoundButton.Build(main, "SoundButton", new Vector2(-230, -100), new Vector2(380, 130), anchor: new Vector2(1, 1), fontSize: 52);
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
