@@ -13,8 +13,8 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level02Pilot
 {
-    /// <summary>How near the pit the excavator counts as there (the drive aims closer).</summary>
-    const float AtThePit = 0.8f;
+    /// <summary>How near the pit the excavator counts as there: the drive aims closer, and the tracks roll on a little after.</summary>
+    const float AtThePit = 2.5f;
 
     public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
 
@@ -30,7 +30,9 @@ public static class Level02Pilot
         bool briefingRead = false, atThePit = false;
         return
         [
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton")),
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
             new("drive to the pit", () => atThePit |= excavator.Count > 0 || Flat(excavator.Object.Transform.Position - DiggingTask.DigSpot).Length() < AtThePit,
                 () => DriveToThePit(m, excavator)),
             new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads()),
