@@ -29,4 +29,25 @@ public sealed class WindowSignal
         if (Away && !wasAway && reported) Departures++;
         reported = true;
     }
+
+    /// <summary>Puts the whole state back as a recording saw it (the replay of a run).</summary>
+    public void Restore(bool focused, bool minimised, int departures)
+    {
+        (Focused, Minimised, Departures) = (focused, minimised, Math.Max(0, departures));
+        reported = true;
+    }
+
+    /// <summary>The state as text, "1 0 2": focused, not minimised, gone away twice.</summary>
+    public override string ToString() => $"{(Focused ? 1 : 0)} {(Minimised ? 1 : 0)} {Departures}";
+
+    /// <summary>Reads <see cref="ToString"/>'s text back; false for anything else.</summary>
+    public static bool TryParse(string text, out (bool Focused, bool Minimised, int Departures) state)
+    {
+        state = default;
+        var parts = text.Split(' ');
+        if (parts.Length != 3 || parts[0] is not ("0" or "1") || parts[1] is not ("0" or "1")) return false;
+        if (!int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int d)) return false;
+        state = (parts[0] == "1", parts[1] == "1", d);
+        return true;
+    }
 }

@@ -33,7 +33,7 @@ public sealed class InputRecorder
         frameDt = engine.Time.UnscaledDeltaTime;
 
         engine.Input.CaptureState(now);
-        now[InputTape.WindowField] = InputPlayer.WindowValue(engine.Window);
+        now[InputTape.WindowField] = engine.Window.ToString();
         foreach (var (field, value) in now)
         {
             if (seen.TryGetValue(field, out var old) && old == value) continue;
@@ -137,13 +137,10 @@ public sealed class InputPlayer
             if (c.Value == null) state.Remove(c.Field); else state[c.Field] = c.Value;
         }
         if (!any) return;
-        var window = state.GetValueOrDefault(InputTape.WindowField, "1 0");
+        var window = state.GetValueOrDefault(InputTape.WindowField, "1 0 0");
         state.Remove(InputTape.WindowField);
         engine.Input.RestoreState(state);
         state[InputTape.WindowField] = window;
-        engine.Window.Report(window[0] == '1', window.EndsWith('1'));
+        if (WindowSignal.TryParse(window, out var w)) engine.Window.Restore(w.Focused, w.Minimised, w.Departures);
     }
-
-    /// <summary>The window field's value: focused and minimised as two flags, "1 0" for a window in front.</summary>
-    public static string WindowValue(WindowSignal w) => (w.Focused ? "1" : "0") + " " + (w.Minimised ? "1" : "0");
 }

@@ -20,6 +20,7 @@ public sealed class InputTapeException(string message) : Exception(message);
 /// frames
 /// d 0.016666668          the length of this and the following frames
 /// @0 p 960 540           at the frame's first input point, the pointer moves to (960, 540)
+/// @0 w 1 0 0             the window is in front (focused, not minimised, never gone away)
 /// @2 -a:execArm          at its third, the axis execArm is let go
 /// + 120                  this frame ends, and 119 more without changes
 /// end 121 9f86d081...    the number of frames and the digest of the run's end
@@ -151,7 +152,7 @@ public sealed class InputTape
                         : parts.Length == 3 ? new(point, parts[1], parts[2]) : throw Damaged($"'{Log.Excerpt(line)}' is not a change");
                     if (change.Field == WindowField)
                     {
-                        if (change.Value is not ("0 0" or "0 1" or "1 0" or "1 1")) throw Damaged($"'{Log.Excerpt(line)}' is not a window state");
+                        if (change.Value == null || !WindowSignal.TryParse(change.Value, out _)) throw Damaged($"'{Log.Excerpt(line)}' is not a window state");
                     }
                     else if (change.Value != null)
                     {
@@ -198,6 +199,6 @@ public sealed class InputTape
         InputTapeException CutShort() => new($"the recording {Log.Excerpt(path)} is cut short (it has no proper end)");
     }
 
-    /// <summary>The field that carries the window's focus and minimised state, "1 0" (focused, not minimised).</summary>
+    /// <summary>The field that carries the window's state: focused, minimised and how often it went away ("1 0 0").</summary>
     public const string WindowField = "w";
 }
