@@ -43,7 +43,7 @@ public static class WindowRunner
         {
             // A lone release file unpacks the window library's native part beside itself on first start; without it
             // (a damaged file, or a build made without it) there is no window to open.
-            Console.Error.WriteLine($"pellandro: cannot open a window: the window library's native part is missing ({Log.Excerpt(e.Message, 160)}). Reinstall the game, or use --headless.");
+            Console.Error.WriteLine("pellandro: cannot open a window: the window library's native part (raylib) is missing or cannot be loaded. Reinstall the game, or use --headless.");
             Log.Error($"the window library's native part is missing: {e.Message}");
             return 3;
         }
