@@ -14,7 +14,7 @@ public static class SettingIcons
     static readonly Lazy<Picture> soundOn = new(() => Paint("SoundOn", p =>
     {
         Speaker(p);
-        for (int i = 0; i < 2; i++) Arc(p, 64, 64, 24 + i * 20, 8);
+        for (int i = 0; i < 2; i++) Arc(p, 64, 64, 22 + i * 22, 10);
     }));
 
     static readonly Lazy<Picture> soundOff = new(() => Paint("SoundOff", p =>
@@ -26,11 +26,12 @@ public static class SettingIcons
 
     static readonly Lazy<Picture> showMe = new(() => Paint("ShowMe", p =>
     {
-        p.RoundRect(20, 58, 76, 58, 18, Skin);                 // the fist
-        p.RoundRect(58, 14, 62, 24, 12, Skin);                 // the pointing finger, to the right
-        p.Rect(58, 30, 24, 34, Skin);
-        for (int y = 72; y < 112; y += 13) p.Line(30, y, 86, y, 3, SkinLine);
-        p.RoundRect(4, 66, 22, 46, 6, new Color(33, 150, 243));   // the sleeve
+        p.RoundRect(0, 58, 22, 52, 6, new Color(33, 150, 243));     // the sleeve
+        p.RoundRect(16, 46, 74, 70, 20, Skin);                      // the fist
+        p.RoundRect(52, 22, 74, 28, 14, Skin);                      // the finger pointing the way
+        p.Line(58, 50, 100, 50, 3, SkinLine);
+        for (int y = 68; y < 112; y += 14) p.Line(52, y, 86, y, 3, SkinLine);
+        p.RoundRect(28, 34, 30, 24, 10, Skin);                      // the thumb over the fist
     }));
 
     public static Picture SoundOn => soundOn.Value;

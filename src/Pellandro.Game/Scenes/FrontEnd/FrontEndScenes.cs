@@ -70,7 +70,8 @@ public static class FrontEndScenes
             Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130),
                 color: row[i].Color, fontSize: 52);
 
-        SoundButton.Build(main, "SoundButton", new Vector2(-230, -100), new Vector2(380, 130), anchor: new Vector2(1, 1), fontSize: 52);
+        // top left: the promotion icon has the top right corner
+        SoundButton.Build(main, "SoundButton", new Vector2(185, -80), new Vector2(330, 115), anchor: new Vector2(0, 1), fontSize: 46);
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
