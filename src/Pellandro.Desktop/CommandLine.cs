@@ -17,6 +17,10 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
     public string? DataDir { get; init; }
+    /// <summary>Where to write the recording of the run's controls at its end.</summary>
+    public string? Record { get; init; }
+    /// <summary>A recording to play back instead of the devices; it says how the run starts.</summary>
+    public string? Replay { get; init; }
 }
 
 public sealed class UsageException(string message) : Exception(message);
@@ -35,6 +39,8 @@ public static class CommandLine
           --screenshot FILE   write a PNG of the last frame at the end of the run (needs the window)
           --bench FILE        write frame-time statistics as JSON at the end of the run (needs the window)
           --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
+          --record FILE       write the seed and every frame's controls to FILE at the end of the run
+          --replay FILE       play back a recording made by this version (it ends where the recording ended)
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -61,12 +67,21 @@ public static class CommandLine
                 "--screenshot" => o with { Screenshot = NonEmpty(a, Value()) },
                 "--bench" => o with { Bench = NonEmpty(a, Value()) },
                 "--data-dir" => o with { DataDir = NonEmpty(a, Value()) },
+                "--record" => o with { Record = NonEmpty(a, Value()) },
+                "--replay" => o with { Replay = NonEmpty(a, Value()) },
                 _ => throw new UsageException($"unknown option '{Log.Excerpt(a)}'"),
             };
         }
         if (o.Scene != null && o.Level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
         if (o.Headless && o.Bench != null) throw new UsageException("--bench needs the window and cannot be used with --headless");
+        if (o.Replay != null)
+        {
+            // the recording says how its run starts and how long it lasts
+            var clash = new[] { ("--level", o.Level != null), ("--scene", o.Scene != null), ("--seed", o.Seed != null), ("--autoplay", o.Autoplay),
+                ("--seconds", o.Seconds != null), ("--record", o.Record != null) }.FirstOrDefault(c => c.Item2).Item1;
+            if (clash != null) throw new UsageException($"--replay cannot be used with {clash}: the recording says how its run goes");
+        }
         return o;
     }
 
@@ -78,6 +93,7 @@ public static class CommandLine
     {
         if (o.Screenshot != null) CheckWritable("--screenshot", o.Screenshot);
         if (o.Bench != null) CheckWritable("--bench", o.Bench);
+        if (o.Record != null) CheckWritable("--record", o.Record);
     }
 
     static void CheckWritable(string option, string path)

@@ -2,6 +2,8 @@ using Pellandro.Game.Core;
 using Pellandro.Game.Promo;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform;
+using Pellandro.Platform.Input;
+using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 
@@ -33,8 +35,20 @@ public sealed class GameSession
 
     public Engine Engine { get; }
 
+    /// <summary>The recording being played back (--replay), or null.</summary>
+    public InputTape? Tape { get; private set; }
+
+    InputPlayer? player;
+    InputRecorder? recorder;
+    string? recordPath;
+    string start = "first";
+    Dictionary<string, int> startProgress = new();
+
     /// <summary>True once the demo driver has finished its level (always false without --autoplay).</summary>
     public Func<bool> AutoplayFinished { get; }
+
+    /// <summary>The settings file beside the progress file: the player's choices about the game (the sound).</summary>
+    public const string SettingsFile = "settings.txt";
 
     public static string DefaultDataDir()
     {
@@ -47,13 +61,28 @@ public sealed class GameSession
     /// Opens the data folder. Throws <see cref="DataFolderInUseException"/> when another copy holds it (before anything
     /// there is touched) and <see cref="UsageException"/> when the scene asked for does not exist.
     /// </summary>
-    public static GameSession Start(Options options)
+    public static GameSession Start(Options options, InputTape? tape = null)
     {
         var dataDir = options.DataDir ?? DefaultDataDir();
         var folderLock = OpenDataFolder(dataDir);
         Application.ResetQuit();
         Preferences.Forget();
         GameSettings.ReadEnvironment();
+        if (tape != null)
+        {
+            // A replay starts from the progress the recording started from and keeps what it changes to itself: showing
+            // a run never changes the player's own progress or settings.
+            var progress = new MemoryPreferenceStorage();
+            foreach (var (k, v) in tape.Progress) progress.Set(k, v);
+            PreferenceStore.Current = progress;
+            var settings = new MemoryPreferenceStorage();
+            foreach (var (k, v) in StoredValues(PreferenceStore.Settings)) settings.Set(k, v);
+            PreferenceStore.Settings = settings;
+            options = options with { Seed = tape.Seed, Level = StartLevel(tape.Start), Scene = StartScene(tape.Start) };
+            Log.Info($"replay: {tape.FrameCount} frames, starting at {tape.Start}");
+        }
+        SoundSetting.Apply();
+        var startProgress = StoredValues(PreferenceStore.Current).ToDictionary();
 
         int seed = options.Seed ?? (options.Headless ? 1 : SeedFromClock());
         Log.Info(options.Seed == null && !options.Headless ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
@@ -72,8 +101,36 @@ public sealed class GameSession
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
         else if (options.Scene != null) engine.Scenes.Load(options.Scene);
         else engine.Scenes.Load(0);
-        return new GameSession(engine, finished, folderLock);
+        var session = new GameSession(engine, finished, folderLock)
+        {
+            Tape = tape,
+            start = options.Level is int n ? $"level {n}" : options.Scene != null ? $"scene {options.Scene}" : "first",
+            startProgress = startProgress,
+            recordPath = options.Record,
+        };
+        if (tape != null) session.player = new InputPlayer(engine, tape);
+        if (options.Record != null) session.recorder = new InputRecorder(engine);
+        return session;
     }
+
+    static int? StartLevel(string start) =>
+        start.StartsWith("level ", StringComparison.Ordinal) && int.TryParse(start[6..], out var n) && n is >= 1 and <= ProgressBar.LastLevel ? n : null;
+
+    static string? StartScene(string start) => start.StartsWith("scene ", StringComparison.Ordinal) ? start[6..] : null;
+
+    /// <summary>Every value a storage holds (none for a storage that cannot list them).</summary>
+    static IEnumerable<KeyValuePair<string, int>> StoredValues(IPreferenceStorage storage) => storage switch
+    {
+        FilePreferenceStorage f => f.Values,
+        MemoryPreferenceStorage m => m.Values,
+        _ => [],
+    };
+
+    /// <summary>The length of the next frame: the recording's when one plays, else <paramref name="normal"/>; null once the recording is over.</summary>
+    public float? NextFrame(float normal) => player == null ? normal : player.NextFrame();
+
+    /// <summary>The fingerprint of where the run stands: the machines' places and the stored progress.</summary>
+    public string Digest() => RunDigest.Of(Engine, StoredValues(PreferenceStore.Current));
 
     /// <summary>A seed that differs from one launch to the next.</summary>
     public static int SeedFromClock()
@@ -85,10 +142,39 @@ public sealed class GameSession
     /// <summary>Ends the run: progress not yet on disk is written (nothing is written when nothing changed), the log is closed.</summary>
     public void Stop()
     {
+        FinishTape();
         if (PreferenceStore.Current is FilePreferenceStorage { HasUnsavedChanges: true } storage) storage.Flush();
+        if (PreferenceStore.Settings is FilePreferenceStorage { HasUnsavedChanges: true } settings) settings.Flush();
         Log.Info("bye");
         Log.CloseFile();
         folderLock?.Dispose();
+    }
+
+    void FinishTape()
+    {
+        if (player != null)
+        {
+            player.Stop();
+            var digest = Digest();
+            if (digest == Tape!.EndDigest) Log.Info($"replay: the run ends as the recording did (digest {digest})");
+            else Log.Warn($"replay: the run ends differently from the recording (digest {digest}, recorded {Tape.EndDigest})");
+            player = null;
+        }
+        if (recorder != null && recordPath != null)
+        {
+            var digest = Digest();
+            var tape = recorder.Finish(GameVersion.Text, Engine.Seed, start, startProgress, digest);
+            recorder = null;
+            try
+            {
+                tape.Save(recordPath);
+                Log.Info($"recording: {tape.FrameCount} frames written to {recordPath} (digest {digest})");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"cannot write the recording {recordPath}: {e.Message}");
+            }
+        }
     }
 
     static DataFolderLock? OpenDataFolder(string dataDir)
@@ -103,12 +189,16 @@ public sealed class GameSession
             var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"));
             storage.RemoveLeftovers();
             PreferenceStore.Current = storage;
+            var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings");
+            settings.RemoveLeftovers();
+            PreferenceStore.Settings = settings;
             Log.Info($"data folder {Path.GetFullPath(dataDir)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot use data folder {dataDir}: {e.Message}; progress will not be kept");
             PreferenceStore.Current = new MemoryPreferenceStorage();
+            PreferenceStore.Settings = new MemoryPreferenceStorage();
         }
         return folderLock;
     }

@@ -2,7 +2,7 @@ using Pellandro.Platform;
 
 namespace Pellandro.Desktop;
 
-/// <summary>Runs the game without a window: frames of exactly 1/60 s, as fast as the machine allows.</summary>
+/// <summary>Runs the game without a window: frames of exactly 1/60 s (or a recording's frames), as fast as the machine allows.</summary>
 public static class HeadlessRunner
 {
     public static int Run(GameSession session, Options options)
@@ -10,8 +10,9 @@ public static class HeadlessRunner
         var limit = new RunLimit(options, session, defaultSeconds: 60f);
         while (true)
         {
-            session.Engine.Frame();
-            if (limit.After(Engine.HeadlessFrame) is int code) return code;
+            if (session.NextFrame(Engine.HeadlessFrame) is not float dt) return RunLimit.ReplayOver();
+            session.Engine.Frame(dt);
+            if (limit.After(dt) is int code) return code;
         }
     }
 }

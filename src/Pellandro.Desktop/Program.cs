@@ -1,5 +1,6 @@
 using Pellandro.Desktop;
 using Pellandro.Platform;
+using Pellandro.Platform.Input;
 
 static class Program
 {
@@ -18,9 +19,20 @@ static class Program
         }
         catch (UsageException e) { return UsageError(e.Message); }
 
+        InputTape? tape = null;
+        if (options.Replay != null)
+        {
+            try { tape = InputTape.Load(options.Replay, GameVersion.Text); }
+            catch (InputTapeException e)
+            {
+                Console.Error.WriteLine("pellandro: " + Log.Escape(e.Message));
+                return 2;
+            }
+        }
+
         using var signals = StopSignals.Listen();
         GameSession session;
-        try { session = GameSession.Start(options); }
+        try { session = GameSession.Start(options, tape); }
         catch (UsageException e) { return UsageError(e.Message); }
         catch (DataFolderInUseException e)
         {

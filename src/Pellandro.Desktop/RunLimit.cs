@@ -12,7 +12,14 @@ sealed class RunLimit(Options options, GameSession session, float defaultSeconds
     /// <summary>Seconds the run goes on after the demo driver has finished, so the end screen can be seen.</summary>
     public const float AfterAutoplay = 3f;
 
-    readonly float seconds = options.Seconds ?? (options.Autoplay ? 900f : defaultSeconds);
+    readonly float seconds = options.Seconds ?? (options.Autoplay ? 900f : options.Replay != null ? float.PositiveInfinity : defaultSeconds);
+
+    /// <summary>A replay ends where its recording ended, with exit code 0.</summary>
+    public static int ReplayOver()
+    {
+        Log.Info("replay: the recording is over");
+        return 0;
+    }
     double elapsed;
     double? finishedAt;
 

@@ -51,7 +51,18 @@ public static class WindowRunner
             Log.Error($"no display: {why}");
             return 3;
         }
-        return RunWindow(session, options);
+        try
+        {
+            return RunWindow(session, options);
+        }
+        catch (DllNotFoundException e)
+        {
+            // A lone release file unpacks the window library's native part beside itself on first start; without it
+            // (a damaged file, or a build made without it) there is no window to open.
+            Console.Error.WriteLine("pellandro: cannot open a window: the window library's native part (raylib) is missing or cannot be loaded. Reinstall the game, or use --headless.");
+            Log.Error($"the window library's native part is missing: {e.Message}");
+            return 3;
+        }
     }
 
     /// <summary>
@@ -81,7 +92,10 @@ public static class WindowRunner
         var flags = ConfigFlags.ResizableWindow;
         if (!bench) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        var (width, height) = WindowSize(Environment.GetEnvironmentVariable(SizeVariable), out var problem);
+        var sizeSetting = Environment.GetEnvironmentVariable(SizeVariable);
+        // a replay opens at the recording's size, so the buttons are where its pointer went
+        if (string.IsNullOrWhiteSpace(sizeSetting) && session.Tape?.FirstValue("s") is { } recorded) sizeSetting = recorded.Replace(' ', 'x');
+        var (width, height) = WindowSize(sizeSetting, out var problem);
         if (problem != null) Log.Error(problem);
         InitWindow(width, height, Title);
         if (!IsWindowReady())
@@ -95,8 +109,14 @@ public static class WindowRunner
         Log.Info($"window {width}x{height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
 
         var engine = session.Engine;
-        var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay);
-        engine.PollDevices = devices.Poll;
+        var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay && session.Tape == null);
+        // a replay's controls and window state come from the recording alone
+        if (session.Tape == null)
+            engine.PollDevices = () =>
+            {
+                devices.Poll();
+                engine.Window.Report(IsWindowFocused(), IsWindowMinimized());
+            };
         var audio = RaylibAudioDevice.Open();
         var gpu = new GpuCache();
         var font = Fonts.LoadUiFont();
@@ -121,10 +141,14 @@ public static class WindowRunner
                 if (!WindowShouldClose())   // closing: draw the last frame once more, for the screenshot
                 {
                     if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-                    float dt = frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f);
-                    engine.Frame(dt);
-                    physics = engine.LastPhysicsTicks;
-                    end = limit.After(dt);
+                    float? next = session.NextFrame(frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f));
+                    if (next is float dt)
+                    {
+                        engine.Frame(dt);
+                        physics = engine.LastPhysicsTicks;
+                        end = limit.After(dt);
+                    }
+                    else end = RunLimit.ReplayOver();
                 }
                 long updated = Stopwatch.GetTimestamp();
 

@@ -38,9 +38,20 @@ public sealed class Engine
     /// <summary>Called at the start of every frame to poll the devices into <see cref="Input"/>.</summary>
     public Action? PollDevices { get; set; }
 
+    /// <summary>Whether the game's window has the focus and is shown; the backend reports it, the level flow reads it.</summary>
+    public WindowSignal Window { get; } = new();
+
+    /// <summary>
+    /// Called at the points of a frame where the controls may have been changed from outside the components: after the
+    /// devices are polled, after each physics step's routines, after the frame's routines, and at the frame's end.
+    /// A recording of the controls samples them there, and its replay puts them back there.
+    /// </summary>
+    public Action? InputPoint { get; set; }
+
     public void Frame(float dt = HeadlessFrame)
     {
         PollDevices?.Invoke();
+        InputPoint?.Invoke();
         Time.BeginFrame(dt);
         var scene = Scenes.Active;
         if (scene != null)
@@ -50,6 +61,7 @@ public sealed class Engine
             scene.RunPendingStarts();
             scene.FramePhase();
             scene.Routines.Resume();
+            InputPoint?.Invoke();
             scene.DelayedCalls.Fire();
             scene.Tweens.Advance();
             scene.LatePhase();
@@ -62,6 +74,7 @@ public sealed class Engine
         }
         Scenes.StepBackground();
         Scenes.SwapIfRequested();
+        InputPoint?.Invoke();
         Input.EndFrame();
         Time.EndFrame();
     }

@@ -8,9 +8,10 @@ public class CommandLineTests
     public void ParsesEveryOption()
     {
         var o = CommandLine.Parse(["--level", "4", "--seconds", "2.5", "--autoplay", "--seed", "7",
-            "--screenshot", "a.png", "--bench", "b.json", "--data-dir", "/tmp/x"]);
+            "--screenshot", "a.png", "--bench", "b.json", "--data-dir", "/tmp/x", "--record", "run.tape"]);
         Assert.Equal(new Options { Level = 4, Seconds = 2.5f, Autoplay = true, Seed = 7,
-            Screenshot = "a.png", Bench = "b.json", DataDir = "/tmp/x" }, o);
+            Screenshot = "a.png", Bench = "b.json", DataDir = "/tmp/x", Record = "run.tape" }, o);
+        Assert.Equal("run.tape", CommandLine.Parse(["--replay", "run.tape", "--headless"]).Replay);
         Assert.True(CommandLine.Parse(["--headless", "--seed", "-3"]) is { Headless: true, Seed: -3 });
         Assert.Equal("Showcase", CommandLine.Parse(["--scene", "Showcase"]).Scene);
         Assert.True(CommandLine.Parse(["--help"]).Help);
@@ -30,6 +31,11 @@ public class CommandLineTests
     [InlineData("--scene", "MainMenu", "--level", "2")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--bench", "b.json", "--headless")]
+    [InlineData("--replay", "run.tape", "--level", "2")]
+    [InlineData("--replay", "run.tape", "--autoplay")]
+    [InlineData("--replay", "run.tape", "--seed", "3")]
+    [InlineData("--replay", "run.tape", "--record", "again.tape")]
+    [InlineData("--record")]
     public void BadOptionsAreUsageErrors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 

@@ -10,9 +10,9 @@ public sealed class RunningGame : IDisposable
     readonly List<string> lines = new();
     readonly SemaphoreSlim changed = new(0);
 
-    public RunningGame(string[] args, IReadOnlyDictionary<string, string?>? environment = null)
+    public RunningGame(string[] args, IReadOnlyDictionary<string, string?>? environment = null, string? executable = null)
     {
-        var info = new ProcessStartInfo(Pellandro.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(executable ?? Pellandro.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
             if (v == null) info.Environment.Remove(k); else info.Environment[k] = v;

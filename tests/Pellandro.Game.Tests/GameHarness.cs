@@ -25,6 +25,8 @@ public sealed class GameHarness : IDisposable
         Engine.ThrowOnCallbackError = true;
         Storage = storage ?? new MemoryPreferenceStorage();
         PreferenceStore.Current = Storage;
+        PreferenceStore.Settings = new MemoryPreferenceStorage();
+        AudioListener.Volume = 1f;
         Preferences.Forget();
         Application.ResetQuit();
         Application.UrlOpener = url => { Opened.Add(url); return true; };

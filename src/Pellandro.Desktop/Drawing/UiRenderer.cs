@@ -183,7 +183,7 @@ sealed unsafe class UiRenderer : IDisposable
     }
 
     static bool PressedIn(Image img) =>
-        img.Object.GetComponent<Button>() is { IsPressed: true } || img.Object.GetComponent<HoldButton>() is { IsHeld: true };
+        img.Object.GetComponent<Button>() is { IsPressed: true } || img.Object.GetComponent<HoldButton>() is { LooksPressed: true };
 
     /// <summary>The busy wheel: a ring of dots fading round, turning; large in the middle, small in the corner.</summary>
     void DrawBusy(BusyIndicator busy, Vector2 screen)

@@ -31,23 +31,20 @@ public sealed class DemoDriver : Component
         }
         Log.Info($"autoplay: playing level {level}");
         StartRoutine(pilot);
+        StartRoutine(WatchForTheEnd());
     }
 
-    public override void OnFrame()
+    // A routine rather than a frame callback: it lets go of the controls at a point of the frame where a recording of
+    // the controls sees it, so a replay lets go at the same moment.
+    IEnumerator WatchForTheEnd()
     {
-        if (Finished) return;
-        if (gm?.pnLevelComplete is { ActiveInHierarchy: true })
-        {
-            Finished = true;
-            Input.ReleaseAll();
-            Log.Info("autoplay: the level-complete panel is showing");
-        }
-        else if (credits?.finalScreen is { ActiveInHierarchy: true })
-        {
-            Finished = true;
-            Input.ReleaseAll();
-            Log.Info("autoplay: the credits' final screen is showing");
-        }
+        while (gm?.pnLevelComplete is not { ActiveInHierarchy: true } && credits?.finalScreen is not { ActiveInHierarchy: true })
+            yield return null;
+        Finished = true;
+        Input.ReleaseAll();
+        Log.Info(gm?.pnLevelComplete is { ActiveInHierarchy: true }
+            ? "autoplay: the level-complete panel is showing"
+            : "autoplay: the credits' final screen is showing");
     }
 
     /// <summary>Hooks the driver into every play scene the engine starts; the result tells when a level is done.</summary>

@@ -1,49 +1,77 @@
 using Pellandro.Game.Scenes.Terrain;
 using System.Collections;
-using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Frontend;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
-using Pellandro.Platform.Physics;
-using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Timing;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 1: closes the briefing, skips the talk, drives the truck to its goal and the crane onto its pad, then
-/// digs ten bucketfuls with the excavator into the waiting truck.
+/// Plays level 1 in four steps: closes the briefing and skips the talk, drives the truck to its goal, the crane onto
+/// its pad, then digs ten bucketfuls with the excavator into the waiting truck. Each step but the talk starts from
+/// wherever the child left the machines.
 /// </summary>
 public static class Level01Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
         var s = m.Scene;
+        var root = s.Find("Level1");
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
+        var talk = root?.GetComponentInChildren<firstLevel>(includeInactive: true)?.scene1;
+        var truck = s.Find("LoaderPlayer");
+        var goal = s.Find("TruckGoal");
+        var crane = s.Find("MobileCrane");
+        var craneVehicle = crane?.GetComponent<VehicleController>();
+        var pad = root?.GetComponentInChildren<HandOverZone>(includeInactive: true);
+        var excavator = root?.GetComponentInChildren<ExcavatorControl>(includeInactive: true);
+        var excavatorVehicle = excavator?.GetComponent<VehicleController>();
+        if (truck == null || crane == null || craneVehicle == null || pad == null || excavator == null || excavatorVehicle == null)
+        {
+            Log.Warn("autoplay: level 1 is missing a machine");
+            return [];
+        }
+
+        bool talkOver = false;
+        bool TruckArrived() => goal is null or { IsDestroyed: true };
+        return
+        [
+            // the talk is a little film of its own: there is nothing to show, so "Show me" waits for the truck
+            new("meet the mayor", () => talkOver |= talk is not { ActiveSelf: true } && briefing?.panelMission is not { ActiveSelf: true },
+                () => MeetTheMayor(m), CanStart: () => false),
+            new("drive the truck to the flag", TruckArrived,
+                () => m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: TruckArrived, timeout: 90)),
+            new("drive the crane onto its pad", () => pad.Parked,
+                () => CraneToPad(m, crane, craneVehicle), CanStart: () => craneVehicle.AcceptsDriverInput),
+            new("dig ten loads", () => excavator.Count >= 10, () => Dig(m, excavator, excavatorVehicle)),
+        ];
+    }
+
+    static IEnumerator MeetTheMayor(PilotMoves m)
+    {
         // The briefing first; closing it starts the talk, which a hurried player skips.
         yield return m.Click("CloseButton");
         yield return m.Wait(1f);
         yield return m.Click("SkipButton");
         yield return m.Click("CloseButton");
+    }
 
-        var truck = s.Find("LoaderPlayer");
-        if (truck == null) yield break;
-        var goal = s.Find("TruckGoal");
-        yield return m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: () => goal is null or { IsDestroyed: true }, timeout: 90);
-
-        var crane = s.Find("MobileCrane");
-        var craneVehicle = crane?.GetComponent<VehicleController>();
-        if (crane == null || craneVehicle == null) yield break;
-        Log.Info($"autoplay: the truck is at its goal ({s.Engine.Time.Time:0.0} s)");
+    static IEnumerator CraneToPad(PilotMoves m, Platform.Scenes.SceneObject crane, VehicleController craneVehicle)
+    {
+        Log.Info($"autoplay: the crane's turn ({m.Scene.Engine.Time.Time:0.0} s)");
         yield return m.Until(() => craneVehicle.AcceptsDriverInput, 10, "the crane's turn");
         yield return m.DriveTo(crane, SiteLayout.CranePad, 0.5f, done: () => !craneVehicle.AcceptsDriverInput, timeout: 90);
+    }
 
-        var excavator = s.Find("Excavator")?.GetComponent<ExcavatorControl>();
-        var excavatorVehicle = excavator?.GetComponent<VehicleController>();
-        if (excavator == null || excavatorVehicle == null) yield break;
-        Log.Info($"autoplay: the crane is on its pad ({s.Engine.Time.Time:0.0} s)");
+    static IEnumerator Dig(PilotMoves m, ExcavatorControl excavator, VehicleController excavatorVehicle)
+    {
         yield return m.Until(() => excavatorVehicle.AcceptsDriverInput, 30, "the excavator's turn");
-        Log.Info($"autoplay: digging ({s.Engine.Time.Time:0.0} s)");
+        Log.Info($"autoplay: digging ({m.Scene.Engine.Time.Time:0.0} s)");
         yield return new Digger(m, excavator).TenLoads();
     }
 }

@@ -1,22 +1,50 @@
 using Pellandro.Game.Scenes.Tasks;
 using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
 
 namespace Pellandro.Game.Autopilot;
 
-/// <summary>Plays level 2: closes the briefing, drives the excavator along the arrows to the pit and fills the truck ten times.</summary>
+/// <summary>
+/// Plays level 2 in three steps: closes the briefing, drives the excavator along the arrows to the pit (from wherever
+/// it stands) and fills the truck until it has had ten loads.
+/// </summary>
 public static class Level02Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    /// <summary>How near the pit the excavator counts as there: the drive aims closer, and the tracks roll on a little after.</summary>
+    const float AtThePit = 2.5f;
+
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
-        yield return m.Click("CloseButton");
+        var briefing = m.Scene.FindComponent<MissionUI>(includeInactive: true);
         var excavator = m.Scene.Find("Excavator")?.GetComponent<ExcavatorControl>();
-        if (excavator == null) yield break;
+        if (excavator == null)
+        {
+            Log.Warn("autoplay: level 2 has no excavator");
+            return [];
+        }
+        bool briefingRead = false, atThePit = false;
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("drive to the pit", () => atThePit |= excavator.Count > 0 || Flat(excavator.Object.Transform.Position - DiggingTask.DigSpot).Length() < AtThePit,
+                () => DriveToThePit(m, excavator)),
+            new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads()),
+        ];
+    }
+
+    static IEnumerator DriveToThePit(PilotMoves m, ExcavatorControl excavator)
+    {
         yield return m.DriveTo(excavator.Object, DiggingTask.DigSpot, 0.4f, timeout: 90, speed: 0.7f);
         Log.Info($"autoplay: at the pit ({m.Scene.Engine.Time.Time:0.0} s)");
         yield return m.Wait(1f);
-        yield return new Digger(m, excavator).TenLoads();
     }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }

@@ -46,6 +46,22 @@ public sealed class GameManager : Component
         levelManager ??= Scene.FindComponent<LevelManager>(includeInactive: true);
         levelManager?.Settle();
         ShowControlsOf(Prefs.Level);
+        windowDepartures = Engine.Window.Departures;
+    }
+
+    int windowDepartures;
+
+    /// <summary>
+    /// A window that loses the focus or is minimised pauses the level, as a desktop game does; it stays paused until
+    /// the child presses Resume.
+    /// </summary>
+    public override void OnFrame()
+    {
+        if (Engine.Window.Departures == windowDepartures) return;
+        windowDepartures = Engine.Window.Departures;
+        if (pnGamePlay is not { ActiveSelf: true } || pnPause is { ActiveSelf: true } || levelselectioncheck || isOver) return;
+        Log.Info("the window went away: paused");
+        btn_pause();
     }
 
     /// <summary>The control groups each level shows when it starts, by level number (from the level table).</summary>

@@ -7,6 +7,7 @@ using Pellandro.Game.Scenes.Hud;
 using Pellandro.Game.Scenes.Terrain;
 using System.Collections;
 using System.Numerics;
+using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
@@ -69,7 +70,9 @@ public static class PlayScene
         (progress.fillImage, progress.progressCount, progress.totalObjects) = (bar.Fill, bar.Percent, 1);
         yield return 0.4f;
 
-        Panels.Build(panels, gm);
+        var showMe = scene.CreateObject("ShowMe").AddComponent<ShowMe>();
+        showMe.message = Label(play, "YourTurn", "Your turn!", 110, at: new Vector2(0, 250), color: UiColors.Sunny);
+        Panels.Build(panels, gm, showMe);
         var fadeCanvas = Canvas(scene, "FadeCanvas", 100);
         gm.blkScreen = BlackScreen(fadeCanvas, "BlackScreen");
         gm.bar = bar.Frame;

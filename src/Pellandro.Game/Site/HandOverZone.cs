@@ -19,6 +19,9 @@ public sealed class HandOverZone : Component
     public SceneObject? controls;
     bool done;
 
+    /// <summary>The machine has parked here and handed over.</summary>
+    public bool Parked => done;
+
     public override void OnTriggerEnter(SceneObject other)
     {
         if (done || machine == null || !IsPartOf(other, machine)) return;

@@ -20,7 +20,7 @@ public enum Key
 /// <see cref="Bindings"/>. The backend writes the raw key and gamepad state at the start of each frame; the names are
 /// read from it, so a release reads 0 from that frame on.
 /// </summary>
-public sealed class ControlInput
+public sealed partial class ControlInput
 {
     readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     readonly HashSet<string> buttons = new(StringComparer.Ordinal);

@@ -45,6 +45,12 @@ public sealed class GamepadState
 
     public bool GetButton(GamepadButton button) => Connected && buttons[(int)button];
 
+    /// <summary>The axis as the backend wrote it, before the zones (what a recording keeps).</summary>
+    public float RawAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <summary>The button as the backend wrote it, connected or not.</summary>
+    public bool RawButton(GamepadButton button) => buttons[(int)button];
+
     public void Clear()
     {
         Array.Clear(axes);

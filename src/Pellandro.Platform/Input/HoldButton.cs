@@ -24,8 +24,17 @@ public sealed class HoldButton : Component
     ControlFeed? buttonFeed, axisFeed;
     bool pointerHeld;
 
-    /// <summary>Held by the pointer or the keys (the renderer presses it in).</summary>
+    /// <summary>Held by the pointer or the keys.</summary>
     public bool IsHeld { get; private set; }
+
+    /// <summary>
+    /// Whether the button looks pressed in: held, or its axis pushed its way from elsewhere (the keys, the gamepad, the
+    /// demo driver's hands), so a child watching "Show me" sees the pedal go down.
+    /// </summary>
+    public bool LooksPressed => IsHeld || (Axis != "" && IsActiveAndEnabled && Input.GetAxis(Axis) * MathF.Sign(AxisValue) > ShownFrom);
+
+    /// <summary>How far an axis must be pushed for its button to look pressed.</summary>
+    public const float ShownFrom = 0.25f;
 
     public static HoldButton Create(Component parent, string name, string text, Vector2 at, string buttonName = "",
         string axis = "", float axisValue = 1f, Vector2? size = null, Color? color = null, Vector2? anchor = null)

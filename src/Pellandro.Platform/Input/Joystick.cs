@@ -65,6 +65,21 @@ public sealed class Joystick : Component
     public override void OnFrame()
     {
         if (held && Scene.TryGetSystem<UiSystem>() is { } ui) Follow(ui.Pointer.ReferencePosition);
+        else if (!held) ShowPush();
+    }
+
+    /// <summary>
+    /// Left alone, the knob shows what the axes get from elsewhere (the keys, the gamepad, the demo driver's hands),
+    /// so a child watching "Show me" sees the stick move.
+    /// </summary>
+    void ShowPush()
+    {
+        if (Knob == null || !Knob.IsAttached) return;
+        var frame = UiLayout.FrameOf(Object, Input.ScreenSize);
+        float radius = MathF.Min(frame.Local.Width, frame.Local.Height) / 2;
+        var v = new Vector2(HorizontalAxis == "" ? 0 : Input.GetAxis(HorizontalAxis), VerticalAxis == "" ? 0 : Input.GetAxis(VerticalAxis));
+        if (v.Length() > 1) v = Vector2.Normalize(v);
+        Knob.Transform.LocalPosition = new Vector3(v * radius, 0);
     }
 
     /// <summary>Puts the knob toward a reference-canvas point, as the pointer does.</summary>

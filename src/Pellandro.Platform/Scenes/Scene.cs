@@ -232,6 +232,7 @@ public sealed class Scene
     {
         ForEachLive(static c => c.OnPhysicsStep());
         Routines.ResumePhysicsWaits();
+        Engine.InputPoint?.Invoke();
         for (int i = 0, n = systems.Count; i < n; i++) systems[i].PhysicsStep(dt);   // systems are only ever added, at the end
     }
 

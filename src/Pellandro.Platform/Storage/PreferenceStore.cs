@@ -15,10 +15,15 @@ public interface IPreferenceStorage
     void Flush();
 }
 
-/// <summary>The process's preferences storage; the runner points it at the data folder's file at start-up.</summary>
+/// <summary>
+/// The process's storages; the runner points them at the data folder's files at start-up: <see cref="Current"/> holds
+/// the progress, <see cref="Settings"/> the player's choices about the game itself (such as the sound), in a file of its
+/// own so that neither can spoil the other.
+/// </summary>
 public static class PreferenceStore
 {
     public static IPreferenceStorage Current { get; set; } = new MemoryPreferenceStorage();
+    public static IPreferenceStorage Settings { get; set; } = new MemoryPreferenceStorage();
 }
 
 public sealed class MemoryPreferenceStorage : IPreferenceStorage
@@ -49,11 +54,14 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly Action<string> syncFolder;
     readonly string temporary;
+    readonly string kind;
     bool changed;
 
     /// <param name="syncFolder">Forces a folder's entries to disk after the rename (the default asks the system).</param>
-    public FilePreferenceStorage(string path, Action<string>? syncFolder = null)
+    /// <param name="kind">What the file holds, for its first line and the log ("preferences", "settings").</param>
+    public FilePreferenceStorage(string path, Action<string>? syncFolder = null, string kind = "preferences")
     {
+        this.kind = kind;
         Path = path;
         this.syncFolder = syncFolder ?? FolderSync.Flush;
         temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
@@ -67,6 +75,8 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     /// <summary>Whether there are changes not yet flushed.</summary>
     public bool HasUnsavedChanges => changed;
+
+    public IReadOnlyDictionary<string, int> Values => values;
 
     public bool Has(string key) => values.ContainsKey(key);
     public int Get(string key, int fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;
@@ -88,7 +98,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     public void Flush()
     {
         if (!Saves) return;
-        var text = new StringBuilder("# Pellandro 3D preferences\n");
+        var text = new StringBuilder("# Pellandro 3D " + kind + "\n");
         foreach (var (k, v) in values) text.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         try
@@ -176,12 +186,12 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         {
             if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) Directory.Move(Path, aside);
             else File.Move(Path, aside);
-            Log.Error($"preferences file {Path} {why}; kept aside as {aside}; using defaults");
+            Log.Error($"{kind} file {Path} {why}; kept aside as {aside}; using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Saves = false;
-            Log.Error($"preferences file {Path} {why} and cannot be moved aside ({e.Message}); using defaults, and this run saves no progress");
+            Log.Error($"{kind} file {Path} {why} and cannot be moved aside ({e.Message}); using defaults, and this run saves no progress");
         }
     }
 }

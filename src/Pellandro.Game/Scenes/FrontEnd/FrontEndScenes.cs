@@ -1,5 +1,6 @@
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Scenes.Hud;
 using System.Numerics;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform;
@@ -68,6 +69,9 @@ public static class FrontEndScenes
         for (int i = 0; i < row.Length; i++)
             Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130),
                 color: row[i].Color, fontSize: 52);
+
+        // top left: the promotion icon has the top right corner
+        SoundButton.Build(main, "SoundButton", new Vector2(185, -80), new Vector2(330, 115), anchor: new Vector2(0, 1), fontSize: 46);
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);

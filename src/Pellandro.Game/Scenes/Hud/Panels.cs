@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Art;
 using Pellandro.Platform.Ui;
@@ -7,17 +8,21 @@ using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes.Hud;
 
-/// <summary>The play scene's panels: pause, level complete, game over and please wait, wired to the level flow's buttons.</summary>
+/// <summary>The play scene's panels: pause (with "Show me" and the sound button), level complete, game over and please wait, wired to the level flow's buttons.</summary>
 public static class Panels
 {
-    public static void Build(Canvas panels, GameManager gm)
+    public static void Build(Canvas panels, GameManager gm, ShowMe? showMe = null)
     {
-        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(900, 780));
+        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(1200, 720));
         Icon(pause.Object.Parent!.GetComponent<Image>()!, "PauseIcon", Icons.Pause, 140, new Vector2(0, 470), UiColors.Sky);
-        var wide = new Vector2(500, 140);
-        WithIcon(Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 100), size: wide, color: UiColors.Grass), Icons.Play);
-        WithIcon(Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(0, -70), size: wide), Icons.Replay);
-        WithIcon(Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(0, -240), size: wide, color: UiColors.Sky), Icons.House);
+        var wide = new Vector2(500, 130);
+        WithIcon(Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 85), size: new Vector2(560, 150), color: UiColors.Grass), Icons.Play);
+        var show = Button(pause, "ShowMeButton", "Show me", () => showMe?.Press(), at: new Vector2(-280, -70), size: wide, color: UiColors.Orange);
+        WithIcon(show, SettingIcons.ShowMe);
+        if (showMe != null) showMe.button = show;
+        WithIcon(Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(280, -70), size: wide), Icons.Replay);
+        WithIcon(Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-280, -230), size: wide, color: UiColors.Sky), Icons.House);
+        SoundButton.Build(pause, "SoundButton", new Vector2(280, -230), wide);
         gm.pnPause = pause.Object.Parent;
 
         var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 860));

@@ -24,6 +24,12 @@ public sealed record LevelRow(
     Func<PilotMoves, IEnumerator>? Pilot,
     ControlGroups Controls)
 {
+    /// <summary>
+    /// The demo driver split into named steps for "Show me" (null: the level offers no help, the button is greyed);
+    /// the steps read the scene, so they are made when the play scene starts.
+    /// </summary>
+    public Func<PilotMoves, IReadOnlyList<PilotStep>>? Steps { get; init; }
+
     /// <summary>What the level flow switches on at the level's start: the control groups, and the bar if it shows.</summary>
     public ControlGroups ShownAtStart => Controls | (BarShown ? ControlGroups.TaskBar : ControlGroups.None);
 }
@@ -40,10 +46,10 @@ public static class LevelTable
     [
         new(1, "Meet the mayor! He has a job for you.",
             new(LoaderTruck, PadGoal, 1, MarkerIcon), Level01.Units, true, Level01.Build, Level01Pilot.Play,
-            Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand),
+            Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand) { Steps = Level01Pilot.Steps },
         new(2, "Dig sand with the excavator and fill the truck ten times.",
             new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, Level02.Build, Level02Pilot.Play,
-            Drive | ControlGroups.Excavator),
+            Drive | ControlGroups.Excavator) { Steps = Level02Pilot.Steps },
         new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
             new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon), 1, false, Level03.Build, Level03Pilot.Play, Drive),
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",

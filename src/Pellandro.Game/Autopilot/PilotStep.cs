@@ -1,0 +1,24 @@
+using System.Collections;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>
+/// One named stretch of a level's demo driver, such as "drive the truck to the flag". <see cref="Done"/> reads the
+/// scene to tell whether the child has got past it; <see cref="Play"/> plays it through the on-screen controls from
+/// whatever state the child left (a machine wherever it stands, loads wherever they lie). A step that cannot start
+/// from the present state says so through <see cref="CanStart"/>, and "Show me" is greyed for it.
+/// </summary>
+public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> Play, Func<bool>? CanStart = null)
+{
+    public bool Startable => CanStart?.Invoke() ?? true;
+
+    /// <summary>The step the child is on: the first one not yet done (null once all are).</summary>
+    public static PilotStep? Current(IReadOnlyList<PilotStep> steps) => steps.FirstOrDefault(s => !s.Done());
+
+    /// <summary>The whole level: each step not yet done, in order (a step that gave up hands on to the next).</summary>
+    public static IEnumerator PlayAll(IReadOnlyList<PilotStep> steps)
+    {
+        foreach (var step in steps)
+            if (!step.Done()) yield return step.Play();
+    }
+}

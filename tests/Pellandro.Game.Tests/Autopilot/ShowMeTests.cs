@@ -1,0 +1,138 @@
+using System.Collections;
+using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Scenes;
+using Pellandro.Platform.Input;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Tests.Autopilot;
+
+/// <summary>
+/// "Show me" from the states a child leaves behind: a machine driven off the path, a digging job half done with the
+/// arm left anywhere. The steps before the one under test are played by the level's own pilot, as a child who got
+/// that far would have; then the child makes a mess, pauses, presses "Show me" and watches.
+/// </summary>
+public class ShowMeTests
+{
+    /// <summary>Hands of the test's own, for the pilot's earlier steps.</summary>
+    sealed class Hands : Component;
+
+    public enum Mess { OffThePath, HalfDone }
+
+    static GameHarness Level(int level)
+    {
+        var h = new GameHarness();
+        Preferences.Instance.Level = level;
+        h.Start(GameScenes.Play);
+        h.Frames(2);
+        return h;
+    }
+
+    static void RunUntil(GameHarness h, Func<bool> done, float seconds, string what, Action? eachTenthFrame = null)
+    {
+        for (int f = 0; !done(); f++)
+        {
+            if (f > seconds * 60) throw new Xunit.Sdk.XunitException($"{what} did not happen within {seconds} s of game time");
+            h.Engine.Frame();
+            if (f % 10 == 0) eachTenthFrame?.Invoke();
+        }
+    }
+
+    /// <summary>The child holds some controls for a while and lets go, as a child trying things would.</summary>
+    static void Hold(GameHarness h, float seconds, params (string Axis, float Value)[] pushes)
+    {
+        foreach (var (axis, value) in pushes) h.Engine.Input.SetAxis(axis, value);
+        h.Seconds(seconds);
+        foreach (var (axis, _) in pushes) h.Engine.Input.SetAxis(axis, 0);
+        h.Seconds(1f);
+    }
+
+    static bool AnyControlShowsAPush(Scene s) =>
+        s.FindComponents<Joystick>().Any(j => j.Knob!.Transform.LocalPosition.Length() > 1) ||
+        s.FindComponents<HoldButton>().Any(b => b.LooksPressed);
+
+    [Theory]
+    [InlineData(1, "drive the truck to the flag", Mess.OffThePath)]
+    [InlineData(1, "drive the crane onto its pad", Mess.OffThePath)]
+    [InlineData(1, "dig ten loads", Mess.HalfDone)]
+    [InlineData(2, "drive to the pit", Mess.OffThePath)]
+    [InlineData(2, "fill the truck ten times", Mess.HalfDone)]
+    public void ShowMeFinishesTheStepTheChildIsOnAndHandsBack(int level, string stepName, Mess mess)
+    {
+        using var h = Level(level);
+        var showMe = h.Get<ShowMe>();
+        var steps = showMe.Steps;
+        int index = steps.ToList().FindIndex(s => s.Name == stepName);
+        Assert.True(index >= 0, $"level {level} has no step '{stepName}'");
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        foreach (var earlier in steps.Take(index))
+        {
+            var r = hands.StartRoutine(earlier.Play());
+            RunUntil(h, () => !r.IsRunning, 300, earlier.Name);
+            Assert.True(earlier.Done(), $"the pilot did not finish '{earlier.Name}'");
+        }
+        var step = steps[index];
+        RunUntil(h, () => step.Startable, 30, $"'{step.Name}' becoming startable");
+
+        var excavator = h.Scene.Find("Excavator")?.GetComponent<ExcavatorControl>();
+        switch (mess)
+        {
+            case Mess.OffThePath:
+                Hold(h, 4, (Controls.DriveSteer, 1), (Controls.DriveThrottle, 1));
+                Hold(h, 2, (Controls.DriveThrottle, -1));
+                break;
+            case Mess.HalfDone:
+                var digger = new Digger(new PilotMoves(hands), excavator!);
+                var r = hands.StartRoutine(digger.TenLoads());
+                RunUntil(h, () => excavator!.Count >= 3, 300, "three loads");
+                r.Stop();
+                h.Engine.Input.ReleaseAll();
+                Hold(h, 1.5f, ("execBody", 1), ("execLBow", 1), ("execHand", -1));
+                break;
+        }
+        Assert.False(step.Done(), "the mess finished the step already");
+        Assert.Same(step, showMe.CurrentStep);
+
+        h.Click("PauseButton");
+        var button = h.Find("ShowMeButton").GetComponent<Button>()!;
+        Assert.True(button.Interactable);
+        h.Click("ShowMeButton");
+        Assert.False(h.IsActive("PausePanel"));
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+        Assert.Same(step, showMe.Showing);
+        Assert.False(button.Interactable);
+
+        bool pushShown = false;
+        RunUntil(h, () => showMe.Showing == null, 600, $"'{step.Name}' being shown", () => pushShown |= AnyControlShowsAPush(h.Scene));
+        Assert.True(step.Done(), $"'{step.Name}' was shown but not finished");
+        Assert.True(pushShown, "no stick or pedal showed the demo's push");
+        Assert.Equal(0f, h.Engine.Input.GetAxis(Controls.DriveThrottle));
+        if (index + 1 < steps.Count)
+        {
+            Assert.Same(steps[index + 1], showMe.CurrentStep);
+            Assert.True(h.IsActive("YourTurn"));
+            h.Seconds(ShowMe.MessageSeconds + 0.5f);
+            Assert.False(h.IsActive("YourTurn"));
+        }
+        else RunUntil(h, () => h.IsActive("LevelCompletePanel"), 60, "the level's end");
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("gave up"));
+    }
+
+    [Theory]
+    [InlineData(1, "the talk is a film: nothing to show")]
+    [InlineData(3, "a level without steps")]
+    public void ShowMeIsGreyedWhereTheStepCannotStart(int level, string why)
+    {
+        using var h = Level(level);
+        h.Get<GameManager>().btn_pause();
+        h.Frames(1);
+        var button = h.Find("ShowMeButton").GetComponent<Button>()!;
+        Assert.False(button.Interactable, why);
+        h.Click("ShowMeButton");
+        Assert.True(h.IsActive("PausePanel"));
+        Assert.Null(h.Get<ShowMe>().Showing);
+    }
+}
