@@ -138,6 +138,9 @@ public sealed class PilotMoves(Component host)
         yield return WaitPhysicsStep.Instance;
     }
 
+    /// <summary>Holds a named axis at a value until it is set again or released.</summary>
+    public void Axis(string name, float value) => Input.SetAxis(name, value);
+
     public void Release(params string[] axes)
     {
         foreach (var a in axes) Input.SetAxis(a, 0);

@@ -104,7 +104,11 @@ public sealed class Trailer : Component
         if (count == LightsBeforeMove)
         {
             gm?.blackScreen();
-            Tween.MoveLocal(Object, FarPlacement, 0.2f).SetDelay(1.2f);
+            // The camera cuts with the machine while the screen is black, instead of sweeping across the site after it.
+            Tween.MoveLocal(Object, FarPlacement, 0.2f).SetDelay(1.2f).OnComplete(() =>
+            {
+                foreach (var rig in Scene.FindComponents<CameraRig>()) if (rig.Enabled) rig.Snap();
+            });
         }
         StartRoutine(Placed());
         if (count >= LightsToFinish) StartRoutine(lvlComplete());

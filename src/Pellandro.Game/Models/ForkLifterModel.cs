@@ -27,11 +27,14 @@ public sealed record ForkLifterModel(
     /// <summary>Height of the carriage's zero above the ground: the forks' bottom is 0.08 m up at the lowest point.</summary>
     public const float MastFoot = 0.81f;
 
-    public const float Length = 3.0f, Width = 1.5f, WheelRadius = 0.36f, RearWheelRadius = 0.3f;
+    public const float Length = 3.0f, Width = 1.5f, WheelRadius = 0.34f;
     public const float FrontAxleZ = 0.75f, RearAxleZ = -0.85f, Track = 1.2f;
 
     /// <summary>Where the forks reach to, from the machine's origin along +z.</summary>
     public const float ForkTipZ = 2.55f;
+
+    /// <summary>The wheels' layout for the chassis that drives it.</summary>
+    public static readonly TruckChassis.Layout Layout = new(Length, MachineYellow, [FrontAxleZ, RearAxleZ], WheelRadius, Track, 0.32f);
 
     public static ForkLifterModel Build(Scene scene, SceneObject parent)
     {
@@ -66,7 +69,7 @@ public sealed record ForkLifterModel(
 
         var wheels = new List<SceneObject>();
         int n = 0;
-        foreach (var (z, r) in new[] { (FrontAxleZ, WheelRadius), (RearAxleZ, RearWheelRadius) })
+        foreach (var (z, r) in new[] { (FrontAxleZ, WheelRadius), (RearAxleZ, WheelRadius) })
             foreach (float side in new[] { -1f, 1f })
                 wheels.Add(Wheel(scene, $"Wheel{n++}", parent, new Vector3(side * Track / 2, r, z), r, 0.32f));
 

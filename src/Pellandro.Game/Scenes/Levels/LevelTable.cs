@@ -56,7 +56,7 @@ public static class LevelTable
             new(TowerCrane, SlabGoal, 12, BlockIcon), 1, false, Empty, null,
             ControlGroups.OwnSteering | ControlGroups.CraneOperating),
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
-            new(ForkLifterMachine, TrailerGoal, 0, PalletIcon), 1, false, Empty, null,
+            new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon), 1, false, Level08.Build, Level08Pilot.Play,
             ControlGroups.OwnSteering),
         new(9, "Clear the sand heaps with the bulldozer, then fill the pit.",
             new(BulldozerMachine, PitGoal, 0, HeapIcon), 1, false, Empty, null, Drive),
