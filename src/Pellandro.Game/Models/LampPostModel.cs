@@ -9,9 +9,10 @@ namespace Pellandro.Game.Models;
 /// <summary>
 /// A street lamp for the site's roads: a grey post 5.6 m tall on a concrete foot with an arm reaching along local +x
 /// over the road and a lamp housing at its end. The housing's <see cref="Head"/> is the spot a light globe settles
-/// on (its origin, under the housing); a lamp without its globe stands dark.
+/// on (its origin, under the housing); a lamp without its globe stands dark. Its <see cref="Glow"/>, a soft beam of
+/// light down to the road and a halo round the globe, starts switched off: it shines once the lamp is lit.
 /// </summary>
-public sealed record LampPostModel(SceneObject Root, SceneObject Head)
+public sealed record LampPostModel(SceneObject Root, SceneObject Head, SceneObject Glow)
 {
     public const float Height = 5.6f, Reach = 2.4f;
 
@@ -32,8 +33,18 @@ public sealed record LampPostModel(SceneObject Root, SceneObject Head)
             .Box(new(Reach, Height - 0.37f, 0), new(0.7f, 0.04f, 0.36f), new Color(70, 70, 80));
         AddMesh(root, b, Paint, moving: false);
         var head = Node(scene, "LampHead", root, HeadOffset);
-        return new LampPostModel(root, head);
+        float drop = HeadOffset.Y;
+        var beam = new MeshBuilder()
+            .Cone(new(0, -drop / 2, 0), 1.9f, drop, Color.White, null, 0.3f, 18)
+            .Sphere(Vector3.Zero, 0.45f, Color.White, 12, 7);
+        var glow = Part(scene, "Glow", head, beam, Beam);
+        glow.CastShadows = false;
+        glow.Object.SetActive(false);
+        return new LampPostModel(root, head, glow.Object);
     }
+
+    /// <summary>The lit lamp's beam: a see-through warm yellow, bright whatever the sun does.</summary>
+    public static readonly Material Beam = new("lamp beam", new Color(255, 236, 140, 90)) { Unlit = true };
 
     /// <summary>A light globe, its own object so that it can fly from the lorry's crate to a lamp.</summary>
     public static SceneObject Light(Scene scene, SceneObject parent, string name, Vector3 at)

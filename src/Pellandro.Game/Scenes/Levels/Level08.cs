@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Models;
 using Pellandro.Game.Motion;
 using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 
@@ -87,5 +88,6 @@ public static class Level08
         lamp.Head.Tag = "PickAble";
         var box = lamp.Head.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (new Vector3(1.2f, 1.2f, 1.2f), true);
+        lamp.Head.AddComponent<StreetLamp>().glow = lamp.Glow;
     }
 }

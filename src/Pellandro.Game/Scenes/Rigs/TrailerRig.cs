@@ -18,8 +18,12 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
 {
     public const string Name = "Lorry";
 
-    /// <summary>The light box: wide and tall enough that a lamp head over either side of a road passes through it.</summary>
-    public static readonly Vector3 LightBox = new(11f, 5f, 12f);
+    /// <summary>
+    /// The light box: wide and tall enough that a lamp head over either side of a road passes through it, and reaching
+    /// from the cab to the middle of the bed, so a lamp is lit as it goes by the lorry's side, where the camera sees it.
+    /// </summary>
+    public static readonly Vector3 LightBox = new(11f, 5f, 7.5f);
+    public const float LightBoxForward = 1.75f;
 
     public static TrailerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
     {
@@ -34,7 +38,7 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
         bed.Size = new Vector3(TrailerModel.BedWidth + 0.3f, 0.6f, TrailerModel.BedFront - TrailerModel.BedRear);
 
         var sensor = scene.CreateObject("LightBox", root);
-        sensor.Transform.LocalPosition = new Vector3(0, 0.5f + LightBox.Y / 2, 0);
+        sensor.Transform.LocalPosition = new Vector3(0, 0.5f + LightBox.Y / 2, LightBoxForward);
         var box = sensor.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (LightBox, true);
 

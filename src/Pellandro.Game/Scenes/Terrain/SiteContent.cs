@@ -8,7 +8,7 @@ namespace Pellandro.Game.Scenes.Terrain;
 
 /// <summary>
 /// The construction site every level plays on: the drawn site, its ground as one static triangle collider, its solid
-/// props as static boxes, and the sunny sky.
+/// props as static boxes, the sunny sky, and the site's life (traffic and walking workers).
 /// </summary>
 public static class SiteContent
 {
@@ -29,6 +29,7 @@ public static class SiteContent
             o.Transform.LocalEulerAngles = new Vector3(0, s.Yaw, 0);
             o.AddComponent<BoxCollider>().Size = s.Size;
         }
+        SiteLife.Build(scene, site.Root);
     }
 
     /// <summary>The ground's triangles wound so that each faces up, which is the side the physics surface holds.</summary>
