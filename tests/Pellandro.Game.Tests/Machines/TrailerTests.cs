@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Machines;
+using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
@@ -91,7 +92,11 @@ public class TrailerTests
     static Action<Scene> Lamps(int n) => s =>
     {
         var group = s.CreateObject("Lamps");
-        for (int i = 0; i < n; i++) Hauler.Thing(s, $"Lamp{i}", "PickAble", LampAt(i), group);
+        for (int i = 0; i < n; i++)
+        {
+            var head = Hauler.Thing(s, $"Lamp{i}", "PickAble", LampAt(i), group);
+            head.AddComponent<StreetLamp>().glow = MachineSite.Hidden(s, "Glow", head);
+        }
     };
 
     [Fact]
@@ -102,12 +107,15 @@ public class TrailerTests
         for (int i = 0; i < 4; i++) h.Pass(LampAt(i));
         Assert.Equal(4, h.Trailer.count);
         Assert.Same(lamps.GetChild(3), h.Lights[3].Parent);
+        var glow = lamps.GetChild(3).FindChild("Glow")!;
+        Assert.False(glow.ActiveSelf, "the lamp shines only once its globe is in");
         Assert.False(h.Vehicle.AcceptsDriverInput, "held at the light");
         Assert.Equal(200f, h.Vehicle.Body!.Drag);
         h.Site.Seconds(2.1f);
         Assert.True(h.Vehicle.AcceptsDriverInput, "drives on two seconds later");
         Assert.Equal(0.05f, h.Vehicle.Body!.Drag);
         Assert.True(h.Lights[3].Transform.LocalPosition.Length() < 1e-3f, "the light has settled on the lamp");
+        Assert.True(glow.ActiveSelf, "and the lamp shines");
         Assert.Equal("Untagged", lamps.GetChild(3).Tag);
 
         h.Pass(LampAt(4));
