@@ -18,9 +18,9 @@ public static class Level08
     // Where things stand (world metres; see docs/levels.md).
     public static readonly Vector3 TrailerFrame = new(12919.03f, 215.46f, 14251.16f);
     public static readonly Vector3 LorryStart = new(-112, 0, -2.2f);
-    public static readonly Vector3 ForkLifterPosition = new(-112, 0, -11);
-    public static readonly float[] PalletX = [-121, -115, -109, -103];
-    public const float PalletZ = -19;
+    public static readonly Vector3 ForkLifterPosition = new(-112, 0, -12);
+    public static readonly float[] PalletX = [-105, -119, -100, -124];
+    public const float PalletZ = -10.5f;
     public static readonly float[] MainRoadLamps = [-95, -82, -69, -56, -43];
     public static readonly float[] UnderpassRoadLamps = [-44, -31, -9, 4, 17, 30];
     public const float MainRoadVerge = -6.5f, UnderpassRoadVerge = -85.5f;
@@ -40,7 +40,7 @@ public static class Level08
         var lorry = TrailerRig.Build(scene, frame, LorryStart, 90, c.Gm);
 
         // ---- the fork lifter and the pallets it loads ----
-        var fork = ForkLifterRig.Build(scene, root, ForkLifterPosition, 180, c.Gm, c.Briefing);
+        var fork = ForkLifterRig.Build(scene, root, ForkLifterPosition, 90, c.Gm, c.Briefing);
         var yard = scene.CreateObject("Pallets", root);
         for (int i = 0; i < PalletX.Length; i++)
         {
