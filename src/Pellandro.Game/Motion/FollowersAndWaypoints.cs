@@ -28,13 +28,19 @@ public sealed class FollowObject : Component
             .Select(r => r.Bounds)
             .ToList();
         if (m_Target.GetComponent<MeshRenderer>() is { } own) m_Bounds = own.Bounds;
-        else
+        else if (children.Count > 0)
         {
             // No drawing of its own: start from the mean of the children's centres.
             var mean = Vector3.Zero;
             foreach (var b in children) mean += b.Center;
-            if (children.Count > 0) mean /= children.Count;
+            mean /= children.Count;
             m_Bounds = new Bounds(mean, mean);
+        }
+        else
+        {
+            // Nothing drawn at all: its origin is its centre (there is no mean of no centres).
+            var at = m_Target.Transform.Position;
+            m_Bounds = new Bounds(at, at);
         }
         foreach (var b in children) m_Bounds = m_Bounds.Encapsulate(b);
         m_DifCenter = m_Bounds.Center - m_Target.Transform.Position;

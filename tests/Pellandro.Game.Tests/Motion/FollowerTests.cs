@@ -39,6 +39,24 @@ public class FollowerTests
     }
 
     [Fact]
+    public void A_target_that_draws_nothing_is_followed_at_its_origin()
+    {
+        SceneObject target = null!, follower = null!;
+        using var site = new MachineSite(1, s =>
+        {
+            target = s.CreateObject("Empty");
+            target.Transform.Position = new Vector3(10, 0, 10);
+            s.CreateObject("Child", target);
+            follower = s.CreateObject("Drone");
+            follower.Transform.Position = new Vector3(0, 8, 0);
+            follower.AddComponent<FollowObject>().m_Target = target;
+        });
+        target.Transform.Position = new Vector3(-20, 0, 5);
+        site.Steps(2);
+        Assert.Equal(new Vector3(-20, 8, 5), follower.Transform.Position);
+    }
+
+    [Fact]
     public void A_path_follower_heads_for_the_next_point_once_within_reach_and_loops_back_to_the_first()
     {
         SceneObject car = null!;
