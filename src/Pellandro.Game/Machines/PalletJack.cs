@@ -118,6 +118,7 @@ public sealed class PalletJack : Component
             placed = true;
             if (!picked) return;
             totalObjects--;
+            WorkCheer.For(Scene, null);
             if (totalObjects == 0)
             {
                 gm?.blackScreen();

@@ -1,10 +1,11 @@
+using Pellandro.Game.Core;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Site;
 
 /// <summary>
 /// Sits on a street lamp's head: once a light globe has settled on the head (it has come to rest at the head's
-/// origin), the lamp's glow is switched on and stays on.
+/// origin), the lamp's glow is switched on and stays on, and the work is cheered.
 /// </summary>
 public sealed class StreetLamp : Component
 {
@@ -23,6 +24,7 @@ public sealed class StreetLamp : Component
             {
                 lit = true;
                 glow.SetActive(true);
+                WorkCheer.For(Scene, null);
                 Enabled = false;
                 return;
             }
