@@ -30,6 +30,7 @@ public class RandomPlayTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(1, 12)]   // straight into level 1
     [InlineData(2, 13)]   // straight into level 2
     [InlineData(3, 14)]   // straight into level 3
+    [InlineData(8, 18)]   // straight into level 8
     public void RandomTapsAndSticksNeverBreakTheGame(int level, int seed)
     {
         using var h = new GameHarness();
