@@ -24,6 +24,7 @@ public static class Level08
     public static readonly float[] MainRoadLamps = [-95, -82, -69, -56, -43];
     public static readonly float[] UnderpassRoadLamps = [-44, -31, -9, 4, 17, 30];
     public const float MainRoadVerge = -6.5f, UnderpassRoadVerge = -85.5f;
+    public const float LorryCameraDistance = 15f, LorryCameraHeight = 2.9f;
 
     /// <summary>The far placement in the world: where the lorry stands after its fifth light.</summary>
     public static Vector3 FarPlacement => TrailerFrame + Machines.Trailer.FarPlacement;
@@ -72,9 +73,10 @@ public static class Level08
         jack.arrows = route;
         jack.HandedOver += trailer =>
         {
-            c.Camera.Anchor.Anchor = trailer;
-            c.Camera.Anchor.Yaw = 90;
-            c.Camera.Use(c.Camera.Anchor);
+            // Behind the lorry and low enough to stay under the bridge's deck (5.15 m) when it drives through.
+            var camera = c.Camera.Anchor;
+            (camera.Anchor, camera.Yaw, camera.Distance, camera.Height) = (trailer, 90, LorryCameraDistance, LorryCameraHeight);
+            c.Camera.Use(camera);
         };
 
         c.Camera.Anchor.Yaw = 0;
