@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
@@ -178,20 +177,10 @@ public sealed class FrontLoader : Component
         deactiveObjects?.SetActive(true);
     }
 
-    /// <summary>
-    /// Tells the fork lifter's pallet jack how many loads there are: its public <c>totalObjects</c> field, found by
-    /// name so that the loader does not depend on the jack's code.
-    /// </summary>
+    /// <summary>Tells the fork lifter's pallet jack how many loads there are.</summary>
     static void SetLoadCount(SceneObject? lifter, int count)
     {
-        if (lifter == null) return;
-        foreach (var c in lifter.Components)
-        {
-            if (c.GetType().Name != "PalletJack") continue;
-            if (c.GetType().GetField("totalObjects", BindingFlags.Public | BindingFlags.Instance) is { FieldType: var t } f && t == typeof(int))
-                f.SetValue(c, count);
-            return;
-        }
+        if (lifter?.GetComponent<PalletJack>() is { } jack) jack.totalObjects = count;
     }
 
     /// <summary>Points the scene's follow camera at a machine and makes it the live one.</summary>
