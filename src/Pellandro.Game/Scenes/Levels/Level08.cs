@@ -10,8 +10,9 @@ namespace Pellandro.Game.Scenes.Levels;
 
 /// <summary>
 /// Level 8: the child drives the front loader to the yard, where it hands the play to the fork lifter; the fork lifter
-/// fetches each of four pallets and sets it onto the parked lorry; after the last, the lorry takes over and is driven past eleven street lamps, each taking a light from its crate: five along
-/// the main road, then (moved under a fade) six along the road through the underpass; the eleventh ends the level.
+/// fetches each of four pallets and sets it onto the parked lorry; after the last, the lorry takes over and is driven
+/// past eleven street lamps, each taking a light from its crate: five along the main road, then (moved under a fade)
+/// six along the road through the underpass; the eleventh ends the level.
 /// </summary>
 public static class Level08
 {
