@@ -12,7 +12,7 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 8: fetches each pallet with the fork lifter (forks first, from the yard's side), backs off and drives
+/// Plays level 8: drives the front loader to the yard's ring, fetches each pallet with the fork lifter (forks first, from the yard's side), backs off and drives
 /// against the lorry's bed, then drives the lorry along its arrows past the lamps of both roads.
 /// </summary>
 public static class Level08Pilot
@@ -30,6 +30,15 @@ public static class Level08Pilot
         var lorryVehicle = lorry?.GetComponent<VehicleController>();
         if (jack == null || lorry == null || trailer == null || lorryVehicle == null) yield break;
         var fork = jack.Object;
+        var forkVehicle = fork.GetComponent<VehicleController>();
+
+        // The front loader drives to the ring by the yard, which calls the fork lifter.
+        if (s.Find(FrontLoaderRig.Name) is { } frontLoader && forkVehicle is { AcceptsDriverInput: false })
+        {
+            yield return m.DriveTo(frontLoader, Level08.CallSpot, 0.8f, done: () => forkVehicle.AcceptsDriverInput, timeout: 60, speed: 0.8f);
+            yield return m.Until(() => forkVehicle.AcceptsDriverInput, 10, "the fork lifter's turn");
+            Log.Info($"autoplay: the fork lifter takes over ({s.Engine.Time.Time:0.0} s)");
+        }
 
         foreach (float x in Level08.PalletX)
         {

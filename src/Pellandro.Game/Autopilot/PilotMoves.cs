@@ -165,8 +165,10 @@ public sealed class PilotMoves(Component host)
         Input.SetButton(button, false);
         yield return WaitPhysicsStep.Instance;
     }
+
     /// <summary>Holds a named axis at a value until it is set again or released.</summary>
     public void Axis(string name, float value) => Input.SetAxis(name, value);
+
 
     public void Release(params string[] axes)
     {

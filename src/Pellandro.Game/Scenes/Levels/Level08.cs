@@ -9,9 +9,10 @@ using Pellandro.Platform.Scenes;
 namespace Pellandro.Game.Scenes.Levels;
 
 /// <summary>
-/// Level 8: the child drives the fork lifter to each of four pallets and sets it onto the parked lorry; after the
-/// last, the lorry takes over and is driven past eleven street lamps, each taking a light from its crate: five along
-/// the main road, then (moved under a fade) six along the road through the underpass; the eleventh ends the level.
+/// Level 8: the child drives the front loader to the yard, where it hands the play to the fork lifter; the fork lifter
+/// fetches each of four pallets and sets it onto the parked lorry; after the last, the lorry takes over and is driven
+/// past eleven street lamps, each taking a light from its crate: five along the main road, then (moved under a fade)
+/// six along the road through the underpass; the eleventh ends the level.
 /// </summary>
 public static class Level08
 {
@@ -19,6 +20,8 @@ public static class Level08
     public static readonly Vector3 TrailerFrame = new(12919.03f, 215.46f, 14251.16f);
     public static readonly Vector3 LorryStart = new(-112, 0, -2.2f);
     public static readonly Vector3 ForkLifterPosition = new(-112, 0, -12);
+    public static readonly Vector3 LoaderStart = new(-142, 0, -17);
+    public static readonly Vector3 CallSpot = new(-131, 0, -17);
     public static readonly float[] PalletX = [-105, -119, -100, -124];
     public const float PalletZ = -10.5f;
     public static readonly float[] MainRoadLamps = [-95, -82, -69, -56, -43];
@@ -40,8 +43,26 @@ public static class Level08
         frame.Transform.Position = TrailerFrame;
         var lorry = TrailerRig.Build(scene, frame, LorryStart, 90, c.Gm);
 
-        // ---- the fork lifter and the pallets it loads ----
+        // ---- the front loader, which drives to the yard and calls the fork lifter ----
+        var frontLoader = FrontLoaderRig.Build(scene, root, LoaderStart, 90, c.Controls.FrontLoader);
+        var loader = frontLoader.Loader;
+        loader.level8Position = ModelKit.Node(scene, "level8Position", root, LoaderStart, new Vector3(0, 90, 0));
+        loader.forkLifterPosition = ModelKit.Node(scene, "forkLifterPosition", root, ForkLifterPosition, new Vector3(0, 90, 0));
+        loader.driveControls = c.Controls.Drive.Object;
+        var call = scene.CreateObject("LoaderStep", root);
+        Guides.Arrows(scene, call, LoaderStart + new Vector3(7, 0, 0), CallSpot - new Vector3(4, 0, 0), 90, spacing: 5f);
+        var ring = Chassis.Zone(scene, call, "ForkLifterCall", CallSpot + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5));
+        var arrival = ring.Object.AddComponent<ArrivalCall>();
+        arrival.machine = frontLoader.Object;
+        arrival.marker = call;
+        Guides.Blink(Props.MarkerRing(scene, ring.Object, "CallMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
+        arrival.Arrived += loader.SwitchToForkLifter;
+
+        // ---- the fork lifter, parked in the yard until it is called, and the pallets it loads ----
         var fork = ForkLifterRig.Build(scene, root, ForkLifterPosition, 90, c.Gm, c.Briefing);
+        fork.Vehicle.AcceptsDriverInput = false;
+        fork.Object.GetChild(0).SetActive(false);
+        loader.forkLifter = fork.Object;
         var yard = scene.CreateObject("Pallets", root);
         for (int i = 0; i < PalletX.Length; i++)
         {
@@ -80,7 +101,8 @@ public static class Level08
         };
 
         c.Camera.Anchor.Yaw = 0;
-        LevelContext.BindingsOf(root).cameraTarget = fork.Object;
+        c.Camera.Follow.LookAngle = 0;   // the fork lifter's yard seen from the south, the lorry beyond it
+        LevelContext.BindingsOf(root).cameraTarget = frontLoader.Object;
     }
 
     /// <summary>A street lamp on a verge, its arm over the road to the north; its head senses the passing lorry.</summary>

@@ -20,6 +20,7 @@ public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleC
     public static ForkLifterRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm, MissionUI briefing)
     {
         var root = Chassis.Root(scene, parent, Name, at, yaw);
+        ModelKit.Node(scene, "InUse", root, Vector3.Zero);   // its first child marks it as the machine in use
         var model = ForkLifterModel.Build(scene, root);
         var vehicle = Chassis.Wheeled(root, ForkLifterModel.Layout, model.Wheels, mass: 2600, topSpeed: 14, boxHeight: 1.9f);
         // The chassis's box is a truck's width: the fork lifter is narrower, and its forks reach out in front of it.

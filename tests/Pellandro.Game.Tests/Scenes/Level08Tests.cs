@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.Levels;
+using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Terrain;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Storage;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Tests.Scenes;
+
+/// <summary>Level 8 as built: what the fork lifter counts as loads, and where the lorry's far placement lies.</summary>
+public class Level08Tests
+{
+    sealed class Level : IDisposable
+    {
+        public readonly GameHarness Game;
+        public readonly SceneObject Root;
+
+        public Level()
+        {
+            var storage = new MemoryPreferenceStorage();
+            storage.Set("level", 8);
+            storage.Set("levelUnlock", 8);
+            Game = new GameHarness(storage);
+            Game.Start(GameScenes.Play);
+            Game.RunUntilScene(GameScenes.Play);
+            Game.Seconds(1);
+            Root = Game.Find("Levels/Level8");
+        }
+
+        public T In<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true)!;
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void The_front_loader_at_the_ring_calls_the_fork_lifter_with_the_four_pallets_counted_and_no_lamp()
+    {
+        using var l = new Level();
+        var jack = l.In<PalletJack>();
+        var loader = l.In<FrontLoader>();
+        var lamps = l.Root.FindChild("Route")!;
+        Assert.False(lamps.ActiveSelf, "the lamps wait switched off");
+        Assert.Equal(11, lamps.SelfAndDescendants().Count(o => o.Tag == "PickAble"));
+        Assert.Equal(4, jack.totalObjects);
+        Assert.Equal(Level08.LoaderStart, loader.Transform.Position with { Y = 0 }, new ApproxVector(0.3f));
+
+        jack.totalObjects = 0;
+        loader.Transform.Position = Level08.CallSpot + new Vector3(0, 0.2f, 0);   // driven into the ring
+        l.Game.Seconds(0.2f);
+        Assert.False(loader.GetComponent<VehicleController>()!.AcceptsDriverInput, "the front loader is parked");
+        Assert.Equal(4, jack.totalObjects);
+        l.Game.Seconds(2.6f);
+        Assert.True(jack.GetComponent<VehicleController>()!.AcceptsDriverInput, "the fork lifter takes over");
+    }
+
+    [Fact]
+    public void The_far_placement_puts_the_lorry_on_the_ground_of_the_underpass_road_before_the_bridge()
+    {
+        using var l = new Level();
+        var lorry = l.Root.SelfAndDescendants().First(o => o.Name == TrailerRig.Name);
+        var frame = lorry.Parent!;
+        var far = frame.Transform.TransformPoint(Trailer.FarPlacement);
+        Assert.Equal(Level08.FarPlacement, far, new ApproxVector(0.01f));
+        Assert.Equal(0, far.Y, 2);
+        Assert.Equal(SiteLayout.Underpass.Z, far.Z, 1);
+        float toBridge = SiteLayout.Underpass.X - far.X;
+        Assert.InRange(toBridge, 20f, 45f);
+        Assert.All(Level08.UnderpassRoadLamps, x => Assert.True(x > far.X, "every lamp of that road lies ahead of it"));
+    }
+
+    sealed class ApproxVector(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
