@@ -151,7 +151,7 @@ public sealed class Hook : Component
         Tween.Rotate(load, LaidRotation, 1f).OnComplete(() =>
         {
             SetCollision(load, true);
-            if (placingObject == load) placingObject = null;   // a load taken meanwhile stays recorded
+            if (placingObject == load) placingObject = null;   // a load taken meanwhile stays held, so it can be laid
             count++;
             Log.Info(count.ToString());
             if (count >= Level4Loads) StartRoutine(lvlComplete());

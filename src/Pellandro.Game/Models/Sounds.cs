@@ -63,7 +63,7 @@ public static class Sounds
     {
         float hum = MathF.Sin(MathF.Tau * 100 * t) * 0.35f + MathF.Sin(MathF.Tau * 200 * t) * 0.12f;
         float whine = MathF.Sin(MathF.Tau * 330 * t + 1.5f * MathF.Sin(MathF.Tau * 2 * t)) * 0.18f;
-        float rattle = ClipSynth.Noise(t) * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 8 * t)) * 0.08f;
+        float rattle = ClipSynth.Noise(t) * (0.5f - 0.5f * MathF.Cos(MathF.Tau * 8 * t)) * 0.08f;   // silent at the seam
         return (hum + whine + rattle) * 0.8f;
     }
 

@@ -58,12 +58,15 @@ public class HookTests
             return point;
         }
 
-        /// <summary>Carries the hook up to 10 m, over to the point and down onto it, 0.2 m a step.</summary>
-        public void Carry(Vector3 to)
+        /// <summary>Carries the hook up to 10 m, over to the point and down onto it (or straight there), 0.2 m a step.</summary>
+        public void Carry(Vector3 to, bool straight = false)
         {
             var p = HookObject.Transform.Position;
-            Glide(p with { Y = 10 });
-            Glide(new Vector3(to.X, 10, to.Z));
+            if (!straight)
+            {
+                Glide(p with { Y = 10 });
+                Glide(new Vector3(to.X, 10, to.Z));
+            }
             Glide(to);
             Site.Steps(2);
         }
@@ -159,6 +162,32 @@ public class HookTests
         y.Site.Seconds(1.1f);
         Assert.False(other.IsDestroyed);
         Assert.Equal(1, y.Hook.count);
+    }
+
+    [Fact]
+    public void A_load_taken_while_the_last_one_still_turns_onto_its_spot_can_be_laid_in_its_turn()
+    {
+        SceneObject first = null!, second = null!, pointA = null!, pointB = null!;
+        using var y = new Yard(4, (s, _) =>
+        {
+            first = Yard.Load(s, new Vector3(0, 0.5f, 0));
+            pointA = Yard.Point(s, new Vector3(8, 1, 0));
+            second = Yard.Load(s, new Vector3(8, 0.5f, 2.5f));
+            pointB = Yard.Point(s, new Vector3(-8, 1, 0));
+        });
+        y.Carry(Yard.Over(first.Transform.Position));
+        y.Carry(Yard.Over(pointA.Transform.Position));
+        y.Carry(Yard.Over(second.Transform.Position), straight: true);
+        Assert.True(y.Site.Time < y.ReleasedAt + 1f, "taken while the first still turns");
+        Assert.Same(second, y.Hook.placingObject);
+        y.Site.Seconds(1.1f);
+        Assert.Equal(1, y.Hook.count);
+
+        y.Carry(Yard.Over(pointB.Transform.Position));
+        y.Site.Seconds(1.1f);
+        Assert.True(pointB.IsDestroyed);
+        Assert.Null(second.Parent);
+        Assert.Equal(2, y.Hook.count);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ public class SoundsTests
     [InlineData("click")]
     [InlineData("engine hum")]
     [InlineData("crane motor")]
+    [InlineData("tower crane motor")]
     [InlineData("pour")]
     [InlineData("chime")]
     [InlineData("thud")]
@@ -19,6 +20,7 @@ public class SoundsTests
             "click" => Sounds.Click,
             "engine hum" => Sounds.EngineHum,
             "crane motor" => Sounds.CraneMotor,
+            "tower crane motor" => Sounds.TowerCraneMotor,
             "chime" => Sounds.Chime,
             "thud" => Sounds.Thud,
             "crash" => Sounds.Crash,
@@ -28,7 +30,7 @@ public class SoundsTests
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent");
-        if (name is "engine hum" or "crane motor")
+        if (name is "engine hum" or "crane motor" or "tower crane motor")
             // a tonal loop must join without a click: its last sample is close to its first
             Assert.InRange(MathF.Abs(clip.Samples[^1] - clip.Samples[0]), 0f, 0.1f);
     }

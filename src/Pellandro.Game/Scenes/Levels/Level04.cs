@@ -24,7 +24,7 @@ public static class Level04
     public const float SpotSpacingX = 3.4f, SpotSpacingZ = 2.8f;
 
     /// <summary>What the camera looks at when the floor is finished: between the mast and the slab, halfway up.</summary>
-    public static readonly Vector3 FloorView = new(90, 10, -50);
+    public static readonly Vector3 FloorView = new(90, 12, -50);
 
     /// <summary>A laying point's trigger: a little smaller than a panel, from 0.5 m over the slab to 4.5 m over the ground.</summary>
     public static readonly Vector3 PointSize = new(3.0f, 4.5f - PrecastPanels.SlabHeight - 0.5f, 2.4f);
@@ -68,7 +68,7 @@ public static class Level04
         view.play = new AnchorView(crane.Model.Hook, 0, 24, 17, -5);
         var overview = scene.CreateObject("FloorView", root);
         overview.Transform.Position = FloorView;
-        view.finale = new AnchorView(overview, 0, 42, 13, 0);
+        view.finale = new AnchorView(overview, 0, 48, 10, 0);
         view.done = () => crane.Hook.count >= Hook.Level4Loads;
         view.putAway.Add(c.Controls.Drive.Object);   // nothing drives in this level
         view.putAwayWhenDone.Add(c.Controls.CraneOperating.Object);
