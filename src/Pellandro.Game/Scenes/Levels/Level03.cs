@@ -155,7 +155,7 @@ public static class Level03
 
         var view = scene.CreateObject("YardView", root);
         // seen from the west the scrap sits up and left of the middle, clear of the sticks in the lower right
-        view.Transform.Position = (ScrapAt[0] + ScrapAt[1] + ScrapAt[2]) / 3 + new Vector3(-2, 0, -3);
+        view.Transform.Position = (ScrapAt[0] + ScrapAt[1] + ScrapAt[2]) / 3 + new Vector3(0, 0, -1.5f);
         var workSpot = spot.Object.AddComponent<CraneWorkSpot>();
         workSpot.machine = crane.Root;
         workSpot.operating = crane.Operating;
@@ -166,7 +166,7 @@ public static class Level03
         workSpot.work = work;
         workSpot.view = view;
         workSpot.viewYaw = 90;   // from the west, high: the crane below, the crusher beyond on the left, the scrap on the right
-        (workSpot.viewDistance, workSpot.viewHeight) = (16f, 22f);
+        (workSpot.viewDistance, workSpot.viewHeight) = (15f, 27f);
 
         // ---- step 5: the magnet is set down on its ring ----
         var rest = Chassis.Zone(scene, root, "MagnetRest", MagnetRest + new Vector3(0, 0.6f, 0), new Vector3(2.6f, 1.2f, 2.6f), tag: "Destination");
