@@ -27,15 +27,21 @@ public static class Level10
 
     // Where things stand (world metres; see docs/levels.md).
     public static readonly Vector3 CarStart = new(30, 0, -1.75f);
-    public static readonly Vector3 Bay = new(100, 0, -12);
+    public static readonly Vector3 Bay = new(62, 0, -12);
     public static readonly Vector3 LoadYard = new(80, 0, -20);
-    public static readonly Vector3 Plot = new(106, 0, -40);
+    public static readonly Vector3 Plot = new(54, 0, -40);
 
-    /// <summary>The crane's jib rests over the load yard; the plot is a quarter turn to the east.</summary>
+    /// <summary>
+    /// The crane's jib rests over the load yard; the plot is a quarter turn to the west, so a camera looking east at
+    /// the hook (as it does from the first laid stage on) stands clear of the crane, with the building in front.
+    /// </summary>
     public const float CraneYaw = 0;
 
     /// <summary>How far under the hook's tip a rack hangs: clear of the hook with the roof stacked on it.</summary>
     public const float LoadHang = 2.9f;
+
+    /// <summary>The follow camera's look angle before the first stage is laid: from the south-west, clear of the mast.</summary>
+    public const float StartLook = 45;
 
     /// <summary>How near over the plot's middle a load must come for its pieces to fly.</summary>
     public const float PlotReach = 4f;
@@ -143,7 +149,7 @@ public static class Level10
             crane.Crane.stop = false;
             // high behind the hook, aimed under it at the load and the ground; each laid stage turns it to look east
             var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (crane.Model.Hook, 0, 24, 17, -5);
+            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (crane.Model.Hook, StartLook, 24, 17, -5);
             c.Camera.Use(follow);
             groups[0].SetActive(true);
         }, delay: 1f);
