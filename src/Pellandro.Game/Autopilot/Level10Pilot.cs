@@ -1,4 +1,5 @@
 using System.Collections;
+using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
@@ -22,6 +23,25 @@ public static class Level10Pilot
         yield return m.DriveTo(car, new System.Numerics.Vector3(Level10.Bay.X - 7, 0, Level10.CarStart.Z), 2f, timeout: 60);
         yield return m.DriveTo(car, Level10.Bay, 0.5f, done: () => bay.IsDestroyed, timeout: 60, speed: 0.6f);
         Log.Info($"autoplay: the car is in its bay ({s.Engine.Time.Time:0.0} s)");
+
+        var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
+        var hook = crane?.hook?.GetComponent<Hook>();
+        var stages = s.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
+        if (crane == null || hook == null) yield break;
+        var op = new CraneOperator(m, crane, hook);
+        for (int k = 0; k < stages.Count; k++)
+        {
+            var stage = stages[k];
+            var group = stage.placingParents[k];
+            var load = group.FindChild("Load" + k);
+            var ring = group.FindChild("Position");
+            if (load == null || ring == null) yield break;
+            yield return m.Until(() => load.ActiveInHierarchy, 30, $"stage {k}'s load");
+            for (int tries = 0; tries < 5 && hook.placingObject != load; tries++) yield return op.Take(load);
+            yield return op.Lay(ring);
+            yield return m.Until(() => stage.count >= stage.placingObjects.Length, 30, $"stage {k} to be laid");
+            Log.Info($"autoplay: stage {k} laid ({s.Engine.Time.Time:0.0} s)");
+        }
 
         var zones = s.FindComponents<DropZone>(includeInactive: true);
         yield return m.Until(() => zones.Count > 0 && zones[0].Object.ActiveInHierarchy, 240, "the puzzle");

@@ -67,7 +67,8 @@ public sealed class PlacingObjects : Component
         if (placing >= placingParents.Length - 1) return;
         placing++;
         placer?.SetActive(true);
-        if (Scene.FindComponent<Hook>(includeInactive: true) is { } hook) hook.isPick = false;
+        // Every level's machines are built into the one play scene: the hook to free is the running level's.
+        if ((Scene.FindComponent<Hook>() ?? Scene.FindComponent<Hook>(includeInactive: true)) is { } hook) hook.isPick = false;
         StartRoutine(WaitForAnother());
         Log.Info("Placing count: " + placing);
     }

@@ -47,6 +47,14 @@ public class LastLevelTests
 
         game.Scene.Destroy(game.Find("BayGoal")); // the car has reached its bay
         var zones = game.Scene.FindComponents<DropZone>(includeInactive: true);
+        // each stage's load brought over the plot, as the crane does it
+        var stages = game.Scene.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
+        for (int k = 0; k < stages.Count; k++)
+        {
+            var group = stages[k].placingParents[k];
+            for (int i = 0; i < 30 * 60 && !group.ActiveInHierarchy; i++) game.Frames(1);
+            stages[k].PlacingNow();
+        }
         for (int i = 0; i < 120 * 60 && !game.IsActive("Puzzle"); i++) game.Frames(1);
         Assert.True(game.IsActive("Puzzle"));
         var gm = game.Get<GameManager>();

@@ -18,7 +18,7 @@ public class PlacingObjectsTests
     sealed class Building : IDisposable
     {
         public readonly MachineSite Site;
-        public Hook Hook = null!;
+        public Hook Hook = null!, OtherHook = null!;
         public FollowCamera Camera = null!;
         public SceneObject[] Groups = null!;
         public PlacingObjects[] Stages = null!;
@@ -29,6 +29,10 @@ public class PlacingObjectsTests
         {
             Site = new MachineSite(level, s =>
             {
+                // another level's crane, built into the same scene and switched off, comes first
+                var other = MachineSite.Hidden(s, "OtherLevelCrane");
+                OtherHook = s.CreateObject("Hook", other).AddComponent<Hook>();
+                OtherHook.isPick = true;
                 Hook = s.CreateObject("Hook").AddComponent<Hook>();
                 Hook.isPick = true;
                 Camera = s.CreateObject("FollowRig").AddComponent<FollowCamera>();
@@ -117,6 +121,7 @@ public class PlacingObjectsTests
             Assert.Equal(k + 1, b.Stages[k].placing);
             Assert.True(b.Placers[k].ActiveSelf, "the next stage is announced");
             Assert.False(b.Hook.isPick, "the hook is free for the next load");
+            Assert.True(b.OtherHook.isPick, "the hook of a level not running is left alone");
             Assert.Equal(0f, b.Camera.LookAngle);
             b.Site.Seconds(2.4f);
             Assert.Equal(Enumerable.Range(0, 4).Select(g => g == k).ToArray(), b.Shown); // still this stage's group

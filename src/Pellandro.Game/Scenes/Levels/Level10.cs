@@ -3,6 +3,7 @@ using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
 using Pellandro.Game.Scenes.Hud;
 using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Physics;
@@ -15,9 +16,10 @@ using static Pellandro.Platform.Ui.UiBuilder;
 namespace Pellandro.Game.Scenes.Levels;
 
 /// <summary>
-/// Level 10, the last: the child drives the little car into the building site's bay, the town hall goes up in four
-/// stages beside the tower crane (each laid stage turns the camera and brings the next load), then the child puts the
-/// town hall's picture together; its last piece fills the bar, which rolls the credits.
+/// Level 10, the last: the child drives the little car into the building site's bay; then the tower crane brings the
+/// town hall's pieces in four loads, and over the plot each load's pieces fly into their places (each laid stage
+/// turns the camera and brings the next load); then the child puts the town hall's picture together; its last piece
+/// fills the bar, which rolls the credits.
 /// </summary>
 public static class Level10
 {
@@ -25,15 +27,31 @@ public static class Level10
 
     // Where things stand (world metres; see docs/levels.md).
     public static readonly Vector3 CarStart = new(30, 0, -1.75f);
-    public static readonly Vector3 Bay = new(100, 0, -12);
+    public static readonly Vector3 Bay = new(62, 0, -12);
     public static readonly Vector3 LoadYard = new(80, 0, -20);
-    public static readonly Vector3 Plot = new(106, 0, -40);
+    public static readonly Vector3 Plot = new(54, 0, -40);
+
+    /// <summary>
+    /// The crane's jib rests over the load yard; the plot is a quarter turn to the west, so a camera looking east at
+    /// the hook (as it does from the first laid stage on) stands clear of the crane, with the building in front.
+    /// </summary>
+    public const float CraneYaw = 0;
+
+    /// <summary>How far under the hook's tip a rack hangs: clear of the hook with the roof stacked on it.</summary>
+    public const float LoadHang = 2.9f;
+
+    /// <summary>The follow camera's look angle before the first stage is laid: from the south-west, clear of the mast.</summary>
+    public const float StartLook = 45;
+
+    /// <summary>How near over the plot's middle a load must come for its pieces to fly.</summary>
+    public const float PlotReach = 4f;
 
     /// <summary>Seconds between the roof landing and the puzzle.</summary>
     public const float PuzzleDelay = 2f;
 
     /// <summary>The level's handles the demo driver and the tests look at.</summary>
-    public sealed record Handles(CarRig Car, SceneObject BayGoal, PlacingObjects[] Stages, SceneObject[] Loads, PuzzleBoard Puzzle);
+    public sealed record Handles(CarRig Car, SceneObject BayGoal, TowerCraneRig Crane, PlacingObjects[] Stages, SceneObject[] Loads,
+        SceneObject[] Rings, PuzzleBoard Puzzle);
 
     public static void Build(LevelContext c, SceneObject root) => Make(c, root);
 
@@ -88,14 +106,19 @@ public static class Level10
         }
         for (int k = 0; k + 1 < stages.Length; k++) stages[k].placer = Banner(canvas, $"Banner{k}", NextStageText(k + 1));
 
-        // The crane is not on this site yet: each stage's pieces come by themselves a moment after their load appears.
+        // The tower crane lifts each stage's load; over the plot's ring its pieces fly into their places. It stands
+        // still, its controls away, until the car has arrived.
+        var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, CraneYaw, c.Gm, c.Controls, loadHang: LoadHang);
+        crane.Crane.controls = null;
+        crane.Crane.stop = true;
+        var hook = crane.Hook;
         for (int k = 0; k < stages.Length; k++)
         {
-            var group = groups[k];
             var placing = stages[k];
             var load = loads[k];
             var ring = rings[k];
-            StepWatch.On(root, "StageStart" + k, () => group.ActiveInHierarchy, placing.PlacingNow, delay: 1.5f);
+            StepWatch.On(root, "StageBrought" + k, () => hook.isPick && hook.placingObject == load && Flat(load.Transform.Position - Plot) < PlotReach,
+                placing.PlacingNow);
             // the emptied rack and the ring go once the set is laid
             StepWatch.On(root, "StageLaid" + k, () => placing.count >= placing.placingObjects.Length, () =>
             {
@@ -122,21 +145,27 @@ public static class Level10
             if (car.Root.GetComponent<RigidBody>() is { } body) body.Drag = 200;
             c.Controls.Drive.Object.SetActive(false);
             carStep.SetActive(false);
+            c.Controls.CraneOperating.Object.SetActive(true);
+            crane.Crane.stop = false;
+            // high behind the hook, aimed under it at the load and the ground; each laid stage turns it to look east
             var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (plot, 0, 22, 12, 5);
+            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (crane.Model.Hook, StartLook, 24, 17, -5);
             c.Camera.Use(follow);
             groups[0].SetActive(true);
         }, delay: 1f);
 
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = car.Root;
+        level.crane = crane.Crane;
         c.Camera.Anchor.Yaw = 90;
-        return new Handles(car, bay, stages, loads, puzzle);
+        return new Handles(car, bay, crane, stages, loads, rings, puzzle);
     }
 
     static string NextStageText(int stage) => stage < 3 ? "Well done! Here comes the next floor." : "Well done! Now the roof!";
 
     const float RackTop = 0.45f;
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>Lays a piece on its load: slabs flat, walls flat on their backs one on another, the roof's small parts beside it.</summary>
     static void Stack(SceneObject piece, ref float height)
@@ -173,8 +202,9 @@ public static class Level10
         marker.Transform.LocalEulerAngles = new Vector3(90, 0, 0); // pointing down at the load
         Guides.Blink(marker);
         var box = load.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 0.6f, 0);
-        box.Size = new Vector3(9.4f, 1.2f, 7.4f);
+        // round the rack and what is stacked on it, so the hook let all the way down meets it
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(9.4f, 3.2f, 7.4f);
         return load;
     }
 
