@@ -18,6 +18,10 @@ public static class Controls
     public const string HoistDown = "HoistDown";
     public const string Pause = "Pause";
 
+    // The concrete pump's swing buttons sit on the second lever's keys, so a crane worked beside the pump keeps its own.
+    public const string PumpSwingLeft = "PumpSwingLeft";
+    public const string PumpSwingRight = "PumpSwingRight";
+
     /// <summary>
     /// The game's table. Driving: W A S D or the arrow keys, Space brakes; the left stick and the triggers on a gamepad.
     /// Operating, first lever (slew and boom): J L and K I, the right stick. Second lever (bucket or telescope, arm or
@@ -33,7 +37,9 @@ public static class Controls
             .ButtonKey(DriveBrake, Key.Space).ButtonPad(DriveBrake, GamepadButton.South)
             .ButtonKey(HoistUp, Key.Q).ButtonPad(HoistUp, GamepadButton.LeftShoulder)
             .ButtonKey(HoistDown, Key.E).ButtonPad(HoistDown, GamepadButton.RightShoulder)
-            .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start);
+            .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start)
+            .ButtonKey(PumpSwingLeft, Key.F).ButtonPad(PumpSwingLeft, GamepadButton.DpadLeft)
+            .ButtonKey(PumpSwingRight, Key.H).ButtonPad(PumpSwingRight, GamepadButton.DpadRight);
         foreach (var name in new[] { "execBody", "ExcvatorHor", "SCranRotateHor", "craneBody", "MobilerCranRH" })
             b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX);
         foreach (var name in new[] { "execLBow", "ExcvatorVer", "SCranRotateVer", "craneLBow", "MobilerCraneRV" })

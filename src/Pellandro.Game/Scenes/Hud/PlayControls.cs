@@ -28,6 +28,7 @@ public sealed class PlayControls
     public required Image CraneOperating { get; init; }
     public required Image CraneHand { get; init; }
     public required Image Pump { get; init; }
+    public required PumpButtons PumpButtons { get; init; }
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
@@ -69,14 +70,13 @@ public sealed class PlayControls
         Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 690), Icons.Reach, Icons.HookUp);
 
         var pump = Group(all, "PumpControls", active: false);
-        HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 185), size: new Vector2(200, 180), anchor: BottomRight);
-        HoldButton.Create(pump, "SwingRight", ">", new Vector2(-230, 185), size: new Vector2(200, 180), anchor: BottomRight);
+        var pumpButtons = PumpButtons.Build(pump);
 
         return new PlayControls
         {
             All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
             ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
-            CraneOperating = crane, CraneHand = hand, Pump = pump,
+            CraneOperating = crane, CraneHand = hand, Pump = pump, PumpButtons = pumpButtons,
         };
     }
 
