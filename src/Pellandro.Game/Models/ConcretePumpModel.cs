@@ -157,10 +157,10 @@ public sealed record ConcretePumpModel(
         ps.Speed = 2.5f;
         ps.Spread = 3;
         ps.GravityScale = 1f;
-        ps.StartSize = 0.4f;
-        ps.EndSize = 0.55f;
-        ps.StartColor = new Color(148, 148, 154, 255);
-        ps.EndColor = new Color(172, 172, 178, 230);
+        ps.StartSize = 0.45f;
+        ps.EndSize = 0.6f;
+        ps.StartColor = new Color(128, 128, 134, 255);
+        ps.EndColor = new Color(150, 150, 156, 240);
         ps.MaxParticles = 130;
         ps.Collides = true;
         jet.SetActive(false);

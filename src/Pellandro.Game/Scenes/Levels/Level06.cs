@@ -51,14 +51,19 @@ public static class Level06
         }
         var goalAt = JetLandsAt(GoalSwing);
         Formwork(beds, goalAt, HeadingAt(GoalSwing) - 90, GoalSize);
+        Surroundings(beds);
         beds.AddTo(Node(scene, "Formwork", work, Vector3.Zero), moving: false);
         var goal = Goal(scene, work, goalAt, HeadingAt(GoalSwing) - 90);
 
-        var view = Node(scene, "PumpView", root, TurretAt() + Compass(HeadingAt(GoalSwing / 2)) * (ConcretePumpModel.Reach * 0.45f));
-        var cam = c.Camera.Anchor;
-        (cam.Yaw, cam.Distance, cam.Height, cam.LookHeight) = (Euler.Wrap(HeadingAt(GoalSwing / 2) + 180), 24, 13, 4.5f);
+        // Nothing drives here: the level shows the pump's buttons and no pedals.
+        if (root.GetComponent<Core.MissionAI>() is { } mission) mission.driveControls = null;
+
+        // The camera looks over the bays at the pump, a little from the side so the boom shows its folds, and the jet
+        // moves the way the button points.
+        var view = Node(scene, "PumpView", root, TurretAt() + Compass(HeadingAt(GoalSwing / 2)) * (ConcretePumpModel.Reach * 0.75f));
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = view;
+        level.cameraView = new Site.AnchorView(Euler.Wrap(HeadingAt(GoalSwing / 2) + 180 - 30), 30, 17, 5f);
         return new Handles(pump, floors, goal);
     }
 
@@ -92,8 +97,8 @@ public static class Level06
         var strip = floor.AddComponent<BoxCollider>();
         (strip.Center, strip.Size) = (new Vector3(0, 0.08f, 0), new Vector3(unit, 0.16f, Bay - 0.3f));
         var poured = Part(scene, "PouredConcrete", floor, new MeshBuilder()
-            .Box(new(0, 0.1f, 0), new(unit, 0.12f, Bay - 0.3f), Concrete.Shade(1.02f))
-            .Box(new(0, 0.165f, 0), new(unit * 0.8f, 0.01f, Bay - 0.6f), Concrete.Shade(0.9f)), Paint);
+            .Box(new(0, 0.1f, 0), new(unit, 0.12f, Bay - 0.3f), Concrete.Shade(0.9f))
+            .Box(new(0, 0.165f, 0), new(unit * 0.8f, 0.01f, Bay - 0.6f), Concrete.Shade(0.82f)), Paint);
         poured.CastShadows = false;
         poured.Enabled = false;
         return floor;
@@ -109,6 +114,19 @@ public static class Level06
         (box.Center, box.Size) = (new Vector3(0, 0.1f, 0), new Vector3(GoalSize - 0.3f, 0.2f, GoalSize - 0.3f));
         Guides.Blink(Props.MarkerRing(scene, goal, "GoalMarker", new Vector3(0, 0.14f, 0), radius: GoalSize * 0.42f));
         return goal;
+    }
+
+    /// <summary>What stands around the works: cones round the truck, bricks and a cabin for the crew.</summary>
+    static void Surroundings(MeshSet set)
+    {
+        var t = TurretAt();
+        foreach (float heading in new[] { 160f, 290f, 305f })
+            for (int i = 0; i < 3; i++) Props.TrafficCone(set, t + Compass(heading) * (ConcretePumpModel.Reach + 4 + i * 2.2f));
+        Props.SiteCabin(set, PumpAt + new Vector3(10, 0, -12), 0, new Color(250, 160, 40));
+        Props.Bricks(set, PumpAt + new Vector3(4, 0, -14));
+        Props.Bricks(set, PumpAt + new Vector3(5.6f, 0, -14));
+        Props.Pallet(set, PumpAt + new Vector3(4.8f, 0, -16));
+        foreach (float x in new[] { -6f, 6f }) Props.Barrier(set, PumpAt + new Vector3(x, 0, 7));
     }
 
     /// <summary>A bay's formwork: a gravel bed framed by yellow-edged boards on pegs.</summary>
