@@ -169,6 +169,39 @@ public sealed class PilotMoves(Component host)
     /// <summary>Holds a named axis at a value until it is set again or released.</summary>
     public void Axis(string name, float value) => Input.SetAxis(name, value);
 
+    /// <summary>
+    /// Puts a finger on a hold-down button once it is showing and uncovered and keeps it there while
+    /// <paramref name="keepGoing"/> holds (or the button goes), then lifts it.
+    /// </summary>
+    public IEnumerator HoldOnScreen(string name, Func<bool> keepGoing, float timeout, string what)
+    {
+        UiElement? face = null;
+        yield return Until(() => (face = FindHoldButton(name)) != null && IsUncovered(face), 30f, $"the button {name}");
+        if (face == null) yield break;
+        float end = Now + timeout;
+        Input.PointerPosition = face.ScreenRect.Center;
+        Input.PointerHeld = true;
+        yield return null;
+        while (keepGoing() && face.IsActiveAndEnabled)
+        {
+            if (Now > end) { Log.Warn($"autoplay: gave up on {what}"); break; }
+            yield return null;
+        }
+        Input.PointerHeld = false;
+        yield return null;
+    }
+
+    UiElement? FindHoldButton(string name) =>
+        Scene.FindComponents<Platform.Input.HoldButton>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled)
+            ?.Object.GetComponent<UiElement>();
+
+    bool IsUncovered(UiElement element)
+    {
+        var top = Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center);
+        for (var o = top?.Object; o != null; o = o.Parent)
+            if (o == element.Object) return true;
+        return false;
+    }
 
     public void Release(params string[] axes)
     {

@@ -21,6 +21,9 @@ public static class Controls
     // The bulldozer tips its blade; the crane's magnet drops what it holds.
     public const string BulldozerTip = "BulldozerTip";
     public const string MagnetDrop = "MagnetDrop";
+    // The concrete pump's swing buttons sit on the second lever's keys, so a crane worked beside the pump keeps its own.
+    public const string PumpSwingLeft = "PumpSwingLeft";
+    public const string PumpSwingRight = "PumpSwingRight";
 
     /// <summary>
     /// The game's table. Driving: W A S D or the arrow keys, Space brakes; the left stick and the triggers on a gamepad.
@@ -40,7 +43,9 @@ public static class Controls
             .ButtonKey(HoistDown, Key.E).ButtonPad(HoistDown, GamepadButton.RightShoulder)
             .ButtonKey(Pause, Key.Escape).ButtonPad(Pause, GamepadButton.Start)
             .ButtonKey(BulldozerTip, Key.Q).ButtonPad(BulldozerTip, GamepadButton.LeftShoulder)
-            .ButtonKey(MagnetDrop, Key.E).ButtonPad(MagnetDrop, GamepadButton.RightShoulder);
+            .ButtonKey(MagnetDrop, Key.E).ButtonPad(MagnetDrop, GamepadButton.RightShoulder)
+            .ButtonKey(PumpSwingLeft, Key.F).ButtonPad(PumpSwingLeft, GamepadButton.DpadLeft)
+            .ButtonKey(PumpSwingRight, Key.H).ButtonPad(PumpSwingRight, GamepadButton.DpadRight);
         foreach (var name in new[] { "execBody", "ExcvatorHor", "SCranRotateHor", "craneBody", "MobilerCranRH" })
             b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX);
         foreach (var name in new[] { "execLBow", "ExcvatorVer", "SCranRotateVer", "craneLBow", "MobilerCraneRV" })

@@ -34,6 +34,7 @@ public sealed class PlayControls
     public required MagnetCraneControls MagnetCrane { get; init; }
     public required FrontLoaderButtons FrontLoader { get; init; }
     public required MixerButtons Mixer { get; init; }
+    public required PumpButtons PumpButtons { get; init; }
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
@@ -77,8 +78,7 @@ public sealed class PlayControls
         Stick(hand, "BoomStick", "Boom", "MobilerCraneLH", "MobilerCraneLV", new Vector2(-230, 690), Icons.Reach, Icons.HookUp);
 
         var pump = Group(all, "PumpControls", active: false);
-        HoldButton.Create(pump, "SwingLeft", "<", new Vector2(-470, 185), size: new Vector2(200, 180), anchor: BottomRight);
-        HoldButton.Create(pump, "SwingRight", ">", new Vector2(-230, 185), size: new Vector2(200, 180), anchor: BottomRight);
+        var pumpButtons = PumpButtons.Build(pump);
 
         var bulldozer = BulldozerControls.Build(all);
         var magnetCrane = MagnetCraneControls.Build(all);
@@ -90,6 +90,7 @@ public sealed class PlayControls
             CraneOperating = crane, HoistUp = hoistUp, HoistDown = hoistDown, CraneHand = hand, Pump = pump,
             Bulldozer = bulldozer, MagnetCrane = magnetCrane,
             FrontLoader = FrontLoaderButtons.Build(all), Mixer = MixerButtons.Build(all),
+            PumpButtons = pumpButtons,
         };
     }
 
