@@ -96,23 +96,31 @@ public static class Log
     static void Write(IReadOnlyList<string> raw)
     {
         var lines = raw.Select(Escape).ToArray();
-        Action<string>[] sinks;
         lock (Gate)
-        {
             foreach (var line in lines)
             {
                 if (ToConsole) Console.Out.WriteLine(line);
                 try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
                 catch (IOException) { file = null; }
             }
-            sinks = Sinks.ToArray();
+        // Delivered one write at a time, so that once a listener has unsubscribed no line is still on its way to it.
+        lock (Delivery)
+        {
+            Action<string>[] sinks;
+            lock (Gate) sinks = Sinks.ToArray();
+            foreach (var s in sinks)
+                foreach (var line in lines) s(line);
         }
-        foreach (var s in sinks)
-            foreach (var line in lines) s(line);
     }
+
+    static readonly object Delivery = new();
 
     sealed class Unsubscribe(Action<string> sink) : IDisposable
     {
-        public void Dispose() { lock (Gate) Sinks.Remove(sink); }
+        public void Dispose()
+        {
+            lock (Delivery)
+                lock (Gate) Sinks.Remove(sink);
+        }
     }
 }

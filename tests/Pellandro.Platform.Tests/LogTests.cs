@@ -40,4 +40,24 @@ public class LogTests
         Assert.Contains("100000 characters", excerpt);
         Assert.Equal("short\\x1b", Log.Excerpt("short\u001b"));
     }
+
+    [Fact]
+    public async Task NoLineReachesAListenerAfterItHasUnsubscribed()
+    {
+        using var stop = new CancellationTokenSource();
+        using var slowFirst = Log.Listen(_ => Thread.SpinWait(2000));   // widens the gap between a write's look at its listeners and the call
+        var writer = Task.Run(() => { while (!stop.IsCancellationRequested) Log.Info("from another thread"); });
+        int late = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            bool gone = false;
+            var listening = Log.Listen(_ => { if (Volatile.Read(ref gone)) Interlocked.Increment(ref late); });
+            Thread.Yield();
+            listening.Dispose();
+            Volatile.Write(ref gone, true);
+        }
+        stop.Cancel();
+        await writer;
+        Assert.Equal(0, late);
+    }
 }
