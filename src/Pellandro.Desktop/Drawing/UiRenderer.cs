@@ -130,7 +130,9 @@ sealed unsafe class UiRenderer : IDisposable
         if (raw.Texture == null) return;
         var tex = cache.PictureOf(raw.Texture);
         Use(tex.Id);
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, Faded(raw.Tint, alpha));
+        var to = raw.PictureRect(new UiRect(r.X, r.Y, r.Width, r.Height));
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(to.X, to.Y, to.Width, to.Height), Vector2.Zero, 0,
+            Faded(raw.Tint, alpha));
     }
 
     void DrawText(Text text, Rectangle s, float alpha)

@@ -104,4 +104,14 @@ public class UiLayoutTests
         Assert.Equal(new[] { "B", "A", "A1" }, ui.DrawList.Select(i => i.Element.Object.Name));
         Assert.Equal(0.25f, ui.Find(a1)!.Value.Alpha, 3);
     }
+
+    [Theory]
+    [InlineData(800, 450, true, 0, 87.5f, 400, 225)]    // wide: full width, centred top to bottom
+    [InlineData(300, 600, true, 100, 0, 200, 400)]     // tall: full height, centred left to right
+    [InlineData(800, 450, false, 0, 0, 400, 400)]      // stretched when asked to
+    public void APictureKeptInProportionFitsInsideItsElement(int w, int h, bool keep, float x, float y, float width, float height)
+    {
+        var raw = new RawImage { Texture = new Picture("p", w, h), KeepAspect = keep };
+        Near(new UiRect(x, y, width, height), raw.PictureRect(new UiRect(0, 0, 400, 400)));
+    }
 }

@@ -28,6 +28,7 @@ public static class PromoScreens
         var icon = frame.Object.AddComponent<PromoIcon2>();
         icon.promoImage = RawImage(frame, "PromoPicture", new Vector2(210, 210));
         icon.promoImage.TakesHits = false;
+        icon.promoImage.KeepAspect = true;
         frame.Object.AddComponent<Button>().Clicked += icon.goPromoGame;
         var tag = Image(frame, "Tag", new Vector2(230, 60), UiColors.Orange, at: new Vector2(0, -135));
         tag.CornerRadius = 30;
@@ -55,6 +56,7 @@ public static class PromoScreens
         var plate = Image(card, "PicturePlate", new Vector2(660, 660), Color.White, at: new Vector2(-360, -60));
         plate.CornerRadius = 30;
         var picture = RawImage(plate, "_promo512", new Vector2(620, 620));
+        picture.KeepAspect = true;   // a feed's picture may be any shape
         picture.Object.AddComponent<Button>().Clicked += promo.goPromoGame;
 
         Label(card, "Pitch", "A new game from the builders' studio!", 54, at: new Vector2(370, 230), size: new Vector2(680, 180));
