@@ -45,6 +45,8 @@ public sealed class PlayControls
         var drive = Group(all, "DriveControls", active: false);
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), Controls.DriveSteer, anchor: BottomLeft);
         var pedals = Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
+        WithPicture(arrows.Left!, Icons.Left, 96, 28);
+        WithPicture(arrows.Right!, Icons.Right, 96, 28);
         WithPicture(pedals.Forward!, Icons.Forward, 120, 60);
         WithPicture(pedals.Reverse!, Icons.Backward, 58, 30);
         WithPicture(pedals.Brake!, Icons.Stop, 58, 30);
