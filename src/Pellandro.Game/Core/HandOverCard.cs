@@ -50,14 +50,7 @@ public sealed class HandOverCard : Component
     /// <summary>The name of the machine the live camera follows, from the followed object or one of its parents.</summary>
     string? MachineFollowed()
     {
-        SceneObject? followed = null;
-        foreach (var rig in rigs)
-        {
-            if (!rig.IsActiveAndEnabled) continue;
-            followed = rig switch { AnchorCamera a => a.Anchor, FollowCamera f => f.Target, VehicleCamera v => v.Target, _ => null };
-            break;
-        }
-        for (var o = followed; o != null; o = o.Parent)
+        for (var o = LiveView.Followed(rigs); o != null; o = o.Parent)
             if (machines.ContainsKey(o.Name)) return o.Name;
         return null;
     }
