@@ -144,6 +144,32 @@ public class HudLayoutTests
         }
     }
 
+    /// <summary>
+    /// While the briefing is open, the machine the child is about to use turns as its own model in the picture's place
+    /// when it is the machine the picture shows; otherwise (another machine first, as the car of level ten) the painted
+    /// machine stays.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "Excavator")]
+    [InlineData(4, "TowerCrane")]
+    [InlineData(10, null)]
+    public void TheBriefingTurnsTheModelOfItsMachineWhenThatMachineIsInUse(int level, string? machine)
+    {
+        using var game = new GameHarness();
+        game.Engine.Input.ScreenSize = new Vector2(1280, 720);
+        GameScenes.StartAtLevel(game.Engine, level);
+        game.Seconds(1);
+
+        var painted = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine").GetComponent<Image>()!;
+        var model = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine/MachineModel").GetComponent<ModelView>()!;
+        Assert.Equal(machine, model.Subject?.Name);
+        Assert.Equal(machine == null ? 255 : 0, painted.Color.A);
+        Assert.Equal(Rect(painted.Object), Rect(model.Object));
+        float yaw = model.Yaw;
+        game.Seconds(1);
+        Assert.NotEqual(yaw, model.Yaw);
+    }
+
     static bool Inside(UiRect a, UiRect outer) =>
         a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.X + a.Width <= outer.X + outer.Width + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
 
