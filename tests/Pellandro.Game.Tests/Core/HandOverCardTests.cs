@@ -8,7 +8,7 @@ namespace Pellandro.Game.Tests.Core;
 
 public class HandOverCardTests
 {
-    /// <summary>The level's first machine shows nothing; a later machine shows its picture for a moment, then the card goes.</summary>
+    /// <summary>The level's first machine shows nothing; a later machine shows its picture and model for a moment, then the card goes.</summary>
     [Fact]
     public void AHandOverShowsTheNextMachinesPictureForAMoment()
     {
@@ -35,6 +35,7 @@ public class HandOverCardTests
         game.Frames(2);
         Assert.True(card.ActiveSelf);
         Assert.Same(HandOverCards.Machines()["Bulldozer"], cards.picture!.Sprite);
+        Assert.Same(bulldozer, cards.model!.Subject);   // its own model turns on the card
         game.Seconds(4);
         Assert.False(card.ActiveSelf);
 
