@@ -52,7 +52,10 @@ public sealed class PlayControls
         WithPicture(pedals.Brake!, Icons.Stop, 58, 30);
         // Machines that steer with a control of their own show this slider where the arrows stand.
         var steering = Group(drive, "OwnSteering", active: false);
-        AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
+        var slider = AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
+        // the way each end steers, under the knob that slides over them
+        foreach (var (name, picture, x) in new[] { ("LeftPicture", Icons.Left, -140f), ("RightPicture", Icons.Right, 140f) })
+            Icon(slider, name, picture, 64, new Vector2(x, 0), new Color(255, 255, 255, 200)).Object.Transform.SetSiblingIndex(0);
 
         // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
         // excavator's own axes, which it reads every physics step.
