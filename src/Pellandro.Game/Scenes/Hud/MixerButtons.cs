@@ -16,8 +16,8 @@ public sealed record MixerButtons(Image Group, Button Unload)
     {
         var group = Art.UiKit.Group(all, "MixerControls", active: false);
         var unload = Button(group, "PourButton", "POUR", null, new Vector2(-320, 260), new Vector2(420, 260), UiColors.Cherry,
-            new Vector2(1, 0), fontSize: 96);
-        WithIcon(unload, Icons.Pour, side: 170);
+            new Vector2(1, 0), fontSize: 80);
+        WithIcon(unload, Icons.Pour, side: 150);
         return new MixerButtons(group, unload);
     }
 }

@@ -15,8 +15,8 @@ public sealed record PumpButtons(Button Start, Image Swing, HoldButton Left, Hol
     public static PumpButtons Build(Image pump)
     {
         var start = Button(pump, "PumpStartButton", "START", null, new Vector2(-330, 230), new Vector2(440, 240), UiColors.Grass,
-            new Vector2(1, 0), fontSize: 92);
-        Art.UiKit.WithIcon(start, Art.Icons.Play, side: 150);
+            new Vector2(1, 0), fontSize: 80);
+        Art.UiKit.WithIcon(start, Art.Icons.Play, side: 140);
         var swing = Art.UiKit.Group(pump, "PumpSwingControls", active: false);
         var left = HoldButton.Create(swing, "SwingLeft", "<", new Vector2(-470, 185), buttonName: Controls.PumpSwingLeft,
             size: new Vector2(200, 180), color: UiColors.Sky, anchor: new Vector2(1, 0));
