@@ -81,16 +81,16 @@ sealed unsafe partial class SceneRenderer
         return false;
     }
 
-    /// <summary>The view's off-screen picture, remade when the view changes size; those of views gone are let go.</summary>
+    /// <summary>The view's off-screen picture, remade when the view changes size (when those of views gone are let go).</summary>
     RenderTexture2D ModelTarget(ModelView view, int width, int height)
     {
+        if (modelPictures.TryGetValue(view, out var t) && t.Texture.Width == width && t.Texture.Height == height) return t;
+        if (t.Id != 0) UnloadRenderTexture(t);
         foreach (var gone in modelPictures.Keys.Where(v => v.Object.IsDestroyed).ToList())
         {
             UnloadRenderTexture(modelPictures[gone]);
             modelPictures.Remove(gone);
         }
-        if (modelPictures.TryGetValue(view, out var t) && t.Texture.Width == width && t.Texture.Height == height) return t;
-        if (t.Id != 0) UnloadRenderTexture(t);
         t = LoadRenderTexture(width, height);
         SetTextureFilter(t.Texture, TextureFilter.Bilinear);
         SetTextureWrap(t.Texture, TextureWrap.Clamp);
