@@ -54,8 +54,9 @@ public sealed class WorkCheer : Pellandro.Platform.Scenes.Component
     }
 
     /// <summary>
-    /// A ring of stars where the work was done, projected through the live camera onto the play screen; nothing when
-    /// that place is unknown, behind the camera or off the screen.
+    /// A ring of big bright stars where the work was done (they stay bright on the sand until they are nearly gone),
+    /// projected through the live camera onto the play screen; nothing when that place is unknown, behind the camera or
+    /// off the screen.
     /// </summary>
     void BurstOnSite()
     {
@@ -73,19 +74,19 @@ public sealed class WorkCheer : Pellandro.Platform.Scenes.Component
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.Tau * i / 8;
-            Burst(spot, Vector3.Zero, new Vector3(MathF.Cos(a) * 150, MathF.Sin(a) * 150, 0), i % 2 == 0 ? 80 : 56);
+            Burst(spot, Vector3.Zero, new Vector3(MathF.Cos(a) * 170, MathF.Sin(a) * 150, 0), i % 2 == 0 ? 110 : 80, Color.White, Ease.InCubic);
         }
         Tween.Alpha(spot, 0f, 0.8f).SetEase(Ease.Linear).OnComplete(() => Scene.Destroy(spot.Object));
     }
 
-    /// <summary>One star flying from a point of its parent outwards, fading, and gone after 0.7 s.</summary>
-    void Burst(UiElement parent, Vector3 from, Vector3 to, float side)
+    /// <summary>One star flying from a point of its parent outwards, fading (evenly, or late and fast), and gone after 0.7 s.</summary>
+    void Burst(UiElement parent, Vector3 from, Vector3 to, float side, Color? tint = null, Ease fade = Ease.Linear)
     {
-        var star = UiBuilder.Image(parent, "Sparkle", new Vector2(side, side), UiColors.Sunny, sprite: sparkle);
+        var star = UiBuilder.Image(parent, "Sparkle", new Vector2(side, side), tint ?? UiColors.Sunny, sprite: sparkle);
         star.TakesHits = false;
         star.Object.Transform.LocalPosition = from;
         Tween.MoveLocal(star.Object, to, 0.7f);
-        Tween.Alpha(star, 0f, 0.7f).SetEase(Ease.Linear).OnComplete(() => Scene.Destroy(star.Object));
+        Tween.Alpha(star, 0f, 0.7f).SetEase(fade).OnComplete(() => Scene.Destroy(star.Object));
     }
 
     Vector3? MachineInUse()
