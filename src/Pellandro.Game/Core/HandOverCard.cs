@@ -19,6 +19,9 @@ public sealed class HandOverCard : Component
     public Image? card;
     public Image? picture;
     public ModelView? model;
+
+    /// <summary>The machines shown by their painted picture only.</summary>
+    public IReadOnlySet<string> paintedOnly = new HashSet<string>();
     public float showSeconds = 3f;
 
     string? current;
@@ -47,8 +50,9 @@ public sealed class HandOverCard : Component
         if (model != null)
         {
             // the model turns where the painted machine would stand
-            model.Subject = followed;
-            if (picture != null) picture.Color = Color.Clear;
+            bool painted = paintedOnly.Contains(machine);
+            model.Subject = painted ? null : followed;
+            if (picture != null) picture.Color = painted ? Color.White : Color.Clear;
         }
         card.Object.SetActive(true);
         card.Alpha = 0;

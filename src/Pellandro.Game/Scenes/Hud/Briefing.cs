@@ -69,7 +69,8 @@ public static class Briefing
 /// <summary>
 /// Puts the current level's briefing picture into the card when the play scene starts: the machine, the goal, and one
 /// small icon per unit of the count (none when the count is 0), centred in a row. While the card is open and the
-/// machine of its picture is the one in use, that machine's own model turns slowly in the picture's place.
+/// machine of its picture is the one in use, that machine's own model turns slowly in the picture's place (unless the
+/// model is too thin to read there).
 /// </summary>
 public sealed class BriefingArt : Component
 {
@@ -115,7 +116,8 @@ public sealed class BriefingArt : Component
         var followed = LiveView.Followed(rigs);
         if (followed == null) rigs = null;   // the level's own rigs may still be on their way
         for (var o = followed; o != null; o = o.Parent)
-            if (machines.TryGetValue(o.Name, out var picture)) return picture == machine!.Sprite ? o : null;
+            if (machines.TryGetValue(o.Name, out var picture))
+                return picture == machine!.Sprite && !HandOverCards.PaintedOnly.Contains(o.Name) ? o : null;
         return null;
     }
 }

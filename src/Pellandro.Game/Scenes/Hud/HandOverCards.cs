@@ -24,6 +24,12 @@ public static class HandOverCards
         ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine,
     };
 
+    /// <summary>
+    /// The machines whose own model is too tall and thin to read at a card's size (the tower crane's mast and jib are
+    /// threads there): their painted picture stays.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PaintedOnly = new HashSet<string> { "TowerCrane" };
+
     public static HandOverCard Build(Image play)
     {
         var card = Card(play, "HandOverCard", new Vector2(460, 300), at: new Vector2(280, 40), color: Palette.Card);
@@ -38,6 +44,7 @@ public static class HandOverCards
         model.TakesHits = false;
         var cards = card.Object.Parent!.AddComponent<HandOverCard>();
         (cards.card, cards.picture, cards.model, cards.machines) = (card, picture, model, Machines());
+        cards.paintedOnly = PaintedOnly;
         return cards;
     }
 }
