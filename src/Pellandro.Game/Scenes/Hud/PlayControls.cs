@@ -73,10 +73,10 @@ public sealed class PlayControls
         Stick(crane, "TurnStick", "Turn / Reach", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
         var hoistUp = HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
-        WithPicture(hoistUp, Icons.HookUp, 58, 30);
+        WithPicture(hoistUp, Icons.HookUp, 76, 24);
         var hoistDown = HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
-        WithPicture(hoistDown, Icons.HookDown, 58, 30);
+        WithPicture(hoistDown, Icons.HookDown, 76, 24);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);
