@@ -24,7 +24,7 @@ public sealed record MagnetCraneControls(Image Panel, Image Sticks, HoldButton D
         PlayControls.Stick(sticks, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245), Icons.Reach, Icons.HookUp);
         var drop = HoldButton.Create(sticks, "DropButton", "DROP", new Vector2(-420, 600), buttonName: Controls.MagnetDrop,
             size: new Vector2(300, 150), color: UiColors.Cherry, anchor: new Vector2(1, 0));
-        PlayControls.WithPicture(drop, Icons.MagnetDrop, 74, 32);
+        PlayControls.WithPicture(drop, Icons.MagnetDrop, 84, 30);
         drop.Object.SetActive(false);
         return new MagnetCraneControls(panel, sticks, drop);
     }
