@@ -80,7 +80,7 @@ public sealed class BriefingArt : Component
     public List<Image> countIcons = new();
 
     readonly Dictionary<string, Picture> machines = HandOverCards.Machines();
-    List<CameraRig>? rigs;
+    List<CameraRig> rigs = new();
 
     public override void OnCreate()
     {
@@ -100,6 +100,8 @@ public sealed class BriefingArt : Component
         }
     }
 
+    public override void OnStart() => rigs = Scene.FindComponents<CameraRig>(includeInactive: true);
+
     public override void OnFrame()
     {
         if (model == null || machine == null) return;
@@ -112,10 +114,7 @@ public sealed class BriefingArt : Component
     /// <summary>The machine in use, when it is the machine the picture shows.</summary>
     SceneObject? MachineOfThePicture()
     {
-        rigs ??= Scene.FindComponents<CameraRig>(includeInactive: true);
-        var followed = LiveView.Followed(rigs);
-        if (followed == null) rigs = null;   // the level's own rigs may still be on their way
-        for (var o = followed; o != null; o = o.Parent)
+        for (var o = LiveView.Followed(rigs); o != null; o = o.Parent)
             if (machines.TryGetValue(o.Name, out var picture))
                 return picture == machine!.Sprite && !HandOverCards.PaintedOnly.Contains(o.Name) ? o : null;
         return null;
