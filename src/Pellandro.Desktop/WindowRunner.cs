@@ -122,7 +122,7 @@ public static class WindowRunner
         var font = Fonts.LoadUiFont();
         var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
         if (pixelsProblem != null) Log.Error(pixelsProblem);
-        var ui = new UiRenderer(gpu, font);
+        var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
         var draw = new DrawStats();
         var stats = new FrameStats();
         var limit = new RunLimit(options, session, float.PositiveInfinity);

@@ -18,7 +18,7 @@ namespace Pellandro.Desktop.Drawing;
 /// gradient, every visible renderer lit by the sun (with shadows), the hemispheric ambient and fog, and the particles;
 /// then that picture to the screen with its edges smoothed.
 /// </summary>
-sealed unsafe class SceneRenderer : IDisposable
+sealed unsafe partial class SceneRenderer : IDisposable
 {
     public const int ShadowMapSize = 1024;
     const int ShadowSlot = 10;
@@ -116,6 +116,7 @@ sealed unsafe class SceneRenderer : IDisposable
             stats.Prepare = stats.Next();
             lightVP = ShadowPass(camera, atmo, stats);
             stats.Shadow = stats.Next();
+            (lastLightVP, lastAtmosphere) = (lightVP, atmo);
         }
         // a picture scaled up to the window is smoothed by the scaling itself: the full-screen pass is not paid twice
         bool scaled = w != width || h != height;
@@ -274,21 +275,30 @@ sealed unsafe class SceneRenderer : IDisposable
     void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, RenderList list, DrawStats stats)
     {
         var t = camera.Transform;
-        var eye = t.Position;
-        var cam = new Camera3D(Space.ToGpu(eye), Space.ToGpu(eye + t.Forward), Space.ToGpu(t.Up), camera.FieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        BeginMode3D(cam);
-
-        lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(shadowDepth);
+        var cam = BeginLit(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far, atmo, lightVP);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
         foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
         Rlgl.EnableColorBlend();
         foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
         Particles(camera.Scene, cam, stats);
+        EndLit();
+    }
 
+    /// <summary>Starts drawing lit surfaces from a point of view, with the sun's shadow map at hand.</summary>
+    Camera3D BeginLit(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float near, float far, Atmosphere atmo, Matrix4x4 lightVP)
+    {
+        var cam = new Camera3D(Space.ToGpu(eye), Space.ToGpu(eye + forward), Space.ToGpu(up), fieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(near, far);
+        BeginMode3D(cam);
+        lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(shadowDepth);
+        return cam;
+    }
+
+    static void EndLit()
+    {
         EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
@@ -337,6 +347,7 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (picture.Id != 0) UnloadRenderTexture(picture);
+        ForgetModelPictures();
         UnloadShader(smooth);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);

@@ -13,7 +13,8 @@ namespace Pellandro.Desktop.Drawing;
 /// <summary>
 /// Draws the scene's canvases over the 3D view from the UI toolkit's draw list (canvases by sorting order, elements in
 /// hierarchy order): images (colour or sprite, rounded corners, border, fill amount, pressed and hovered looks), raw
-/// images and outlined text, faded by their group faders; then the busy wheel over everything.
+/// images, outlined text and the 3D pictures of model views, faded by their group faders; then the busy wheel over
+/// everything.
 /// </summary>
 sealed unsafe class UiRenderer : IDisposable
 {
@@ -26,6 +27,9 @@ sealed unsafe class UiRenderer : IDisposable
     float scale;
     uint texture;
     DrawStats stats = null!;
+
+    /// <summary>Makes the picture of a model view for a rectangle of so many window pixels (null: nothing to show).</summary>
+    public Func<ModelView, int, int, DrawStats, Texture2D?>? Models { get; init; }
 
     public UiRenderer(GpuCache cache, Font font)
     {
@@ -56,6 +60,7 @@ sealed unsafe class UiRenderer : IDisposable
                     case Image img: DrawImage(img, r, item.Alpha); break;
                     case RawImage raw: DrawRaw(raw, r, item.Alpha); break;
                     case Text text: DrawText(text, r, item.Alpha); break;
+                    case ModelView view: DrawModel(view, r, item.Alpha); break;
                 }
             }
         }
@@ -133,6 +138,14 @@ sealed unsafe class UiRenderer : IDisposable
         var to = raw.PictureRect(new UiRect(r.X, r.Y, r.Width, r.Height));
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(to.X, to.Y, to.Width, to.Height), Vector2.Zero, 0,
             Faded(raw.Tint, alpha));
+    }
+
+    /// <summary>Draws the 3D picture of a model view, made by <see cref="Models"/> at the rectangle's size, into its rectangle.</summary>
+    void DrawModel(ModelView view, Rectangle r, float alpha)
+    {
+        if (Models?.Invoke(view, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height), stats) is not { } tex) return;
+        Use(tex.Id);
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), r, Vector2.Zero, 0, Faded(Color.White.WithAlpha(view.Alpha), alpha));
     }
 
     void DrawText(Text text, Rectangle s, float alpha)

@@ -9,7 +9,8 @@ namespace Pellandro.Game.Core;
 /// <summary>
 /// When the play hands over to another machine, a small card shows that machine's picture for a moment, so a child
 /// who cannot read sees which machine is next. It watches what the live camera follows: the first machine of a level
-/// is the briefing's, every later change of machine is a hand-over.
+/// is the briefing's, every later change of machine is a hand-over. Where the drawing layer can, the card shows the
+/// machine's own model turning in place of its painted picture.
 /// </summary>
 public sealed class HandOverCard : Component
 {
@@ -17,6 +18,10 @@ public sealed class HandOverCard : Component
     public Dictionary<string, Picture> machines = new();
     public Image? card;
     public Image? picture;
+    public ModelView? model;
+
+    /// <summary>The machines shown by their painted picture only.</summary>
+    public IReadOnlySet<string> paintedOnly = new HashSet<string>();
     public float showSeconds = 3f;
 
     string? current;
@@ -35,30 +40,31 @@ public sealed class HandOverCard : Component
             hideAt = float.PositiveInfinity;
             Tween.Alpha(card, 0f, 0.4f).SetUnscaled().OnComplete(() => card.Object.SetActive(false));
         }
-        var machine = MachineFollowed();
+        var followed = MachineFollowed();
+        var machine = followed?.Name;
         if (machine == null || machine == current) return;
         bool first = current == null;
         current = machine;
         if (first) return;
         if (picture != null) picture.Sprite = machines[machine];
+        if (model != null)
+        {
+            // the model turns where the painted machine would stand
+            bool painted = paintedOnly.Contains(machine);
+            model.Subject = painted ? null : followed;
+            if (picture != null) picture.Color = painted ? Color.White : Color.Clear;
+        }
         card.Object.SetActive(true);
         card.Alpha = 0;
         Tween.Alpha(card, 1f, 0.3f).SetUnscaled();
         hideAt = Time.UnscaledTime + showSeconds;
     }
 
-    /// <summary>The name of the machine the live camera follows, from the followed object or one of its parents.</summary>
-    string? MachineFollowed()
+    /// <summary>The machine the live camera follows: the followed object or the first of its parents that is a machine.</summary>
+    SceneObject? MachineFollowed()
     {
-        SceneObject? followed = null;
-        foreach (var rig in rigs)
-        {
-            if (!rig.IsActiveAndEnabled) continue;
-            followed = rig switch { AnchorCamera a => a.Anchor, FollowCamera f => f.Target, VehicleCamera v => v.Target, _ => null };
-            break;
-        }
-        for (var o = followed; o != null; o = o.Parent)
-            if (machines.ContainsKey(o.Name)) return o.Name;
+        for (var o = LiveView.Followed(rigs); o != null; o = o.Parent)
+            if (machines.ContainsKey(o.Name)) return o;
         return null;
     }
 }

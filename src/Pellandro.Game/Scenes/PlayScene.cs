@@ -57,6 +57,8 @@ public static class PlayScene
 
         var hud = Canvas(scene, "HudCanvas", 10);
         var play = Group(hud, "PlayPanel");
+        // the stars of a cheer on the site show under the controls
+        cheer.overlay = Group(play, "WorkPlace");
         var controls = PlayControls.Build(play);
         var panels = Canvas(scene, "PanelCanvas", 30);
         var briefing = Briefing.Build(panels, LevelTable.Rows.Select(r => r.Briefing).ToList(),

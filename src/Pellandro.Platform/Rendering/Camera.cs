@@ -24,6 +24,18 @@ public sealed class Camera : Component
         var local = new Vector3((viewport.X * 2 - 1) * h * aspect, (1 - viewport.Y * 2) * h, 1);
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
+
+    /// <summary>
+    /// Where a world-space point shows on the screen: its viewport point (0..1 each way, y down, as for
+    /// <see cref="ViewportRay"/>), or null when it lies behind the near plane.
+    /// </summary>
+    public Vector2? WorldToViewport(Vector3 world, float aspect)
+    {
+        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        if (local.Z < Near) return null;
+        float h = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return new Vector2((local.X / local.Z / (h * aspect) + 1) / 2, (1 - local.Y / local.Z / h) / 2);
+    }
 }
 
 /// <summary>Which camera of a scene the renderer draws from.</summary>

@@ -46,4 +46,44 @@ public class WorkCheerTests
         Assert.Equal(new Vector2(760, 110), frame.Size);
         Assert.DoesNotContain(frame.Object.GetComponentsInChildren<Image>(includeInactive: true), i => i.Object.Name == "Sparkle");
     }
+
+    /// <summary>
+    /// The cheer's stars also burst where the work was done, as the live camera shows that place: at the middle of the
+    /// screen for a point straight ahead, nowhere for one behind the camera or off the screen; gone a second later.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 20f, true, 960f, 540f)]
+    [InlineData(4f, 2f, 20f, true, 1191.6f, 655.8f)]
+    [InlineData(0f, 0f, -20f, false, 0f, 0f)]
+    [InlineData(100f, 0f, 20f, false, 0f, 0f)]
+    public void TheStarsBurstWhereTheCameraShowsTheWork(float x, float y, float z, bool shown, float atX, float atY)
+    {
+        using var game = new GameHarness();
+        WorkCheer cheer = null!;
+        game.Engine.Input.ScreenSize = new Vector2(1280, 720);
+        game.StartWith(s =>
+        {
+            var camera = s.CreateObject("Camera").AddComponent<Pellandro.Platform.Rendering.Camera>();
+            camera.FieldOfView = 50;
+            var canvas = s.CreateObject("Canvas").AddComponent<Canvas>();
+            cheer = canvas.Object.AddComponent<WorkCheer>();
+            cheer.overlay = UiKit.Group(canvas, "WorkPlace");
+            cheer.sparkle = Icons.Star;
+            cheer.workPlace = () => new Vector3(x, y, z);
+        });
+        game.Frames(1);
+
+        cheer.Cheer(null);
+        game.Frames(2);
+        var burst = game.Scene.FindIncludingInactive("WorkSparkles");
+        Assert.Equal(shown, burst != null);
+        if (burst != null)
+        {
+            var middle = burst.GetComponent<UiElement>()!.ReferenceRect.Center;
+            Assert.True(Vector2.Distance(new Vector2(atX, atY), middle) < 1f, $"the stars burst at {middle}");
+            Assert.Equal(8, burst.Transform.ChildCount);
+        }
+        game.Seconds(1.2f);
+        Assert.Null(game.Scene.FindIncludingInactive("WorkSparkles"));
+    }
 }

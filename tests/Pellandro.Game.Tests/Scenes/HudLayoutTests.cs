@@ -9,19 +9,35 @@ namespace Pellandro.Game.Tests.Scenes;
 /// <summary>
 /// The play HUD as a child sees it: for every set of control groups that are shown together, no button, stick, key
 /// hint or stick name covers another, none of them runs into the pause, briefing or progress bar at the top, and all
-/// stay on the screen.
+/// stay on the screen; every control carries its picture, inside it and clear of its word and key hint.
 /// </summary>
 public class HudLayoutTests
 {
-    public static TheoryData<string, string[]> ShownTogether => new()
+    /// <summary>The sets of groups (or single controls, of a group that shows one at a time) that are on screen at once.</summary>
+    static readonly string[][] shownTogether =
+    [
+        ["DriveControls", "ExcavatorControls"],
+        ["DriveControls", "MobileCraneControls"],
+        ["DriveControls", "CraneOperatingControls", "CraneHandControls"],
+        ["DriveControls", "BulldozerControls"],
+        ["DriveControls", "MagnetCraneControls"],
+        ["DriveControls", "LoaderLift"],
+        ["DriveControls", "LoaderTip"],
+        ["DriveControls", "LoaderDown"],
+        ["DriveControls", "MixerControls"],
+        ["PumpStartButton"],
+        ["PumpSwingControls"],
+    ];
+
+    public static TheoryData<string, string[]> ShownTogether()
     {
-        { "1280x720", ["DriveControls", "ExcavatorControls"] },
-        { "1920x1080", ["DriveControls", "ExcavatorControls"] },
-        { "1280x720", ["DriveControls", "MobileCraneControls"] },
-        { "1920x1080", ["DriveControls", "CraneOperatingControls", "CraneHandControls"] },
-        { "1280x720", ["DriveControls", "CraneOperatingControls", "CraneHandControls"] },
-        { "1920x1080", ["PumpControls"] },
-    };
+        var data = new TheoryData<string, string[]>();
+        foreach (var window in new[] { "1280x720", "1920x1080" })
+            foreach (var groups in shownTogether) data.Add(window, groups);
+        return data;
+    }
+
+    static readonly string[] pictureNames = ["Picture", "Icon", "SidewaysPicture", "UpDownPicture"];
 
     [Theory]
     [MemberData(nameof(ShownTogether))]
@@ -35,17 +51,19 @@ public class HudLayoutTests
 
         var boxes = new List<(string Name, UiRect Rect)>();
         foreach (var top in new[] { "PauseButton", "BriefingButton", "TaskBar" }) boxes.Add(Box(game.Scene, top));
+        var controls = new List<SceneObject>();
         foreach (var group in groups)
         {
             var root = game.Scene.FindIncludingInactive(group)!;
-            foreach (var o in Below(root).Where(o => o.GetComponent<HoldButton>() != null || o.GetComponent<Joystick>() != null))
+            foreach (var o in Below(root).Prepend(root).Where(IsControl))
             {
+                controls.Add(o);
                 boxes.Add(($"{group}/{o.Name}", Rect(o)));
                 foreach (var part in new[] { "Key", "Name" })
                     if (o.FindChild(part) is { } child) boxes.Add(($"{group}/{o.Name}/{part}", Rect(child)));
             }
         }
-        Assert.True(boxes.Count > 6, $"only {boxes.Count} boxes found");
+        Assert.True(controls.Count > 0, $"no controls found in {string.Join(", ", groups)}");
 
         var canvas = UiLayout.CanvasSize(game.Engine.Input.ScreenSize);
         foreach (var (name, r) in boxes)
@@ -53,7 +71,25 @@ public class HudLayoutTests
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 Assert.False(Overlap(boxes[i].Rect, boxes[j].Rect), $"{boxes[i].Name} {boxes[i].Rect} covers {boxes[j].Name} {boxes[j].Rect}");
+
+        // a child who cannot read finds a picture on every control, whole on it, and the word and keys still readable
+        foreach (var control in controls)
+        {
+            var pictures = pictureNames.Select(control.FindChild).OfType<SceneObject>().ToList();
+            Assert.True(pictures.Count > 0, $"{control.Name} has no picture");
+            foreach (var picture in pictures)
+            {
+                Assert.NotNull(picture.GetComponent<Image>()!.Sprite);
+                Assert.True(Inside(Rect(picture), Rect(control)), $"{control.Name}'s {picture.Name} {Rect(picture)} leaves it {Rect(control)}");
+                foreach (var part in new[] { "Text", "Key", "Name" })
+                    if (control.FindChild(part) is { } child && !string.IsNullOrEmpty(child.GetComponent<Text>()?.Value))
+                        Assert.False(Overlap(Rect(picture), Rect(child)), $"{control.Name}'s {picture.Name} covers its {part}");
+            }
+        }
     }
+
+    static bool IsControl(SceneObject o) =>
+        o.GetComponent<HoldButton>() != null || o.GetComponent<Joystick>() != null || o.GetComponent<Button>() != null;
 
     public static TheoryData<string, int> BriefingsAtBothSizes()
     {
@@ -106,6 +142,33 @@ public class HudLayoutTests
                 if (control.Parent!.FindChild(part) is { } child)
                     Assert.False(Overlap(Rect(control), Rect(child)), $"{control.Parent!.Name}'s picture covers its {part}");
         }
+    }
+
+    /// <summary>
+    /// While the briefing is open, the machine the child is about to use turns as its own model in the picture's place
+    /// when it is the machine the picture shows; otherwise (another machine first, as the car of level ten) the painted
+    /// machine stays, as it does for the tower crane, whose mast and jib are threads at the card's size.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "Excavator")]
+    [InlineData(3, "Bulldozer")]
+    [InlineData(4, null)]
+    [InlineData(10, null)]
+    public void TheBriefingTurnsTheModelOfItsMachineWhenThatMachineIsInUse(int level, string? machine)
+    {
+        using var game = new GameHarness();
+        game.Engine.Input.ScreenSize = new Vector2(1280, 720);
+        GameScenes.StartAtLevel(game.Engine, level);
+        game.Seconds(1);
+
+        var painted = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine").GetComponent<Image>()!;
+        var model = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine/MachineModel").GetComponent<ModelView>()!;
+        Assert.Equal(machine, model.Subject?.Name);
+        Assert.Equal(machine == null ? 255 : 0, painted.Color.A);
+        Assert.Equal(Rect(painted.Object), Rect(model.Object));
+        float yaw = model.Yaw;
+        game.Seconds(1);
+        Assert.NotEqual(yaw, model.Yaw);
     }
 
     static bool Inside(UiRect a, UiRect outer) =>

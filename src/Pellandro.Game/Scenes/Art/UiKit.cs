@@ -55,12 +55,13 @@ public static class UiKit
 
     /// <summary>
     /// Gives a button a picture at its left end, so it says what it does without words; its label moves over beside
-    /// the picture. Returns the picture's image.
+    /// the picture. Returns the picture's image. The picture is at most 110 high unless <paramref name="side"/> asks for
+    /// more (a big work button), and never more than 0.62 of the button's height.
     /// </summary>
-    public static Image WithIcon(Button button, Picture icon, Color? tint = null)
+    public static Image WithIcon(Button button, Picture icon, Color? tint = null, float side = 110)
     {
         var face = button.Object.GetComponent<Image>()!;
-        float side = MathF.Min(face.Size.Y * 0.62f, 110);
+        side = MathF.Min(face.Size.Y * 0.62f, side);
         var image = Image(face, "Icon", new Vector2(side, side), tint ?? Color.White, at: new Vector2(-face.Size.X / 2 + side / 2 + 26, 0),
             sprite: icon);
         image.TakesHits = false;

@@ -9,8 +9,9 @@ using static Pellandro.Game.Scenes.Art.UiKit;
 namespace Pellandro.Game.Scenes.Hud;
 
 /// <summary>
-/// The bulldozer's own control: one big TIP button where the operating sticks of other machines stand. The panel
-/// shows while the bulldozer is in use; the button itself appears only when a load can be tipped.
+/// The bulldozer's own control: one big TIP button where the operating sticks of other machines stand, its picture the
+/// blade tipping sand into the pit. The panel shows while the bulldozer is in use; the button itself appears only when
+/// a load can be tipped.
 /// </summary>
 public sealed record BulldozerControls(Image Panel, HoldButton Tip)
 {
@@ -19,6 +20,7 @@ public sealed record BulldozerControls(Image Panel, HoldButton Tip)
         var panel = Group(parent, "BulldozerControls", active: false);
         var tip = HoldButton.Create(panel, "TipButton", "TIP", new Vector2(-300, 250), buttonName: Controls.BulldozerTip,
             size: new Vector2(300, 300), color: UiColors.Orange, anchor: new Vector2(1, 0));
+        PlayControls.WithPicture(tip, Art.Icons.BladeTip, 170, 40);
         tip.Object.SetActive(false);
         return new BulldozerControls(panel, tip);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellandro.Platform.Ui;
+using Pellandro.Game.Scenes.Art;
 using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
@@ -7,7 +8,8 @@ namespace Pellandro.Game.Scenes.Hud;
 
 /// <summary>
 /// The front loader's three buttons, one shown at a time where the operating sticks stand: LIFT raises the arm, TIP
-/// empties the bucket, DOWN brings both back. The machine switches which one shows.
+/// empties the bucket, DOWN brings both back, each with the bucket so moved on its left. The machine switches which one
+/// shows.
 /// </summary>
 public sealed record FrontLoaderButtons(Image Group, Button Load, Button Unload, Button Rest)
 {
@@ -20,6 +22,9 @@ public sealed record FrontLoaderButtons(Image Group, Button Load, Button Unload,
         var load = Button(group, "LoaderLift", "LIFT", null, at, size, UiColors.Grass, anchor, fontSize: 80);
         var unload = Button(group, "LoaderTip", "TIP", null, at, size, UiColors.Orange, anchor, fontSize: 80);
         var rest = Button(group, "LoaderDown", "DOWN", null, at, size, UiColors.Sky, anchor, fontSize: 80);
+        WithIcon(load, Icons.LoaderLift, side: 150);
+        WithIcon(unload, Icons.LoaderTip, side: 150);
+        WithIcon(rest, Icons.LoaderDown, side: 150);
         unload.Object.SetActive(false);
         rest.Object.SetActive(false);
         return new FrontLoaderButtons(group, load, unload, rest);

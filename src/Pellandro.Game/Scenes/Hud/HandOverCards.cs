@@ -9,7 +9,10 @@ using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes.Hud;
 
-/// <summary>The card that shows the next machine's picture at a hand-over, on the left of the play screen, clear of the controls.</summary>
+/// <summary>
+/// The card that shows the next machine at a hand-over, its own model turning over its painted picture, on the left of
+/// the play screen, clear of the controls.
+/// </summary>
 public static class HandOverCards
 {
     /// <summary>Each machine's picture by the name its rig gives its root.</summary>
@@ -21,6 +24,12 @@ public static class HandOverCards
         ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine,
     };
 
+    /// <summary>
+    /// The machines whose own model is too tall and thin to read at a card's size (the tower crane's mast and jib are
+    /// threads there): their painted picture stays.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PaintedOnly = new HashSet<string> { "TowerCrane" };
+
     public static HandOverCard Build(Image play)
     {
         var card = Card(play, "HandOverCard", new Vector2(460, 300), at: new Vector2(280, 40), color: Palette.Card);
@@ -30,8 +39,12 @@ public static class HandOverCards
         var picture = Icon(card, "Machine", LoaderTruck, 340, new Vector2(50, 0));
         picture.Size = new Vector2(340, 192);
         arrow.TakesHits = false;
+        var model = play.Scene.CreateObject("MachineModel", picture.Object).AddComponent<ModelView>();
+        model.Stretch = true;
+        model.TakesHits = false;
         var cards = card.Object.Parent!.AddComponent<HandOverCard>();
-        (cards.card, cards.picture, cards.machines) = (card, picture, Machines());
+        (cards.card, cards.picture, cards.model, cards.machines) = (card, picture, model, Machines());
+        cards.paintedOnly = PaintedOnly;
         return cards;
     }
 }

@@ -1,18 +1,23 @@
 using System.Numerics;
 using Pellandro.Platform.Ui;
+using Pellandro.Game.Scenes.Art;
 using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes.Hud;
 
-/// <summary>The mixer's unload panel: one big POUR button where the operating sticks stand, shown when the truck has parked.</summary>
+/// <summary>
+/// The mixer's unload panel: one big POUR button, the drum pouring on its left, where the operating sticks stand, shown
+/// when the truck has parked.
+/// </summary>
 public sealed record MixerButtons(Image Group, Button Unload)
 {
     public static MixerButtons Build(Image all)
     {
         var group = Art.UiKit.Group(all, "MixerControls", active: false);
         var unload = Button(group, "PourButton", "POUR", null, new Vector2(-320, 260), new Vector2(420, 260), UiColors.Cherry,
-            new Vector2(1, 0), fontSize: 96);
+            new Vector2(1, 0), fontSize: 80);
+        WithIcon(unload, Icons.Pour, side: 150);
         return new MixerButtons(group, unload);
     }
 }

@@ -47,10 +47,11 @@ public static class Panels
 
         var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 640));
         Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 90));
-        WithIcon(Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-220, -130), size: new Vector2(400, 140), color: UiColors.Grass),
-            Icons.Replay);
-        WithIcon(Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(220, -130), size: new Vector2(400, 140), color: UiColors.Sky),
-            Icons.House);
+        // wide enough for the picture and the longest word, as on the level-complete panel
+        WithIcon(Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-235, -130), size: new Vector2(440, 140), color: UiColors.Grass,
+            fontSize: 56), Icons.Replay);
+        WithIcon(Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(235, -130), size: new Vector2(440, 140), color: UiColors.Sky,
+            fontSize: 56), Icons.House);
         gm.pnGameOver = over.Object.Parent;
 
         var wait = Group(panels, "PleaseWaitPanel", active: false);

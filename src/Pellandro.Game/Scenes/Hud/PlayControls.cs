@@ -45,12 +45,17 @@ public sealed class PlayControls
         var drive = Group(all, "DriveControls", active: false);
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), Controls.DriveSteer, anchor: BottomLeft);
         var pedals = Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
+        WithPicture(arrows.Left!, Icons.Left, 96, 28);
+        WithPicture(arrows.Right!, Icons.Right, 96, 28);
         WithPicture(pedals.Forward!, Icons.Forward, 120, 60);
         WithPicture(pedals.Reverse!, Icons.Backward, 58, 30);
         WithPicture(pedals.Brake!, Icons.Stop, 58, 30);
         // Machines that steer with a control of their own show this slider where the arrows stand.
         var steering = Group(drive, "OwnSteering", active: false);
-        AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
+        var slider = AxisSlider.Create(steering, "SteerSlider", Controls.DriveSteer, new Vector2(260, 185), length: 400, anchor: BottomLeft);
+        // the way each end steers, under the knob that slides over them
+        foreach (var (name, picture, x) in new[] { ("LeftPicture", Icons.Left, -140f), ("RightPicture", Icons.Right, 140f) })
+            Icon(slider, name, picture, 64, new Vector2(x, 0), new Color(255, 255, 255, 200)).Object.Transform.SetSiblingIndex(0);
 
         // The excavator's sticks sit in a panel of their own that the machine in use switches on; they feed the
         // excavator's own axes, which it reads every physics step.
@@ -68,10 +73,10 @@ public sealed class PlayControls
         Stick(crane, "TurnStick", "Turn / Reach", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
         var hoistUp = HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
-        WithPicture(hoistUp, Icons.HookUp, 58, 30);
+        WithPicture(hoistUp, Icons.HookUp, 76, 24);
         var hoistDown = HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
-        WithPicture(hoistDown, Icons.HookDown, 58, 30);
+        WithPicture(hoistDown, Icons.HookDown, 76, 24);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);
