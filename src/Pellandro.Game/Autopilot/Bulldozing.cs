@@ -37,6 +37,13 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
         yield return m.DriveTo(Machine, at + outward * 8, 2.5f, timeout: 60);
         yield return m.Until(() => b.IsReady, 12, "the blade to come down");
         yield return m.DriveTo(Machine, at - outward * 2, 0.5f, done: () => b.HasLoad, timeout: 30, speed: 0.6f);
+        yield return TipLoad();
+    }
+
+    /// <summary>Waits for the blade to fill, takes the load to the pit, tips it there and backs away.</summary>
+    public IEnumerator TipLoad()
+    {
+        var pit = guide.pit;
         yield return m.Until(() => b.IsLoaded, 6, "the blade to fill");
         // The pit's kerb closes its north half: come at it from the south.
         var from = Flat(Machine.Transform.Position - pit);
