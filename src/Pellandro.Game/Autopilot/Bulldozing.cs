@@ -35,7 +35,8 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
 
         // Round behind the heap, so that the push toward it carries on into the pit.
         yield return m.DriveTo(Machine, at + outward * 8, 2.5f, timeout: 60);
-        yield return m.Until(() => b.IsReady, 12, "the blade to come down");
+        // a blade that comes down while passing the heap takes it on the way
+        yield return m.Until(() => b.IsReady || b.HasLoad, 12, "the blade to come down");
         yield return m.DriveTo(Machine, at - outward * 2, 0.5f, done: () => b.HasLoad, timeout: 30, speed: 0.6f);
         yield return TipLoad();
     }

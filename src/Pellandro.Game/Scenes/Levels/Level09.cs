@@ -29,7 +29,7 @@ public static class Level09
     public static Vector3 Pit => SiteLayout.Pit;
     public static readonly Vector3 DozerStart = new(-16, 0, 8);
     public const float DozerYaw = 90;
-    public static readonly Vector3 SecondHeap = new(-21, 0, 15);
+    public static readonly Vector3 SecondHeap = new(-26, 0, 9);
     /// <summary>The sand store in the west yard: sixteen heaps kept for later, which the blade cannot take.</summary>
     public static readonly Vector3 StoreCorner = new(-98, 0, 22);
     public const int StoreHeaps = 16, StoreRows = 4;
