@@ -101,9 +101,11 @@ public static class Level09
         b.activForMixturelevel9 = mixerStep;
 
         var fill = PitFill(scene, root);
+        // the stream runs thick and long here, down the pit's slope, and its concrete meets the fill
         var stream = mixer.Mixer.fillingParticles!;
-        stream.GetComponent<ParticleSystem>()!.Collides = true;
-        stream.GetComponent<ParticleSystem>()!.Lifetime = 1.6f;
+        var jet = stream.GetComponent<ParticleSystem>()!;
+        (jet.Collides, jet.Lifetime, jet.Rate, jet.MaxParticles) = (true, 1.6f, 70, 120);
+        (jet.StartSize, jet.EndSize, jet.StartColor) = (0.6f, 0.8f, new Color(128, 130, 138, 255));
         stream.AddComponent<SandParticles>();
 
         // The zone only stops the truck; backing it up to the pit and showing the POUR button is this level's.
@@ -114,7 +116,7 @@ public static class Level09
             mixer.Vehicle.AcceptsDriverInput = false;
             controls.Drive.Object.SetActive(false);
             BackUp(mixer.Object, PourPlace, () => mixer.Mixer.ShowUnloadButton());
-            new AnchorView(pitView, 60, 20, 11, 0).ApplyTo(c.Camera.Anchor);
+            new AnchorView(pitView, 60, 17, 9, 0).ApplyTo(c.Camera.Anchor);
             c.Camera.Use(c.Camera.Anchor);
         }, delay: 0.8f);
 
