@@ -70,6 +70,8 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
         float bestDistance = float.MaxValue;
         foreach (var h in m.Scene.FindAllWithTag("PickAble"))
         {
+            // only what the blade can take: a store's heaps carry no box
+            if (h.GetComponent<Platform.Physics.Collider>() == null) continue;
             float d = Flat(h.Transform.Position - Machine.Transform.Position).Length();
             if (d < bestDistance) (best, bestDistance) = (h, d);
         }

@@ -32,7 +32,7 @@ public static class Level09
     public static readonly Vector3 SecondHeap = new(-26, 0, 9);
     /// <summary>The sand store in the west yard: sixteen heaps kept for later, which the blade cannot take.</summary>
     public static readonly Vector3 StoreCorner = new(-98, 0, 22);
-    public const int StoreHeaps = 16, StoreRows = 4;
+    public const int StoreHeaps = 16, StoreRows = 4, HeapsToPush = 2;
 
     public static readonly Vector3 MixerWaits = new(-70, 0, -8);
     public static readonly Vector3 MixerStart = new(-34, 0, 2.2f);
@@ -109,14 +109,14 @@ public static class Level09
         stream.AddComponent<SandParticles>();
 
         // The zone only stops the truck; backing it up to the pit and showing the POUR button is this level's.
-        var pitView = Node(scene, "PitView", root, Pit + new Vector3(0, 0, -4));
+        var pitView = Node(scene, "PitView", root, Pit + new Vector3(1.5f, 0, -7));
         StepWatch.On(mixerStep, "MixerAtPit", () => zone.IsDestroyed, () =>
         {
             mixerStep.SetActive(false);
             mixer.Vehicle.AcceptsDriverInput = false;
             controls.Drive.Object.SetActive(false);
             BackUp(mixer.Object, PourPlace, () => mixer.Mixer.ShowUnloadButton());
-            new AnchorView(pitView, 60, 17, 9, 0).ApplyTo(c.Camera.Anchor);
+            new AnchorView(pitView, 60, 18, 9, 0).ApplyTo(c.Camera.Anchor);
             c.Camera.Use(c.Camera.Anchor);
         }, delay: 0.8f);
 
