@@ -127,8 +127,9 @@ public static class Level09
         truck.Vehicle.AcceptsDriverInput = false;
         var layer = truck.AsRoadLayer(scene, c.Gm);
         var truckStep = scene.CreateObject("TruckStep", root);
-        Chassis.Zone(scene, truckStep, "GravelBed", new Vector3(RoadX, 1.5f, TipAt), new Vector3(6, 3, 2), tag: "floor");
-        Guides.Blink(Props.GuideArrow(scene, truckStep, "Arrow", new Vector3(RoadX, 0, TipAt), 0, length: 2f));
+        // the bed's blinking arrow goes with the bed's zone when the body tips
+        var bed = Chassis.Zone(scene, truckStep, "GravelBed", new Vector3(RoadX, 1.5f, TipAt), new Vector3(6, 3, 2), tag: "floor").Object;
+        Guides.Blink(Props.GuideArrow(scene, bed, "Arrow", new Vector3(0, -1.5f, 0), 0, length: 2f));
         Guides.Arrows(scene, truckStep, new Vector3(RoadX, 0, TipAt + 12), new Vector3(RoadX, 0, RoadEnd - 4), 0, spacing: 12f);
         var park = Chassis.Zone(scene, truckStep, "TruckPark", TruckPark + new Vector3(0, 1.5f, 0), new Vector3(7, 3, 4));
         var parkRing = Guides.Blink(Props.MarkerRing(scene, truckStep, "ParkMarker", TruckPark, radius: 3.5f));
