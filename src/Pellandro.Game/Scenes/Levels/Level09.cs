@@ -172,7 +172,7 @@ public static class Level09
 
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = dozer.Root;
-        level.cameraYaw = 60;
+        level.cameraYaw = 25;   // from the south-south-west: the second heap on the left, the pit on the right
         return new Handles(dozer, mixer, truck, layer, roller, fill, strips, bumps);
     }
 
@@ -197,7 +197,7 @@ public static class Level09
         var store = Props.Create(scene, root, "SandStore", StoreCorner, (set, p, _) =>
         {
             for (int i = 0; i < StoreHeaps; i++) Props.SandHeap(set, p + StoreSpot(i), i * 40, 1.9f, 1.3f);
-            Props.Barrier(set, p + new Vector3(7.5f, 0, -4), 0, 18);
+            for (int i = 0; i < 6; i++) Props.Barrier(set, p + new Vector3(-0.5f + i * 3.2f, 0, -4));
         });
         for (int i = 0; i < StoreHeaps; i++) Node(scene, "StoredHeap", store, StoreSpot(i)).Tag = "PickAble";
     }
