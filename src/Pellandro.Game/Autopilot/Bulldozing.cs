@@ -35,8 +35,16 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
 
         // Round behind the heap, so that the push toward it carries on into the pit.
         yield return m.DriveTo(Machine, at + outward * 8, 2.5f, timeout: 60);
-        yield return m.Until(() => b.IsReady, 12, "the blade to come down");
+        // a blade that comes down while passing the heap takes it on the way
+        yield return m.Until(() => b.IsReady || b.HasLoad, 12, "the blade to come down");
         yield return m.DriveTo(Machine, at - outward * 2, 0.5f, done: () => b.HasLoad, timeout: 30, speed: 0.6f);
+        yield return TipLoad();
+    }
+
+    /// <summary>Waits for the blade to fill, takes the load to the pit, tips it there and backs away.</summary>
+    public IEnumerator TipLoad()
+    {
+        var pit = guide.pit;
         yield return m.Until(() => b.IsLoaded, 6, "the blade to fill");
         // The pit's kerb closes its north half: come at it from the south.
         var from = Flat(Machine.Transform.Position - pit);
@@ -62,6 +70,8 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
         float bestDistance = float.MaxValue;
         foreach (var h in m.Scene.FindAllWithTag("PickAble"))
         {
+            // only what the blade can take: a store's heaps carry no box
+            if (h.GetComponent<Platform.Physics.Collider>() == null) continue;
             float d = Flat(h.Transform.Position - Machine.Transform.Position).Length();
             if (d < bestDistance) (best, bestDistance) = (h, d);
         }

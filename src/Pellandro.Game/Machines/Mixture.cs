@@ -79,9 +79,15 @@ public sealed class Mixture : Component
 
     void ParkMixture()
     {
+        ShowUnloadButton();
+        Transform.SetPositionAndRotation(newPosition.Position, newPosition.Rotation);
+    }
+
+    /// <summary>Brings up the unloading controls with the unload button pulsing; a level whose truck parks its own way calls it.</summary>
+    public void ShowUnloadButton()
+    {
         controls?.SetActive(true);
         BlinkingButton();
-        Transform.SetPositionAndRotation(newPosition.Position, newPosition.Rotation);
     }
 
     void BlinkingButton()

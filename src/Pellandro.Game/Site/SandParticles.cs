@@ -25,8 +25,14 @@ public sealed class SandParticles : Component
             _ => (float.NaN, 0f),
         };
         if (float.IsNaN(height)) return;
+        // The box goes at the end of the frame; sand that hits it again before then (a slow frame runs several physics
+        // steps) finds it switched off and adds nothing: the fill rises once and counts one unit.
+        var box = other.GetComponent<BoxCollider>();
+        if (box is { Enabled: false }) return;
         Tween.MoveLocalY(other, height, seconds).OnComplete(() =>
             Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100));
-        if (other.GetComponent<BoxCollider>() is { } box) Scene.Destroy(box);
+        if (box == null) return;
+        box.Enabled = false;
+        Scene.Destroy(box);
     }
 }

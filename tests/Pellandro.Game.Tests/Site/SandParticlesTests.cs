@@ -40,4 +40,25 @@ public class SandParticlesTests
         Assert.Equal(fills ? 1 : 0, site.Bar.currCount);
         Assert.True(site.Logged("Collision with: " + name) > 0, "every hit is logged");
     }
+    [Fact]
+    public void Sand_that_hits_the_fill_again_before_its_box_is_gone_counts_no_second_unit()
+    {
+        SceneObject fill = null!;
+        SandParticles sand = null!;
+        using var site = new MachineSite(9, s =>
+        {
+            fill = s.CreateObject("UpComing");
+            fill.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            sand = s.CreateObject("SandStream").AddComponent<SandParticles>();
+        }, totalObjects: 2);
+        site.Seconds(0.1f);
+        // a slow frame: three physics steps' hits arrive before the frame's end takes the box away
+        sand.OnParticleHit(fill);
+        sand.OnParticleHit(fill);
+        sand.OnParticleHit(fill);
+        site.Seconds(16f);
+        Assert.Null(fill.GetComponent<BoxCollider>());
+        Assert.Equal(1, site.Bar.currCount);
+        Assert.False(site.Gm.pnLevelComplete!.ActiveSelf);   // one of the bar's two units: the level goes on
+    }
 }

@@ -68,7 +68,7 @@ public static class LevelTable
             new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon), 1, false, Level08.Build, Level08Pilot.Play,
             ControlGroups.OwnSteering),
         new(9, "Fill the pit, lay the new road and roll it flat!",
-            new(Roller, FloorGoal, RoadRoller.Goal, HeapIcon), Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
+            new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon), Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
         new(10, "Drive to the building site, build the town hall, then finish the picture!",
             new(TowerCrane, HouseGoal, TownHallModel.Floors + 1, BlockIcon), Level10.Units, false, Level10.Build, Level10Pilot.Play,
             Drive),
