@@ -58,7 +58,8 @@ public class AutoplayTests
 
     /// <summary>
     /// Every level ends with its level-complete panel and unlocks the next, except the last: its bar rolls the credits
-    /// to their final screen instead, and there is nothing more to unlock.
+    /// to their final screen instead, and there is nothing more to unlock. Started on a fresh data folder: a level
+    /// started straight away counts as reached.
     /// </summary>
     [Theory]
     [MemberData(nameof(PilotedLevels))]
@@ -66,7 +67,6 @@ public class AutoplayTests
     {
         bool last = level == global::Pellandro.Game.Scenes.Levels.LevelTable.Rows.Max(r => r.Number);
         var dir = Pellandro.TempDataDir();
-        File.WriteAllText(Path.Combine(dir, "preferences.txt"), $"levelUnlock={level}\n");
         var (code, output, _) = Pellandro.Run("--headless", "--level", $"{level}", "--autoplay", "--seconds", "900", "--data-dir", dir);
         Assert.Equal(0, code);
         var log = File.ReadAllText(Path.Combine(dir, "pellandro.log"));

@@ -34,7 +34,14 @@ public static class GameScenes
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>
     public static void StartAtLevel(Engine engine, int level)
     {
-        Preferences.Instance.Level = level;
+        // Started straight at a level, the child has reached it: finishing it unlocks the next, as from the menu.
+        var progress = Preferences.Instance;
+        if (progress.LevelUnlock < level)
+        {
+            Log.Info($"level {level} is unlocked for this start (levels unlocked so far: {progress.LevelUnlock})");
+            progress.LevelUnlock = level;
+        }
+        progress.Level = level;
         engine.Scenes.Load(Play);
     }
 

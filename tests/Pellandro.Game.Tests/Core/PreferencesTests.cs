@@ -87,4 +87,15 @@ public class PreferencesTests
         Assert.Equal(1, Preferences.Instance.Level);
         Assert.False(storage.Has("PolicyAgreed"));
     }
+
+    [Theory]
+    [InlineData(1, 4, 4)]   // started straight at level 4 on a fresh folder: level 4 counts as reached
+    [InlineData(7, 3, 7)]   // progress already further is kept
+    public void StartingStraightAtALevelCountsItAsReached(int unlocked, int level, int expected)
+    {
+        using var game = new GameHarness();
+        Preferences.Instance.LevelUnlock = unlocked;
+        Pellandro.Game.Scenes.GameScenes.StartAtLevel(game.Engine, level);
+        Assert.Equal((level, expected), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
+    }
 }
