@@ -40,4 +40,26 @@ public class SandParticlesTests
         Assert.Equal(fills ? 1 : 0, site.Bar.currCount);
         Assert.True(site.Logged("Collision with: " + name) > 0, "every hit is logged");
     }
+
+    [Fact]
+    public void Sand_that_reaches_the_fill_again_before_its_box_is_gone_raises_it_once_and_counts_one_unit()
+    {
+        SceneObject fill = null!;
+        SandParticles sand = null!;
+        using var site = new MachineSite(7, s =>
+        {
+            fill = s.CreateObject("UpComing");
+            fill.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
+            sand = s.CreateObject("SandStream").AddComponent<SandParticles>();
+        }, totalObjects: 2);
+        // hits of several physics steps of one slow frame, all before the frame ends
+        for (int i = 0; i < 3; i++) sand.OnParticleHit(fill);
+        site.Seconds(12f);
+        Assert.Equal(7.84f, fill.Transform.LocalPosition.Y, 2);
+        Assert.Equal(1, site.Bar.currCount);
+        Assert.Null(fill.GetComponent<BoxCollider>());
+        sand.OnParticleHit(fill);   // and once more, later: it is full
+        site.Seconds(12f);
+        Assert.Equal(1, site.Bar.currCount);
+    }
 }

@@ -34,7 +34,7 @@ public static class Level07
     public static readonly Vector3[] MixerWay = [new(100, 0, -2.2f), new(110, 0, -10), new(111, 0, -21)];
     public static readonly Vector3 MixerGoal = new(115, 0, -32);
 
-    public const float CraneYaw = 110;
+    public const float CraneYaw = 200;
     public static readonly Vector3 BlockYard = new(92, 0, -56);
     public const float YardPitch = 2.4f;
 
@@ -123,7 +123,7 @@ public static class Level07
             controls.Drive.Object.SetActive(false);
             mixerStep.SetActive(false);
             var anchor = c.Camera.Anchor;
-            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (300, 15, 6.5f, 0.5f);
+            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (30, 14, 6f, 0.5f);
         });
         // The pump's START shows: the camera stands back to watch the boom unfold over the formwork.
         StepWatch.On(root, "PumpTurn", () => controls.Pump.Object.ActiveSelf, () =>
