@@ -42,7 +42,7 @@ public sealed record ConcretePumpModel(
     public static readonly Vector3 Unfolded2 = new(0, 0, -70);
 
     /// <summary>The middle of the hopper's rim, in the truck's frame: where a mixer's chute pours in.</summary>
-    public static readonly Vector3 HopperAt = new(0, 0.85f, -4.85f);
+    public static readonly Vector3 HopperAt = new(0, 0.55f, -4.85f);
 
     /// <summary>Where the turret turns, in the truck's frame.</summary>
     public static readonly Vector3 TurretAt = new(0, 2.15f, -3.0f);
@@ -84,7 +84,7 @@ public sealed record ConcretePumpModel(
         // concrete in it and the pump's cylinders leading from it up under the deck
         var h = HopperAt;
         var hopper = Part(scene, "part4", parent, new MeshBuilder()
-            .Box(new(0, (h.Y + 0.3f) / 2, h.Z), new(1.9f, h.Y - 0.3f, 1.1f), Steel)
+            .Box(new(0, (h.Y + 0.2f) / 2, h.Z), new(1.9f, h.Y - 0.2f, 1.1f), Steel)
             .Box(new(0, h.Y, h.Z), new(2.1f, 0.1f, 1.3f), DarkSteel)
             .Box(new(0, h.Y - 0.06f, h.Z), new(1.7f, 0.06f, 0.9f), Concrete.Shade(0.85f))
             .Box(new(0, (h.Y + deck) / 2, h.Z + 0.75f), new(1.4f, deck - h.Y + 0.2f, 0.4f), DarkSteel)

@@ -107,6 +107,8 @@ public static class Level07
         for (int i = 0; i < slots.Length; i++)
             slots[i] = Node(scene, "Slot" + i, position, SlotSpot(i) - new Vector3(0, (LayFrom + LayTo) / 2, 0));
         (crane.Hook.pos, crane.Hook.nxtObj) = (slots, blocks);
+        var craneWork = Node(scene, "CraneWorkView", root, (BlockYard + FoundationAt()) / 2);
+        var craneView = new AnchorView(craneWork, 0, 30, 22, 0);
 
         // ---- how the steps hand over ----
         StepWatch.On(root, "MixerTurn", () => true, () =>
@@ -123,7 +125,7 @@ public static class Level07
             controls.Drive.Object.SetActive(false);
             mixerStep.SetActive(false);
             var anchor = c.Camera.Anchor;
-            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (30, 14, 6f, 0.5f);
+            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (80, 12, 5f, 0.6f);
         });
         // The pump's START shows: the camera stands back to watch the boom unfold over the formwork.
         StepWatch.On(root, "PumpTurn", () => controls.Pump.Object.ActiveSelf, () =>
@@ -142,14 +144,14 @@ public static class Level07
             ReadyBlock(blocks[0]);
             crane.Crane.stop = false;
             controls.CraneOperating.Object.SetActive(true);
-            var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (crane.Model.Hook, 45, 24, 17, -5);
-            c.Camera.Use(follow);
+            // from the south over the yard and the foundation, both clear of the crane's controls at the bottom right
+            craneView.ApplyTo(c.Camera.Anchor);
+            c.Camera.Use(c.Camera.Anchor);
         }, delay: 1f);
 
         var view = root.AddComponent<LevelStartView>();
         view.putAway.Add(controls.CraneOperating.Object);
-        view.finale = new AnchorView(foundation, 30, 26, 14, 1.5f);
+        view.finale = new AnchorView(foundation, 20, 17, 10, 1f);   // the anchor camera is live by then: it glides to the new foundation
         view.done = () => crane.Hook.count >= Hook.Level7Loads;
         view.putAwayWhenDone.Add(controls.CraneOperating.Object);
 
