@@ -93,6 +93,8 @@ public sealed class Level07Tests : IDisposable
         game.Seconds(2);
         Assert.False(game.IsActive("Levels/Level7/MixerStep"), "the mixer's zone is used up, its ring and arrows gone");
         Assert.False(game.IsActive("DriveControls"), "the mixer is held at the pump; its pedals go");
+        var stream = mixer.GetComponent<Mixture>()!.fillingParticles!;
+        Assert.True(stream.ActiveInHierarchy, "the mixer pours into the hopper");
         game.Seconds(7);
         game.Click("PumpStartButton");
         game.Seconds(PumpFiller.UnfoldSeconds + 1.5f);
