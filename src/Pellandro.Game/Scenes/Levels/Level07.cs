@@ -277,7 +277,10 @@ public static class Level07
             .Rope(new(0, BlockHeight / 2 + 0.3f, 0), new(0.25f, BlockHeight / 2, 0), 0.04f, Steel, 6);
         var block = Part(scene, name, parent, b, Paint, at).Object;
         block.Tag = "PickAble";
-        var mark = PrecastPanels.LoadMark(scene, block, new Vector3(0, BlockHeight / 2 + 1.6f, 0));
+        // the mark: a big spinning arrow over the block and a blinking ring round its foot, seen from the crane's view
+        var mark = Node(scene, "BlockMarker", block, Vector3.Zero);
+        PrecastPanels.LoadMark(scene, mark, new Vector3(0, BlockHeight / 2 + 1.4f, 0)).Transform.LocalScale = new Vector3(2.5f);
+        Guides.Blink(Props.MarkerRing(scene, mark, "BlockRing", new Vector3(0, -BlockHeight / 2 - Bearer, 0), radius: 1.3f));
         mark.SetActive(false);
         var box = block.AddComponent<BoxCollider>();
         (box.Center, box.Size) = (new Vector3(0, 0.6f, 0), new Vector3(BlockSide, 2.2f, BlockSide));
