@@ -41,6 +41,9 @@ public sealed record ConcretePumpModel(
     public static readonly Vector3 Unfolded3 = new(0, 0, 126);
     public static readonly Vector3 Unfolded2 = new(0, 0, -70);
 
+    /// <summary>The middle of the hopper's rim, in the truck's frame: where a mixer's chute pours in.</summary>
+    public static readonly Vector3 HopperAt = new(0, 0.55f, -4.85f);
+
     /// <summary>Where the turret turns, in the truck's frame.</summary>
     public static readonly Vector3 TurretAt = new(0, 2.15f, -3.0f);
 
@@ -77,12 +80,15 @@ public sealed record ConcretePumpModel(
             .Box(new(0, (deck + TurretAt.Y) / 2, TurretAt.Z), new(1.6f, TurretAt.Y - deck, 1.6f), CraneRed)
             .Box(new(0, deck + 0.3f, TurretAt.Z), new(2.3f, 0.4f, 2.0f), CraneRed.Shade(0.85f)), Paint).Object;
 
-        // the hopper a mixer pours into, with wet concrete in it
+        // the hopper a mixer pours into, hanging low behind the deck so a mixer's chute reaches over its rim, with wet
+        // concrete in it and the pump's cylinders leading from it up under the deck
+        var h = HopperAt;
         var hopper = Part(scene, "part4", parent, new MeshBuilder()
-            .Box(new(0, deck + 0.55f, -4.85f), new(1.9f, 0.9f, 1.1f), Steel)
-            .Box(new(0, deck + 1.05f, -4.85f), new(2.1f, 0.12f, 1.3f), DarkSteel)
-            .Box(new(0, deck + 0.98f, -4.85f), new(1.7f, 0.06f, 0.9f), Concrete.Shade(0.85f))
-            .Box(new(0, deck + 0.25f, -5.45f), new(0.9f, 0.3f, 0.2f), Hazard.Color), Paint).Object;
+            .Box(new(0, (h.Y + 0.2f) / 2, h.Z), new(1.9f, h.Y - 0.2f, 1.1f), Steel)
+            .Box(new(0, h.Y, h.Z), new(2.1f, 0.1f, 1.3f), DarkSteel)
+            .Box(new(0, h.Y - 0.06f, h.Z), new(1.7f, 0.06f, 0.9f), Concrete.Shade(0.85f))
+            .Box(new(0, (h.Y + deck) / 2, h.Z + 0.75f), new(1.4f, deck - h.Y + 0.2f, 0.4f), DarkSteel)
+            .Box(new(0, 0.45f, h.Z - 0.57f), new(0.9f, 0.2f, 0.05f), Hazard.Color), Paint).Object;
 
         // the turret: a slewing ring and a red housing with the first hinge on top
         var basePart = Node(scene, "basePart", parent, TurretAt);

@@ -7,12 +7,15 @@ namespace Pellandro.Game.Site;
 
 /// <summary>
 /// Sits on a stream of poured sand. When the sand hits the fill named "UpComing", in levels 7 and 9 the fill rises to
-/// its full height and then counts one unit of work; its box collider goes at once, so later sand adds nothing.
+/// its full height and then counts one unit of work; its box collider goes at once, so later sand adds nothing. A fill
+/// rises once: sand that reaches it again before its box is gone (several physics steps in one slow frame) is ignored.
 /// </summary>
 public sealed class SandParticles : Component
 {
     /// <summary>Written by the bulldozer in level 1; nothing reads it.</summary>
     public float upComingValue = 2f;
+
+    readonly HashSet<SceneObject> rising = new();
 
     public override void OnParticleHit(SceneObject other)
     {
@@ -24,15 +27,13 @@ public sealed class SandParticles : Component
             9 => (10f, 15f),
             _ => (float.NaN, 0f),
         };
-        if (float.IsNaN(height)) return;
-        // The box goes at the end of the frame; sand that hits it again before then (a slow frame runs several physics
-        // steps) finds it switched off and adds nothing: the fill rises once and counts one unit.
-        var box = other.GetComponent<BoxCollider>();
-        if (box is { Enabled: false }) return;
+        if (float.IsNaN(height) || !rising.Add(other)) return;
         Tween.MoveLocalY(other, height, seconds).OnComplete(() =>
             Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100));
-        if (box == null) return;
-        box.Enabled = false;
-        Scene.Destroy(box);
+        if (other.GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = false;
+            Scene.Destroy(box);
+        }
     }
 }

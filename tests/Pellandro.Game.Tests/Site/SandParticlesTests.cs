@@ -40,24 +40,28 @@ public class SandParticlesTests
         Assert.Equal(fills ? 1 : 0, site.Bar.currCount);
         Assert.True(site.Logged("Collision with: " + name) > 0, "every hit is logged");
     }
-    [Fact]
-    public void Sand_that_hits_the_fill_again_before_its_box_is_gone_counts_no_second_unit()
+
+    [Theory]
+    [InlineData(7, 7.84f, 12f)]
+    [InlineData(9, 10f, 16f)]
+    public void Sand_that_reaches_the_fill_again_before_its_box_is_gone_raises_it_once_and_counts_one_unit(int level, float full, float rise)
     {
         SceneObject fill = null!;
         SandParticles sand = null!;
-        using var site = new MachineSite(9, s =>
+        using var site = new MachineSite(level, s =>
         {
             fill = s.CreateObject("UpComing");
             fill.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 4);
             sand = s.CreateObject("SandStream").AddComponent<SandParticles>();
         }, totalObjects: 2);
-        site.Seconds(0.1f);
-        // a slow frame: three physics steps' hits arrive before the frame's end takes the box away
-        sand.OnParticleHit(fill);
-        sand.OnParticleHit(fill);
-        sand.OnParticleHit(fill);
-        site.Seconds(16f);
+        // hits of several physics steps of one slow frame, all before the frame ends
+        for (int i = 0; i < 3; i++) sand.OnParticleHit(fill);
+        site.Seconds(rise);
+        Assert.Equal(full, fill.Transform.LocalPosition.Y, 2);
+        Assert.Equal(1, site.Bar.currCount);
         Assert.Null(fill.GetComponent<BoxCollider>());
+        sand.OnParticleHit(fill);   // and once more, later: it is full
+        site.Seconds(rise);
         Assert.Equal(1, site.Bar.currCount);
         Assert.False(site.Gm.pnLevelComplete!.ActiveSelf);   // one of the bar's two units: the level goes on
     }

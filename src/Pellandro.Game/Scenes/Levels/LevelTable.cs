@@ -62,7 +62,7 @@ public static class LevelTable
             new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
             ControlGroups.Pump),
         new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
-            new(TowerCrane, SlabGoal, 12, BlockIcon), 1, false, Empty, null,
+            new(TowerCrane, SlabGoal, 12, BlockIcon), Level07.Units, false, Level07.Build, Level07Pilot.Play,
             ControlGroups.OwnSteering | ControlGroups.CraneOperating),
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
             new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon), 1, false, Level08.Build, Level08Pilot.Play,
@@ -76,7 +76,4 @@ public static class LevelTable
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>
     public static LevelRow? For(int number) => Rows.FirstOrDefault(r => r.Number == number);
-
-    /// <summary>A level whose content is still to come: the shared site with nothing of its own.</summary>
-    static void Empty(LevelContext c, SceneObject root) { }
 }

@@ -13,9 +13,9 @@ namespace Pellandro.Game.Scenes.Rigs;
 /// The concrete pump, parked on its outriggers (a solid block that nothing pushes away): its model, the jet at the
 /// hose's end handing its hits to the pump, the pour's and the hydraulics' sounds, and its <see cref="PumpFiller"/> with
 /// the turret, the sections and the pump's buttons wired. <see cref="WorkView"/> is where a camera looks while the pump
-/// works: between the turret and the jet.
+/// works: between the turret and the jet; <see cref="Filling"/> is the hopper's rim, where a mixer pours in.
 /// </summary>
-public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, ConcretePumpModel Model, SceneObject WorkView)
+public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, ConcretePumpModel Model, SceneObject WorkView, SceneObject Filling)
 {
     public const string Name = "ConcretePump";
 
@@ -57,6 +57,7 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
 
         // halfway out along the boom's unfolded heading, on the ground
         var view = ModelKit.Node(scene, "PumpWorkView", root, ConcretePumpModel.TurretAt with { Y = 0 } - new Vector3(0, 0, ConcretePumpModel.Reach * 0.6f));
-        return new ConcretePumpRig(root, pump, model, view);
+        var filling = ModelKit.Node(scene, "PumpFilling", root, ConcretePumpModel.HopperAt);
+        return new ConcretePumpRig(root, pump, model, view, filling);
     }
 }
