@@ -20,7 +20,7 @@ public static class Briefing
 {
     public const int MaxCountIcons = 12, MaxLaterSteps = 3;
     public static readonly Vector2 CardSize = new(1400, 720);
-    public static readonly Vector2 TallCardSize = new(1400, 840);
+    public static readonly Vector2 TallCardSize = new(1400, 840), LaterStepSize = new(430, 140);
 
     public static MissionUI Build(Canvas panels, IReadOnlyList<string> missions, IReadOnlyList<BriefingPicture> pictures, out Button close)
     {
@@ -37,6 +37,9 @@ public static class Briefing
 
         var art = holder.Object.AddComponent<BriefingArt>();
         art.pictures = pictures.ToList();
+        // behind the first step, shown with the later steps' tiles so that each number reads with its own picture
+        art.firstBacking = Backing(card, "Step1", new Vector2(1370, 322), new Vector2(0, 202));
+        art.firstBacking.Object.SetActive(false);
         var strip = Image(card, "Picture", new Vector2(1240, 250), Color.Clear, at: new Vector2(0, 160));
         strip.TakesHits = false;
         art.machine = Sprite(strip, "Machine", new Vector2(440, 248), new Vector2(-390, 0));
@@ -52,7 +55,7 @@ public static class Briefing
         for (int i = 0; i < MaxCountIcons; i++)
             art.countIcons.Add(Sprite(counts, "CountIcon" + (i + 1), new Vector2(60, 60), Vector2.Zero));
 
-        art.firstNumber = Number(card, "StepNumber", 1, 64, new Vector2(-650, 290));
+        art.firstNumber = Number(card, "StepNumber", 1, 64, new Vector2(-640, 320));
         for (int k = 0; k < MaxLaterSteps; k++) art.later.Add(LaterStep(card, k + 2));
 
         briefing.txtMission = Label(card, "MissionText", "", 58, at: new Vector2(0, -98), size: new Vector2(1260, 140));
@@ -69,21 +72,29 @@ public static class Briefing
     /// <summary>A later step's tile, hidden until a level has that step: its number, machine, arrow, goal and count.</summary>
     static BriefingStepTile LaterStep(Image card, int number)
     {
-        var tile = Image(card, "Step" + number, new Vector2(420, 124), new Color(255, 255, 255, 28));
-        tile.CornerRadius = 24;
-        tile.TakesHits = false;
-        Number(tile, "Number", number, 50, new Vector2(-180, 14));
-        var step = new BriefingStepTile(tile, Sprite(tile, "Machine", new Vector2(150, 84), new Vector2(-72, 14)),
-            Sprite(tile, "Goal", new Vector2(150, 84), new Vector2(128, 14)));
-        var arrow = Sprite(tile, "Arrow", new Vector2(44, 44), new Vector2(28, 14));
+        var tile = Backing(card, "Step" + number, LaterStepSize, Vector2.Zero);
+        var step = new BriefingStepTile(tile, Sprite(tile, "Machine", new Vector2(192, 108), new Vector2(-114, 12)),
+            Sprite(tile, "Goal", new Vector2(192, 108), new Vector2(118, 12)));
+        var arrow = Sprite(tile, "Arrow", new Vector2(40, 40), new Vector2(2, 12));
         arrow.Sprite = Icons.Next;
         arrow.Color = UiColors.Sunny;
-        var counts = Image(tile, "Count", new Vector2(360, 28), Color.Clear, at: new Vector2(28, -44));
+        // the number sits in the machine's empty top corner, so the pair keeps its size
+        Number(tile, "Number", number, 46, new Vector2(-186, 42));
+        var counts = Image(tile, "Count", new Vector2(400, 28), Color.Clear, at: new Vector2(0, -54));
         counts.TakesHits = false;
         for (int i = 0; i < MaxCountIcons; i++)
             step.CountIcons.Add(Sprite(counts, "CountIcon" + (i + 1), new Vector2(24, 24), Vector2.Zero));
         tile.Object.SetActive(false);
         return step;
+    }
+
+    /// <summary>The faint rounded panel that holds one step together.</summary>
+    static Image Backing(Image card, string name, Vector2 size, Vector2 at)
+    {
+        var backing = Image(card, name, size, new Color(255, 255, 255, 28), at: at);
+        backing.CornerRadius = 24;
+        backing.TakesHits = false;
+        return backing;
     }
 
     /// <summary>A sunny disc with the step's number on it, hidden until a level has several steps.</summary>
@@ -121,7 +132,7 @@ public sealed class BriefingArt : Component
     public Image? machine, arrow, goal;
     public ModelView? model;
     public List<Image> countIcons = new();
-    public Image? card, header, strip, counts, close, firstNumber;
+    public Image? card, header, strip, counts, close, firstNumber, firstBacking;
     public Text? text;
     public List<BriefingStepTile> later = new();
 
@@ -136,7 +147,7 @@ public sealed class BriefingArt : Component
         if (machine != null) machine.Sprite = p.Machine;
         if (goal != null) goal.Sprite = p.Goal;
         var steps = p.Then.Take(later.Count).ToList();
-        if (steps.Count > 0) TallCard(steps);
+        if (steps.Count > 0) TallCard();
         Counts(countIcons, p, steps.Count > 0 ? 60 : 70, steps.Count > 0 ? 52 : 60);
         for (int k = 0; k < later.Count; k++)
         {
@@ -145,7 +156,7 @@ public sealed class BriefingArt : Component
             if (k >= steps.Count) continue;
             tile.Machine.Sprite = steps[k].Machine;
             tile.Goal.Sprite = steps[k].Goal;
-            tile.Tile.Object.Transform.LocalPosition = new Vector3((k - (steps.Count - 1) / 2f) * (steps.Count == 3 ? 440 : 470), -30, 0);
+            tile.Tile.Object.Transform.LocalPosition = new Vector3((k - (steps.Count - 1) / 2f) * (steps.Count == 3 ? 450 : 480), -40, 0);
             Counts(tile.CountIcons, steps[k], 28, 24);
         }
     }
@@ -168,7 +179,7 @@ public sealed class BriefingArt : Component
     /// The card of a level of several steps: taller, the first step's picture up under the header with its number, its
     /// count under it, the row of later steps under that, then the words and the button.
     /// </summary>
-    void TallCard(List<BriefingPicture> steps)
+    void TallCard()
     {
         var size = Briefing.TallCardSize;
         if (card != null)
@@ -179,9 +190,10 @@ public sealed class BriefingArt : Component
         Place(header, 0, size.Y / 2);
         Place(strip, 0, 236);
         Place(counts, 0, 68);
-        Place(text, 0, -175);
-        Place(close, 0, -330);
+        Place(text, 0, -185);
+        Place(close, 0, -335);
         firstNumber?.Object.SetActive(true);
+        firstBacking?.Object.SetActive(true);
     }
 
     static void Place(Component? element, float x, float y)
