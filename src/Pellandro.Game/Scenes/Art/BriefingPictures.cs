@@ -73,7 +73,7 @@ public static class BriefingPictures
     static readonly Lazy<Picture> crusher = L("Crusher", Crusher), wall = L("Wall", Wall), floor = L("Floor", Floor);
     static readonly Lazy<Picture> trailer = L("Trailer", Trailer), house = L("HouseGoal", House), pad = L("Pad", Pad);
     static readonly Lazy<Picture> rubbleTruck = L("RubbleTruck", RubbleTruck), well = L("Well", Well), road = L("Road", Road);
-    static readonly Lazy<Picture> lamps = L("Lamps", Lamps), puzzle = L("Puzzle", Puzzle), hopper = L("Hopper", Hopper);
+    static readonly Lazy<Picture> lamps = L("Lamps", Lamps), bumpyRoad = L("BumpyRoad", BumpyRoad), puzzle = L("Puzzle", Puzzle), hopper = L("Hopper", Hopper);
 
     public static Picture PitGoal => pit.Value;
     public static Picture TruckBodyGoal => truckBody.Value;
@@ -87,6 +87,7 @@ public static class BriefingPictures
     public static Picture RubbleTruckGoal => rubbleTruck.Value;
     public static Picture WellGoal => well.Value;
     public static Picture RoadGoal => road.Value;
+    public static Picture BumpyRoadGoal => bumpyRoad.Value;
     public static Picture LampsGoal => lamps.Value;
     public static Picture PuzzleGoal => puzzle.Value;
     public static Picture HopperGoal => hopper.Value;
@@ -310,6 +311,17 @@ public static class BriefingPictures
             float t0 = i / 4f + 0.05f, t1 = i / 4f + 0.16f;
             float y0 = 300 - 220 * t0, y1 = 300 - 220 * t1;
             p.Polygon(Color.White, 314 + 6 * t0, y0, 326 - 6 * t0, y0, 326 - 6 * t1, y1, 314 + 6 * t1, y1);
+        }
+    }
+
+    /// <summary>The new road with its gravel bumps still on it, in a line up its middle.</summary>
+    static void BumpyRoad(Painter p)
+    {
+        Road(p);
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 5f + 0.08f, y = 300 - 220 * t, s = 1 - 0.6f * t;
+            p.Ellipse(320, y, 56 * s, 22 * s, SandDark).Ellipse(320, y - 6 * s, 44 * s, 18 * s, Sand);
         }
     }
 

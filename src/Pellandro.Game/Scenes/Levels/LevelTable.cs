@@ -47,7 +47,7 @@ public static class LevelTable
         new(1, "Meet the mayor! He has a job for you.",
             new(LoaderTruck, PadGoal, 1, MarkerIcon)
             {
-                Then = [new(MobileCraneMachine, PadGoal, 1, MarkerIcon), new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon)],
+                Then = [new(MobileCraneMachine, PadGoal, 0, MarkerIcon), new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon)],
             }, Level01.Units, true, Level01.Build, Level01Pilot.Play,
             Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand) { Steps = Level01Pilot.Steps },
         new(2, "Dig sand with the excavator and fill the truck ten times.",
@@ -56,7 +56,7 @@ public static class LevelTable
         new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
             new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon)
             {
-                Then = [new(LoaderTruck, PadGoal, 1, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
+                Then = [new(LoaderTruck, PadGoal, 0, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
             }, 1, false, Level03.Build, Level03Pilot.Play, Drive),
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
@@ -89,7 +89,7 @@ public static class LevelTable
         new(9, "Fill the pit, lay the new road and roll it flat!",
             new(BulldozerMachine, PitGoal, 2, HeapIcon)
             {
-                Then = [new(BriefingPictures.Mixer, PitGoal, 0, BlockIcon), new(LoaderTruck, RoadGoal, 0, BlockIcon), new(Roller, RoadGoal, RoadRoller.Goal, HeapIcon)],
+                Then = [new(BriefingPictures.Mixer, PitGoal, 0, BlockIcon), new(LoaderTruck, RoadGoal, 0, BlockIcon), new(Roller, BumpyRoadGoal, RoadRoller.Goal, HeapIcon)],
             }, Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
         new(10, "Drive to the building site, build the town hall, then finish the picture!",
             new(CarMachine, PadGoal, 1, MarkerIcon)
