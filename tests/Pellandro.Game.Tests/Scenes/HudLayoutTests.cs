@@ -185,14 +185,14 @@ public class HudLayoutTests
 
     /// <summary>
     /// While the briefing is open, the machine the child is about to use turns as its own model in the picture's place
-    /// when it is the machine the picture shows; otherwise (another machine first, as the car of level ten) the painted
-    /// machine stays, as it does for the tower crane, whose mast and jib are threads at the card's size.
+    /// when it is the machine the picture shows (the little car of level ten too); otherwise the painted machine stays,
+    /// as it does for the tower crane, whose mast and jib are threads at the card's size.
     /// </summary>
     [Theory]
     [InlineData(2, "Excavator")]
     [InlineData(3, "Bulldozer")]
     [InlineData(4, null)]
-    [InlineData(10, null)]
+    [InlineData(10, "Car")]
     public void TheBriefingTurnsTheModelOfItsMachineWhenThatMachineIsInUse(int level, string? machine)
     {
         using var game = new GameHarness();
