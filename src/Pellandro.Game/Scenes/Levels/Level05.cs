@@ -49,8 +49,6 @@ public static class Level05
         // ---- steps 1 and 2: the front loader, the old walls and the timber behind them ----
         var rig = FrontLoaderRig.Build(scene, root, LoaderStart, 0, controls.FrontLoader);
         var loader = rig.Loader;
-        c.Camera.Anchor.Yaw = 0;
-        c.Camera.Follow.LookAngle = 90;   // from the west: the heap on the left, the truck on the right
 
         var yard = scene.CreateObject("OldYard", root);
         foreach (float x in WallX)
@@ -116,6 +114,9 @@ public static class Level05
         var level = LevelContext.BindingsOf(root);
         level.excavator = digging.Excavator;
         level.cameraTarget = rig.Object;
+        level.cameraYaw = 0;   // the loader from the south, the walls and the timber ahead of it
+        // the excavator from the west: the heap on the left, the truck on the right
+        root.AddComponent<LevelStartView>().follow = new FollowView(90, 14, 8, 1.5f);
     }
 
     /// <summary>Where the drum's mouth is, in the truck's frame, with the drum in a pose.</summary>

@@ -100,9 +100,10 @@ public static class Level08
             c.Camera.Use(camera);
         };
 
-        c.Camera.Anchor.Yaw = 0;
-        c.Camera.Follow.LookAngle = 0;   // the fork lifter's yard seen from the south, the lorry beyond it
-        LevelContext.BindingsOf(root).cameraTarget = frontLoader.Object;
+        var level = LevelContext.BindingsOf(root);
+        (level.cameraTarget, level.cameraYaw) = (frontLoader.Object, 0);
+        // the fork lifter's yard seen from the south, the lorry beyond it
+        root.AddComponent<LevelStartView>().follow = new FollowView(0, 14, 8, 1.5f);
     }
 
     /// <summary>A street lamp on a verge, its arm over the road to the north; its head senses the passing lorry.</summary>
