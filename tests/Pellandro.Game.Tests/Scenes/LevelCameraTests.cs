@@ -11,11 +11,11 @@ namespace Pellandro.Game.Tests.Scenes;
 public class LevelCameraTests
 {
     [Theory]
-    [InlineData(3, 70f, float.NaN)]
-    [InlineData(4, 0f, float.NaN)]
-    [InlineData(5, 0f, 90f)]   // the loader from the south, the excavator from the west
-    [InlineData(8, 0f, 0f)]    // the front loader and the fork lifter's yard from the south
-    public void A_level_starts_with_its_own_camera_directions(int level, float anchorYaw, float followLook)
+    [InlineData(3, 70f, float.NaN, nameof(AnchorCamera))]
+    [InlineData(4, 0f, float.NaN, nameof(AnchorCamera))]
+    [InlineData(5, 0f, 90f, nameof(VehicleCamera))]   // behind the loader; the excavator later from the west
+    [InlineData(8, 0f, 0f, nameof(AnchorCamera))]     // the front loader and the fork lifter's yard from the south
+    public void A_level_starts_with_its_own_camera_directions(int level, float anchorYaw, float followLook, string live)
     {
         var storage = new MemoryPreferenceStorage();
         storage.Set("level", level);
@@ -26,5 +26,6 @@ public class LevelCameraTests
         game.Seconds(1);
         Assert.Equal(anchorYaw, game.Get<AnchorCamera>().Yaw, 0.01f);
         if (!float.IsNaN(followLook)) Assert.Equal(followLook, game.Get<FollowCamera>().LookAngle, 0.01f);
+        Assert.Equal(live, Assert.Single(game.Scene.FindComponents<CameraRig>(), r => r.IsActiveAndEnabled).GetType().Name);
     }
 }

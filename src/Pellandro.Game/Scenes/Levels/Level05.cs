@@ -114,7 +114,14 @@ public static class Level05
         var level = LevelContext.BindingsOf(root);
         level.excavator = digging.Excavator;
         level.cameraTarget = rig.Object;
-        level.cameraYaw = 0;   // the loader from the south, the walls and the timber ahead of it
+        level.cameraYaw = 0;   // the loader from the south, the walls ahead of it
+        // The loader meets the walls and the timber from either side of their rows: once the level runs, the camera
+        // rides behind it, so what its bucket is driven at is always ahead in the view.
+        StepWatch.On(root, "LoaderView", () => true, () =>
+        {
+            c.Camera.Vehicle.Target = rig.Object;
+            c.Camera.Use(c.Camera.Vehicle);
+        });
         // the excavator from the west: the heap on the left, the truck on the right
         root.AddComponent<LevelStartView>().follow = new FollowView(90, 14, 8, 1.5f);
     }

@@ -102,8 +102,9 @@ public static class Level08
 
         var level = LevelContext.BindingsOf(root);
         (level.cameraTarget, level.cameraYaw) = (frontLoader.Object, 0);
-        // the fork lifter's yard seen from the south, the lorry beyond it
-        root.AddComponent<LevelStartView>().follow = new FollowView(0, 14, 8, 1.5f);
+        // the fork lifter's yard seen from the south, the lorry beyond it; high and wide enough that the pallets on
+        // either side stay clear of the drive controls in the lower corners
+        root.AddComponent<LevelStartView>().follow = new FollowView(0, 16, 11, 1.5f);
     }
 
     /// <summary>A street lamp on a verge, its arm over the road to the north; its head senses the passing lorry.</summary>
