@@ -11,7 +11,7 @@ namespace Pellandro.Game.Tests.Scenes;
 public class LevelCameraTests
 {
     [Theory]
-    [InlineData(3, 70f, float.NaN, nameof(AnchorCamera))]
+    [InlineData(3, 70f, float.NaN, nameof(VehicleCamera))]   // behind the bulldozer
     [InlineData(4, 0f, float.NaN, nameof(AnchorCamera))]
     [InlineData(5, 0f, 90f, nameof(VehicleCamera))]   // behind the loader; the excavator later from the west
     [InlineData(8, 0f, 0f, nameof(AnchorCamera))]     // the front loader and the fork lifter's yard from the south
