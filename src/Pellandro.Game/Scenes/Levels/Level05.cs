@@ -93,10 +93,17 @@ public static class Level05
         }
         var hide = arrows.AddComponent<HideWhenReached>();
         (hide.machine, hide.radius) = (mixerRig.Object, 6f);
-        Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination");
+        var bay = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination").Object;
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
         mixerStep.SetActive(false);
+
+        // parked in its bay, the mixer drives no more: its pedals and steering go as it parks, leaving the POUR button
+        StepWatch.On(root, "MixerParked", () => bay.IsDestroyed, () =>
+        {
+            controls.Drive.Object.SetActive(false);
+            controls.Steering.Object.SetActive(false);
+        }, delay: Mixture.ParkDelay);
 
         var handOver = excavatorTask.AddComponent<LoadsHandOver>();
         (handOver.excavator, handOver.loads, handOver.gm) = (digging.Excavator, Loads, c.Gm);
