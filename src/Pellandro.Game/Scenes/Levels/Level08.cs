@@ -22,7 +22,7 @@ public static class Level08
     public static readonly Vector3 ForkLifterPosition = new(-112, 0, -12);
     public static readonly Vector3 LoaderStart = new(-142, 0, -17);
     public static readonly Vector3 CallSpot = new(-131, 0, -17);
-    public static readonly float[] PalletX = [-105, -119, -100, -124];
+    public static readonly float[] PalletX = [-105, -118, -100, -122];
     public const float PalletZ = -10.5f;
     public static readonly float[] MainRoadLamps = [-95, -82, -69, -56, -43];
     public static readonly float[] UnderpassRoadLamps = [-44, -31, -9, 4, 17, 30];
