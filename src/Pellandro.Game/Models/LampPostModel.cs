@@ -10,7 +10,7 @@ namespace Pellandro.Game.Models;
 /// A street lamp for the site's roads: a grey post 5.6 m tall on a concrete foot with an arm reaching along local +x
 /// over the road and a lamp housing at its end. The housing's <see cref="Head"/> is the spot a light globe settles
 /// on (its origin, under the housing); a lamp without its globe stands dark. Its <see cref="Glow"/>, a soft beam of
-/// light down to the road and a halo round the globe, starts switched off: it shines once the lamp is lit.
+/// light down to the road with a bright halo round the globe, starts switched off: it shines once the lamp is lit.
 /// </summary>
 public sealed record LampPostModel(SceneObject Root, SceneObject Head, SceneObject Glow)
 {
@@ -34,17 +34,20 @@ public sealed record LampPostModel(SceneObject Root, SceneObject Head, SceneObje
         AddMesh(root, b, Paint, moving: false);
         var head = Node(scene, "LampHead", root, HeadOffset);
         float drop = HeadOffset.Y;
-        var beam = new MeshBuilder()
-            .Cone(new(0, -drop / 2, 0), 1.9f, drop, Color.White, null, 0.3f, 18)
-            .Sphere(Vector3.Zero, 0.45f, Color.White, 12, 7);
+        var beam = new MeshBuilder().Cone(new(0, -drop / 2, 0), 1.9f, drop, Color.White, null, 0.3f, 18);
         var glow = Part(scene, "Glow", head, beam, Beam);
         glow.CastShadows = false;
+        // the halo is what tells a lit lamp from a dark one in daylight, even from the far end of the road
+        Part(scene, "Halo", glow.Object, new MeshBuilder().Sphere(Vector3.Zero, 0.65f, Color.White, 12, 7), Halo).CastShadows = false;
         glow.Object.SetActive(false);
         return new LampPostModel(root, head, glow.Object);
     }
 
     /// <summary>The lit lamp's beam: a see-through warm yellow, bright whatever the sun does.</summary>
-    public static readonly Material Beam = new("lamp beam", new Color(255, 236, 140, 90)) { Unlit = true };
+    public static readonly Material Beam = new("lamp beam", new Color(255, 226, 110, 110)) { Unlit = true };
+
+    /// <summary>The halo round a lit lamp's globe: a nearly solid warm glow.</summary>
+    public static readonly Material Halo = new("lamp halo", new Color(255, 214, 90, 190)) { Unlit = true };
 
     /// <summary>A light globe, its own object so that it can fly from the lorry's crate to a lamp.</summary>
     public static SceneObject Light(Scene scene, SceneObject parent, string name, Vector3 at)

@@ -13,15 +13,25 @@ public readonly record struct AnchorView(SceneObject Anchor, float Yaw, float Di
     }
 }
 
+/// <summary>How the follow camera looks at whatever it is set to follow: look angle, distance, height and aim.</summary>
+public readonly record struct FollowView(float LookAngle, float Distance, float Height, float LookHeight)
+{
+    public void ApplyTo(FollowCamera camera) =>
+        (camera.LookAngle, camera.Distance, camera.Height, camera.LookHeight) = (LookAngle, Distance, Height, LookHeight);
+}
+
 /// <summary>
-/// Sits in a level: when the level starts, it sets the view the anchor camera plays the level in and puts away control
-/// groups the level flow showed that this level has no use for; once <see cref="done"/> says the task is done, the
-/// camera glides back to a wide view of the finished work and the controls that did it are put away. Every level's content is built into the one play scene, so
-/// such choices wait for their level to start.
+/// Sits in a level: when the level starts, it sets the view the anchor camera plays the level in (and the view the
+/// follow camera takes once a step of the level switches to it) and puts away control groups the level flow showed that
+/// this level has no use for; once <see cref="done"/> says the task is done, the camera glides back to a wide view of
+/// the finished work and the controls that did it are put away. Every level's content is built into the one play
+/// scene, so such choices wait for their level to start: a level that set the shared camera while it is built would
+/// set it for every level built after it.
 /// </summary>
 public sealed class LevelStartView : Component
 {
     public AnchorView? play;
+    public FollowView? follow;
     public AnchorView? finale;
     public Func<bool>? done;
     public List<SceneObject> putAway = new();
@@ -33,6 +43,7 @@ public sealed class LevelStartView : Component
     public override void OnCreate()
     {
         if (play is { } view && Camera is { } camera) view.ApplyTo(camera);
+        if (follow is { } look && Scene.FindComponent<FollowCamera>(includeInactive: true) is { } followCamera) look.ApplyTo(followCamera);
     }
 
     // After the level flow has shown the groups of the level's row.

@@ -79,6 +79,26 @@ public class Level05Tests
     }
 
     [Fact]
+    public void Parked_in_its_bay_the_mixer_loses_its_pedals_and_steering_and_keeps_its_pour_button()
+    {
+        using var l = new Level();
+        var gm = l.Game.Get<GameManager>();
+        var mixer = l.Vehicle("Mixer");
+        var mixture = mixer.GetComponent<Mixture>()!;
+        l.Game.Find("Levels/Level5").FindChild("MixerStep")!.SetActive(true);
+        gm.driveControls!.SetActive(true);
+        gm.ownSteering!.SetActive(true);
+
+        mixer.Transform.Position = Level05.Bay + new Vector3(0, 0.3f, 0);   // driven into the bay
+        l.Game.Seconds(0.5f);
+        Assert.True(gm.driveControls.ActiveSelf, "the controls stay until the truck is parked");
+        l.Game.Seconds(Mixture.ParkDelay);
+        Assert.False(gm.driveControls.ActiveSelf);
+        Assert.False(gm.ownSteering.ActiveSelf);
+        Assert.True(mixture.btnUnlod!.ActiveInHierarchy, "the pulsing POUR button is what is left to press");
+    }
+
+    [Fact]
     public void The_well_waits_for_the_pour_and_rises_while_it_runs()
     {
         using var l = new Level();

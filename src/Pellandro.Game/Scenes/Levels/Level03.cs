@@ -181,6 +181,13 @@ public static class Level03
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = dozer.Root;
         level.cameraYaw = 70;
+        // The heaps lie on both sides of the pit, so no one direction keeps both the heap and the pit in view: once the
+        // level runs, the camera rides behind the bulldozer, and where it is driven (a heap, then the pit) is ahead.
+        StepWatch.On(root, "DozerView", () => true, () =>
+        {
+            c.Camera.Vehicle.Target = dozer.Root;
+            c.Camera.Use(c.Camera.Vehicle);
+        });
     }
 
     /// <summary>

@@ -49,8 +49,6 @@ public static class Level05
         // ---- steps 1 and 2: the front loader, the old walls and the timber behind them ----
         var rig = FrontLoaderRig.Build(scene, root, LoaderStart, 0, controls.FrontLoader);
         var loader = rig.Loader;
-        c.Camera.Anchor.Yaw = 0;
-        c.Camera.Follow.LookAngle = 90;   // from the west: the heap on the left, the truck on the right
 
         var yard = scene.CreateObject("OldYard", root);
         foreach (float x in WallX)
@@ -95,10 +93,17 @@ public static class Level05
         }
         var hide = arrows.AddComponent<HideWhenReached>();
         (hide.machine, hide.radius) = (mixerRig.Object, 6f);
-        Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination");
+        var bay = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination").Object;
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
         mixerStep.SetActive(false);
+
+        // parked in its bay, the mixer drives no more: its pedals and steering go as it parks, leaving the POUR button
+        StepWatch.On(root, "MixerParked", () => bay.IsDestroyed, () =>
+        {
+            controls.Drive.Object.SetActive(false);
+            controls.Steering.Object.SetActive(false);
+        }, delay: Mixture.ParkDelay);
 
         var handOver = excavatorTask.AddComponent<LoadsHandOver>();
         (handOver.excavator, handOver.loads, handOver.gm) = (digging.Excavator, Loads, c.Gm);
@@ -116,6 +121,16 @@ public static class Level05
         var level = LevelContext.BindingsOf(root);
         level.excavator = digging.Excavator;
         level.cameraTarget = rig.Object;
+        level.cameraYaw = 0;   // the loader from the south, the walls ahead of it
+        // The loader meets the walls and the timber from either side of their rows: once the level runs, the camera
+        // rides behind it, so what its bucket is driven at is always ahead in the view.
+        StepWatch.On(root, "LoaderView", () => true, () =>
+        {
+            c.Camera.Vehicle.Target = rig.Object;
+            c.Camera.Use(c.Camera.Vehicle);
+        });
+        // the excavator from the west: the heap on the left, the truck on the right
+        root.AddComponent<LevelStartView>().follow = new FollowView(90, 14, 8, 1.5f);
     }
 
     /// <summary>Where the drum's mouth is, in the truck's frame, with the drum in a pose.</summary>

@@ -22,7 +22,7 @@ public static class Level08
     public static readonly Vector3 ForkLifterPosition = new(-112, 0, -12);
     public static readonly Vector3 LoaderStart = new(-142, 0, -17);
     public static readonly Vector3 CallSpot = new(-131, 0, -17);
-    public static readonly float[] PalletX = [-105, -119, -100, -124];
+    public static readonly float[] PalletX = [-105, -118, -100, -122];
     public const float PalletZ = -10.5f;
     public static readonly float[] MainRoadLamps = [-95, -82, -69, -56, -43];
     public static readonly float[] UnderpassRoadLamps = [-44, -31, -9, 4, 17, 30];
@@ -100,9 +100,11 @@ public static class Level08
             c.Camera.Use(camera);
         };
 
-        c.Camera.Anchor.Yaw = 0;
-        c.Camera.Follow.LookAngle = 0;   // the fork lifter's yard seen from the south, the lorry beyond it
-        LevelContext.BindingsOf(root).cameraTarget = frontLoader.Object;
+        var level = LevelContext.BindingsOf(root);
+        (level.cameraTarget, level.cameraYaw) = (frontLoader.Object, 0);
+        // the fork lifter's yard seen from the south, the lorry beyond it; high and wide enough that the pallets on
+        // either side stay clear of the drive controls in the lower corners
+        root.AddComponent<LevelStartView>().follow = new FollowView(0, 16, 11, 1.5f);
     }
 
     /// <summary>A street lamp on a verge, its arm over the road to the north; its head senses the passing lorry.</summary>
