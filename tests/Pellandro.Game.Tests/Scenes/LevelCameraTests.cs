@@ -11,10 +11,13 @@ namespace Pellandro.Game.Tests.Scenes;
 public class LevelCameraTests
 {
     [Theory]
+    [InlineData(1, 90f, float.NaN, nameof(AnchorCamera))]
     [InlineData(3, 70f, float.NaN, nameof(VehicleCamera))]   // behind the bulldozer
     [InlineData(4, 0f, float.NaN, nameof(AnchorCamera))]
     [InlineData(5, 0f, 90f, nameof(VehicleCamera))]   // behind the loader; the excavator later from the west
     [InlineData(8, 0f, 0f, nameof(AnchorCamera))]     // the front loader and the fork lifter's yard from the south
+    [InlineData(9, 25f, float.NaN, nameof(AnchorCamera))]    // the bulldozer from the south-south-west
+    [InlineData(10, 90f, float.NaN, nameof(AnchorCamera))]
     public void A_level_starts_with_its_own_camera_directions(int level, float anchorYaw, float followLook, string live)
     {
         var storage = new MemoryPreferenceStorage();

@@ -45,7 +45,7 @@ public static class Level01
         var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);
         var truckRoot = truck.Root;
         var loader = truck.Loader;
-        c.Camera.Anchor.Yaw = 90;
+        LevelContext.BindingsOf(root).cameraYaw = 90;   // set when the level starts: every level is built into the one play scene
 
         var truckStep = scene.CreateObject("TruckStep", root);
         var goal = Chassis.Zone(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");

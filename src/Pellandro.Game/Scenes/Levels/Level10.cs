@@ -157,7 +157,7 @@ public static class Level10
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = car.Root;
         level.crane = crane.Crane;
-        c.Camera.Anchor.Yaw = 90;
+        level.cameraYaw = 90;   // set when the level starts: every level is built into the one play scene
         return new Handles(car, bay, crane, stages, loads, rings, puzzle);
     }
 
