@@ -30,11 +30,12 @@ sealed unsafe class SceneRenderer : IDisposable
     const float CasterDetailFrom = 80f;
 
     readonly GpuCache cache;
-    readonly LitShader lit;
+    readonly LitShader lit, litPatterned;
     readonly Shader depth, smooth;
     readonly int locTexel;
     RenderTexture2D picture;
-    readonly RlMaterial litMaterial, depthMaterial;
+    RlMaterial litMaterial;
+    readonly RlMaterial depthMaterial;
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
     readonly Atmosphere fallbackAtmosphere = new();
@@ -44,7 +45,8 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader(Shaders.LitVertex, Shaders.LitFragment(GlCalls.CanCompareDepth));
+        lit = new LitShader(Shaders.LitVertex(patterned: false), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: false));
+        litPatterned = new LitShader(Shaders.LitVertex(patterned: true), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: true));
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         locTexel = GetShaderLocation(smooth, "texel");
@@ -279,7 +281,9 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(cam);
 
-        lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
+        var sunGpu = Space.ToGpu(SafeDirection(atmo.SunDirection));
+        lit.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
+        litPatterned.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowDepth);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
@@ -300,8 +304,11 @@ sealed unsafe class SceneRenderer : IDisposable
         var m = r.Material!;
         var tex = cache.PatternOf(m);
         litMaterial.Maps[0].Texture = tex;
-        litMaterial.Maps[0].Color = m.Pattern == TexturePattern.None ? Rl(m.Color) : new RlColor(255, 255, 255, (int)m.Color.A);
-        lit.SetMaterial(m);
+        bool patterned = m.Pattern != TexturePattern.None;
+        litMaterial.Maps[0].Color = patterned ? new RlColor(255, 255, 255, (int)m.Color.A) : Rl(m.Color);
+        var shader = patterned ? litPatterned : lit;
+        litMaterial.Shader = shader.Shader;
+        shader.SetMaterial(m);
         DrawMesh(piece, litMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
         stats.DrawCalls++;
         stats.Meshes++;
@@ -341,6 +348,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
         lit.Dispose();
+        litPatterned.Dispose();
         UnloadShader(depth);
     }
 }
