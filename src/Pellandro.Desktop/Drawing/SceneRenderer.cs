@@ -14,9 +14,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture the sky
-/// gradient, every visible renderer lit by the sun (with shadows), the hemispheric ambient and fog, and the particles;
-/// then that picture to the screen with its edges smoothed.
+/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture every visible
+/// solid renderer lit by the sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the
+/// picture empty, the see-through renderers and the particles; then that picture to the screen, its edges smoothed.
 /// </summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
@@ -124,14 +124,14 @@ sealed unsafe class SceneRenderer : IDisposable
         bool smoothing = SmoothEdges && !scaled;
         if (!smoothing && !scaled)
         {
-            Sky(atmo, width, height, HorizonY(camera, height), stats);
-            if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+            Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
+            if (list != null) LitPass(camera, atmo, lightVP, width, height, stats);
             stats.Lit = stats.Next();
             return;
         }
         BeginTextureMode(Picture(w, h));
-        Sky(atmo, w, h, HorizonY(camera, h), stats);
-        if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+        Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
+        if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndTextureMode();
         stats.Lit = stats.Next();
 
@@ -172,13 +172,61 @@ sealed unsafe class SceneRenderer : IDisposable
         return height / 2f + MathF.Tan(pitch) * (height / 2f) / t;
     }
 
-    static void Sky(Atmosphere a, int width, int height, float horizon, DrawStats stats)
+    /// <summary>
+    /// Clears to the fog's colour. The sky's gradient is laid over it later, behind the solid surfaces (see
+    /// <see cref="SkyBehind"/>), unless there is nothing to draw in front of it.
+    /// </summary>
+    static void Sky(Atmosphere a, int width, int height, float horizon, bool behind, DrawStats stats)
     {
         ClearBackground(Rl(a.FogColor));
-        int h = (int)Math.Clamp(horizon, 0, height);
-        // the gradient always spans at least a third of the screen, so a camera looking down still sees some sky tone
-        int top = Math.Min(h - height / 3, 0);
+        if (behind) return;
+        var (top, h) = SkySpan(width, height, horizon);
         if (h > 0) DrawRectangleGradientV(0, top, width, h - top, Rl(a.SkyTop), Rl(a.SkyHorizon));
+        stats.DrawCalls++;
+    }
+
+    /// <summary>The rows the sky's gradient spans: from the top (at least a third of the screen above the horizon, so a camera looking down still sees some sky tone) down to the horizon.</summary>
+    static (int Top, int Horizon) SkySpan(int width, int height, float horizon)
+    {
+        int h = (int)Math.Clamp(horizon, 0, height);
+        return (Math.Min(h - height / 3, 0), h);
+    }
+
+    /// <summary>
+    /// The sky's gradient drawn after the solid surfaces, just in front of the far plane, so that only the pixels
+    /// left empty are painted: software GL pays for every pixel drawn, hidden or not. It is solid, no blending.
+    /// </summary>
+    static void SkyBehind(Atmosphere a, int width, int height, float horizon, DrawStats stats)
+    {
+        var (top, h) = SkySpan(width, height, horizon);
+        if (h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        const float z = -0.9999999f;   // a depth just short of the far plane, the depth the picture is cleared to
+        var skyTop = Rl(a.SkyTop);
+        var skyHorizon = Rl(a.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, skyTop.A);
+        Rlgl.Vertex3f(0, top, z);
+        Rlgl.Color4ub(skyHorizon.R, skyHorizon.G, skyHorizon.B, skyHorizon.A);
+        Rlgl.Vertex3f(0, h, z);
+        Rlgl.Vertex3f(width, h, z);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, skyTop.A);
+        Rlgl.Vertex3f(width, top, z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
         stats.DrawCalls++;
     }
 
@@ -273,7 +321,7 @@ sealed unsafe class SceneRenderer : IDisposable
         return lightVP;
     }
 
-    void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, RenderList list, DrawStats stats)
+    void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, int width, int height, DrawStats stats)
     {
         var t = camera.Transform;
         var eye = t.Position;
@@ -289,6 +337,7 @@ sealed unsafe class SceneRenderer : IDisposable
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
         foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
+        SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
         Rlgl.EnableColorBlend();
         foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
         Particles(camera.Scene, cam, stats);
