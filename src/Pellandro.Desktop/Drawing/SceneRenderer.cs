@@ -31,7 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuCache cache;
     readonly LitShader lit, litPatterned;
-    readonly Shader depth, smooth;
+    readonly Shader depth, smooth, copy;
     readonly int locTexel;
     RenderTexture2D picture;
     RlMaterial litMaterial;
@@ -49,6 +49,7 @@ sealed unsafe class SceneRenderer : IDisposable
         litPatterned = new LitShader(Shaders.LitVertex(patterned: true), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: true));
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
         locTexel = GetShaderLocation(smooth, "texel");
         litMaterial = LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
@@ -135,17 +136,13 @@ sealed unsafe class SceneRenderer : IDisposable
         EndTextureMode();
         stats.Lit = stats.Next();
 
-        if (smoothing)
-        {
-            BeginShaderMode(smooth);
-            SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        }
+        BeginShaderMode(smoothing ? smooth : copy);
+        if (smoothing) SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         // the picture covers the screen: nothing to blend with
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
-        if (smoothing) EndShaderMode();
-        else Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
         stats.DrawCalls++;
         stats.Finish = stats.Next();
@@ -394,6 +391,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         if (picture.Id != 0) UnloadRenderTexture(picture);
         UnloadShader(smooth);
+        UnloadShader(copy);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
         lit.Dispose();

@@ -146,6 +146,30 @@ static class Shaders
         """;
 
     /// <summary>
+    /// The 3D picture scaled up to the window: the bare lookup, without the colour the 2D batch multiplies by, which
+    /// software GL would otherwise hand to and multiply in every pixel of the screen.
+    /// </summary>
+    public const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    /// <summary>
     /// Fast approximate anti-aliasing over the finished 3D picture: where the brightness changes sharply it blends
     /// along the edge, smoothing the stair steps of polygon edges for the price of one full-screen pass.
     /// </summary>
