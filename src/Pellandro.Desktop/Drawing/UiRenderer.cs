@@ -95,7 +95,10 @@ sealed unsafe class UiRenderer : IDisposable
         float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(s.Width, s.Height)));
         // a soft drop shadow under rounded panels and buttons
         if (radius > 0 && color.A > 200 && img.FillAmount >= 1f && s.Height > 24 && !PressedIn(img))
-            DropShadow(s, s with { Y = s.Y + 5 * scale + 2, X = s.X + 1 }, roundness, hidden: color.A == 255, new RlColor(20, 30, 60, (int)(46 * alpha)));
+        {
+            var shadow = s with { Y = s.Y + 5 * scale + 2, X = s.X + 1 };
+            DrawRectangleRounded(shadow, roundness, 10, new RlColor(20, 30, 60, (int)(46 * alpha)));
+        }
         if (fill >= 1f || img.FillMethod != FillMethod.Radial)
         {
             var part = s;
@@ -120,28 +123,6 @@ sealed unsafe class UiRenderer : IDisposable
             if (roundness > 0) DrawRectangleRoundedLinesEx(s, roundness, 10, w, bc);
             else DrawRectangleLinesEx(s, w, bc);
         }
-    }
-
-    /// <summary>
-    /// The shadow under a rounded face, drawn before it. Under a solid face only the rim that shows is drawn: a band
-    /// along the bottom (whose upper corners lie under the face) and the one-pixel edge on the right. Software GL pays
-    /// for every blended pixel, hidden or not.
-    /// </summary>
-    static void DropShadow(Rectangle face, Rectangle shadow, float roundness, bool hidden, RlColor color)
-    {
-        const int segments = 10;
-        // the corners' radius in pixels, as the drawing library works it out
-        float r = roundness * MathF.Min(face.Width, face.Height) / 2;
-        float bandTop = face.Y + face.Height - 2 * r;
-        if (!hidden || bandTop < face.Y + r)
-        {
-            DrawRectangleRounded(shadow, roundness, segments, color);
-            return;
-        }
-        var band = shadow with { Y = bandTop, Height = shadow.Y + shadow.Height - bandTop };
-        DrawRectangleRounded(band, MathF.Min(1f, 2 * r / MathF.Min(band.Width, band.Height)), segments, color);
-        float edgeTop = shadow.Y + r;
-        if (bandTop > edgeTop) DrawRectangleRec(new Rectangle(face.X + face.Width, edgeTop, shadow.X + shadow.Width - (face.X + face.Width), bandTop - edgeTop), color);
     }
 
     void DrawRaw(RawImage raw, Rectangle r, float alpha)
