@@ -35,7 +35,7 @@ sealed class RunLimit(Options options, GameSession session, float defaultSeconds
         if (Application.QuitRequested) return 0;
         if (options.Autoplay)
         {
-            if (finishedAt == null && session.AutoplayFinished()) { finishedAt = elapsed; Log.Info("autoplay: level finished"); }
+            if (finishedAt == null && session.AutoplayFinished()) { finishedAt = elapsed; Log.Info($"autoplay: level finished after {elapsed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} s of game time"); }
             if (finishedAt != null && elapsed - finishedAt >= AfterAutoplay - 1e-4) return 0;
         }
         if (elapsed >= seconds - 1e-4)

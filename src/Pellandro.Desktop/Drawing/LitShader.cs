@@ -8,13 +8,13 @@ using Material = Pellandro.Platform.Rendering.Material;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// The lit surface shader and its settings: the light and air of the scene, set once per frame, and a material's
+/// A lit surface shader and its settings: the light and air of the scene, set once per frame, and a material's
 /// pattern placement and lighting, set per draw.
 /// </summary>
 sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader Shader;
-    readonly int locLightVP, locShadow, locSunDir, locSunColor, locSky, locGround, locFog, locFogRange, locView, locUnlit, locTex, locTextured;
+    readonly int locLightVP, locShadow, locSunDir, locSunColor, locSky, locGround, locFog, locFogRange, locView, locUnlit, locTex;
 
     public LitShader(string vertex, string fragment)
     {
@@ -30,7 +30,6 @@ sealed unsafe class LitShader : IDisposable
         locView = GetShaderLocation(Shader, "viewPos");
         locUnlit = GetShaderLocation(Shader, "unlit");
         locTex = GetShaderLocation(Shader, "texTransform");
-        locTextured = GetShaderLocation(Shader, "textured");
     }
 
     /// <summary>The frame's light: the sun (its direction in GPU space), ambient, fog, the eye and the shadow map's slot.</summary>
@@ -47,15 +46,13 @@ sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, locShadow, &shadowSlot, ShaderUniformDataType.Int);
     }
 
-    /// <summary>One material's pattern placement, and whether it is lit and patterned at all.</summary>
+    /// <summary>One material's pattern placement, and whether it is lit at all.</summary>
     public void SetMaterial(Material m)
     {
         float scale = m.TextureScale;
         SetShaderValue(Shader, locTex, new Vector4(scale, scale, m.TextureOffset.X, m.TextureOffset.Y), ShaderUniformDataType.Vec4);
         float unlit = m.Unlit ? 1f : 0f;
         SetShaderValue(Shader, locUnlit, &unlit, ShaderUniformDataType.Float);
-        float textured = m.Pattern == TexturePattern.None ? 0f : 1f;
-        SetShaderValue(Shader, locTextured, &textured, ShaderUniformDataType.Float);
     }
 
     void SetVec3(int loc, Vector3 v) => SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);

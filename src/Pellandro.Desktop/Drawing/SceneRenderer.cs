@@ -14,9 +14,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture the sky
-/// gradient, every visible renderer lit by the sun (with shadows), the hemispheric ambient and fog, and the particles;
-/// then that picture to the screen with its edges smoothed.
+/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture every visible
+/// solid renderer lit by the sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the
+/// picture empty, the see-through renderers and the particles; then that picture to the screen, its edges smoothed.
 /// </summary>
 sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -30,11 +30,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
     const float CasterDetailFrom = 80f;
 
     readonly GpuCache cache;
-    readonly LitShader lit;
-    readonly Shader depth, smooth;
+    readonly LitShader lit, litPatterned;
+    readonly Shader depth, smooth, copy;
     readonly int locTexel;
     RenderTexture2D picture;
-    readonly RlMaterial litMaterial, depthMaterial;
+    RlMaterial litMaterial;
+    readonly RlMaterial depthMaterial;
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
     readonly Atmosphere fallbackAtmosphere = new();
@@ -44,9 +45,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
-        lit = new LitShader(Shaders.LitVertex, Shaders.LitFragment(GlCalls.CanCompareDepth));
+        lit = new LitShader(Shaders.LitVertex(patterned: false), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: false));
+        litPatterned = new LitShader(Shaders.LitVertex(patterned: true), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: true));
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
+        copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
         locTexel = GetShaderLocation(smooth, "texel");
         litMaterial = LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
@@ -123,28 +126,24 @@ sealed unsafe partial class SceneRenderer : IDisposable
         bool smoothing = SmoothEdges && !scaled;
         if (!smoothing && !scaled)
         {
-            Sky(atmo, width, height, HorizonY(camera, height), stats);
-            if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+            Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
+            if (list != null) LitPass(camera, atmo, lightVP, width, height, stats);
             stats.Lit = stats.Next();
             return;
         }
         BeginTextureMode(Picture(w, h));
-        Sky(atmo, w, h, HorizonY(camera, h), stats);
-        if (list != null) LitPass(camera, atmo, lightVP, list, stats);
+        Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
+        if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndTextureMode();
         stats.Lit = stats.Next();
 
-        if (smoothing)
-        {
-            BeginShaderMode(smooth);
-            SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        }
+        BeginShaderMode(smoothing ? smooth : copy);
+        if (smoothing) SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         // the picture covers the screen: nothing to blend with
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
-        if (smoothing) EndShaderMode();
-        else Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
         stats.DrawCalls++;
         stats.Finish = stats.Next();
@@ -171,13 +170,61 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return height / 2f + MathF.Tan(pitch) * (height / 2f) / t;
     }
 
-    static void Sky(Atmosphere a, int width, int height, float horizon, DrawStats stats)
+    /// <summary>
+    /// Clears to the fog's colour. The sky's gradient is laid over it later, behind the solid surfaces (see
+    /// <see cref="SkyBehind"/>), unless there is nothing to draw in front of it.
+    /// </summary>
+    static void Sky(Atmosphere a, int width, int height, float horizon, bool behind, DrawStats stats)
     {
         ClearBackground(Rl(a.FogColor));
-        int h = (int)Math.Clamp(horizon, 0, height);
-        // the gradient always spans at least a third of the screen, so a camera looking down still sees some sky tone
-        int top = Math.Min(h - height / 3, 0);
+        if (behind) return;
+        var (top, h) = SkySpan(width, height, horizon);
         if (h > 0) DrawRectangleGradientV(0, top, width, h - top, Rl(a.SkyTop), Rl(a.SkyHorizon));
+        stats.DrawCalls++;
+    }
+
+    /// <summary>The rows the sky's gradient spans: from the top (at least a third of the screen above the horizon, so a camera looking down still sees some sky tone) down to the horizon.</summary>
+    static (int Top, int Horizon) SkySpan(int width, int height, float horizon)
+    {
+        int h = (int)Math.Clamp(horizon, 0, height);
+        return (Math.Min(h - height / 3, 0), h);
+    }
+
+    /// <summary>
+    /// The sky's gradient drawn after the solid surfaces, just in front of the far plane, so that only the pixels
+    /// left empty are painted: software GL pays for every pixel drawn, hidden or not. It is solid, no blending.
+    /// </summary>
+    static void SkyBehind(Atmosphere a, int width, int height, float horizon, DrawStats stats)
+    {
+        var (top, h) = SkySpan(width, height, horizon);
+        if (h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        const float z = -0.9999999f;   // a depth just short of the far plane, the depth the picture is cleared to
+        var skyTop = Rl(a.SkyTop);
+        var skyHorizon = Rl(a.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, skyTop.A);
+        Rlgl.Vertex3f(0, top, z);
+        Rlgl.Color4ub(skyHorizon.R, skyHorizon.G, skyHorizon.B, skyHorizon.A);
+        Rlgl.Vertex3f(0, h, z);
+        Rlgl.Vertex3f(width, h, z);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, skyTop.A);
+        Rlgl.Vertex3f(width, top, z);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
         stats.DrawCalls++;
     }
 
@@ -272,13 +319,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return lightVP;
     }
 
-    void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, RenderList list, DrawStats stats)
+    void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, int width, int height, DrawStats stats)
     {
         var t = camera.Transform;
         var cam = BeginLit(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far, atmo, lightVP);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
         foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
+        SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
         Rlgl.EnableColorBlend();
         foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
         Particles(camera.Scene, cam, stats);
@@ -291,7 +339,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var cam = new Camera3D(Space.ToGpu(eye), Space.ToGpu(eye + forward), Space.ToGpu(up), fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(near, far);
         BeginMode3D(cam);
-        lit.SetScene(atmo, Space.ToGpu(SafeDirection(atmo.SunDirection)), Space.ToGpu(eye), lightVP, ShadowSlot);
+        var sunGpu = Space.ToGpu(SafeDirection(atmo.SunDirection));
+        lit.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
+        litPatterned.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(shadowDepth);
         return cam;
@@ -310,8 +360,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var m = r.Material!;
         var tex = cache.PatternOf(m);
         litMaterial.Maps[0].Texture = tex;
-        litMaterial.Maps[0].Color = m.Pattern == TexturePattern.None ? Rl(m.Color) : new RlColor(255, 255, 255, (int)m.Color.A);
-        lit.SetMaterial(m);
+        bool patterned = m.Pattern != TexturePattern.None;
+        litMaterial.Maps[0].Color = patterned ? new RlColor(255, 255, 255, (int)m.Color.A) : Rl(m.Color);
+        var shader = patterned ? litPatterned : lit;
+        litMaterial.Shader = shader.Shader;
+        shader.SetMaterial(m);
         DrawMesh(piece, litMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
         stats.DrawCalls++;
         stats.Meshes++;
@@ -349,9 +402,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (picture.Id != 0) UnloadRenderTexture(picture);
         ForgetModelPictures();
         UnloadShader(smooth);
+        UnloadShader(copy);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
         lit.Dispose();
+        litPatterned.Dispose();
         UnloadShader(depth);
     }
 }

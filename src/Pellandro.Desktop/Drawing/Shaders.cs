@@ -1,15 +1,19 @@
 namespace Pellandro.Desktop.Drawing;
 
-/// <summary>The GLSL of the 3D passes: the lit surface shader and the shadow map's depth-only shader.</summary>
+/// <summary>The GLSL of the 3D passes: the lit surface shaders (plain and patterned) and the shadow map's depth-only shader.</summary>
 static class Shaders
 {
     /// <summary>
     /// The lit surface, worked out per vertex where it changes slowly across a face (the light a surface turns to the
     /// sun and the sky, the rim toward the viewer, the fog) so that the rasteriser's per-pixel work stays small: the
-    /// pattern, the shadow lookup and the final mix.
+    /// shadow lookup, the pattern and one multiply-add. Software GL pays for every value handed from the vertex to the
+    /// pixel, so the colour comes out already mixed with the fog: the light that does not depend on the shadow in
+    /// one value, the sunlight the shadow takes away in another. A plain surface (<paramref name="patterned"/> off)
+    /// folds the rim and the fog into the first; a patterned one keeps them apart, as they are not tinted by the pattern.
     /// </summary>
-    public const string LitVertex = """
-        #version 330
+    public static string LitVertex(bool patterned) => "#version 330\n" + (patterned ? "#define PATTERNED\n" : "") + LitVertexSource;
+
+    const string LitVertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,41 +22,53 @@ static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec4 colDiffuse;
         uniform vec4 texTransform;  // xy scale, zw offset
         uniform vec3 sunDir;        // the way the light travels
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;      // start, end
         uniform vec3 viewPos;
         uniform float unlit;
-        out vec2 fragTexCoord;
-        out vec4 fragAmbient;       // the vertex colour in the ambient light (as it is when unlit), and its alpha
-        out vec3 fragSun;           // the vertex colour in the sunlight this surface catches, before shadows
+        out vec4 fragLight;         // the colour in the ambient light, its rim and the fog (plain), and the alpha
+        out vec3 fragSun;           // the colour the sunlight adds where no shadow falls, less the fog's share
         out vec3 fragShadow;        // the place in the shadow map (0..1), less the depth bias
-        out vec2 fragRimFog;        // the rim glow added, the fog's share
+        #ifdef PATTERNED
+        out vec2 fragTexCoord;
+        out vec3 fragAdd;           // the rim and the fog, added over the pattern
+        #endif
         void main() {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec3 toEye = viewPos - world.xyz;
             float d = length(toEye);
             float facing = max(dot(n, -sunDir), 0.0);
+            vec3 tint = colDiffuse.rgb * vertexColor.rgb;
+            vec3 ambient = tint;
+            vec3 sun = vec3(0.0);
             float rim = 0.0;
-            if (unlit > 0.5) {
-                fragAmbient = vertexColor;
-                fragSun = vec3(0.0);
-            } else {
-                fragAmbient = vec4(vertexColor.rgb * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a);
-                fragSun = vertexColor.rgb * sunColor * facing;
+            if (unlit < 0.5) {
+                ambient = tint * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                sun = tint * sunColor * facing;
                 // a soft rim toward the viewer keeps dark sides readable
                 float r = 1.0 - max(dot(n, toEye / max(d, 0.0001)), 0.0);
                 rim = r * r * r * 0.12;
             }
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragRimFog = vec2(rim, fog * fog * (3.0 - 2.0 * fog));
+            fog = fog * fog * (3.0 - 2.0 * fog);
+            vec3 add = rim * (1.0 - fog) + fogColor * fog;
+        #ifdef PATTERNED
+            fragLight = vec4(ambient * (1.0 - fog), colDiffuse.a * vertexColor.a);
+            fragAdd = add;
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+        #else
+            fragLight = vec4(ambient * (1.0 - fog) + add, colDiffuse.a * vertexColor.a);
+        #endif
+            fragSun = sun * (1.0 - fog);
             vec4 l = lightVP * world;   // an orthographic light: w is 1
             fragShadow = l.xyz * 0.5 + 0.5 - vec3(0.0, 0.0, mix(0.0030, 0.0008, facing));
-            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -61,7 +77,7 @@ static class Shaders
     /// The lit surface's pixels. With <paramref name="comparingMap"/> the shadow map compares depths itself and blends
     /// its four nearest answers in one lookup (the cheapest soft edge); without, the shader does the same in four.
     /// </summary>
-    public static string LitFragment(bool comparingMap) => LitFragmentSource
+    public static string LitFragment(bool comparingMap, bool patterned) => "#version 330\n" + (patterned ? "#define PATTERNED\n" : "") + LitFragmentSource
         .Replace("SHADOW_SAMPLER", comparingMap ? "sampler2DShadow" : "sampler2D")
         .Replace("SUN_SHADOW", comparingMap ? ComparedShadow : FilteredShadow)
         .Replace("SHADOW_MAP_SIZE", SceneRenderer.ShadowMapSize + ".0");
@@ -82,17 +98,15 @@ static class Shaders
         """;
 
     const string LitFragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragAmbient;
+        in vec4 fragLight;
         in vec3 fragSun;
         in vec3 fragShadow;
-        in vec2 fragRimFog;
+        #ifdef PATTERNED
+        in vec2 fragTexCoord;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
+        #endif
         uniform SHADOW_SAMPLER shadowMap;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
-        uniform float textured;
         out vec4 finalColor;
 
         const float TEXEL = 1.0 / SHADOW_MAP_SIZE;
@@ -107,12 +121,14 @@ static class Shaders
         }
 
         void main() {
-            vec4 base = colDiffuse;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
-            vec3 light = fragAmbient.rgb;
+            vec3 light = fragLight.rgb;
             if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun * sunShadow();
-            vec3 color = base.rgb * light + fragRimFog.x;
-            finalColor = vec4(mix(color, fogColor, fragRimFog.y), base.a * fragAmbient.a);
+        #ifdef PATTERNED
+            vec4 pattern = texture(texture0, fragTexCoord);
+            finalColor = vec4(pattern.rgb * light + fragAdd, pattern.a * fragLight.a);
+        #else
+            finalColor = vec4(light, fragLight.a);
+        #endif
         }
         """;
 
@@ -127,6 +143,30 @@ static class Shaders
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>
+    /// The 3D picture scaled up to the window: the bare lookup, without the colour the 2D batch multiplies by, which
+    /// software GL would otherwise hand to and multiply in every pixel of the screen.
+    /// </summary>
+    public const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
     /// <summary>

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     readonly List<ParticleSystem> particleSystems = new();
     readonly Dictionary<ulong, ColliderBinding> byShape = new();
     readonly ContactEvents events;
+    readonly StepTimer timer = new();
     bool structureChanged;
 
     public PhysicsWorld()
@@ -32,6 +33,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.Gravity = new JVector(0, -9.81f, 0);
         // contacts and joints solved in a fixed order: a run comes out the same on one thread or on many
         world.SolveMode = SolveMode.Deterministic;
+        // the contact points the collision finds are enough for the site's boxes and wheels to rest steadily; the
+        // extra ones the library can add between flat faces more than double the cost of a step with loads awake
+        world.EnableAuxiliaryContactPoints = false;
         world.BroadPhaseFilter = new TriggerFilter(this);
         events = new ContactEvents(this);
         rayPre = RayFilter;
@@ -49,8 +53,9 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>
     /// Whether the simulation steps on the library's worker threads: by default only when it pays, with at least
-    /// <see cref="ThreadsFromAwakeBodies"/> bodies awake on a machine with cores to spare. Either way a run repeats
-    /// exactly, as the solver keeps a fixed order.
+    /// <see cref="ThreadsFromAwakeBodies"/> bodies awake on a machine with cores to spare, and only while the threads
+    /// prove faster than one (see <see cref="StepTimer"/>: on a machine whose cores are busy with other work, waking
+    /// the workers costs more than it saves). Either way a run repeats exactly, as the solver keeps a fixed order.
     /// </summary>
     public PhysicsThreads Threads { get; set; } = PhysicsThreads.WhenItPays;
 
@@ -159,9 +164,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         foreach (var rb in bodies) BeforeStep(rb, dt);
         try
         {
-            SteppedOnThreads = Threads == PhysicsThreads.Always ||
-                (Threads == PhysicsThreads.WhenItPays && CoresToSpare && AwakeBodies() >= ThreadsFromAwakeBodies);
+            int awake = Threads == PhysicsThreads.WhenItPays && CoresToSpare ? AwakeBodies() : 0;
+            bool choosing = awake >= ThreadsFromAwakeBodies;
+            SteppedOnThreads = Threads == PhysicsThreads.Always || (choosing && timer.ThreadsNext());
+            long start = choosing ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             world.Step(dt, SteppedOnThreads);
+            if (choosing) timer.Took(SteppedOnThreads, System.Diagnostics.Stopwatch.GetTimestamp() - start, awake);
         }
         catch (Exception e)
         {
