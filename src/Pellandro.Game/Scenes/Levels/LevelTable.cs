@@ -60,18 +60,18 @@ public static class LevelTable
             ControlGroups.OwnSteering),
         new(6, "Unfold the concrete pump and pour the new floor.",
             new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
-            ControlGroups.Pump),
+            ControlGroups.Pump) { Steps = Level06Pilot.Steps },
         new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
             new(TowerCrane, SlabGoal, 12, BlockIcon), Level07.Units, false, Level07.Build, Level07Pilot.Play,
-            ControlGroups.OwnSteering | ControlGroups.CraneOperating),
+            ControlGroups.OwnSteering | ControlGroups.CraneOperating) { Steps = Level07Pilot.Steps },
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
             new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon), 1, false, Level08.Build, Level08Pilot.Play,
             ControlGroups.OwnSteering),
         new(9, "Fill the pit, lay the new road and roll it flat!",
-            new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon), Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
+            new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon), Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive) { Steps = Level09Pilot.Steps },
         new(10, "Drive to the building site, build the town hall, then finish the picture!",
             new(TowerCrane, HouseGoal, TownHallModel.Floors + 1, BlockIcon), Level10.Units, false, Level10.Build, Level10Pilot.Play,
-            Drive),
+            Drive) { Steps = Level10Pilot.Steps },
     ];
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>
