@@ -10,8 +10,7 @@ namespace Pellandro.Game.Autopilot;
 /// <summary>
 /// Plays level 6 in three steps: closes the briefing; presses START and waits for the boom to unfold; then swings it
 /// with the right button from bay to bay, letting the concrete pour on each, until the jet reaches the goal slab. The
-/// pour starts from wherever the child left the boom: bays behind it are not gone back to, a boom swung past the goal
-/// comes back to it.
+/// pour starts from wherever the child left the boom: bays behind it are not gone back to.
 /// </summary>
 public static class Level06Pilot
 {
@@ -50,8 +49,8 @@ public static class Level06Pilot
         Log.Info($"autoplay: the boom is out ({m.Scene.Engine.Time.Time:0.0} s)");
     }
 
-    /// <summary>True while the pump's START is there to press.</summary>
-    public static bool StartShowing(PilotMoves m) => StartButton(m) is { IsActiveAndEnabled: true };
+    /// <summary>True while the pump's START is there to press (also under the pause panel).</summary>
+    public static bool StartShowing(PilotMoves m) => StartButton(m) is { Object: { ActiveSelf: true, Parent.ActiveSelf: true } };
 
     /// <summary>True once START has been pressed: the button goes, and the boom unfolds.</summary>
     public static bool StartPressed(PilotMoves m) => StartButton(m) is { Object.ActiveSelf: false };
@@ -67,11 +66,10 @@ public static class Level06Pilot
                 yield return m.HoldOnScreen("SwingRight", () => pump.Swing > bay + 0.5f, 30, $"swinging to {bay}");
             if (MathF.Abs(pump.Swing - bay) < OverBay) yield return m.Wait(1.5f);   // let the bay under the jet fill
         }
+        // a boom swung past the goal has poured on it already, and the floor is done in a moment
         const float goal = Level06.GoalSwing;
         if (pump.Swing > goal + 0.5f)
             yield return m.HoldOnScreen("SwingRight", () => pump.Swing > goal + 0.5f, 30, "swinging to the goal");
-        else if (pump.Swing < goal - 0.5f)
-            yield return m.HoldOnScreen("SwingLeft", () => pump.Swing < goal - 0.5f, 30, "swinging back to the goal");
         yield return m.Until(() => gm?.pnLevelComplete is { ActiveInHierarchy: true }, PumpFiller.CompleteDelay + 5, "the floor to be done");
     }
 }

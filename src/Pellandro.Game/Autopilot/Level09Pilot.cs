@@ -49,7 +49,7 @@ public static class Level09Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, mixerVehicle)),
+            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, root?.FindChild("DozerStep/SandHeaps"), () => mixerVehicle.AcceptsDriverInput)),
             new("pour the pit full", () => pitFilled |= truckVehicle.AcceptsDriverInput || Tipped(),
                 () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived()),
             new("lay the new road", () => park.Parked, () => LayTheRoad(m, truck, truckVehicle, Tipped, park),
@@ -61,15 +61,45 @@ public static class Level09Pilot
 
     static float Now(PilotMoves m) => m.Scene.Engine.Time.Time;
 
-    static IEnumerator PushTheSand(PilotMoves m, Buildozer dozer, VehicleController mixerVehicle)
+    /// <summary>
+    /// Takes the heaps one by one on the blade (the first lies at it when the level starts) and tips each into the
+    /// pit, from the bulldozer's starting place: from there the way in runs south of the pit's kerb, wherever the
+    /// child left the machine.
+    /// </summary>
+    static IEnumerator PushTheSand(PilotMoves m, Buildozer dozer, SceneObject? heaps, Func<bool> handedOver)
     {
-        // the bulldozer takes the heap at its blade by itself at the start: into the pit with it first
         float end = Now(m) + 20;
         while (!dozer.HasLoad && dozer.totalObjects > Level09.StoreHeaps + 1 && Now(m) < end) yield return null;
         var push = new Bulldozing(m, dozer);
-        if (dozer.HasLoad) yield return push.TipLoad();
-        yield return push.Until(Level09.StoreHeaps, () => mixerVehicle.AcceptsDriverInput);
+        for (int round = 0; round < 4 && dozer.totalObjects > Level09.StoreHeaps && !handedOver(); round++)
+        {
+            if (!dozer.HasLoad)
+            {
+                if (NextHeap(heaps) is not { } heap) break;
+                yield return m.Until(() => dozer.IsReady || dozer.HasLoad, 12, "the blade to come down");
+                yield return m.DriveTo(dozer.Object, heap.Transform.Position, 0.5f, done: () => dozer.HasLoad, timeout: 40, speed: 0.6f);
+                if (!dozer.HasLoad) continue;
+            }
+            yield return ToTheStart(m, dozer.Object);
+            yield return push.TipLoad();
+        }
         Log.Info($"autoplay: two heaps in the pit ({Now(m):0.0} s)");
+    }
+
+    static SceneObject? NextHeap(SceneObject? heaps)
+    {
+        for (int i = 0; i < (heaps?.Transform.ChildCount ?? 0); i++)
+            if (heaps!.GetChild(i) is { IsDestroyed: false, Tag: "PickAble" } heap) return heap;
+        return null;
+    }
+
+    /// <summary>Back to where the bulldozer starts, facing the pit, unless it is there.</summary>
+    static IEnumerator ToTheStart(PilotMoves m, SceneObject dozer)
+    {
+        var at = dozer.Transform;
+        if (Vector3.Distance(at.Position with { Y = 0 }, Level09.DozerStart) < 3 && at.Forward.X > 0.9f) yield break;
+        yield return m.DriveTo(dozer, Level09.DozerStart - new Vector3(8, 0, 0), 2.5f, timeout: 40, speed: 0.8f);
+        yield return m.DriveTo(dozer, Level09.DozerStart, 1.5f, timeout: 20, speed: 0.6f);
     }
 
     static IEnumerator PourThePit(PilotMoves m, SceneObject mixer, Func<bool> arrived, VehicleController truckVehicle)
@@ -95,11 +125,28 @@ public static class Level09Pilot
         Log.Info($"autoplay: the new road is laid ({Now(m):0.0} s)");
     }
 
+    /// <summary>
+    /// Up to the top of the road and down it again along its middle, point by point, so that a roller that stood
+    /// anywhere keeps on the bumps; a second time round for any it missed.
+    /// </summary>
     static IEnumerator RollTheRoad(PilotMoves m, SceneObject roller, RoadRoller count)
     {
         bool Flat() => count.count >= RoadRoller.Goal;
-        yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, Level09.RoadEnd + 0.5f), 1f, done: Flat, timeout: 30, speed: 0.6f);
-        yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, Level09.RoadStart), 1f, done: Flat, timeout: 120);
+        const float top = Level09.RoadEnd + 0.5f, spacing = 8f;
+        for (int round = 0; round < 2 && !Flat(); round++)
+        {
+            float z = Math.Clamp(roller.Transform.Position.Z, Level09.RoadStart, top);
+            for (z = MathF.Min(z + spacing, top); ; z = MathF.Min(z + spacing, top))
+            {
+                yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, z), 1f, done: Flat, timeout: 30, speed: 0.6f);
+                if (z >= top || Flat()) break;
+            }
+            for (z = top - spacing; !Flat(); z = MathF.Max(z - spacing, Level09.RoadStart))
+            {
+                yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, z), 1f, done: Flat, timeout: 30);
+                if (z <= Level09.RoadStart) break;
+            }
+        }
         Log.Info($"autoplay: {count.count} bumps rolled flat ({Now(m):0.0} s)");
     }
 }

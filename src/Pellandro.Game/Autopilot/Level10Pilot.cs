@@ -14,7 +14,7 @@ namespace Pellandro.Game.Autopilot;
 /// Plays level 10 in four steps: closes the briefing; drives the car into the building site's bay (along the road
 /// when it is still short of the site, else straight in); builds the town hall with the crane, stage by stage,
 /// from wherever the child left the hook and whichever load it holds; and drags the pieces of the picture still
-/// missing onto their slots with the pointer. The credits then roll to their end.
+/// missing onto their slots with the pointer (the puzzle covers the pause button: that step is not shown). The credits then roll to their end.
 /// </summary>
 public static class Level10Pilot
 {
@@ -45,9 +45,10 @@ public static class Level10Pilot
                 CanStart: () => false),
             new("drive the car into its bay", () => bay.IsDestroyed, () => CarToBay(m, car, bay)),
             new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, stages), CanStart: () => !crane.stop),
-            // a piece in its slot hides with its slot
+            // a piece in its slot hides with its slot; the puzzle's shade covers the pause button, so "Show me" is
+            // never reached from it
             new("finish the picture", () => zones.All(z => !z.Object.ActiveSelf), () => FinishThePicture(m, zones, PuzzleShowing),
-                CanStart: PuzzleShowing),
+                CanStart: () => false),
         ];
     }
 

@@ -11,16 +11,21 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Tests.Autopilot;
 
 /// <summary>
-/// "Show me" from the states a child leaves behind: a machine driven off the path, a digging job half done with the
-/// arm left anywhere. The steps before the one under test are played by the level's own pilot, as a child who got
-/// that far would have; then the child makes a mess, pauses, presses "Show me" and watches.
+/// "Show me" from the states a child leaves behind: a machine driven off the path, a job half done with the arm, the
+/// boom or the hook left anywhere. The steps before the one under test are played by the level's own pilot, as a child
+/// who got that far would have; then the child makes a mess, pauses, presses "Show me" and watches.
 /// </summary>
 public class ShowMeTests
 {
     /// <summary>Hands of the test's own, for the pilot's earlier steps.</summary>
     sealed class Hands : Component;
 
-    public enum Mess { OffThePath, HalfDone }
+    /// <summary>
+    /// What the child did before pressing "Show me": nothing; drove the machine off the path; dug three loads and left
+    /// the arm anywhere; swung the crane and let its hook down somewhere; swung the pump's boom away from the bays
+    /// (left of the first, or right over half of them).
+    /// </summary>
+    public enum Mess { None, OffThePath, HalfDone, CraneAstray, BoomLeft, BoomHalfWay }
 
     static GameHarness Level(int level)
     {
@@ -50,17 +55,42 @@ public class ShowMeTests
         h.Seconds(1f);
     }
 
+    /// <summary>The child keeps a button down for a while and lets go.</summary>
+    static void Press(GameHarness h, float seconds, string button)
+    {
+        h.Engine.Input.SetButton(button, true);
+        h.Seconds(seconds);
+        h.Engine.Input.SetButton(button, false);
+        h.Seconds(1f);
+    }
+
     static bool AnyControlShowsAPush(Scene s) =>
         s.FindComponents<Joystick>().Any(j => j.Knob!.Transform.LocalPosition.Length() > 1) ||
         s.FindComponents<HoldButton>().Any(b => b.LooksPressed);
 
+    /// <param name="playedFor">Seconds of the step the child had already watched being shown (and stopped midway)
+    /// before the mess: a half-done step.</param>
+    /// <param name="moves">Whether the step works a stick or a hold-down button; a step of taps and waits does not.</param>
     [Theory]
     [InlineData(1, "drive the truck to the flag", Mess.OffThePath)]
     [InlineData(1, "drive the crane onto its pad", Mess.OffThePath)]
     [InlineData(1, "dig ten loads", Mess.HalfDone)]
     [InlineData(2, "drive to the pit", Mess.OffThePath)]
     [InlineData(2, "fill the truck ten times", Mess.HalfDone)]
-    public void ShowMeFinishesTheStepTheChildIsOnAndHandsBack(int level, string stepName, Mess mess)
+    [InlineData(6, "unfold the boom", Mess.None, 0f, false)]
+    [InlineData(6, "unfold the boom", Mess.None, 1f, false)]
+    [InlineData(6, "pour the floor", Mess.BoomLeft)]
+    [InlineData(6, "pour the floor", Mess.BoomHalfWay)]
+    [InlineData(7, "drive the mixer to the pump", Mess.OffThePath)]
+    [InlineData(7, "pump the concrete into the formwork", Mess.None, 0f, false)]
+    [InlineData(7, "lay the twelve blocks", Mess.CraneAstray, 40f)]
+    [InlineData(9, "push the sand into the pit", Mess.OffThePath)]
+    [InlineData(9, "pour the pit full", Mess.OffThePath)]
+    [InlineData(9, "lay the new road", Mess.OffThePath)]
+    [InlineData(9, "roll the road flat", Mess.OffThePath, 20f)]
+    [InlineData(10, "drive the car into its bay", Mess.OffThePath)]
+    [InlineData(10, "build the town hall", Mess.CraneAstray, 45f)]
+    public void ShowMeFinishesTheStepTheChildIsOnAndHandsBack(int level, string stepName, Mess mess, float playedFor = 0, bool moves = true)
     {
         using var h = Level(level);
         var showMe = h.Get<ShowMe>();
@@ -77,18 +107,36 @@ public class ShowMeTests
         var step = steps[index];
         RunUntil(h, () => step.Startable, 30, $"'{step.Name}' becoming startable");
 
+        if (playedFor > 0)
+        {
+            var r = hands.StartRoutine(step.Play());
+            h.Seconds(playedFor);
+            Assert.True(r.IsRunning, $"'{step.Name}' was over within {playedFor} s");
+            r.Stop();
+            h.Engine.Input.ReleaseAll();
+        }
         var excavator = h.Scene.Find("Excavator")?.GetComponent<ExcavatorControl>();
         switch (mess)
         {
+            case Mess.CraneAstray:
+                Hold(h, 2, ("SCranRotateHor", 1), ("SCranRotateVer", -1));
+                Press(h, 1, Controls.HoistDown);
+                break;
+            case Mess.BoomLeft:
+                Press(h, 4, Controls.PumpSwingLeft);
+                break;
+            case Mess.BoomHalfWay:
+                Press(h, 4, Controls.PumpSwingRight);
+                break;
             case Mess.OffThePath:
                 Hold(h, 4, (Controls.DriveSteer, 1), (Controls.DriveThrottle, 1));
                 Hold(h, 2, (Controls.DriveThrottle, -1));
                 break;
             case Mess.HalfDone:
                 var digger = new Digger(new PilotMoves(hands), excavator!);
-                var r = hands.StartRoutine(digger.TenLoads());
+                var dig = hands.StartRoutine(digger.TenLoads());
                 RunUntil(h, () => excavator!.Count >= 3, 300, "three loads");
-                r.Stop();
+                dig.Stop();
                 h.Engine.Input.ReleaseAll();
                 Hold(h, 1.5f, ("execBody", 1), ("execLBow", 1), ("execHand", -1));
                 break;
@@ -107,8 +155,8 @@ public class ShowMeTests
 
         bool pushShown = false;
         RunUntil(h, () => showMe.Showing == null, 600, $"'{step.Name}' being shown", () => pushShown |= AnyControlShowsAPush(h.Scene));
-        Assert.True(step.Done(), $"'{step.Name}' was shown but not finished");
-        Assert.True(pushShown, "no stick or pedal showed the demo's push");
+        Assert.True(step.Done(), $"'{step.Name}' was shown but not finished; the log ends:\n" + string.Join("\n", h.LogLines.TakeLast(12)));
+        if (moves) Assert.True(pushShown, "no stick or pedal showed the demo's push");
         Assert.Equal(0f, h.Engine.Input.GetAxis(Controls.DriveThrottle));
         if (index + 1 < steps.Count)
         {
@@ -117,7 +165,7 @@ public class ShowMeTests
             h.Seconds(ShowMe.MessageSeconds + 0.5f);
             Assert.False(h.IsActive("YourTurn"));
         }
-        else RunUntil(h, () => h.IsActive("LevelCompletePanel"), 60, "the level's end");
+        else RunUntil(h, () => h.IsActive("LevelCompletePanel") || h.IsActive("FinalScreen"), 240, "the level's end");
         Assert.DoesNotContain(h.LogLines, l => l.Contains("gave up"));
     }
 
