@@ -101,7 +101,8 @@ public class HudLayoutTests
 
     /// <summary>
     /// Every level's briefing shows its picture (the machine, the goal and the count as that many icons) clear of the
-    /// words and the button, and every picture on a control stays inside its control, clear of its word.
+    /// words and the button, a level of several steps each later step in its numbered tile the same way, and every
+    /// picture on a control stays inside its control, clear of its word.
     /// </summary>
     [Theory]
     [MemberData(nameof(BriefingsAtBothSizes))]
@@ -124,7 +125,39 @@ public class HudLayoutTests
         var words = new[] { Box(game.Scene, "MissionText"), Box(game.Scene, "CloseButton"), Box(game.Scene, "Header") };
         var pictures = new[] { ("Machine", Rect(machine.Object)), ("Goal", Rect(goal.Object)), ("Arrow", Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Arrow"))) }
             .Concat(icons.Select(o => (o.Name, Rect(o)))).ToList();
-        var card = Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card"));
+        var cardObject = game.Find("PanelCanvas/Briefing/BriefingPanel/Card");
+        var card = Rect(cardObject);
+
+        // every later step in its own numbered tile, in order, with its machine, goal and count; the tiles clear of each
+        // other and of the first step's picture and count
+        var firstStep = new[] { Rect(machine.Object), Rect(goal.Object) }.Concat(icons.Select(Rect)).ToList();
+        var tiles = new List<UiRect>();
+        for (int k = 0; k < Pellandro.Game.Scenes.Hud.Briefing.MaxLaterSteps; k++)
+        {
+            var tile = cardObject.FindChild("Step" + (k + 2))!;
+            Assert.Equal(k < row.Picture.Then.Count, tile.ActiveInHierarchy);
+            if (k >= row.Picture.Then.Count) continue;
+            var step = row.Picture.Then[k];
+            Assert.Same(step.Machine, tile.FindChild("Machine")!.GetComponent<Image>()!.Sprite);
+            Assert.Same(step.Goal, tile.FindChild("Goal")!.GetComponent<Image>()!.Sprite);
+            Assert.Equal((k + 2).ToString(), tile.FindChild("Number")!.FindChild("Digit")!.GetComponent<Text>()!.Value);
+            var stepIcons = Below(tile.FindChild("Count")!).Where(o => o.ActiveSelf).ToList();
+            Assert.Equal(Math.Min(step.Count, Pellandro.Game.Scenes.Hud.Briefing.MaxCountIcons), stepIcons.Count);
+            for (int i = 0; i < stepIcons.Count; i++)
+                for (int j = i + 1; j < stepIcons.Count; j++)
+                    Assert.False(Overlap(Rect(stepIcons[i]), Rect(stepIcons[j])), $"step {k + 2}'s count icons {i} and {j} overlap");
+            var rect = Rect(tile);
+            foreach (var part in new[] { "Machine", "Goal", "Arrow", "Number" }.Select(n => (n, Rect(tile.FindChild(n)!))).Concat(stepIcons.Select(o => (o.Name, Rect(o)))))
+            {
+                Assert.True(Inside(part.Item2, rect), $"step {k + 2}'s {part.Item1} {part.Item2} leaves its tile {rect}");
+                pictures.Add(($"step {k + 2}'s {part.Item1}", part.Item2));
+            }
+            pictures.Add(($"step {k + 2}", rect));
+            foreach (var other in tiles.Concat(firstStep)) Assert.False(Overlap(rect, other), $"step {k + 2} {rect} covers {other}");
+            tiles.Add(rect);
+        }
+        Assert.Equal(row.Picture.Then.Count > 0, cardObject.FindChild("StepNumber")!.ActiveInHierarchy);
+
         foreach (var (name, r) in pictures)
         {
             Assert.True(Inside(r, card), $"{name} {r} leaves the card {card}");
@@ -132,6 +165,12 @@ public class HudLayoutTests
         }
         for (int i = 0; i < icons.Count; i++)
             for (int j = i + 1; j < icons.Count; j++) Assert.False(Overlap(Rect(icons[i]), Rect(icons[j])), $"count icons {i} and {j} overlap");
+        // the card stays on the screen, clear of the pause and help buttons
+        var screen = UiLayout.CanvasSize(game.Engine.Input.ScreenSize);
+        Assert.True(Inside(card, new UiRect(0, 0, screen.X, screen.Y)) && Inside(Rect(game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Header")), new UiRect(0, 0, screen.X, screen.Y)),
+            $"the card {card} leaves the screen");
+        foreach (var top in new[] { "PauseButton", "BriefingButton" })
+            Assert.False(Overlap(card, Rect(game.Scene.FindIncludingInactive(top)!)), $"the card {card} covers {top}");
 
         // the pictures on the controls: inside their button, clear of the word under them and of the key hint
         foreach (var control in game.Scene.AllObjects().Where(o => o.Name == "Picture").Where(o => o.Parent?.GetComponent<HoldButton>() != null))
@@ -146,14 +185,14 @@ public class HudLayoutTests
 
     /// <summary>
     /// While the briefing is open, the machine the child is about to use turns as its own model in the picture's place
-    /// when it is the machine the picture shows; otherwise (another machine first, as the car of level ten) the painted
-    /// machine stays, as it does for the tower crane, whose mast and jib are threads at the card's size.
+    /// when it is the machine the picture shows (the little car of level ten too); otherwise the painted machine stays,
+    /// as it does for the tower crane, whose mast and jib are threads at the card's size.
     /// </summary>
     [Theory]
     [InlineData(2, "Excavator")]
     [InlineData(3, "Bulldozer")]
     [InlineData(4, null)]
-    [InlineData(10, null)]
+    [InlineData(10, "Car")]
     public void TheBriefingTurnsTheModelOfItsMachineWhenThatMachineIsInUse(int level, string? machine)
     {
         using var game = new GameHarness();

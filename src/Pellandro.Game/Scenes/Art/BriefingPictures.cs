@@ -5,9 +5,14 @@ namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>
 /// What a briefing card shows beside its words: the machine, an arrow, the goal, and the count as that many small
-/// icons, so a child who cannot read yet sees the job.
+/// icons, so a child who cannot read yet sees the job; a level of several steps lists the later ones, in order, in
+/// <see cref="Then"/> (each a machine, its goal and its count the same way).
 /// </summary>
-public sealed record BriefingPicture(Picture Machine, Picture Goal, int Count, Picture CountIcon);
+public sealed record BriefingPicture(Picture Machine, Picture Goal, int Count, Picture CountIcon)
+{
+    /// <summary>The steps after the first, in the order the child does them.</summary>
+    public IReadOnlyList<BriefingPicture> Then { get; init; } = [];
+}
 
 /// <summary>
 /// The briefing pictures, painted once in code: the machines on a clear ground (640 by 360, like the loading
@@ -44,7 +49,8 @@ public static class BriefingPictures
     static readonly Lazy<Picture> roller = L("Roller", Pictures.RoadRoller);
     static readonly Lazy<Picture> mobileCrane = L("MobileCrane", MobileCrane), bulldozer = L("Bulldozer", Bulldozer);
     static readonly Lazy<Picture> frontLoader = L("FrontLoader", FrontLoader), pump = L("Pump", Pump);
-    static readonly Lazy<Picture> forkLifter = L("ForkLifter", ForkLifter);
+    static readonly Lazy<Picture> forkLifter = L("ForkLifter", ForkLifter), magnetCrane = L("MagnetCrane", MagnetCrane);
+    static readonly Lazy<Picture> car = L("Car", Car), puzzleHand = L("PuzzleHand", PuzzleHand);
 
     public static Picture LoaderTruck => loaderTruck.Value;
     public static Picture ExcavatorMachine => excavator.Value;
@@ -56,11 +62,18 @@ public static class BriefingPictures
     public static Picture FrontLoaderMachine => frontLoader.Value;
     public static Picture PumpMachine => pump.Value;
     public static Picture ForkLifterMachine => forkLifter.Value;
+    public static Picture MagnetCraneMachine => magnetCrane.Value;
+    public static Picture CarMachine => car.Value;
+
+    /// <summary>The child's own hand, for the step that needs no machine: the puzzle.</summary>
+    public static Picture PuzzleHandPicture => puzzleHand.Value;
 
     // ---- goals ----
     static readonly Lazy<Picture> pit = L("Pit", Pit), truckBody = L("TruckBody", TruckBody), slab = L("Slab", Slab);
     static readonly Lazy<Picture> crusher = L("Crusher", Crusher), wall = L("Wall", Wall), floor = L("Floor", Floor);
     static readonly Lazy<Picture> trailer = L("Trailer", Trailer), house = L("HouseGoal", House), pad = L("Pad", Pad);
+    static readonly Lazy<Picture> rubbleTruck = L("RubbleTruck", RubbleTruck), well = L("Well", Well), road = L("Road", Road);
+    static readonly Lazy<Picture> lamps = L("Lamps", Lamps), bumpyRoad = L("BumpyRoad", BumpyRoad), puzzle = L("Puzzle", Puzzle), hopper = L("Hopper", Hopper);
 
     public static Picture PitGoal => pit.Value;
     public static Picture TruckBodyGoal => truckBody.Value;
@@ -71,6 +84,13 @@ public static class BriefingPictures
     public static Picture TrailerGoal => trailer.Value;
     public static Picture HouseGoal => house.Value;
     public static Picture PadGoal => pad.Value;
+    public static Picture RubbleTruckGoal => rubbleTruck.Value;
+    public static Picture WellGoal => well.Value;
+    public static Picture RoadGoal => road.Value;
+    public static Picture BumpyRoadGoal => bumpyRoad.Value;
+    public static Picture LampsGoal => lamps.Value;
+    public static Picture PuzzleGoal => puzzle.Value;
+    public static Picture HopperGoal => hopper.Value;
 
     // ---- count icons ----
     static readonly Lazy<Picture> heap = S("HeapIcon", p => p.Ellipse(48, 70, 44, 24, SandDark).Ellipse(48, 62, 36, 26, Sand));
@@ -78,12 +98,23 @@ public static class BriefingPictures
     static readonly Lazy<Picture> pallet = S("PalletIcon", p => p.Rect(8, 62, 80, 12, Wood).RoundRect(14, 20, 68, 42, 6, Brick));
     static readonly Lazy<Picture> marker = S("MarkerIcon", p => p.Circle(48, 48, 40, new Color(70, 235, 90)).Circle(48, 48, 24, Color.Clear).Circle(48, 48, 22, new Color(255, 255, 255, 120)));
     static readonly Lazy<Picture> bucket = S("BucketIcon", p => p.Polygon(Dark, 14, 24, 82, 24, 72, 76, 24, 76).Ellipse(48, 26, 34, 12, Sand));
+    static readonly Lazy<Picture> scrap = S("ScrapIcon", p => p.Polygon(Rust, 12, 40, 70, 22, 86, 62, 24, 80).Polygon(RustDark, 24, 80, 86, 62, 88, 74, 28, 90));
+    static readonly Lazy<Picture> rubble = S("RubbleIcon", p => Stones(p, 48, 60, 1f));
+    static readonly Lazy<Picture> lamp = S("LampIcon", p => p.Circle(48, 48, 40, new Color(255, 236, 120, 110)).Circle(48, 48, 26, new Color(255, 236, 120)).Circle(40, 40, 8, Color.White));
+    static readonly Lazy<Picture> piece = S("PieceIcon", p => PieceShape(p, 14, 22, 60, new Color(120, 200, 255)));
 
     public static Picture HeapIcon => heap.Value;
     public static Picture BlockIcon => block.Value;
     public static Picture PalletIcon => pallet.Value;
     public static Picture MarkerIcon => marker.Value;
     public static Picture BucketIcon => bucket.Value;
+    public static Picture ScrapIcon => scrap.Value;
+    public static Picture RubbleIcon => rubble.Value;
+    public static Picture LampIcon => lamp.Value;
+    public static Picture PieceIcon => piece.Value;
+
+    static readonly Color Rust = new(170, 100, 60), RustDark = new(130, 75, 45), Stone = new(140, 140, 150), StoneDark = new(100, 100, 110);
+    static readonly Color Asphalt = new(70, 74, 84), Lamp = new(255, 236, 120);
 
     static void MobileCrane(Painter p)
     {
@@ -192,6 +223,144 @@ public static class BriefingPictures
     {
         p.Ellipse(330, 240, 180, 44, new Color(70, 235, 90)).Ellipse(330, 240, 140, 30, new Color(200, 255, 200));
         Arrow(p, 330, 110);
+    }
+
+    /// <summary>The mobile crane with the round magnet on its rope in place of the hook, a piece of scrap under it.</summary>
+    static void MagnetCrane(Painter p)
+    {
+        p.Rect(150, 230, 360, 24, Dark);
+        p.RoundRect(150, 180, 300, 54, 10, Yellow).RoundRect(440, 160, 80, 76, 12, Yellow).RoundRect(456, 172, 50, 34, 6, Glass);
+        p.Line(250, 180, 130, 50, 22, Orange).Line(130, 50, 130, 120, 3, Dark);
+        p.RoundRect(92, 118, 76, 30, 10, Steel).Rect(92, 140, 76, 8, new Color(225, 50, 50));
+        p.Polygon(Rust, 96, 172, 150, 164, 160, 192, 104, 200);
+        p.Wheel(200, 262, 24).Wheel(270, 262, 24).Wheel(400, 262, 24).Wheel(470, 262, 24);
+    }
+
+    /// <summary>The little red car of the last level.</summary>
+    static void Car(Painter p)
+    {
+        var red = new Color(230, 60, 60);
+        p.RoundRect(170, 180, 300, 76, 26, red).RoundRect(230, 120, 170, 80, 30, red);
+        p.RoundRect(250, 134, 60, 50, 10, Glass).RoundRect(322, 134, 60, 50, 10, Glass);
+        p.Circle(452, 212, 10, new Color(255, 236, 120));
+        p.Wheel(240, 258, 30).Wheel(400, 258, 30);
+    }
+
+    /// <summary>A white glove carrying a puzzle piece to its place.</summary>
+    static void PuzzleHand(Painter p)
+    {
+        PieceShape(p, 360, 150, 120, new Color(120, 200, 255));
+        var rim = new Color(60, 60, 80);
+        foreach (var (c, g) in new[] { (rim, 6f), (Color.White, 0f) })
+        {
+            p.RoundRect(180 - g, 90 - g, 150 + 2 * g, 120 + 2 * g, 40 + g, c);       // the fist
+            p.RoundRect(300 - g, 150 - g, 110 + 2 * g, 36 + 2 * g, 18 + g, c);       // the finger on the piece
+            p.RoundRect(200 - g, 60 - g, 40 + 2 * g, 60 + 2 * g, 20 + g, c);         // the thumb
+            p.RoundRect(110 - g, 120 - g, 80 + 2 * g, 70 + 2 * g, 10 + g, c);        // the cuff
+        }
+        p.Rect(120, 126, 8, 58, Yellow);
+        Arrow(p, 420, 20);
+    }
+
+    /// <summary>A square puzzle piece with a knob on its top and its right side.</summary>
+    static void PieceShape(Painter p, float x, float y, float side, Color c)
+    {
+        var rim = new Color(30, 60, 110);
+        p.RoundRect(x - 3, y - 3, side + 6, side + 6, side * 0.1f, rim).Circle(x + side / 2, y, side * 0.2f + 3, rim).Circle(x + side, y + side / 2, side * 0.2f + 3, rim);
+        p.RoundRect(x, y, side, side, side * 0.1f, c).Circle(x + side / 2, y, side * 0.2f, c).Circle(x + side, y + side / 2, side * 0.2f, c);
+    }
+
+    /// <summary>A little heap of grey stones around a point, scaled.</summary>
+    static void Stones(Painter p, float x, float y, float s)
+    {
+        p.Ellipse(x, y + 16 * s, 42 * s, 14 * s, StoneDark);
+        foreach (var (dx, dy, r) in new[] { (-22f, 4f, 16f), (16f, 6f, 18f), (-2f, -12f, 17f), (26f, -14f, 11f), (-26f, -16f, 10f) })
+            p.Circle(x + dx * s, y + dy * s, r * s, Stone).Circle(x + (dx - r * 0.3f) * s, y + (dy - r * 0.3f) * s, r * 0.3f * s, new Color(190, 190, 200));
+    }
+
+    /// <summary>The truck's body with grey rubble heaped in it.</summary>
+    static void RubbleTruck(Painter p)
+    {
+        p.Polygon(Orange, 170, 150, 470, 150, 490, 250, 170, 250);
+        Stones(p, 260, 140, 1.4f);
+        Stones(p, 390, 138, 1.3f);
+        p.Rect(160, 250, 340, 20, Dark).Wheel(220, 276, 24).Wheel(440, 276, 24);
+    }
+
+    /// <summary>The round well: three courses of grey blocks on a foundation ring, concrete inside.</summary>
+    static void Well(Painter p)
+    {
+        p.Ellipse(320, 262, 200, 40, new Color(150, 110, 70));
+        for (int course = 0; course < 3; course++)
+        {
+            float y = 240 - course * 50;
+            p.Rect(150, y - 44, 340, 46, Concrete);
+            for (int i = 0; i < 6; i++) p.Rect(150 + i * 57, y - 44, 4, 46, Grey);
+            p.Ellipse(320, y + 2, 170, 26, Concrete).Rect(150, y - 2, 340, 4, Grey);
+        }
+        p.Ellipse(320, 96, 170, 30, Concrete).Ellipse(320, 98, 140, 20, new Color(120, 120, 128));
+    }
+
+    /// <summary>A new road running away into the distance, its middle line dashed.</summary>
+    static void Road(Painter p)
+    {
+        p.Polygon(Grass, 60, 300, 580, 300, 420, 80, 220, 80);
+        p.Polygon(Asphalt, 130, 300, 510, 300, 370, 80, 270, 80);
+        for (int i = 0; i < 4; i++)
+        {
+            float t0 = i / 4f + 0.05f, t1 = i / 4f + 0.16f;
+            float y0 = 300 - 220 * t0, y1 = 300 - 220 * t1;
+            p.Polygon(Color.White, 314 + 6 * t0, y0, 326 - 6 * t0, y0, 326 - 6 * t1, y1, 314 + 6 * t1, y1);
+        }
+    }
+
+    /// <summary>The new road with its gravel bumps still on it, in a line up its middle.</summary>
+    static void BumpyRoad(Painter p)
+    {
+        Road(p);
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 5f + 0.08f, y = 300 - 220 * t, s = 1 - 0.6f * t;
+            p.Ellipse(320, y, 56 * s, 22 * s, SandDark).Ellipse(320, y - 6 * s, 44 * s, 18 * s, Sand);
+        }
+    }
+
+    /// <summary>Three street lamps in a row, their globes shining.</summary>
+    static void Lamps(Painter p)
+    {
+        p.Rect(80, 268, 480, 22, Asphalt);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 150 + i * 170;
+            p.Rect(x - 6, 90, 12, 180, Steel).Line(x, 90, x + 40, 80, 8, Steel);
+            p.Circle(x + 44, 92, 34, new Color(255, 236, 120, 90)).Circle(x + 44, 92, 20, Lamp);
+        }
+    }
+
+    /// <summary>The town hall's picture in six pieces, one still to put in its pale place.</summary>
+    static void Puzzle(Painter p)
+    {
+        p.RoundRect(150, 60, 340, 240, 12, new Color(30, 60, 110));
+        for (int row = 0; row < 2; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                bool missing = row == 0 && col == 2;
+                var c = missing ? new Color(220, 230, 240) : row == 0 ? new Color(120, 200, 255) : new Color(110, 196, 90);
+                p.RoundRect(158 + col * 110, 68 + row * 114, 104, 108, 8, c);
+            }
+        p.Rect(230, 120, 110, 120, new Color(255, 226, 170)).Polygon(Brick, 216, 122, 285, 76, 354, 122);
+        Arrow(p, 433, 0);
+    }
+
+    /// <summary>The pump's hopper at its back, concrete running in from the mixer's chute.</summary>
+    static void Hopper(Painter p)
+    {
+        p.Rect(150, 240, 360, 22, Dark).Wheel(200, 268, 24).Wheel(280, 268, 24).Wheel(470, 268, 24);
+        p.RoundRect(300, 190, 210, 52, 10, new Color(240, 240, 245));
+        p.Polygon(Steel, 150, 130, 290, 130, 260, 240, 180, 240);                     // the hopper
+        p.Ellipse(220, 132, 70, 14, new Color(120, 120, 128));
+        p.Line(120, 20, 200, 90, 20, Steel);                                          // the chute
+        p.RoundRect(196, 80, 24, 60, 10, Concrete);
     }
 
     static void Arrow(Painter p, float x, float y) =>

@@ -21,7 +21,7 @@ public static class HandOverCards
         ["LoaderPlayer"] = LoaderTruck, ["MobileCrane"] = MobileCraneMachine, ["Excavator"] = ExcavatorMachine,
         ["Bulldozer"] = BulldozerMachine, ["TowerCrane"] = TowerCrane, ["FrontLoader"] = FrontLoaderMachine,
         ["Mixer"] = BriefingPictures.Mixer, ["ForkLifter"] = ForkLifterMachine, ["Lorry"] = TrailerGoal,
-        ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine,
+        ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine, ["Car"] = CarMachine,
     };
 
     /// <summary>
