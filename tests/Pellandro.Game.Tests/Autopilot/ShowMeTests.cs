@@ -77,6 +77,7 @@ public class ShowMeTests
     [InlineData(1, "dig ten loads", Mess.HalfDone)]
     [InlineData(2, "drive to the pit", Mess.OffThePath)]
     [InlineData(2, "fill the truck ten times", Mess.HalfDone)]
+    [InlineData(4, "lay the nine panels", Mess.CraneAstray, 30f)]
     [InlineData(6, "unfold the boom", Mess.None, 0f, false)]
     [InlineData(6, "unfold the boom", Mess.None, 1f, false)]
     [InlineData(6, "pour the floor", Mess.BoomLeft)]

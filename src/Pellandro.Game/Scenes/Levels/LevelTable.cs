@@ -60,7 +60,7 @@ public static class LevelTable
             }, 1, false, Level03.Build, Level03Pilot.Play, Drive),
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
-            Drive | ControlGroups.CraneOperating),
+            Drive | ControlGroups.CraneOperating) { Steps = Level04Pilot.Steps },
         new(5, "Knock down the old wall, then pour the concrete with the mixer.",
             new(FrontLoaderMachine, WallGoal, 0, BlockIcon)
             {
