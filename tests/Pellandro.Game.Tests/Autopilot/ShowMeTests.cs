@@ -21,11 +21,11 @@ public class ShowMeTests
     sealed class Hands : Component;
 
     /// <summary>
-    /// What the child did before pressing "Show me": nothing; drove the machine off the path; dug three loads and left
-    /// the arm anywhere; swung the crane and let its hook down somewhere; swung the pump's boom away from the bays
+    /// What the child did before pressing "Show me": nothing; drove the machine off the path (to the right, or to the left where the crusher stands to the right); dug three loads and left
+    /// the arm anywhere; swung the crane and let its hook (or its magnet) down somewhere; swung the pump's boom away from the bays
     /// (left of the first, or right over half of them).
     /// </summary>
-    public enum Mess { None, OffThePath, HalfDone, CraneAstray, BoomLeft, BoomHalfWay }
+    public enum Mess { None, OffThePath, OffToTheLeft, HalfDone, CraneAstray, MagnetAstray, BoomLeft, BoomHalfWay }
 
     static GameHarness Level(int level)
     {
@@ -77,6 +77,10 @@ public class ShowMeTests
     [InlineData(1, "dig ten loads", Mess.HalfDone)]
     [InlineData(2, "drive to the pit", Mess.OffThePath)]
     [InlineData(2, "fill the truck ten times", Mess.HalfDone)]
+    [InlineData(3, "push the sand into the pit", Mess.OffThePath)]
+    [InlineData(3, "drive the truck to the yard", Mess.OffThePath)]
+    [InlineData(3, "drive the crane to its spot", Mess.OffToTheLeft)]
+    [InlineData(3, "crush the scrap", Mess.MagnetAstray, 25f)]
     [InlineData(4, "lay the nine panels", Mess.CraneAstray, 30f)]
     [InlineData(6, "unfold the boom", Mess.None, 0f, false)]
     [InlineData(6, "unfold the boom", Mess.None, 1f, false)]
@@ -123,14 +127,17 @@ public class ShowMeTests
                 Hold(h, 2, ("SCranRotateHor", 1), ("SCranRotateVer", -1));
                 Press(h, 1, Controls.HoistDown);
                 break;
+            case Mess.MagnetAstray:
+                Hold(h, 2, ("craneBody", 1), ("craneLBow", -1), ("craneUD", -1));
+                break;
             case Mess.BoomLeft:
                 Press(h, 4, Controls.PumpSwingLeft);
                 break;
             case Mess.BoomHalfWay:
                 Press(h, 4, Controls.PumpSwingRight);
                 break;
-            case Mess.OffThePath:
-                Hold(h, 4, (Controls.DriveSteer, 1), (Controls.DriveThrottle, 1));
+            case Mess.OffThePath or Mess.OffToTheLeft:
+                Hold(h, 4, (Controls.DriveSteer, mess == Mess.OffThePath ? 1 : -1), (Controls.DriveThrottle, 1));
                 Hold(h, 2, (Controls.DriveThrottle, -1));
                 break;
             case Mess.HalfDone:
@@ -172,7 +179,8 @@ public class ShowMeTests
 
     [Theory]
     [InlineData(1, "the talk is a film: nothing to show")]
-    [InlineData(3, "a level without steps")]
+    [InlineData(3, "the briefing is up: it is read, not shown")]
+    [InlineData(8, "a level without steps")]
     public void ShowMeIsGreyedWhereTheStepCannotStart(int level, string why)
     {
         using var h = Level(level);

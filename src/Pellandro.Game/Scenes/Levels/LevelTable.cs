@@ -57,7 +57,7 @@ public static class LevelTable
             new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon)
             {
                 Then = [new(LoaderTruck, PadGoal, 0, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
-            }, 1, false, Level03.Build, Level03Pilot.Play, Drive),
+            }, 1, false, Level03.Build, Level03Pilot.Play, Drive) { Steps = Level03Pilot.Steps },
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
             Drive | ControlGroups.CraneOperating) { Steps = Level04Pilot.Steps },
