@@ -21,9 +21,10 @@ public class ShowMeTests
     sealed class Hands : Component;
 
     /// <summary>
-    /// What the child did before pressing "Show me": nothing; drove the machine off the path (to the right, or to the left where the crusher stands to the right); dug three loads and left
-    /// the arm anywhere; swung the crane and let its hook (or its magnet) down somewhere; swung the pump's boom away from the bays
-    /// (left of the first, or right over half of them).
+    /// What the child did before pressing "Show me": nothing; drove the machine off the path (to the right, or to the
+    /// left where the crusher stands to the right); dug three loads and left the arm anywhere; swung the crane and let
+    /// its hook (or its magnet) down somewhere; swung the pump's boom away from the bays (left of the first, or right
+    /// over half of them).
     /// </summary>
     public enum Mess { None, OffThePath, OffToTheLeft, HalfDone, CraneAstray, MagnetAstray, BoomLeft, BoomHalfWay }
 
