@@ -53,12 +53,20 @@ public static class Level07Pilot
 
     static IEnumerator MixerToPump(PilotMoves m, SceneObject mixer, Func<bool> arrived)
     {
-        var at = mixer.Transform.Position;
-        int first = Enumerable.Range(0, Level07.MixerWay.Length).MinBy(i => Vector3.Distance(Level07.MixerWay[i] with { Y = at.Y }, at));
-        foreach (var point in Level07.MixerWay.Skip(first))
-            yield return m.DriveTo(mixer, point, 3f, done: arrived, timeout: 60);
-        yield return m.DriveTo(mixer, Level07.MixerGoal, 0.5f, done: arrived, timeout: 60);
+        yield return AlongTheWay(m, mixer, Level07.MixerWay, Level07.MixerGoal, arrived);
         Log.Info($"autoplay: the mixer is at the pump ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    /// <summary>
+    /// Drives a machine along a way of points to its goal, joining the way at the point nearest to where it stands.
+    /// </summary>
+    public static IEnumerator AlongTheWay(PilotMoves m, SceneObject machine, Vector3[] way, Vector3 goal, Func<bool> arrived)
+    {
+        var at = machine.Transform.Position;
+        int first = Enumerable.Range(0, way.Length).MinBy(i => Vector3.Distance(way[i] with { Y = at.Y }, at));
+        foreach (var point in way.Skip(first))
+            yield return m.DriveTo(machine, point, 3f, done: arrived, timeout: 60);
+        yield return m.DriveTo(machine, goal, 0.5f, done: arrived, timeout: 60);
     }
 
     static IEnumerator PumpTheConcrete(PilotMoves m, PumpFiller pump, CranController crane)

@@ -66,7 +66,7 @@ public static class LevelTable
             {
                 Then = [new(ExcavatorMachine, RubbleTruckGoal, Level05.Loads, RubbleIcon), new(BriefingPictures.Mixer, WellGoal, 0, BlockIcon)],
             }, 1, false, Level05.Build, Level05Pilot.Play,
-            ControlGroups.OwnSteering),
+            ControlGroups.OwnSteering) { Steps = Level05Pilot.Steps },
         new(6, "Unfold the concrete pump and pour the new floor.",
             new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
             ControlGroups.Pump) { Steps = Level06Pilot.Steps },
