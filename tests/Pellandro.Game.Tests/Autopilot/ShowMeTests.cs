@@ -94,6 +94,9 @@ public class ShowMeTests
     [InlineData(7, "drive the mixer to the pump", Mess.OffThePath)]
     [InlineData(7, "pump the concrete into the formwork", Mess.None, 0f, false)]
     [InlineData(7, "lay the twelve blocks", Mess.CraneAstray, 40f)]
+    [InlineData(8, "drive the front loader to the yard", Mess.OffThePath)]
+    [InlineData(8, "load the pallets", Mess.OffThePath, 20f)]
+    [InlineData(8, "drive the lorry through the underpass", Mess.None, 15f)]
     [InlineData(9, "push the sand into the pit", Mess.OffThePath)]
     [InlineData(9, "pour the pit full", Mess.OffThePath)]
     [InlineData(9, "lay the new road", Mess.OffThePath)]
@@ -182,10 +185,30 @@ public class ShowMeTests
         Assert.DoesNotContain(h.LogLines, l => l.Contains("gave up"));
     }
 
+    [Fact]
+    public void TheLorryIsShownFromItsRoadOnly()
+    {
+        using var h = Level(8);
+        var showMe = h.Get<ShowMe>();
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        foreach (var earlier in showMe.Steps.Take(4))
+        {
+            var r = hands.StartRoutine(earlier.Play());
+            RunUntil(h, () => !r.IsRunning, 300, earlier.Name);
+        }
+        var lorry = showMe.Steps[4];
+        Assert.Same(lorry, showMe.CurrentStep);
+        Assert.True(lorry.Startable);
+
+        Hold(h, 4, (Controls.DriveSteer, 1), (Controls.DriveThrottle, 1));
+        Assert.False(lorry.Startable);
+        h.Click("PauseButton");
+        Assert.False(h.Find("ShowMeButton").GetComponent<Button>()!.Interactable);
+    }
+
     [Theory]
     [InlineData(1, "the talk is a film: nothing to show")]
     [InlineData(3, "the briefing is up: it is read, not shown")]
-    [InlineData(8, "a level without steps")]
     public void ShowMeIsGreyedWhereTheStepCannotStart(int level, string why)
     {
         using var h = Level(level);

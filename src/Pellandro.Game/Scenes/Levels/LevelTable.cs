@@ -85,7 +85,7 @@ public static class LevelTable
                     new(TrailerGoal, LampsGoal, Level08.MainRoadLamps.Length + Level08.UnderpassRoadLamps.Length, LampIcon),
                 ],
             }, 1, false, Level08.Build, Level08Pilot.Play,
-            ControlGroups.OwnSteering),
+            ControlGroups.OwnSteering) { Steps = Level08Pilot.Steps },
         new(9, "Fill the pit, lay the new road and roll it flat!",
             new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon)
             {
