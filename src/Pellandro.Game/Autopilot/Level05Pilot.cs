@@ -92,8 +92,11 @@ public static class Level05Pilot
         yield return m.Until(() => mixerVehicle.AcceptsDriverInput || bay.IsDestroyed, 10, "the mixer's turn");
         yield return Level07Pilot.AlongTheWay(m, mixer, Level05.MixerWay, Level05.Bay, () => bay.IsDestroyed);
         Log.Info($"autoplay: the mixer is in its bay ({m.Scene.Engine.Time.Time:0.0} s)");
-        yield return m.Wait(4f);   // a child looks at the pulsing button first
-        yield return m.Click("PourButton", timeout: 10);
+        if (!Level09Pilot.PourPressed(mixer))
+        {
+            yield return m.Wait(4f);   // a child looks at the pulsing button first
+            yield return m.Click("PourButton", timeout: 10);
+        }
         yield return m.Until(poured, 60, "the concrete to be poured");
     }
 

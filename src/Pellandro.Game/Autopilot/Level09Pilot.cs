@@ -109,10 +109,13 @@ public static class Level09Pilot
             yield return m.Until(() => mixer.GetComponent<VehicleController>()!.AcceptsDriverInput, 20, "the mixer's turn");
             yield return m.DriveTo(mixer, Level09.MixerZone, 0.5f, done: arrived, timeout: 60, speed: 0.7f);
         }
-        yield return m.Click("PourButton");
+        if (!PourPressed(mixer)) yield return m.Click("PourButton");
         Log.Info($"autoplay: the mixer pours ({Now(m):0.0} s)");
         yield return m.Until(() => truckVehicle.AcceptsDriverInput, 60, "the truck's turn");
     }
+
+    /// <summary>True once the mixer's POUR has been pressed: the button goes, and the drum tips.</summary>
+    public static bool PourPressed(SceneObject mixer) => mixer.GetComponent<Mixture>()?.btnUnlod is { ActiveSelf: false };
 
     static IEnumerator LayTheRoad(PilotMoves m, SceneObject truck, VehicleController truckVehicle, Func<bool> tipped, Site.HandOverZone park)
     {

@@ -87,6 +87,7 @@ public class ShowMeTests
     [InlineData(5, "knock down the timber", Mess.OffThePath)]
     [InlineData(5, "dig the rubble into the truck", Mess.HalfDone)]
     [InlineData(5, "pour the concrete", Mess.OffThePath)]
+    [InlineData(5, "pour the concrete", Mess.None, 22f, false)]
     [InlineData(6, "unfold the boom", Mess.None, 0f, false)]
     [InlineData(6, "unfold the boom", Mess.None, 1f, false)]
     [InlineData(6, "pour the floor", Mess.BoomLeft)]
