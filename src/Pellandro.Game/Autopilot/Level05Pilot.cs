@@ -11,18 +11,17 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 5: closes the briefing, knocks down the walls and then the timber with the front loader (trying its
-/// buttons on the way), digs the four heaps into the truck, drives the mixer to its bay and presses POUR.
+/// Plays level 5: closes the briefing, tries the front loader's buttons (a child does that first), then in steps knocks
+/// down the walls and then the timber with the front loader, digs the four heaps into the truck, drives the mixer to
+/// its bay and presses POUR. Each step starts from wherever the child left the machine.
 /// </summary>
 public static class Level05Pilot
 {
     public static IEnumerator Play(PilotMoves m)
     {
-        var s = m.Scene;
-        yield return m.Click("CloseButton");
-        var loader = s.Find(Scenes.Rigs.FrontLoaderRig.Name);
-        if (loader == null) yield break;
-
+        var steps = Steps(m);
+        if (steps.Count == 0) yield break;
+        yield return steps[0].Play();
         // A child tries the arm first: up, tip, down.
         yield return m.Click("LoaderLift");
         yield return m.Wait(2f);
@@ -30,33 +29,75 @@ public static class Level05Pilot
         yield return m.Wait(2f);
         yield return m.Click("LoaderDown");
         yield return m.Wait(2f);
+        yield return PilotStep.PlayAll(steps.Skip(1).ToList());
+    }
 
-        yield return KnockDown(m, loader, "OldYard", Level05.WallZ);
-        Log.Info($"autoplay: the walls are down ({s.Engine.Time.Time:0.0} s)");
-        yield return m.Until(() => s.Find("Timber") != null, 10, "the timber");
-        yield return KnockDown(m, loader, "Timber", Level05.TimberZ);
-        Log.Info($"autoplay: the timber is down ({s.Engine.Time.Time:0.0} s)");
-
-        var excavator = s.Find("Excavator task")?.GetComponentInChildren<ExcavatorControl>();
-        yield return m.Until(() => (excavator ??= s.Find("Excavator task")?.GetComponentInChildren<ExcavatorControl>()) is { } x
-            && x.GetComponent<VehicleController>() is { AcceptsDriverInput: true }, 10, "the excavator's turn");
-        if (excavator == null) yield break;
-        yield return m.Wait(1f);
-        yield return new Digger(m, excavator).Loads(Level05.Loads);
-        Log.Info($"autoplay: the truck holds {excavator.Count} loads ({s.Engine.Time.Time:0.0} s)");
-
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    {
+        var s = m.Scene;
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
+        var gm = s.FindComponent<GameManager>(includeInactive: true);
+        var root = s.Find("Levels/Level5");
+        var loader = s.Find(Scenes.Rigs.FrontLoaderRig.Name);
+        var yard = root?.FindChild("OldYard");
+        var timber = root?.FindChild("Timber");
+        var excavator = root?.FindChild("Excavator task")?.GetComponentInChildren<ExcavatorControl>(includeInactive: true);
+        var excavatorVehicle = excavator?.GetComponent<VehicleController>();
         var mixer = s.Find(Scenes.Rigs.MixerRig.Name);
         var mixerVehicle = mixer?.GetComponent<VehicleController>();
-        if (mixer == null || mixerVehicle == null) yield break;
-        yield return m.Until(() => mixerVehicle.AcceptsDriverInput, 10, "the mixer's turn");
-        var bay = s.Find("MixerBay");
-        bool Arrived() => bay is null or { IsDestroyed: true };
-        foreach (var point in Level05.MixerWay)
-            yield return m.DriveTo(mixer, point, 3f, done: Arrived, timeout: 60);
-        yield return m.DriveTo(mixer, Level05.Bay, 0.5f, done: Arrived, timeout: 60);
-        Log.Info($"autoplay: the mixer is in its bay ({s.Engine.Time.Time:0.0} s)");
-        yield return m.Wait(4f);   // a child looks at the pulsing button first
-        yield return m.Click("PourButton", timeout: 10);
+        var bay = root?.FindChild("MixerStep/MixerBay");
+        if (loader == null || yard == null || timber == null || excavator == null || excavatorVehicle == null || mixer == null
+            || mixerVehicle == null || bay == null)
+        {
+            Log.Warn("autoplay: level 5 is missing a machine");
+            return [];
+        }
+        bool briefingRead = false;
+        bool Poured() => gm?.pnLevelComplete is { ActiveInHierarchy: true };
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard", Level05.WallZ)),
+            new("knock down the timber", () => timber.ActiveSelf && Standing(timber) == 0, () => KnockDownTheTimber(m, loader),
+                CanStart: () => timber.ActiveInHierarchy),
+            new("dig the rubble into the truck", () => excavator.Count >= Level05.Loads, () => Dig(m, excavator, excavatorVehicle),
+                CanStart: () => excavatorVehicle.AcceptsDriverInput),
+            new("pour the concrete", Poured, () => Pour(m, mixer, mixerVehicle, bay, Poured), CanStart: () => mixerVehicle.AcceptsDriverInput),
+        ];
+    }
+
+    static int Standing(SceneObject group) =>
+        group.IsDestroyed ? 0 : group.Transform.Children.Count(t => !t.Object.IsDestroyed && t.Object.GetComponent<Site.Breakable>() != null);
+
+    static IEnumerator KnockDownTheTimber(PilotMoves m, SceneObject loader)
+    {
+        Log.Info($"autoplay: the walls are down ({m.Scene.Engine.Time.Time:0.0} s)");
+        yield return m.Until(() => m.Scene.Find("Timber") != null, 10, "the timber");
+        yield return KnockDown(m, loader, "Timber", Level05.TimberZ);
+        Log.Info($"autoplay: the timber is down ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    static IEnumerator Dig(PilotMoves m, ExcavatorControl excavator, VehicleController excavatorVehicle)
+    {
+        yield return m.Until(() => excavatorVehicle.AcceptsDriverInput, 10, "the excavator's turn");
+        yield return m.Wait(1f);
+        yield return new Digger(m, excavator).Loads(Level05.Loads);
+        Log.Info($"autoplay: the truck holds {excavator.Count} loads ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    static IEnumerator Pour(PilotMoves m, SceneObject mixer, VehicleController mixerVehicle, SceneObject bay, Func<bool> poured)
+    {
+        yield return m.Until(() => mixerVehicle.AcceptsDriverInput || bay.IsDestroyed, 10, "the mixer's turn");
+        yield return Level07Pilot.AlongTheWay(m, mixer, Level05.MixerWay, Level05.Bay, () => bay.IsDestroyed);
+        Log.Info($"autoplay: the mixer is in its bay ({m.Scene.Engine.Time.Time:0.0} s)");
+        if (!Level09Pilot.PourPressed(mixer))
+        {
+            yield return m.Wait(4f);   // a child looks at the pulsing button first
+            yield return m.Click("PourButton", timeout: 10);
+        }
+        yield return m.Until(poured, 60, "the concrete to be poured");
     }
 
     /// <summary>Drives the bucket into each of a group's objects in turn, nearest first, backing off between them.</summary>

@@ -1,53 +1,91 @@
 using System.Collections;
+using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 7: closes the briefing, drives the mixer along the arrows to the ring behind the pump, watches it fill
-/// the hopper, presses START, watches the jet fill the formwork, then lays the twelve blocks with the crane, each as
-/// it lights up (coming back for one it missed).
+/// Plays level 7 in four steps: closes the briefing; drives the mixer along the arrows to the ring behind the pump
+/// (joining the way at the point nearest to where the mixer stands); watches it fill the hopper, presses START and
+/// watches the jet fill the formwork; then lays the twelve blocks with the crane, each as it lights up (coming back for
+/// one it missed, and laying one the child left on the hook).
 /// </summary>
 public static class Level07Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
         var s = m.Scene;
-        yield return m.Click("CloseButton");
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
         var mixer = s.Find(Scenes.Rigs.MixerRig.Name);
+        var vehicle = mixer?.GetComponent<VehicleController>();
         var zone = s.Find("PumpDestination");
-        if (mixer == null || mixer.GetComponent<VehicleController>() is not { } vehicle) yield break;
-        bool Arrived() => zone is null or { IsDestroyed: true };
-        foreach (var point in Level07.MixerWay)
-            yield return m.DriveTo(mixer, point, 3f, done: Arrived, timeout: 60);
-        yield return m.DriveTo(mixer, Level07.MixerGoal, 0.5f, done: Arrived, timeout: 60);
-        Log.Info($"autoplay: the mixer is at the pump ({s.Engine.Time.Time:0.0} s)");
-
-        yield return m.Click("PumpStartButton", timeout: 20);
         var pump = s.FindComponent<PumpFiller>();
-        if (pump == null) yield break;
-        yield return m.Until(() => pump.Pumping, PumpFiller.UnfoldSeconds + 5, "the boom to unfold");
-        Log.Info($"autoplay: the boom is out ({s.Engine.Time.Time:0.0} s)");
-
         var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
         var hook = crane?.hook?.GetComponent<Hook>();
         var position = s.Find("Position");
-        if (crane == null || hook == null || position == null) yield break;
+        if (mixer == null || vehicle == null || pump == null || crane == null || hook == null || position == null)
+        {
+            Log.Warn("autoplay: level 7 is missing a machine");
+            return [];
+        }
+        bool briefingRead = false;
+        bool Arrived() => zone is null or { IsDestroyed: true };
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("drive the mixer to the pump", Arrived, () => MixerToPump(m, mixer, Arrived), CanStart: () => vehicle.AcceptsDriverInput),
+            // the mixer fills the hopper by itself: the step can be shown once START is there or pressed
+            new("pump the concrete into the formwork", () => !crane.stop, () => PumpTheConcrete(m, pump, crane),
+                CanStart: () => Level06Pilot.StartShowing(m) || Level06Pilot.StartPressed(m)),
+            new("lay the twelve blocks", () => hook.count >= Hook.Level7Loads, () => LayTheBlocks(m, crane, hook, position),
+                CanStart: () => !crane.stop),
+        ];
+    }
+
+    static IEnumerator MixerToPump(PilotMoves m, SceneObject mixer, Func<bool> arrived)
+    {
+        yield return AlongTheWay(m, mixer, Level07.MixerWay, Level07.MixerGoal, arrived);
+        Log.Info($"autoplay: the mixer is at the pump ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    /// <summary>
+    /// Drives a machine along a way of points to its goal, joining the way at the point nearest to where it stands.
+    /// </summary>
+    public static IEnumerator AlongTheWay(PilotMoves m, SceneObject machine, Vector3[] way, Vector3 goal, Func<bool> arrived)
+    {
+        var at = machine.Transform.Position;
+        int first = Enumerable.Range(0, way.Length).MinBy(i => Vector3.Distance(way[i] with { Y = at.Y }, at));
+        foreach (var point in way.Skip(first))
+            yield return m.DriveTo(machine, point, 3f, done: arrived, timeout: 60);
+        yield return m.DriveTo(machine, goal, 0.5f, done: arrived, timeout: 60);
+    }
+
+    static IEnumerator PumpTheConcrete(PilotMoves m, PumpFiller pump, CranController crane)
+    {
+        if (!pump.Pumping) yield return Level06Pilot.Unfold(m, pump);
         yield return m.Until(() => !crane.stop, 30, "the crane's turn");
-        Log.Info($"autoplay: the formwork is full, the crane's turn ({s.Engine.Time.Time:0.0} s)");
+        Log.Info($"autoplay: the formwork is full, the crane's turn ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    static IEnumerator LayTheBlocks(PilotMoves m, CranController crane, Hook hook, SceneObject position)
+    {
         yield return m.Wait(1.5f);
         var op = new CraneOperator(m, crane, hook);
         for (int tries = 0; tries < 30 && hook.count < Hook.Level7Loads; tries++)
         {
-            var block = hook.nxtObj[hook.count];
-            yield return op.Take(block);
+            if (!hook.isPick) yield return op.Take(hook.nxtObj[hook.count]);
             if (!hook.isPick) { Log.Info("autoplay: missed the block; again"); continue; }
             yield return op.Lay(position);
-            Log.Info($"autoplay: block {hook.count} laid ({s.Engine.Time.Time:0.0} s)");
+            Log.Info($"autoplay: block {hook.count} laid ({m.Scene.Engine.Time.Time:0.0} s)");
             yield return m.Wait(0.5f);
         }
     }

@@ -12,57 +12,123 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 8: drives the front loader to the yard's ring, fetches each pallet with the fork lifter (forks first, from the yard's side), backs off and drives
-/// against the lorry's bed, then drives the lorry along its arrows past the lamps of both roads.
+/// Plays level 8 in five steps: closes the briefing; drives the front loader to the yard's ring; fetches each pallet
+/// still in the yard with the fork lifter (forks first, from the yard's side), backs off and drives against the
+/// lorry's bed (first with one the child left on the forks); closes the lorry's briefing; then drives the lorry along
+/// its arrows past the lamps of both roads (from the underpass road on, if it is there already; shown only from
+/// its road).
 /// </summary>
 public static class Level08Pilot
 {
     /// <summary>Where the fork lifter drives its forks into the lorry's side: the middle of the bed.</summary>
     static readonly Vector3 BedSide = new(-113, 0, Level08.LorryStart.Z);
 
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
         var s = m.Scene;
-        yield return m.Click("CloseButton");
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
+        var gm = s.FindComponent<GameManager>(includeInactive: true);
         var jack = s.Find(ForkLifterRig.Name)?.GetComponent<PalletJack>();
         var lorry = s.FindIncludingInactive(TrailerRig.Name);
         var trailer = lorry?.GetComponent<Trailer>();
         var lorryVehicle = lorry?.GetComponent<VehicleController>();
-        if (jack == null || lorry == null || trailer == null || lorryVehicle == null) yield break;
-        var fork = jack.Object;
-        var forkVehicle = fork.GetComponent<VehicleController>();
-
-        // The front loader drives to the ring by the yard, which calls the fork lifter.
-        if (s.Find(FrontLoaderRig.Name) is { } frontLoader && forkVehicle is { AcceptsDriverInput: false })
+        var forkVehicle = jack?.GetComponent<VehicleController>();
+        var frontLoader = s.Find(FrontLoaderRig.Name);
+        var loaderVehicle = frontLoader?.GetComponent<VehicleController>();
+        var pallets = s.Find("Levels/Level8/Pallets");
+        if (jack == null || lorry == null || trailer == null || lorryVehicle == null || forkVehicle == null || frontLoader == null
+            || loaderVehicle == null || pallets == null)
         {
-            yield return m.DriveTo(frontLoader, Level08.CallSpot, 0.8f, done: () => forkVehicle.AcceptsDriverInput, timeout: 60, speed: 0.8f);
-            yield return m.Until(() => forkVehicle.AcceptsDriverInput, 10, "the fork lifter's turn");
-            Log.Info($"autoplay: the fork lifter takes over ({s.Engine.Time.Time:0.0} s)");
+            Log.Warn("autoplay: level 8 is missing a machine");
+            return [];
         }
+        var fork = jack.Object;
+        bool briefingRead = false, forkCalled = false, loaded = false, lorryJobShown = false, lorryJobRead = false;
+        bool Loaded() => loaded |= fork.IsDestroyed || lorryVehicle.AcceptsDriverInput;
+        bool BriefingUp() => briefing?.panelMission is { ActiveSelf: true };
+        bool Finished() => gm?.pnLevelComplete is { ActiveInHierarchy: true };
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("drive the front loader to the yard", () => forkCalled |= forkVehicle.AcceptsDriverInput || Loaded(),
+                () => FrontLoaderToTheYard(m, frontLoader, forkVehicle), CanStart: () => loaderVehicle.AcceptsDriverInput),
+            new("load the pallets", Loaded, () => LoadThePallets(m, jack, pallets, Loaded), CanStart: () => forkVehicle.AcceptsDriverInput),
+            // the lorry's job comes in a briefing of its own, which covers the pause button as the first does
+            new("read the lorry's job", () => lorryJobRead |= (lorryJobShown |= Loaded() && BriefingUp()) && !BriefingUp(),
+                () => ReadTheLorrysJob(m, lorryVehicle, BriefingUp), CanStart: () => false),
+            // the lorry with its long trailer turns too wide to find its way back from the fields: it is shown from its
+            // road only
+            new("drive the lorry through the underpass", Finished, () => DriveTheLorry(m, lorry, trailer, lorryVehicle, Finished),
+                CanStart: () => lorryVehicle.AcceptsDriverInput && !BriefingUp() && OnItsRoad(lorry, trailer)),
+        ];
+    }
 
-        foreach (float x in Level08.PalletX)
+    static float Now(PilotMoves m) => m.Scene.Engine.Time.Time;
+
+    /// <summary>The front loader drives to the ring by the yard, which calls the fork lifter.</summary>
+    static IEnumerator FrontLoaderToTheYard(PilotMoves m, SceneObject frontLoader, VehicleController forkVehicle)
+    {
+        yield return m.DriveTo(frontLoader, Level08.CallSpot, 0.8f, done: () => forkVehicle.AcceptsDriverInput, timeout: 60, speed: 0.8f);
+        yield return m.Until(() => forkVehicle.AcceptsDriverInput, 10, "the fork lifter's turn");
+        Log.Info($"autoplay: the fork lifter takes over ({Now(m):0.0} s)");
+    }
+
+    static IEnumerator LoadThePallets(PilotMoves m, PalletJack jack, SceneObject pallets, Func<bool> loaded)
+    {
+        var fork = jack.Object;
+        for (int round = 0; round < 2 * Level08.PalletX.Length && !loaded(); round++)
         {
-            var pallet = new Vector3(x, 0, Level08.PalletZ);
-            yield return Face(m, fork, pallet);
-            yield return m.DriveTo(fork, pallet, 0.5f, done: () => jack.picked, timeout: 40, speed: 0.6f);
-            Log.Info($"autoplay: a pallet on the forks ({s.Engine.Time.Time:0.0} s)");
+            if (!jack.picked)
+            {
+                var next = pallets.Transform.Children.Select(t => t.Object)
+                    .FirstOrDefault(p => !p.IsDestroyed && p.Tag == PalletJack.LoadTag);
+                if (next == null) break;
+                var pallet = next.Transform.Position with { Y = 0 };
+                yield return Face(m, fork, pallet);
+                yield return m.DriveTo(fork, pallet, 0.5f, done: () => jack.picked, timeout: 40, speed: 0.6f);
+                if (!jack.picked) continue;
+                Log.Info($"autoplay: a pallet on the forks ({Now(m):0.0} s)");
+            }
             yield return Face(m, fork, BedSide);
             yield return m.DriveTo(fork, BedSide, 0.5f, done: () => jack.myObject == null, timeout: 40, speed: 0.7f);
             if (fork.IsDestroyed) break;
             // the forks come down before the next pallet can go on them
             yield return m.Until(() => fork.IsDestroyed || !jack.picked, 5, "the forks");
         }
+        yield return m.Until(loaded, 30, "the lorry's turn");
+        Log.Info($"autoplay: the lorry is loaded ({Now(m):0.0} s)");
+    }
 
-        yield return m.Until(() => lorryVehicle.AcceptsDriverInput, 30, "the lorry's turn");
-        Log.Info($"autoplay: the lorry is loaded ({s.Engine.Time.Time:0.0} s)");
+    /// <summary>True while the lorry stands on the road it is to drive along, facing along it.</summary>
+    static bool OnItsRoad(SceneObject lorry, Trailer trailer)
+    {
+        float roadZ = trailer.count < Trailer.LightsBeforeMove ? Level08.LorryStart.Z : Level08.FarPlacement.Z;
+        return MathF.Abs(lorry.Transform.Position.Z - roadZ) < 3 && lorry.Transform.Forward.X > 0.7f;
+    }
+
+    static IEnumerator ReadTheLorrysJob(PilotMoves m, VehicleController lorryVehicle, Func<bool> briefingUp)
+    {
+        yield return m.Until(() => lorryVehicle.AcceptsDriverInput && briefingUp(), 30, "the lorry's job");
         yield return m.Click("CloseButton");
-        var mainRoadEnd = new Vector3(Level08.MainRoadLamps[^1] + 8, 0, Level08.LorryStart.Z);
-        yield return m.DriveTo(lorry, mainRoadEnd, 1f, done: () => trailer.count >= Trailer.LightsBeforeMove, timeout: 180);
-        yield return m.Until(() => Vector3.Distance(lorry.Transform.Position, Level08.FarPlacement) < 2f, 10, "the far placement");
+    }
+
+    static IEnumerator DriveTheLorry(PilotMoves m, SceneObject lorry, Trailer trailer, VehicleController lorryVehicle, Func<bool> finished)
+    {
+        if (trailer.count < Trailer.LightsBeforeMove)
+        {
+            var mainRoadEnd = new Vector3(Level08.MainRoadLamps[^1] + 8, 0, Level08.LorryStart.Z);
+            yield return m.DriveTo(lorry, mainRoadEnd, 1f, done: () => trailer.count >= Trailer.LightsBeforeMove, timeout: 180);
+            yield return m.Until(() => Vector3.Distance(lorry.Transform.Position, Level08.FarPlacement) < 2f, 10, "the far placement");
+        }
         yield return m.Until(() => lorryVehicle.AcceptsDriverInput, 10, "the lorry's release");
-        Log.Info($"autoplay: on the underpass road ({s.Engine.Time.Time:0.0} s)");
+        Log.Info($"autoplay: on the underpass road ({Now(m):0.0} s)");
         var underpassRoadEnd = new Vector3(Level08.UnderpassRoadLamps[^1] + 10, 0, Level08.FarPlacement.Z);
         yield return m.DriveTo(lorry, underpassRoadEnd, 1f, done: () => trailer.count >= Trailer.LightsToFinish, timeout: 180);
+        yield return m.Until(finished, 10, "the level's end");
     }
 
     /// <summary>

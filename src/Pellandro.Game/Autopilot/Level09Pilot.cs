@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
@@ -9,54 +10,146 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 9: closes the briefing; tips the heap the bulldozer starts with into the pit and pushes the second one
-/// after it; drives the mixer to the pit and presses POUR; drives the truck up the new road to its parking place; and
-/// rolls the road's bumps flat with the roller, from the top down.
+/// Plays level 9 in five steps: closes the briefing; tips the heap the bulldozer starts with into the pit and pushes
+/// the second one after it; drives the mixer to the pit and presses POUR; drives the truck into the gravel bed, where
+/// its body tips, and up the new road to its parking place; and rolls the road's bumps flat with the roller, from the
+/// top down. Each step but the first starts from wherever the child left the machine.
 /// </summary>
 public static class Level09Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
-        yield return m.Click("CloseButton");
         var s = m.Scene;
-        float Now() => s.Engine.Time.Time;
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
         var dozer = s.Find("Bulldozer")?.GetComponent<Buildozer>();
         var mixer = s.Find("Mixer");
         var mixerVehicle = mixer?.GetComponent<VehicleController>();
+        var root = s.Find("Levels/Level9");
+        var mixerZone = root?.FindChild("MixerStep/Destination");
         var truck = s.Find("LoaderPlayer");
         var truckVehicle = truck?.GetComponent<VehicleController>();
+        var bed = root?.FindChild("TruckStep/GravelBed");
+        var park = root?.FindChild("TruckStep/TruckPark")?.GetComponent<Site.HandOverZone>();
         var roller = s.Find("RoadRoller");
         var rollerVehicle = roller?.GetComponent<VehicleController>();
         var count = s.FindComponent<RoadRoller>(includeInactive: true);
-        if (dozer == null || mixer == null || mixerVehicle == null || truck == null || truckVehicle == null
-            || roller == null || rollerVehicle == null || count == null) yield break;
+        if (dozer == null || mixer == null || mixerVehicle == null || mixerZone == null || truck == null || truckVehicle == null
+            || bed == null || park == null || roller == null || rollerVehicle == null || count == null)
+        {
+            Log.Warn("autoplay: level 9 is missing a machine");
+            return [];
+        }
+        bool briefingRead = false, pitFilled = false;
+        bool MixerArrived() => mixerZone.IsDestroyed;
+        bool Tipped() => bed.IsDestroyed;
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, root?.FindChild("DozerStep/SandHeaps"), () => mixerVehicle.AcceptsDriverInput)),
+            new("pour the pit full", () => pitFilled |= truckVehicle.AcceptsDriverInput || Tipped(),
+                () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived()),
+            new("lay the new road", () => park.Parked, () => LayTheRoad(m, truck, truckVehicle, Tipped, park),
+                CanStart: () => truckVehicle.AcceptsDriverInput || Tipped()),
+            new("roll the road flat", () => count.count >= RoadRoller.Goal, () => RollTheRoad(m, roller, count),
+                CanStart: () => rollerVehicle.AcceptsDriverInput),
+        ];
+    }
 
-        // the bulldozer takes the heap at its blade by itself; then into the pit with it, and the second heap after
+    static float Now(PilotMoves m) => m.Scene.Engine.Time.Time;
+
+    /// <summary>
+    /// Takes the heaps one by one on the blade (the first lies at it when the level starts) and tips each into the
+    /// pit, from the bulldozer's starting place: from there the way in runs south of the pit's kerb, wherever the
+    /// child left the machine.
+    /// </summary>
+    static IEnumerator PushTheSand(PilotMoves m, Buildozer dozer, SceneObject? heaps, Func<bool> handedOver)
+    {
+        float end = Now(m) + 20;
+        while (!dozer.HasLoad && dozer.totalObjects > Level09.StoreHeaps + 1 && Now(m) < end) yield return null;
         var push = new Bulldozing(m, dozer);
-        yield return m.Until(() => dozer.HasLoad, 20, "the first heap");
-        yield return push.TipLoad();
-        yield return push.Until(16, () => mixerVehicle.AcceptsDriverInput);
-        Log.Info($"autoplay: two heaps in the pit ({Now():0.0} s)");
+        for (int round = 0; round < 4 && dozer.totalObjects > Level09.StoreHeaps && !handedOver(); round++)
+        {
+            if (!dozer.HasLoad)
+            {
+                if (NextHeap(heaps) is not { } heap) break;
+                yield return m.Until(() => dozer.IsReady || dozer.HasLoad, 12, "the blade to come down");
+                yield return m.DriveTo(dozer.Object, heap.Transform.Position, 0.5f, done: () => dozer.HasLoad, timeout: 40, speed: 0.6f);
+                if (!dozer.HasLoad) continue;
+            }
+            yield return ToTheStart(m, dozer.Object);
+            yield return push.TipLoad();
+        }
+        Log.Info($"autoplay: two heaps in the pit ({Now(m):0.0} s)");
+    }
 
-        yield return m.Until(() => mixerVehicle.AcceptsDriverInput, 20, "the mixer's turn");
-        var zone = s.Find("Levels/Level9/MixerStep/Destination");
-        yield return m.DriveTo(mixer, Level09.MixerZone, 0.5f, done: () => zone is null or { IsDestroyed: true }, timeout: 60, speed: 0.7f);
-        yield return m.Click("PourButton");
-        Log.Info($"autoplay: the mixer pours ({Now():0.0} s)");
+    static SceneObject? NextHeap(SceneObject? heaps)
+    {
+        for (int i = 0; i < (heaps?.Transform.ChildCount ?? 0); i++)
+            if (heaps!.GetChild(i) is { IsDestroyed: false, Tag: "PickAble" } heap) return heap;
+        return null;
+    }
 
+    /// <summary>Back to where the bulldozer starts, facing the pit, unless it is there.</summary>
+    static IEnumerator ToTheStart(PilotMoves m, SceneObject dozer)
+    {
+        var at = dozer.Transform;
+        if (Vector3.Distance(at.Position with { Y = 0 }, Level09.DozerStart) < 3 && at.Forward.X > 0.9f) yield break;
+        yield return m.DriveTo(dozer, Level09.DozerStart - new Vector3(8, 0, 0), 2.5f, timeout: 40, speed: 0.8f);
+        yield return m.DriveTo(dozer, Level09.DozerStart, 1.5f, timeout: 20, speed: 0.6f);
+    }
+
+    static IEnumerator PourThePit(PilotMoves m, SceneObject mixer, Func<bool> arrived, VehicleController truckVehicle)
+    {
+        if (!arrived())
+        {
+            yield return m.Until(() => mixer.GetComponent<VehicleController>()!.AcceptsDriverInput, 20, "the mixer's turn");
+            yield return m.DriveTo(mixer, Level09.MixerZone, 0.5f, done: arrived, timeout: 60, speed: 0.7f);
+        }
+        if (!PourPressed(mixer)) yield return m.Click("PourButton");
+        Log.Info($"autoplay: the mixer pours ({Now(m):0.0} s)");
         yield return m.Until(() => truckVehicle.AcceptsDriverInput, 60, "the truck's turn");
-        // into the gravel bed, where the body tips; then up the road while the asphalt pours out
-        yield return m.DriveTo(truck, new Vector3(Level09.RoadX, 0, Level09.TipAt + 1), 0.5f, done: () => !truckVehicle.AcceptsDriverInput,
-            timeout: 30, speed: 0.5f);
-        yield return m.Until(() => truckVehicle.AcceptsDriverInput, 10, "the body to tip");
-        var park = s.Find("Levels/Level9/TruckStep/TruckPark")?.GetComponent<Site.HandOverZone>();
-        yield return m.DriveTo(truck, Level09.TruckPark, 0.5f, done: () => park is null or { Parked: true }, timeout: 90, speed: 0.6f);
-        Log.Info($"autoplay: the new road is laid ({Now():0.0} s)");
+    }
 
-        yield return m.Until(() => rollerVehicle.AcceptsDriverInput, 20, "the roller's turn");
-        yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, Level09.RoadEnd + 0.5f), 1f, timeout: 30, speed: 0.6f);
-        yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, Level09.RoadStart), 1f,
-            done: () => count.count >= RoadRoller.Goal, timeout: 120);
-        Log.Info($"autoplay: {count.count} bumps rolled flat ({Now():0.0} s)");
+    /// <summary>True once the mixer's POUR has been pressed: the button goes, and the drum tips.</summary>
+    public static bool PourPressed(SceneObject mixer) => mixer.GetComponent<Mixture>()?.btnUnlod is { ActiveSelf: false };
+
+    static IEnumerator LayTheRoad(PilotMoves m, SceneObject truck, VehicleController truckVehicle, Func<bool> tipped, Site.HandOverZone park)
+    {
+        // into the gravel bed, where the body tips; then up the road while the asphalt pours out
+        if (!tipped())
+            yield return m.DriveTo(truck, new Vector3(Level09.RoadX, 0, Level09.TipAt + 1), 0.5f, done: () => tipped() || !truckVehicle.AcceptsDriverInput,
+                timeout: 30, speed: 0.5f);
+        yield return m.Until(() => truckVehicle.AcceptsDriverInput, 10, "the body to tip");
+        yield return m.DriveTo(truck, Level09.TruckPark, 0.5f, done: () => park.Parked, timeout: 90, speed: 0.6f);
+        Log.Info($"autoplay: the new road is laid ({Now(m):0.0} s)");
+    }
+
+    /// <summary>
+    /// Up to the top of the road and down it again along its middle, point by point, so that a roller that stood
+    /// anywhere keeps on the bumps; a second time round for any it missed.
+    /// </summary>
+    static IEnumerator RollTheRoad(PilotMoves m, SceneObject roller, RoadRoller count)
+    {
+        bool Flat() => count.count >= RoadRoller.Goal;
+        const float top = Level09.RoadEnd + 0.5f, spacing = 8f;
+        for (int round = 0; round < 2 && !Flat(); round++)
+        {
+            float z = Math.Clamp(roller.Transform.Position.Z, Level09.RoadStart, top);
+            for (z = MathF.Min(z + spacing, top); ; z = MathF.Min(z + spacing, top))
+            {
+                yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, z), 1f, done: Flat, timeout: 30, speed: 0.6f);
+                if (z >= top || Flat()) break;
+            }
+            for (z = top - spacing; !Flat(); z = MathF.Max(z - spacing, Level09.RoadStart))
+            {
+                yield return m.DriveTo(roller, new Vector3(Level09.RoadX, 0, z), 1f, done: Flat, timeout: 30);
+                if (z <= Level09.RoadStart) break;
+            }
+        }
+        Log.Info($"autoplay: {count.count} bumps rolled flat ({Now(m):0.0} s)");
     }
 }

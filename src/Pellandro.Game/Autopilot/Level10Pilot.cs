@@ -1,37 +1,74 @@
 using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Autopilot;
 
 /// <summary>
-/// Plays level 10: closes the briefing, drives the car into the building site's bay, watches the town hall go up and
-/// drags the six pieces of its picture onto their slots with the pointer; the credits then roll to their end.
+/// Plays level 10 in four steps: closes the briefing; drives the car into the building site's bay (along the road
+/// when it is still short of the site, else straight in); builds the town hall with the crane, stage by stage,
+/// from wherever the child left the hook and whichever load it holds; and drags the pieces of the picture still
+/// missing onto their slots with the pointer (the puzzle covers the pause button: that step is not shown). The credits then roll to their end.
 /// </summary>
 public static class Level10Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
+
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
     {
-        yield return m.Click("CloseButton");
         var s = m.Scene;
+        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
         var car = s.Find("Car");
         var bay = s.Find("BayGoal");
-        if (car == null || bay == null) yield break;
-        yield return m.DriveTo(car, new System.Numerics.Vector3(Level10.Bay.X - 7, 0, Level10.CarStart.Z), 2f, timeout: 60);
-        yield return m.DriveTo(car, Level10.Bay, 0.5f, done: () => bay.IsDestroyed, timeout: 60, speed: 0.6f);
-        Log.Info($"autoplay: the car is in its bay ({s.Engine.Time.Time:0.0} s)");
-
         var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
         var hook = crane?.hook?.GetComponent<Hook>();
         var stages = s.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
-        if (crane == null || hook == null) yield break;
+        var zones = s.FindComponents<DropZone>(includeInactive: true);
+        if (car == null || bay == null || crane == null || hook == null || stages.Count == 0 || zones.Count == 0)
+        {
+            Log.Warn("autoplay: level 10 is missing a machine");
+            return [];
+        }
+        bool briefingRead = false;
+        bool Built(PlacingObjects stage) => stage.count >= stage.placingObjects.Length;
+        bool PuzzleShowing() => zones.Any(z => z.Object.ActiveInHierarchy);
+        return
+        [
+            // the briefing covers the pause button: "Show me" is never reached from it
+            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+                CanStart: () => false),
+            new("drive the car into its bay", () => bay.IsDestroyed, () => CarToBay(m, car, bay)),
+            new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, stages), CanStart: () => !crane.stop),
+            // a piece in its slot hides with its slot; the puzzle's shade covers the pause button, so "Show me" is
+            // never reached from it
+            new("finish the picture", () => zones.All(z => !z.Object.ActiveSelf), () => FinishThePicture(m, zones, PuzzleShowing),
+                CanStart: () => false),
+        ];
+    }
+
+    static IEnumerator CarToBay(PilotMoves m, SceneObject car, SceneObject bay)
+    {
+        // along the road to the site's gate first, unless the car is at the site already
+        var gate = new Vector3(Level10.Bay.X - 7, 0, Level10.CarStart.Z);
+        if (car.Transform.Position.X < gate.X - 2)
+            yield return m.DriveTo(car, gate, 2f, done: () => bay.IsDestroyed, timeout: 60);
+        yield return m.DriveTo(car, Level10.Bay, 0.5f, done: () => bay.IsDestroyed, timeout: 60, speed: 0.6f);
+        Log.Info($"autoplay: the car is in its bay ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    static IEnumerator BuildTheTownHall(PilotMoves m, CranController crane, Hook hook, List<PlacingObjects> stages)
+    {
         var op = new CraneOperator(m, crane, hook);
         for (int k = 0; k < stages.Count; k++)
         {
             var stage = stages[k];
+            if (stage.count >= stage.placingObjects.Length) continue;
             var group = stage.placingParents[k];
             var load = group.FindChild("Load" + k);
             var ring = group.FindChild("Position");
@@ -40,14 +77,17 @@ public static class Level10Pilot
             for (int tries = 0; tries < 5 && hook.placingObject != load; tries++) yield return op.Take(load);
             yield return op.Lay(ring);
             yield return m.Until(() => stage.count >= stage.placingObjects.Length, 30, $"stage {k} to be laid");
-            Log.Info($"autoplay: stage {k} laid ({s.Engine.Time.Time:0.0} s)");
+            Log.Info($"autoplay: stage {k} laid ({m.Scene.Engine.Time.Time:0.0} s)");
         }
+    }
 
-        var zones = s.FindComponents<DropZone>(includeInactive: true);
-        yield return m.Until(() => zones.Count > 0 && zones[0].Object.ActiveInHierarchy, 240, "the puzzle");
-        Log.Info($"autoplay: the puzzle ({s.Engine.Time.Time:0.0} s)");
+    static IEnumerator FinishThePicture(PilotMoves m, List<DropZone> zones, Func<bool> showing)
+    {
+        yield return m.Until(showing, 240, "the puzzle");
+        Log.Info($"autoplay: the puzzle ({m.Scene.Engine.Time.Time:0.0} s)");
         foreach (var zone in zones)
         {
+            if (!zone.Object.ActiveSelf) continue;
             if (zone.dragObj?.GetComponent<UiElement>() is not { } piece || zone.GetComponent<UiElement>() is not { } slot) continue;
             yield return m.Drag(piece, slot);
             yield return m.Wait(0.3f);

@@ -57,25 +57,25 @@ public static class LevelTable
             new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon)
             {
                 Then = [new(LoaderTruck, PadGoal, 0, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
-            }, 1, false, Level03.Build, Level03Pilot.Play, Drive),
+            }, 1, false, Level03.Build, Level03Pilot.Play, Drive) { Steps = Level03Pilot.Steps },
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
             new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
-            Drive | ControlGroups.CraneOperating),
+            Drive | ControlGroups.CraneOperating) { Steps = Level04Pilot.Steps },
         new(5, "Knock down the old wall, then pour the concrete with the mixer.",
             new(FrontLoaderMachine, WallGoal, 0, BlockIcon)
             {
                 Then = [new(ExcavatorMachine, RubbleTruckGoal, Level05.Loads, RubbleIcon), new(BriefingPictures.Mixer, WellGoal, 0, BlockIcon)],
             }, 1, false, Level05.Build, Level05Pilot.Play,
-            ControlGroups.OwnSteering),
+            ControlGroups.OwnSteering) { Steps = Level05Pilot.Steps },
         new(6, "Unfold the concrete pump and pour the new floor.",
             new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
-            ControlGroups.Pump),
+            ControlGroups.Pump) { Steps = Level06Pilot.Steps },
         new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
             new(BriefingPictures.Mixer, HopperGoal, 0, BlockIcon)
             {
                 Then = [new(PumpMachine, PitGoal, 0, BlockIcon), new(TowerCrane, SlabGoal, 12, BlockIcon)],
             }, Level07.Units, false, Level07.Build, Level07Pilot.Play,
-            ControlGroups.OwnSteering | ControlGroups.CraneOperating),
+            ControlGroups.OwnSteering | ControlGroups.CraneOperating) { Steps = Level07Pilot.Steps },
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
             new(FrontLoaderMachine, PadGoal, 1, MarkerIcon)
             {
@@ -85,12 +85,12 @@ public static class LevelTable
                     new(TrailerGoal, LampsGoal, Level08.MainRoadLamps.Length + Level08.UnderpassRoadLamps.Length, LampIcon),
                 ],
             }, 1, false, Level08.Build, Level08Pilot.Play,
-            ControlGroups.OwnSteering),
+            ControlGroups.OwnSteering) { Steps = Level08Pilot.Steps },
         new(9, "Fill the pit, lay the new road and roll it flat!",
             new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon)
             {
                 Then = [new(BriefingPictures.Mixer, PitGoal, 0, BlockIcon), new(LoaderTruck, RoadGoal, 0, BlockIcon), new(Roller, BumpyRoadGoal, RoadRoller.Goal, HeapIcon)],
-            }, Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive),
+            }, Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive) { Steps = Level09Pilot.Steps },
         new(10, "Drive to the building site, build the town hall, then finish the picture!",
             new(CarMachine, PadGoal, 1, MarkerIcon)
             {
@@ -100,7 +100,7 @@ public static class LevelTable
                     new(PuzzleHandPicture, PuzzleGoal, PuzzlePictures.Columns * PuzzlePictures.Rows, PieceIcon),
                 ],
             }, Level10.Units, false, Level10.Build, Level10Pilot.Play,
-            Drive),
+            Drive) { Steps = Level10Pilot.Steps },
     ];
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>
