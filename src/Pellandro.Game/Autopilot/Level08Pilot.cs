@@ -23,6 +23,9 @@ public static class Level08Pilot
     /// <summary>Where the fork lifter drives its forks into the lorry's side: the middle of the bed.</summary>
     static readonly Vector3 BedSide = new(-113, 0, Level08.LorryStart.Z);
 
+    /// <summary>From the lorry's middle out to the yard's side, where the fork lifter comes at the bed square on.</summary>
+    static readonly Vector3 YardSide = new(0, 0, -7);
+
     public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
 
     public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
@@ -96,6 +99,14 @@ public static class Level08Pilot
             yield return Face(m, fork, BedSide);
             yield return m.DriveTo(fork, BedSide, 0.5f, done: () => jack.myObject == null, timeout: 40, speed: 0.7f);
             if (fork.IsDestroyed) break;
+            if (jack.myObject != null)
+            {
+                // stuck against the lorry's cab or its end: back off and come round to the yard's side of the bed
+                float until = Now(m) + 2f;
+                yield return m.Hold(Controls.DriveThrottle, -1, () => Now(m) < until, 3f, "backing off the lorry");
+                yield return m.DriveTo(fork, BedSide + YardSide, 2f, timeout: 30, speed: 0.7f);
+                continue;
+            }
             // the forks come down before the next pallet can go on them
             yield return m.Until(() => fork.IsDestroyed || !jack.picked, 5, "the forks");
         }

@@ -96,7 +96,7 @@ public class ShowMeTests
     [InlineData(7, "pump the concrete into the formwork", Mess.None, 0f, false)]
     [InlineData(7, "lay the twelve blocks", Mess.CraneAstray, 40f)]
     [InlineData(8, "drive the front loader to the yard", Mess.OffThePath)]
-    [InlineData(8, "load the pallets", Mess.OffThePath, 12f)]
+    [InlineData(8, "load the pallets", Mess.OffThePath, 20f)]
     [InlineData(8, "drive the lorry through the underpass", Mess.None, 15f)]
     [InlineData(9, "push the sand into the pit", Mess.OffThePath)]
     [InlineData(9, "pour the pit full", Mess.OffThePath)]
