@@ -29,7 +29,7 @@ public sealed class BusySite
         Scene = Engine.Scenes.LoadNow("BusySite");
         World = Scene.GetSystem<PhysicsWorld>();
 
-        var (v, i) = Grid(240f, 48, (x, z) => 0.15f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f));
+        var (v, i) = HeightGrid.Build(240f, 48, (x, z) => 0.15f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f));
         Scene.CreateObject("Site").AddComponent<MeshCollider>().SetMesh(v, i);
         var rnd = new Random(5);
         for (int n = 0; n < Loads; n++)
@@ -96,25 +96,5 @@ public sealed class BusySite
         };
         o.AddComponent(v);
         return v;
-    }
-
-    static (Vector3[] Vertices, int[] Indices) Grid(float size, int cells, Func<float, float, float> height)
-    {
-        var v = new Vector3[(cells + 1) * (cells + 1)];
-        float step = size / cells;
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-            {
-                float px = -size / 2 + x * step, pz = -size / 2 + z * step;
-                v[z * (cells + 1) + x] = new Vector3(px, height(px, pz), pz);
-            }
-        var idx = new List<int>();
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
-                idx.AddRange([a, c, b, b, c, d]);
-            }
-        return (v, idx.ToArray());
     }
 }

@@ -19,7 +19,7 @@ public class PhysicsBenchmark(ITestOutputHelper output)
     static PhysicsSite BusySite()
     {
         var site = new PhysicsSite(seed: 3);
-        var (v, i) = PhysicsSite.Grid(240f, 48, (x, z) => 0.15f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f));
+        var (v, i) = HeightGrid.Build(240f, 48, (x, z) => 0.15f * MathF.Sin(x * 0.21f) * MathF.Cos(z * 0.17f));
         site.Scene.CreateObject("Site").AddComponent<MeshCollider>().SetMesh(v, i);
 
         var rnd = new Random(5);

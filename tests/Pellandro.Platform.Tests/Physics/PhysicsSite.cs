@@ -41,30 +41,10 @@ sealed class PhysicsSite
     /// <summary>A static triangle-mesh floor at y = 0: a grid of cells.</summary>
     public SceneObject MeshGround(float size = 200f, int cells = 20, string name = "Site")
     {
-        var (v, i) = Grid(size, cells, (_, _) => 0f);
+        var (v, i) = HeightGrid.Build(size, cells, (_, _) => 0f);
         var g = Scene.CreateObject(name);
         g.AddComponent<MeshCollider>().SetMesh(v, i);
         return g;
-    }
-
-    public static (Vector3[] Vertices, int[] Indices) Grid(float size, int cells, Func<float, float, float> height)
-    {
-        var v = new Vector3[(cells + 1) * (cells + 1)];
-        float step = size / cells;
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-            {
-                float px = -size / 2 + x * step, pz = -size / 2 + z * step;
-                v[z * (cells + 1) + x] = new Vector3(px, height(px, pz), pz);
-            }
-        var idx = new List<int>();
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
-                idx.AddRange([a, c, b, b, c, d]);
-            }
-        return (v, idx.ToArray());
     }
 
     public SceneObject Box(string name, Vector3 position, float mass = 1f, Vector3? size = null, bool kinematic = false)

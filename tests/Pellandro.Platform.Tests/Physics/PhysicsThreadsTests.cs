@@ -10,7 +10,7 @@ public class PhysicsThreadsTests
     {
         var site = new PhysicsSite(seed: 4);
         site.World.Threads = threads;
-        var (v, i) = PhysicsSite.Grid(60f, 12, (x, z) => 0.3f * MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.3f));
+        var (v, i) = HeightGrid.Build(60f, 12, (x, z) => 0.3f * MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.3f));
         site.Scene.CreateObject("Site").AddComponent<MeshCollider>().SetMesh(v, i);
         var rnd = new Random(9);
         var bodies = new List<RigidBody>();
