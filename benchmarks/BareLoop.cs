@@ -45,8 +45,9 @@ static unsafe class BareLoop
         var places = new Matrix4x4[cubes];
         for (int i = 0; i < cubes; i++)
             places[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((i % side - side / 2f) * 2.5f, 0.5f, (i / side) * 2.5f - 5f));
-        var camera = new Camera3D(new Vector3(0, 9, -14), new Vector3(0, 0, 6), Vector3.UnitY, 50, CameraProjection.Perspective);
-        var sun = new Camera3D(new Vector3(30, 60, -20), new Vector3(0, 0, 6), Vector3.UnitY, 80, CameraProjection.Orthographic);
+        var up = new Vector3(0, 1, 0);
+        var camera = new Camera3D(new Vector3(0, 9, -14), new Vector3(0, 0, 6), up, 50, CameraProjection.Perspective);
+        var sun = new Camera3D(new Vector3(30, 60, -20), new Vector3(0, 0, 6), up, 80, CameraProjection.Orthographic);
 
         var frames = new List<double>();
         long start = Stopwatch.GetTimestamp(), before = start;

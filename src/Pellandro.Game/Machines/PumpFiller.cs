@@ -101,8 +101,7 @@ public sealed class PumpFiller : Component
         float swing = Swing, step = rotateSpeed * Time.DeltaTime;
         float turn = moveRigh ? (swing > minSwing ? -step : 0) : moveLeft ? (swing < maxSwing ? step : 0) : 0;
         if (turn == 0) return;
-        var t = basePart.Transform;
-        t.LocalRotation = Quaternion.Normalize(t.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+        basePart.Transform.Rotate(new Vector3(0, 1, 0), turn);
     }
 
     /// <summary>A particle of the jet hit an object (the jet's <see cref="PumpJet"/> hands its hits here).</summary>
