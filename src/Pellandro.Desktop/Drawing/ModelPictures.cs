@@ -34,7 +34,7 @@ sealed unsafe partial class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh == null || r.Material == null || r.Mesh.Vertices.Length == 0 || !IsUnder(r.Object, subject)) continue;
+            if (r.Mesh == null || r.Material == null || r.Mesh.Vertices.Length == 0 || !r.Object.IsSelfOrDescendantOf(subject)) continue;
             var world = r.Transform.WorldMatrix;
             foreach (var piece in cache.MeshOf(r.Mesh))
             {
@@ -72,13 +72,6 @@ sealed unsafe partial class SceneRenderer
         EndTextureMode();
         stats.DrawCalls++;
         return target.Texture;
-    }
-
-    static bool IsUnder(SceneObject o, SceneObject root)
-    {
-        for (var p = o; p != null; p = p.Parent)
-            if (p == root) return true;
-        return false;
     }
 
     /// <summary>The view's off-screen picture, remade when the view changes size (when those of views gone are let go).</summary>

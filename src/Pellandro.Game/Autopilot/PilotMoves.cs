@@ -82,14 +82,7 @@ public sealed class PilotMoves(Component host)
     bool IsTopmost(UiElement element) =>
         Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center) == element;
 
-    bool IsUncovered(Button button)
-    {
-        if (button.Object.GetComponent<UiElement>() is not { } element) return false;
-        var top = Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center);
-        for (var o = top?.Object; o != null; o = o.Parent)
-            if (o == button.Object) return true;
-        return false;
-    }
+    bool IsUncovered(Button button) => button.Object.GetComponent<UiElement>() is { } element && IsUncovered(element);
 
     Button? FindButton(string name) =>
         Scene.FindComponents<Button>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled && b.Interactable);
@@ -195,13 +188,8 @@ public sealed class PilotMoves(Component host)
         Scene.FindComponents<Platform.Input.HoldButton>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled)
             ?.Object.GetComponent<UiElement>();
 
-    bool IsUncovered(UiElement element)
-    {
-        var top = Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center);
-        for (var o = top?.Object; o != null; o = o.Parent)
-            if (o == element.Object) return true;
-        return false;
-    }
+    bool IsUncovered(UiElement element) =>
+        Scene.TryGetSystem<UiSystem>()?.HitTest(element.ScreenRect.Center)?.Object.IsSelfOrDescendantOf(element.Object) == true;
 
     public void Release(params string[] axes)
     {

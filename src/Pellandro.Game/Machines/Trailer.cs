@@ -141,12 +141,7 @@ public sealed class Trailer : Component
         Loader.SetDriverInput(Object, true);
     }
 
-    bool Carries(SceneObject o)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p == Object) return true;
-        return false;
-    }
+    bool Carries(SceneObject o) => o.Parent?.IsSelfOrDescendantOf(Object) == true;
 
     void SetDrag(float drag)
     {

@@ -91,6 +91,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether this object is <paramref name="root"/> or lies somewhere below it.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject root)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
     /// <summary>This object and everything below it, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
