@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// The few GL calls the drawing library does not pass on, looked up in the system's GL library: waiting for the GL
-/// (the bench puts each pass's cost where it was spent) and a depth texture's compare mode (the shadow map is then
+/// The few GL calls the drawing library does not pass on, looked up in the system's GL library: handing the work
+/// asked so far to the GL, waiting for it (the bench puts each pass's cost where it was spent) and a depth texture's compare mode (the shadow map is then
 /// sampled with the comparison and the blend of its four nearest texels done in one lookup). Where a call cannot
 /// be found it does nothing, and <see cref="CanCompareDepth"/> says so.
 /// </summary>
@@ -16,6 +16,7 @@ static unsafe class GlCalls
 
     static readonly nint lib = Open();
     static readonly delegate* unmanaged<void> finish = (delegate* unmanaged<void>)Find("glFinish");
+    static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Find("glFlush");
     static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
     static readonly delegate* unmanaged<int, int, int, void> texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
 
@@ -35,6 +36,13 @@ static unsafe class GlCalls
     {
         Rlgl.DrawRenderBatchActive();
         if (finish != null) finish();
+    }
+
+    /// <summary>Sends the 2D batch and hands all asked of the GL so far to it, without waiting.</summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (flush != null) flush();
     }
 
     /// <summary>Makes a depth texture answer lookups with how much of the nearest texels lie at or behind the asked depth.</summary>

@@ -14,11 +14,15 @@ namespace Pellandro.Desktop.Drawing;
 sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader Shader;
+
+    /// <summary>Runs of meshes drawn with this shader.</summary>
+    public readonly MeshRun Run;
     readonly int locLightVP, locShadow, locSunDir, locSunColor, locSky, locGround, locFog, locFogRange, locView, locUnlit, locTex;
 
     public LitShader(string vertex, string fragment)
     {
         Shader = LoadShaderFromMemory(vertex, fragment);
+        Run = new MeshRun(Shader);
         locLightVP = GetShaderLocation(Shader, "lightVP");
         locShadow = GetShaderLocation(Shader, "shadowMap");
         locSunDir = GetShaderLocation(Shader, "sunDir");

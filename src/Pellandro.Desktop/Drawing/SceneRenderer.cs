@@ -29,13 +29,21 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     const float CasterDetailFrom = 80f;
 
+    /// <summary>
+    /// The lit pass is handed to the GL in parts of about this many vertices. Software GL shades a part on its
+    /// rasteriser threads only once it is handed over; as one part, the pixels of the whole 3D view waited for the last
+    /// mesh to be sent, and the screen waited for them. In parts, shading overlaps sending (about 2 ms a frame less at
+    /// full HD on software GL, for a little more work per part).
+    /// </summary>
+    const int VerticesPerFlush = 6000;
+
     readonly GpuCache cache;
     readonly LitShader lit, litPatterned;
     readonly Shader depth, smooth, copy;
     readonly int locTexel;
     RenderTexture2D picture;
-    RlMaterial litMaterial;
-    readonly RlMaterial depthMaterial;
+    readonly MeshRun depthRun;
+    MeshRun? litRun;
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
     readonly Atmosphere fallbackAtmosphere = new();
@@ -51,10 +59,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
         locTexel = GetShaderLocation(smooth, "texel");
-        litMaterial = LoadMaterialDefault();
-        litMaterial.Shader = lit.Shader;
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depth;
+        depthRun = new MeshRun(depth);
 
         shadowFbo = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
@@ -306,13 +311,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // themselves (no acne, and much less to fill), closed shapes still shade what lies behind them
         Rlgl.SetCullFace(0);
         var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        depthRun.Begin();
         foreach (var (r, piece) in casters)
         {
-            DrawMesh(piece, depthMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
+            depthRun.Draw(piece, Space.ModelMatrix(r.Transform.WorldMatrix), RlColor.White);
             stats.DrawCalls++;
             stats.ShadowCasters++;
             stats.ShadowVertices += piece.VertexCount;
         }
+        depthRun.End();
         EndMode3D();
         Rlgl.SetCullFace(1);
         EndTextureMode();
@@ -325,10 +332,22 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var cam = BeginLit(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far, atmo, lightVP);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
-        foreach (var (r, piece, _) in opaque) DrawOne(r, piece, stats);
+        int sent = 0;
+        foreach (var (r, piece, _) in opaque)
+        {
+            DrawOne(r, piece, stats);
+            sent += piece.VertexCount;
+            if (sent < VerticesPerFlush) continue;
+            // hand what is drawn so far to the rasteriser: it shades it while the rest is still being sent
+            EndRun();
+            GlCalls.Flush();
+            sent = 0;
+        }
+        EndRun();
         SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
         Rlgl.EnableColorBlend();
         foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
+        EndRun();
         Particles(camera.Scene, cam, stats);
         EndLit();
     }
@@ -347,8 +366,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return cam;
     }
 
-    static void EndLit()
+    void EndLit()
     {
+        EndRun();
         EndMode3D();
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.DisableTexture();
@@ -358,17 +378,27 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void DrawOne(MeshRenderer r, RlMesh piece, DrawStats stats)
     {
         var m = r.Material!;
-        var tex = cache.PatternOf(m);
-        litMaterial.Maps[0].Texture = tex;
         bool patterned = m.Pattern != TexturePattern.None;
-        litMaterial.Maps[0].Color = patterned ? new RlColor(255, 255, 255, (int)m.Color.A) : Rl(m.Color);
         var shader = patterned ? litPatterned : lit;
-        litMaterial.Shader = shader.Shader;
+        if (litRun != shader.Run)
+        {
+            litRun?.End();
+            litRun = shader.Run;
+            litRun.Begin();
+        }
         shader.SetMaterial(m);
-        DrawMesh(piece, litMaterial, Space.ModelMatrix(r.Transform.WorldMatrix));
+        var color = patterned ? new RlColor(255, 255, 255, (int)m.Color.A) : Rl(m.Color);
+        litRun.Draw(piece, Space.ModelMatrix(r.Transform.WorldMatrix), color, patterned ? cache.PatternOf(m).Id : 0);
         stats.DrawCalls++;
         stats.Meshes++;
         stats.MeshVertices += piece.VertexCount;
+    }
+
+    /// <summary>Ends the run of lit meshes under way, if any, before the 2D batch or another pass draws.</summary>
+    void EndRun()
+    {
+        litRun?.End();
+        litRun = null;
     }
 
     /// <summary>The particles of the physics world's particle systems: soft round sprites facing the camera, one batch.</summary>

@@ -100,10 +100,7 @@ sealed unsafe class UiRenderer : IDisposable
         float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(s.Width, s.Height)));
         // a soft drop shadow under rounded panels and buttons
         if (radius > 0 && color.A > 200 && img.FillAmount >= 1f && s.Height > 24 && !PressedIn(img))
-        {
-            var shadow = s with { Y = s.Y + 5 * scale + 2, X = s.X + 1 };
-            DrawRectangleRounded(shadow, roundness, 10, new RlColor(20, 30, 60, (int)(46 * alpha)));
-        }
+            DropShadow(s, MathF.Min(radius, MathF.Min(s.Width, s.Height) / 2), roundness, opaqueFace: color.A == 255, alpha);
         if (fill >= 1f || img.FillMethod != FillMethod.Radial)
         {
             var part = s;
@@ -128,6 +125,29 @@ sealed unsafe class UiRenderer : IDisposable
             if (roundness > 0) DrawRectangleRoundedLinesEx(s, roundness, 10, w, bc);
             else DrawRectangleLinesEx(s, w, bc);
         }
+    }
+
+    /// <summary>
+    /// The soft shadow under a rounded panel, a little below and to the right of it. Under an opaque face only its rim
+    /// shows, so only that is drawn: the band under the panel's bottom edge and its corners, and the thin line down its
+    /// right side. Software GL pays for every pixel it blends, and a full shadow blended a button's whole area again.
+    /// </summary>
+    void DropShadow(Rectangle s, float radius, float roundness, bool opaqueFace, float alpha)
+    {
+        var shade = new RlColor(20, 30, 60, (int)(46 * alpha));
+        var shadow = s with { Y = s.Y + 5 * scale + 2, X = s.X + 1 };
+        float drop = shadow.Y - s.Y;
+        // the band reaches up behind the face far enough that its own rounded top stays hidden
+        float band = 2 * radius + drop + 1;
+        if (!opaqueFace || band >= shadow.Height)
+        {
+            DrawRectangleRounded(shadow, roundness, 10, shade);
+            return;
+        }
+        var bottom = shadow with { Y = shadow.Y + shadow.Height - band, Height = band };
+        DrawRectangleRounded(bottom, MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(bottom.Width, bottom.Height))), 10, shade);
+        float top = shadow.Y + radius, end = bottom.Y + radius;
+        if (end > top) DrawRectangleRec(new Rectangle(s.X + s.Width, top, shadow.X + shadow.Width - (s.X + s.Width), end - top), shade);
     }
 
     void DrawRaw(RawImage raw, Rectangle r, float alpha)
