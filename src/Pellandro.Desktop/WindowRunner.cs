@@ -4,6 +4,7 @@ using Pellandro.Desktop.Devices;
 using Pellandro.Desktop.Drawing;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
+using Pellandro.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -134,13 +135,28 @@ public static class WindowRunner
         try
         {
             long start = Stopwatch.GetTimestamp(), before = start;
+            bool pictureWaits = false;   // the 3D view of the frame before, drawn but not yet on the screen
             for (int frame = 0; ; frame++)
             {
                 int? end = 0;
                 long physics = 0;
-                if (!WindowShouldClose())   // closing: draw the last frame once more, for the screenshot
+                bool closing = WindowShouldClose();   // closing: draw the last frame once more, for the screenshot
+                if (!closing && IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                bool sized = w > 0 && h > 0;   // a minimised window has no size
+                // a bench times every few frames pass by pass, waiting for each to end; the others run freely
+                draw.Reset(timed: bench && frame % TimedEvery == 0);
+                BeginDrawing();
+                Lap uiLap = default;
+                // The frame before goes to the screen first, its canvases over its 3D view: software GL shades those
+                // pixels while this frame is worked out and its 3D view sent, instead of after, with the game waiting.
+                bool shown = pictureWaits && sized;
+                if (shown) uiLap = ShowFrame(world, ui, engine, w, h, draw);
+                draw.Skip();
+
+                long updating = Stopwatch.GetTimestamp();
+                if (!closing)
                 {
-                    if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                     float? next = session.NextFrame(frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f));
                     if (next is float dt)
                     {
@@ -151,17 +167,21 @@ public static class WindowRunner
                     else end = RunLimit.ReplayOver();
                 }
                 long updated = Stopwatch.GetTimestamp();
+                draw.Skip();
 
-                int w = GetScreenWidth(), h = GetScreenHeight();
-                // a bench times every few frames pass by pass, waiting for each to end; the others run freely
-                draw.Reset(timed: bench && frame % TimedEvery == 0);
-                BeginDrawing();
-                Lap uiLap = default;
-                if (w > 0 && h > 0)   // a minimised window has no size
+                pictureWaits = false;
+                if (sized)
                 {
-                    world.Draw(engine.Scene, w, h, draw);
-                    ui.Draw(engine, w, h, draw);
-                    uiLap = draw.Next();
+                    pictureWaits = world.Draw(engine.Scene, w, h, draw);
+                    if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);
+                    // the last frame is shown at once, for the screenshot
+                    else if (end != null)
+                    {
+                        uiLap = ShowFrame(world, ui, engine, w, h, draw);
+                        pictureWaits = false;
+                    }
+                    // the first frame of a 3D view: the screen shows the sky's colour until the next
+                    else if (!shown) ClearBackground(SceneRenderer.Rl(engine.Scene?.TryGetSystem<Atmosphere>()?.FogColor ?? Pellandro.Platform.Color.White));
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
@@ -173,7 +193,7 @@ public static class WindowRunner
                 if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > WarmUpSeconds)
                 {
                     double physicsMs = Stopwatch.GetElapsedTime(0, physics).TotalMilliseconds;
-                    stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(before, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
+                    stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(updating, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
                     {
                         Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
                         MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices,
@@ -203,6 +223,21 @@ public static class WindowRunner
             CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>The 3D picture waiting to be shown, then the canvases over it; handed to the GL without waiting.</summary>
+    static Lap ShowFrame(SceneRenderer world, UiRenderer ui, Engine engine, int width, int height, DrawStats draw)
+    {
+        world.ShowPicture(width, height, draw);
+        var lap = UiLap(ui, engine, width, height, draw);
+        GlCalls.Flush();
+        return lap;
+    }
+
+    static Lap UiLap(UiRenderer ui, Engine engine, int width, int height, DrawStats draw)
+    {
+        ui.Draw(engine, width, height, draw);
+        return draw.Next();
     }
 
     /// <summary>Writes the frame drawn so far (before it is shown) as a PNG.</summary>

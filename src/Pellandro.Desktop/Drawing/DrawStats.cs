@@ -32,6 +32,15 @@ sealed class DrawStats
         threadMark = ThreadClock.Now();
     }
 
+    /// <summary>Leaves the stretch since the last lap out of every pass (work that is not drawing).</summary>
+    public void Skip()
+    {
+        if (!Timed) return;
+        mark = Stopwatch.GetTimestamp();
+        cpuMark = ThreadClock.Process();
+        threadMark = ThreadClock.Now();
+    }
+
     /// <summary>The stretch since the last lap (or the reset), once the GL has done all asked of it; zero when not timed.</summary>
     public Lap Next()
     {

@@ -16,7 +16,8 @@ namespace Pellandro.Desktop.Drawing;
 /// <summary>
 /// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture every visible
 /// solid renderer lit by the sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the
-/// picture empty, the see-through renderers and the particles; then that picture to the screen, its edges smoothed.
+/// picture empty, the see-through renderers and the particles; then, when asked, that picture to the screen, scaled up
+/// or its edges smoothed.
 /// </summary>
 sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -32,16 +33,19 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// The lit pass is handed to the GL in parts of about this many vertices. Software GL shades a part on its
     /// rasteriser threads only once it is handed over; as one part, the pixels of the whole 3D view waited for the last
-    /// mesh to be sent, and the screen waited for them. In parts, shading overlaps sending (about 2 ms a frame less at
-    /// full HD on software GL, for a little more work per part).
+    /// mesh to be sent, and the screen waited for them. In parts, shading overlaps sending. Smaller parts cost more
+    /// work each and fill the GL's queue while it is still busy with the screen of the frame before.
     /// </summary>
-    const int VerticesPerFlush = 6000;
+    const int VerticesPerFlush = 10000;
 
     readonly GpuCache cache;
     readonly LitShader lit, litPatterned;
     readonly Shader depth, smooth, copy;
     readonly int locTexel;
-    RenderTexture2D picture;
+    // two pictures taken in turn: one is drawn while the screen is still being made from the other
+    readonly RenderTexture2D[] pictures = new RenderTexture2D[2];
+    int current;
+    RenderTexture2D picture => pictures[current];
     readonly MeshRun depthRun;
     MeshRun? litRun;
     readonly uint shadowFbo, shadowDepth;
@@ -101,7 +105,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * k)), Math.Max(1, (int)MathF.Round(height * k)));
     }
 
-    public void Draw(Scene? scene, int width, int height, DrawStats stats)
+    /// <summary>
+    /// Draws the scene's 3D view: straight to the screen, or (scaled up to a large window, or to have its edges
+    /// smoothed) into the off-screen picture, which reaches the screen only with <see cref="ShowPicture"/>. Returns
+    /// whether a picture waits to be shown.
+    /// </summary>
+    public bool Draw(Scene? scene, int width, int height, DrawStats stats)
     {
         var atmo = scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere;
         var camera = scene?.TryGetSystem<ActiveCamera>()?.Current;
@@ -112,7 +121,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             SceneSize = (width, height);
             ClearBackground(Rl(atmo.FogColor));
             stats.Lit = stats.Next();
-            return;
+            return false;
         }
         var (w, h) = SceneSizeFor(width, height, MaxScenePixels);
         SceneSize = (w, h);
@@ -134,16 +143,27 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
             if (list != null) LitPass(camera, atmo, lightVP, width, height, stats);
             stats.Lit = stats.Next();
-            return;
+            return false;
         }
+        current = 1 - current;
         BeginTextureMode(Picture(w, h));
         Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
         if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndTextureMode();
         stats.Lit = stats.Next();
+        pictureSmoothed = smoothing;
+        return true;
+    }
 
-        BeginShaderMode(smoothing ? smooth : copy);
-        if (smoothing) SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+    bool pictureSmoothed;
+
+    /// <summary>The picture last drawn by <see cref="Draw"/>, over the whole screen (scaled up, or its edges smoothed).</summary>
+    public void ShowPicture(int width, int height, DrawStats stats)
+    {
+        if (picture.Id == 0) return;
+        int w = picture.Texture.Width, h = picture.Texture.Height;
+        BeginShaderMode(pictureSmoothed ? smooth : copy);
+        if (pictureSmoothed) SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         // the picture covers the screen: nothing to blend with
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -157,12 +177,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
     RenderTexture2D Picture(int width, int height)
     {
-        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return picture;
-        if (picture.Id != 0) UnloadRenderTexture(picture);
-        picture = LoadRenderTexture(width, height);
-        SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
-        SetTextureWrap(picture.Texture, TextureWrap.Clamp);
-        return picture;
+        ref var p = ref pictures[current];
+        if (p.Id != 0 && p.Texture.Width == width && p.Texture.Height == height) return p;
+        if (p.Id != 0) UnloadRenderTexture(p);
+        p = LoadRenderTexture(width, height);
+        SetTextureFilter(p.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(p.Texture, TextureWrap.Clamp);
+        return p;
     }
 
     // ---- sky ----
@@ -429,7 +450,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (picture.Id != 0) UnloadRenderTexture(picture);
+        foreach (var p in pictures) if (p.Id != 0) UnloadRenderTexture(p);
         ForgetModelPictures();
         UnloadShader(smooth);
         UnloadShader(copy);
