@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     readonly ContactEvents events;
     readonly StepTimer timer = new();
     bool structureChanged;
+    int seenReparentings;
 
     public PhysicsWorld()
     {
@@ -81,6 +82,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal World Simulation => world;
     internal IReadOnlyList<ColliderBinding> Bindings => colliders;
+    internal IReadOnlyList<RigidBody> Bodies => bodies;
 
     internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
@@ -184,11 +186,21 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Brings every collider's shapes in line with the scene; queries call it when something changed.</summary>
     internal void Sync()
     {
+        // Which body a collider belongs to changes only with the bodies and colliders in the world (counted as
+        // structure changes) or with an object moved to another parent; otherwise the last answer stands.
+        int reparentings = Scene?.Reparentings ?? 0;
+        bool relink = structureChanged || reparentings != seenReparentings;
         structureChanged = false;
+        seenReparentings = reparentings;
         foreach (var b in colliders)
         {
-            var desired = BodyFor(b.Collider);
-            var scale = Vector3.Abs(b.Collider.Transform.LossyScale);
+            if (relink || b.Dirty) b.Wanted = BodyFor(b.Collider);
+            var desired = b.Wanted;
+            var t = b.Collider.Transform;
+            // most of the site stands still: a collider whose transform (and all above it) did not move is as it was
+            if (!b.Dirty && desired == b.Body && t.Moves == b.SeenMoves) continue;
+            var scale = Vector3.Abs(t.LossyScale);
+            b.SeenMoves = t.Moves;
             if (b.Dirty || desired != b.Body || !JitterMath.Near(scale, b.Scale, 1e-4f)) Rebuild(b, desired, scale);
             else if (b.Host != null) UpdatePose(b);
         }
@@ -462,10 +474,19 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.WrittenRotation = t.Rotation;
     }
 
-    /// <summary>Keeps triggers from pushing anything: a pair with a trigger never becomes a contact.</summary>
+    /// <summary>
+    /// Keeps triggers from pushing anything: a pair with a trigger never becomes a contact. Asked for every pair of
+    /// boxes that overlap, every step: a shape of the site (a static body of one collider, which it carries as its
+    /// tag) answers without a lookup.
+    /// </summary>
     sealed class TriggerFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            owner.BindingOf(proxyA) is not { IsTrigger: true } && owner.BindingOf(proxyB) is not { IsTrigger: true };
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
+
+        bool IsTrigger(IDynamicTreeProxy proxy)
+        {
+            if (proxy is RigidBodyShape { RigidBody: { Tag: Collider { Binding: { } b } } host } && b.Host == host) return b.IsTrigger;
+            return owner.BindingOf(proxy) is { IsTrigger: true };
+        }
     }
 }
