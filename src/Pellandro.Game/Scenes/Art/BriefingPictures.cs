@@ -27,21 +27,13 @@ public static class BriefingPictures
 
     // painted when first shown: the table of levels names every level's pictures, a run shows one level's
     static Picture Portrait(string name, Action<Painter> draw) =>
-        new(name, Pictures.BackdropWidth, Pictures.BackdropHeight, picture =>
+        Painter.Later(name, Pictures.BackdropWidth, Pictures.BackdropHeight, p =>
         {
-            var p = new Painter(picture);
             p.Ellipse(330, 290, 250, 34, new Color(0, 0, 0, 50));   // a soft shadow on the ground
             draw(p);
-            p.Done();
         });
 
-    static Picture Small(string name, Action<Painter> draw) =>
-        new(name, 96, 96, picture =>
-        {
-            var p = new Painter(picture);
-            draw(p);
-            p.Done();
-        });
+    static Picture Small(string name, Action<Painter> draw) => Painter.Later(name, 96, 96, draw);
 
     static Lazy<Picture> L(string name, Action<Painter> draw) => new(() => Portrait(name, draw));
     static Lazy<Picture> S(string name, Action<Painter> draw) => new(() => Small(name, draw));
