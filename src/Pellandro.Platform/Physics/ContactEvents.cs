@@ -2,7 +2,6 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Pellandro.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -29,7 +28,6 @@ sealed class ContactEvents
     readonly HashSet<Link> particleHits = new();
     readonly HashSet<(long, long)> pairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<JBoundingBox> movers = new();
     readonly List<Pending> queue = new();
     Component[] buffer = new Component[16];
     SceneObject other = null!;
@@ -84,15 +82,12 @@ sealed class ContactEvents
     {
         var tree = world.Simulation.DynamicTree;
         var bindings = world.Bindings;
-        BoxMovers();
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
             if (!b.IsTrigger || b.Host == null) continue;
             foreach (var shape in b.Shapes)
             {
-                // a trigger on the site senses only what moves: most zones have nothing near them most of the time
-                if (b.IsStatic && !NearMover(shape.WorldBoundingBox)) continue;
                 candidates.Clear();
                 var sink = new Candidates(candidates, b.Host, b.IsStatic);
                 var box = shape.WorldBoundingBox;
@@ -109,32 +104,6 @@ sealed class ContactEvents
         }
         pairs.Clear();
     }
-
-    /// <summary>A box around each body's shapes (the library keeps each shape's box around where it is and is going).</summary>
-    void BoxMovers()
-    {
-        movers.Clear();
-        var bodies = world.Bodies;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            if (bodies[i].Body is not { Shapes.Count: > 0 } host) continue;
-            var shapes = host.Shapes;
-            var box = shapes[0].WorldBoundingBox;
-            for (int s = 1; s < shapes.Count; s++) JBoundingBox.CreateMerged(box, shapes[s].WorldBoundingBox, out box);
-            movers.Add(box);
-        }
-    }
-
-    bool NearMover(in JBoundingBox box)
-    {
-        var grown = new JBoundingBox(box.Min - Margin, box.Max + Margin);
-        for (int i = 0; i < movers.Count; i++)
-            if (!JBoundingBox.Disjoint(grown, movers[i])) return true;
-        return false;
-    }
-
-    /// <summary>A little more than rounding can take, so that a box touching a zone's edge still counts as near.</summary>
-    static readonly JVector Margin = new(0.01f);
 
     /// <summary>
     /// What a trigger's box meets, without its own body's shapes and, for a trigger on the site, without the rest of the

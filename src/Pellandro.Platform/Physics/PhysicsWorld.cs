@@ -65,6 +65,22 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     static readonly bool CoresToSpare = Environment.ProcessorCount >= 4;
 
+    /// <summary>
+    /// The library's worker pool is kept to this many threads (the stepping one included). A busy site's step takes
+    /// about as long on four as on all the cores, and every further worker keeps a core spinning while it waits for
+    /// work: on a 15-core machine all of them cost twice the processor time of four for a step a fifth quicker.
+    /// </summary>
+    public const int MostThreads = 4;
+
+    static int poolKept;
+
+    static void KeepPoolSmall()
+    {
+        if (Interlocked.Exchange(ref poolKept, 1) != 0) return;
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        if (pool.ThreadCount > MostThreads) pool.ChangeThreadCount(MostThreads);
+    }
+
     /// <summary>Whether the last step ran on the worker threads.</summary>
     public bool SteppedOnThreads { get; private set; }
 
@@ -82,10 +98,17 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal World Simulation => world;
     internal IReadOnlyList<ColliderBinding> Bindings => colliders;
-    internal IReadOnlyList<RigidBody> Bodies => bodies;
 
-    internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
+    /// <summary>
+    /// The collider a shape was made for. Asked for every candidate of every query and every pair the broad phase
+    /// finds: a shape of the site answers without a lookup, as its static body carries the one collider it holds.
+    /// </summary>
+    internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        if (s.RigidBody is { Tag: Collider { Binding: { } own } } host && own.Host == host) return own;
+        return byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
+    }
 
     internal ColliderBinding? BindingOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var b) ? b : null;
 
@@ -169,6 +192,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             int awake = Threads == PhysicsThreads.WhenItPays && CoresToSpare ? AwakeBodies() : 0;
             bool choosing = awake >= ThreadsFromAwakeBodies;
             SteppedOnThreads = Threads == PhysicsThreads.Always || (choosing && timer.ThreadsNext());
+            if (SteppedOnThreads) KeepPoolSmall();
             long start = choosing ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             world.Step(dt, SteppedOnThreads);
             if (choosing) timer.Took(SteppedOnThreads, System.Diagnostics.Stopwatch.GetTimestamp() - start, awake);
@@ -474,19 +498,10 @@ public sealed partial class PhysicsWorld : SceneSystem
         rb.WrittenRotation = t.Rotation;
     }
 
-    /// <summary>
-    /// Keeps triggers from pushing anything: a pair with a trigger never becomes a contact. Asked for every pair of
-    /// boxes that overlap, every step: a shape of the site (a static body of one collider, which it carries as its
-    /// tag) answers without a lookup.
-    /// </summary>
+    /// <summary>Keeps triggers from pushing anything: a pair with a trigger never becomes a contact.</summary>
     sealed class TriggerFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
-
-        bool IsTrigger(IDynamicTreeProxy proxy)
-        {
-            if (proxy is RigidBodyShape { RigidBody: { Tag: Collider { Binding: { } b } } host } && b.Host == host) return b.IsTrigger;
-            return owner.BindingOf(proxy) is { IsTrigger: true };
-        }
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            owner.BindingOf(proxyA) is not { IsTrigger: true } && owner.BindingOf(proxyB) is not { IsTrigger: true };
     }
 }
