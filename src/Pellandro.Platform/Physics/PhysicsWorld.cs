@@ -65,22 +65,6 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     static readonly bool CoresToSpare = Environment.ProcessorCount >= 4;
 
-    /// <summary>
-    /// The library's worker pool is kept to this many threads (the stepping one included). A busy site's step takes
-    /// about as long on four as on all the cores, and every further worker keeps a core spinning while it waits for
-    /// work: on a 15-core machine all of them cost twice the processor time of four for a step a fifth quicker.
-    /// </summary>
-    public const int MostThreads = 4;
-
-    static int poolKept;
-
-    static void KeepPoolSmall()
-    {
-        if (Interlocked.Exchange(ref poolKept, 1) != 0) return;
-        var pool = Jitter2.Parallelization.ThreadPool.Instance;
-        if (pool.ThreadCount > MostThreads) pool.ChangeThreadCount(MostThreads);
-    }
-
     /// <summary>Whether the last step ran on the worker threads.</summary>
     public bool SteppedOnThreads { get; private set; }
 
@@ -192,7 +176,6 @@ public sealed partial class PhysicsWorld : SceneSystem
             int awake = Threads == PhysicsThreads.WhenItPays && CoresToSpare ? AwakeBodies() : 0;
             bool choosing = awake >= ThreadsFromAwakeBodies;
             SteppedOnThreads = Threads == PhysicsThreads.Always || (choosing && timer.ThreadsNext());
-            if (SteppedOnThreads) KeepPoolSmall();
             long start = choosing ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             world.Step(dt, SteppedOnThreads);
             if (choosing) timer.Took(SteppedOnThreads, System.Diagnostics.Stopwatch.GetTimestamp() - start, awake);

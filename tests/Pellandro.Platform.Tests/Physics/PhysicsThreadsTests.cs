@@ -36,7 +36,6 @@ public class PhysicsThreadsTests
         Assert.True(threaded);
         Assert.Equal(one, many);
         Assert.Contains(one, p => p.Y < 3f);   // the heap did fall
-        Assert.InRange(Jitter2.Parallelization.ThreadPool.Instance.ThreadCount, 1, PhysicsWorld.MostThreads);
     }
 
     [Theory]
