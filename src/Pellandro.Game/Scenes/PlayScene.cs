@@ -22,8 +22,8 @@ namespace Pellandro.Game.Scenes;
 /// <summary>
 /// The play scene's shell, shared by all ten levels: the level flow and level set-up (built first, so that they start
 /// before anything that reads the level), the task progress bar, the control bindings, the site camera, the HUD with
-/// its control groups, the panels, the briefing, the ten level roots, the credits and the black fade image.
-/// Built in slices so the loading screen shows real progress.
+/// its control groups, the panels, the briefing, the ten level roots (the opened level's with its content), the credits
+/// and the black fade image. Built in slices so the loading screen shows real progress.
 /// </summary>
 public static class PlayScene
 {
@@ -85,8 +85,11 @@ public static class PlayScene
         gm.ownSteering = controls.Steering.Object;
         yield return 0.6f;
 
+        // Every level has its root; only the level this scene opens gets its content (the scene is built anew for
+        // another level, from the menu or the next-level button).
         var levels = scene.CreateObject("Levels");
         var context = new LevelContext(scene, gm, briefing, closeBriefing, controls, camera);
+        int opened = levelManager.Settle();
         foreach (var row in LevelTable.Rows)
         {
             var root = scene.CreateObject("Level" + row.Number, levels);
@@ -96,7 +99,7 @@ public static class PlayScene
             mission.driveControls = controls.Drive.Object;
             root.AddComponent<LevelBindings>().units = row.Units;
             levelManager.Levels.Add(root);
-            row.Build(context, root);
+            if (row.Number == opened) row.Build(context, root);
         }
         yield return 0.8f;
 

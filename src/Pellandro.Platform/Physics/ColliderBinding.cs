@@ -15,6 +15,9 @@ sealed class ColliderBinding(Collider collider)
     public readonly Collider Collider = collider;
     public readonly long Id = Interlocked.Increment(ref made);
     public RigidBody? Body;
+
+    /// <summary>The body the collider belongs to as the scene last stood (it may have no shapes to give it).</summary>
+    public RigidBody? Wanted;
     public JBody? Host;
     public readonly List<RigidBodyShape> Shapes = new();
     public readonly List<ShapePart> Parts = new();
@@ -25,6 +28,9 @@ sealed class ColliderBinding(Collider collider)
     public Quaternion Rotation = Quaternion.Identity;
 
     public bool Dirty = true;
+
+    /// <summary>The transform's count of moves when the shapes were last brought in line with it.</summary>
+    public int SeenMoves = -1;
     public bool IsTrigger => Collider.IsTrigger;
     public bool IsStatic => Body == null;
 }

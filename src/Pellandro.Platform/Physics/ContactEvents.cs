@@ -1,7 +1,9 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
+using Jitter2.Dynamics;
 using Pellandro.Platform.Scenes;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Pellandro.Platform.Physics;
 
@@ -87,13 +89,12 @@ sealed class ContactEvents
             foreach (var shape in b.Shapes)
             {
                 candidates.Clear();
-                var sink = new CollectionSink<IDynamicTreeProxy>(candidates);
+                var sink = new Candidates(candidates, b.Host, b.IsStatic);
                 var box = shape.WorldBoundingBox;
                 tree.Query(ref sink, in box);
                 foreach (var proxy in candidates)
                 {
-                    if (world.BindingOf(proxy) is not { } o || o == b || o.Host == b.Host) continue;
-                    if (b.IsStatic && o.IsStatic) continue; // two static colliders never sense each other
+                    if (world.BindingOf(proxy) is not { } o || o == b) continue;
                     var key = b.Id < o.Id ? (b.Id, o.Id) : (o.Id, b.Id);
                     if (pairs.Contains(key) || !Overlap(shape, (RigidBodyShape)proxy)) continue;
                     pairs.Add(key);
@@ -102,6 +103,20 @@ sealed class ContactEvents
             }
         }
         pairs.Clear();
+    }
+
+    /// <summary>
+    /// What a trigger's box meets, without its own body's shapes and, for a trigger on the site, without the rest of the
+    /// site (two static colliders never sense each other): a zone on the ground meets many triangles of the ground.
+    /// </summary>
+    readonly struct Candidates(List<IDynamicTreeProxy> list, JBody host, bool movingOnly) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not RigidBodyShape { RigidBody: { } body } || body == host) return;
+            if (movingOnly && body.MotionType == MotionType.Static) return;
+            list.Add(proxy);
+        }
     }
 
     static bool Overlap(RigidBodyShape a, RigidBodyShape b)

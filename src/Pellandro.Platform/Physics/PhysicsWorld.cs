@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     readonly ContactEvents events;
     readonly StepTimer timer = new();
     bool structureChanged;
+    int seenReparentings;
 
     public PhysicsWorld()
     {
@@ -82,8 +83,16 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal World Simulation => world;
     internal IReadOnlyList<ColliderBinding> Bindings => colliders;
 
-    internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
+    /// <summary>
+    /// The collider a shape was made for. Asked for every candidate of every query and every pair the broad phase
+    /// finds: a shape of the site answers without a lookup, as its static body carries the one collider it holds.
+    /// </summary>
+    internal ColliderBinding? BindingOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        if (s.RigidBody is { Tag: Collider { Binding: { } own } } host && own.Host == host) return own;
+        return byShape.TryGetValue(s.ShapeId, out var b) ? b : null;
+    }
 
     internal ColliderBinding? BindingOf(ulong shapeId) => byShape.TryGetValue(shapeId, out var b) ? b : null;
 
@@ -184,11 +193,21 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Brings every collider's shapes in line with the scene; queries call it when something changed.</summary>
     internal void Sync()
     {
+        // Which body a collider belongs to changes only with the bodies and colliders in the world (counted as
+        // structure changes) or with an object moved to another parent; otherwise the last answer stands.
+        int reparentings = Scene?.Reparentings ?? 0;
+        bool relink = structureChanged || reparentings != seenReparentings;
         structureChanged = false;
+        seenReparentings = reparentings;
         foreach (var b in colliders)
         {
-            var desired = BodyFor(b.Collider);
-            var scale = Vector3.Abs(b.Collider.Transform.LossyScale);
+            if (relink || b.Dirty) b.Wanted = BodyFor(b.Collider);
+            var desired = b.Wanted;
+            var t = b.Collider.Transform;
+            // most of the site stands still: a collider whose transform (and all above it) did not move is as it was
+            if (!b.Dirty && desired == b.Body && t.Moves == b.SeenMoves) continue;
+            var scale = Vector3.Abs(t.LossyScale);
+            b.SeenMoves = t.Moves;
             if (b.Dirty || desired != b.Body || !JitterMath.Near(scale, b.Scale, 1e-4f)) Rebuild(b, desired, scale);
             else if (b.Host != null) UpdatePose(b);
         }

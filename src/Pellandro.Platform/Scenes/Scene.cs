@@ -146,6 +146,11 @@ public sealed class Scene
             if (r.ActiveInHierarchy) PropagateActivity(r, true);
     }
 
+    /// <summary>How many times an object has moved to another parent: what hangs under what may have changed.</summary>
+    internal int Reparentings { get; private set; }
+
+    internal void NoteReparenting() => Reparentings++;
+
     internal void ComponentAdded(Component c)
     {
         if (IsLive && c.Object.ActiveInHierarchy) Activate(c);

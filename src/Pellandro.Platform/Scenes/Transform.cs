@@ -14,6 +14,7 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Matrix4x4 world;
     Quaternion worldRotation;
+    Vector3 lossyScale = Vector3.One;
     bool dirty = true;
     readonly List<Transform> children = new();
 
@@ -47,7 +48,7 @@ public sealed class Transform
     public Vector3 EulerAngles { get => Euler.FromQuaternion(Rotation); set => Rotation = Euler.ToQuaternion(value); }
 
     /// <summary>The world scale, ignoring shear.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale { get { Refresh(); return lossyScale; } }
 
     /// <summary>Local-to-world matrix in the row-vector convention of System.Numerics.</summary>
     public Matrix4x4 WorldMatrix { get { Refresh(); return world; } }
@@ -109,6 +110,7 @@ public sealed class Transform
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         Touch();
+        Object.Scene?.NoteReparenting();
         Object.HierarchyChanged(wasActive);
     }
 
@@ -135,10 +137,17 @@ public sealed class Transform
         Touch();
     }
 
+    /// <summary>
+    /// Counts the times the world placement was given up for working out anew (this transform or one above it was
+    /// changed since it was last read): the same count means the same placement, rotation and scale.
+    /// </summary>
+    internal int Moves { get; private set; }
+
     void Touch()
     {
         if (dirty) return;
         dirty = true;
+        Moves++;
         foreach (var c in children) c.Touch();
     }
 
@@ -146,8 +155,13 @@ public sealed class Transform
     {
         if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null) { world = local; worldRotation = localRotation; }
-        else { world = local * Parent.WorldMatrix; worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation); }
+        if (Parent == null) { world = local; worldRotation = localRotation; lossyScale = localScale; }
+        else
+        {
+            world = local * Parent.WorldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = Parent.LossyScale * localScale;
+        }
         dirty = false;
     }
 }

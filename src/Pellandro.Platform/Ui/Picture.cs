@@ -1,22 +1,51 @@
 namespace Pellandro.Platform.Ui;
 
-/// <summary>A picture made in code or decoded from a download: RGBA pixels, row by row from the top.</summary>
+/// <summary>
+/// A picture made in code or decoded from a download: RGBA pixels, row by row from the top. A picture made with its
+/// painting is painted the first time its pixels are wanted: a run shows few of the game's pictures, and a run without
+/// a window none.
+/// </summary>
 public sealed class Picture
 {
+    byte[]? rgba;
+    Action<Picture>? paint;
+
     public Picture(string name, int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("a picture needs a positive size");
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba ?? new byte[width * height * 4];
-        if (Rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+        this.rgba = rgba ?? new byte[width * height * 4];
+        if (this.rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+    }
+
+    /// <summary>A picture that paints itself (on its clear pixels) when its pixels are first wanted.</summary>
+    public Picture(string name, int width, int height, Action<Picture> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("a picture needs a positive size");
+        Name = name;
+        Width = width;
+        Height = height;
+        this.paint = paint;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public byte[] Rgba => rgba ?? PaintNow();
+
+    /// <summary>Whether the pixels are there (a picture that paints itself has not yet been looked at).</summary>
+    public bool Painted => rgba != null;
+
+    byte[] PaintNow()
+    {
+        var pixels = rgba = new byte[Width * Height * 4];
+        var p = paint!;
+        paint = null;
+        p(this);
+        return pixels;
+    }
 
     /// <summary>Raised by whoever changes the pixels, so the renderer uploads them again.</summary>
     public int Version { get; private set; }

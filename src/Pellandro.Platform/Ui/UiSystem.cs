@@ -69,7 +69,8 @@ public sealed class UiSystem : SceneSystem
 
     void Walk(Canvas canvas, SceneObject o, UiFrame frame, float alpha, bool hittable, float scale, bool isRoot)
     {
-        if (!o.ActiveInHierarchy) return;
+        // below the canvas the walk only enters active objects, so an object is active when it is itself
+        if (isRoot ? !o.ActiveInHierarchy : !o.ActiveSelf || o.IsDestroyed) return;
         if (!isRoot && o.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled) return; // drawn in its own turn
         if (!isRoot) frame = frame.Child(o);
         var components = o.Components; // indexed loops: the layout runs every frame and must not allocate

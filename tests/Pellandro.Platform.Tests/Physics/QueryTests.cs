@@ -70,6 +70,49 @@ public class QueryTests
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
+    public enum Above { MovedParent, ScaledParent, HungUnderMovedObject, HungUnderFallingBody }
+
+    /// <summary>
+    /// A wall (a one-metre box) is moved only through what is above it: a parent moved or scaled, or a new parent. A ray
+    /// straight down at x = 10 from 30 m up meets it where it now stands, and none meets it at the origin.
+    /// </summary>
+    [Theory]
+    [InlineData(Above.MovedParent, 29.5f)]
+    [InlineData(Above.ScaledParent, 28.5f)]
+    [InlineData(Above.HungUnderMovedObject, 29.5f)]
+    [InlineData(Above.HungUnderFallingBody, 14.6f)]   // fell with the body for a second, about five metres
+    public void A_collider_follows_what_moves_it_from_above(Above change, float distanceAtTen)
+    {
+        var site = new PhysicsSite();
+        var holder = change == Above.HungUnderFallingBody
+            ? site.Box("Holder", new Vector3(0, 20f, 0), mass: 10f)
+            : site.Scene.CreateObject("Holder");
+        var wall = site.Scene.CreateObject("Wall", change is Above.MovedParent or Above.ScaledParent ? holder : null);
+        wall.AddComponent<BoxCollider>();
+        if (change == Above.HungUnderFallingBody) wall.Transform.Position = new Vector3(10f, 20f, 0);
+        if (change == Above.ScaledParent) wall.Transform.LocalPosition = new Vector3(10f, 0, 0);
+        site.Steps(1);
+
+        switch (change)
+        {
+            case Above.MovedParent: holder.Transform.Position = new Vector3(10f, 0, 0); break;
+            case Above.ScaledParent: holder.Transform.LocalScale = new Vector3(1f, 3f, 1f); break;
+            case Above.HungUnderMovedObject:
+                holder.Transform.Position = new Vector3(10f, 0, 0);
+                wall.Transform.SetParent(holder.Transform, keepWorld: false);
+                break;
+            case Above.HungUnderFallingBody: wall.Transform.SetParent(holder.Transform); break;
+        }
+        site.Steps(change == Above.HungUnderFallingBody ? 50 : 1);
+
+        var down = -new Vector3(0, 1, 0);
+        Assert.True(site.World.RayCast(new Vector3(10f, 30f, 0), down, 40f, out var hit));
+        Assert.Equal(distanceAtTen, hit.Distance, 0.5f);
+        Assert.Equal("Wall", hit.Object.Name);
+        Assert.False(site.World.RayCast(new Vector3(0, 30f, 0), down, 40f, out var there) && there.Object == wall, "the wall left the origin");
+        if (change == Above.HungUnderFallingBody) Assert.Same(holder.GetComponent<RigidBody>(), wall.GetComponent<BoxCollider>()!.AttachedBody);
+    }
+
     [Fact]
     public void A_disabled_collider_is_gone_from_queries_at_once()
     {

@@ -25,20 +25,15 @@ public static class BriefingPictures
     static readonly Color Steel = new(120, 130, 140), Concrete = new(190, 190, 196), Grey = new(150, 150, 158);
     static readonly Color Brick = new(210, 88, 58), Wood = new(196, 146, 84), Grass = new(110, 190, 100);
 
-    static Picture Portrait(string name, Action<Painter> draw)
-    {
-        var p = Painter.New(name, Pictures.BackdropWidth, Pictures.BackdropHeight);
-        p.Ellipse(330, 290, 250, 34, new Color(0, 0, 0, 50));   // a soft shadow on the ground
-        draw(p);
-        return p.Done();
-    }
+    // painted when first shown: the table of levels names every level's pictures, a run shows one level's
+    static Picture Portrait(string name, Action<Painter> draw) =>
+        Painter.Later(name, Pictures.BackdropWidth, Pictures.BackdropHeight, p =>
+        {
+            p.Ellipse(330, 290, 250, 34, new Color(0, 0, 0, 50));   // a soft shadow on the ground
+            draw(p);
+        });
 
-    static Picture Small(string name, Action<Painter> draw)
-    {
-        var p = Painter.New(name, 96, 96);
-        draw(p);
-        return p.Done();
-    }
+    static Picture Small(string name, Action<Painter> draw) => Painter.Later(name, 96, 96, draw);
 
     static Lazy<Picture> L(string name, Action<Painter> draw) => new(() => Portrait(name, draw));
     static Lazy<Picture> S(string name, Action<Painter> draw) => new(() => Small(name, draw));

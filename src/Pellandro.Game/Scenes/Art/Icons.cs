@@ -81,12 +81,7 @@ public static class Icons
         draw(p);
     });
 
-    static Picture Paint(string name, Action<Painter> draw)
-    {
-        var p = Painter.New(name, Size, Size);
-        draw(p);
-        return p.Done();
-    }
+    static Picture Paint(string name, Action<Painter> draw) => Painter.Later(name, Size, Size, draw);
 
     /// <summary>A five-pointed star with a darker rim.</summary>
     public static void StarShape(Painter p, Color fill, Color rim, float cx = 64, float cy = 66, float r = 60)

@@ -15,6 +15,15 @@ public sealed class Painter(Picture picture)
 
     public static Painter New(string name, int width, int height) => new(new Picture(name, width, height));
 
+    /// <summary>A picture that <paramref name="draw"/> paints when its pixels are first wanted (shown, or read).</summary>
+    public static Picture Later(string name, int width, int height, Action<Painter> draw) =>
+        new(name, width, height, picture =>
+        {
+            var p = new Painter(picture);
+            draw(p);
+            p.Done();
+        });
+
     /// <summary>A vertical gradient over the whole picture, top colour to bottom colour.</summary>
     public Painter Gradient(Color top, Color bottom) => GradientRect(0, 0, Width, Height, top, bottom);
 

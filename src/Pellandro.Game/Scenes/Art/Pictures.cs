@@ -38,9 +38,8 @@ public static class Pictures
     public static Picture Office => office.Value;
 
     /// <summary>A character of the conversation: body and face without the mouth (the mouth is its own element).</summary>
-    public static Picture Character(string name, Color coat, bool hardHat)
+    public static Picture Character(string name, Color coat, bool hardHat) => Painter.Later(name, 320, 480, p =>
     {
-        var p = Painter.New(name, 320, 480);
         p.RoundRect(60, 250, 200, 230, 60, coat);                 // body
         p.Rect(148, 250, 24, 120, coat.Shade(0.7f));              // tie or zip
         p.Circle(160, 160, 100, new Color(255, 214, 170));        // face
@@ -56,12 +55,10 @@ public static class Pictures
             p.Rect(95, 10, 130, 80, Dark).RoundRect(60, 80, 200, 22, 11, Dark).Rect(95, 66, 130, 14, new Color(200, 40, 60));
             p.Line(70, 280, 250, 420, 22, new Color(230, 40, 60)); // the mayor's sash
         }
-        return p.Done();
-    }
+    });
 
-    static Picture Backdrop(string name, Action<Painter> machine, Color sky)
+    static Picture Backdrop(string name, Action<Painter> machine, Color sky) => Painter.Later(name, BackdropWidth, BackdropHeight, p =>
     {
-        var p = Painter.New(name, BackdropWidth, BackdropHeight);
         p.Gradient(sky, Color.Lerp(sky, Color.White, 0.75f));
         p.Circle(560, 62, 36, new Color(255, 236, 120));
         p.Ellipse(120, 70, 60, 20, new Color(255, 255, 255, 220)).Ellipse(160, 60, 40, 22, new Color(255, 255, 255, 220));
@@ -70,8 +67,7 @@ public static class Pictures
         p.Rect(0, 280, BackdropWidth, 80, Sand).Rect(0, 280, BackdropWidth, 6, new Color(210, 165, 95));
         for (int x = 20; x < BackdropWidth; x += 90) Barrier(p, x, 300);
         machine(p);
-        return p.Done();
-    }
+    });
 
     static void Barrier(Painter p, float x, float y)
     {
@@ -126,25 +122,21 @@ public static class Pictures
         p.Rect(0, 284, 640, 10, new Color(90, 90, 100));                     // the fresh road
     }
 
-    static Picture PaintLock()
+    static Picture PaintLock() => Painter.Later("Lock", 128, 128, p =>
     {
-        var p = Painter.New("Lock", 128, 128);
         p.Circle(64, 64, 62, new Color(40, 40, 60, 170));
         p.RoundRect(38, 26, 52, 60, 26, new Color(210, 210, 220)).RoundRect(48, 36, 32, 50, 16, Color.Clear);
         p.RoundRect(48, 36, 32, 40, 16, new Color(40, 40, 60, 170));
         p.RoundRect(30, 58, 68, 50, 10, Yellow).Circle(64, 78, 8, Dark).Rect(61, 80, 6, 16, Dark);
-        return p.Done();
-    }
+    });
 
-    static Picture PaintOffice()
+    static Picture PaintOffice() => Painter.Later("Office", BackdropWidth, BackdropHeight, p =>
     {
-        var p = Painter.New("Office", BackdropWidth, BackdropHeight);
         p.Gradient(new Color(255, 238, 200), new Color(250, 215, 160));
         p.RoundRect(200, 40, 240, 150, 12, new Color(120, 80, 50)).Rect(214, 54, 212, 122, new Color(140, 205, 255));
         p.Rect(318, 54, 4, 122, new Color(120, 80, 50)).Rect(214, 113, 212, 4, new Color(120, 80, 50));
         p.Rect(380, 120, 14, 56, Yellow).Rect(340, 120, 80, 8, Yellow);       // a crane far away
         p.Rect(0, 270, BackdropWidth, 90, new Color(170, 110, 70));
         p.RoundRect(60, 120, 90, 120, 8, new Color(90, 150, 90)).Circle(105, 110, 40, new Color(80, 170, 80));
-        return p.Done();
-    }
+    });
 }

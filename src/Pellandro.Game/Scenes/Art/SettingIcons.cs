@@ -55,10 +55,5 @@ public static class SettingIcons
         }
     }
 
-    static Picture Paint(string name, Action<Painter> draw)
-    {
-        var p = Painter.New(name, Icons.Size, Icons.Size);
-        draw(p);
-        return p.Done();
-    }
+    static Picture Paint(string name, Action<Painter> draw) => Painter.Later(name, Icons.Size, Icons.Size, draw);
 }
