@@ -4,7 +4,6 @@ using Pellandro.Desktop.Devices;
 using Pellandro.Desktop.Drawing;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
-using Pellandro.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -181,7 +180,7 @@ public static class WindowRunner
                         pictureWaits = false;
                     }
                     // the first frame of a 3D view: the screen shows the sky's colour until the next
-                    else if (!shown) ClearBackground(SceneRenderer.Rl(engine.Scene?.TryGetSystem<Atmosphere>()?.FogColor ?? Pellandro.Platform.Color.White));
+                    else if (!shown) world.ClearToSky(engine.Scene);
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();

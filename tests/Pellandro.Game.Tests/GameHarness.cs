@@ -60,6 +60,17 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>A run with the play scene up at <paramref name="level"/>, by a child who has reached <paramref name="reached"/>.</summary>
+    public static GameHarness InPlayScene(int level, int reached)
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("level", level);
+        storage.Set("levelUnlock", reached);
+        var game = new GameHarness(storage).Start(GameScenes.Play);
+        game.RunUntilScene(GameScenes.Play);
+        return game;
+    }
+
     /// <summary>Brings up a small scene built by the test (the game's scenes stay registered for its loads).</summary>
     public Scene StartWith(Action<Scene> build)
     {

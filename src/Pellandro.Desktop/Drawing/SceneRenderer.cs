@@ -46,6 +46,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly RenderTexture2D[] pictures = new RenderTexture2D[2];
     int current;
     RenderTexture2D picture => pictures[current];
+    bool pictureSmoothed;
     readonly MeshRun depthRun;
     MeshRun? litRun;
     readonly uint shadowFbo, shadowDepth;
@@ -155,8 +156,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return true;
     }
 
-    bool pictureSmoothed;
-
     /// <summary>The picture last drawn by <see cref="Draw"/>, over the whole screen (scaled up, or its edges smoothed).</summary>
     public void ShowPicture(int width, int height, DrawStats stats)
     {
@@ -173,6 +172,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         stats.DrawCalls++;
         stats.Finish = stats.Next();
     }
+
+    /// <summary>Clears the screen to the colour of the scene's sky at the horizon (its fog).</summary>
+    public void ClearToSky(Scene? scene) => ClearBackground(Rl((scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere).FogColor));
 
     /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
     RenderTexture2D Picture(int width, int height)

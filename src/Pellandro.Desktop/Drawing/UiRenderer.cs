@@ -97,7 +97,7 @@ sealed unsafe class UiRenderer : IDisposable
 
         Use(cache.White.Id);
         float radius = img.CornerRadius * scale;
-        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(s.Width, s.Height)));
+        float roundness = Roundness(radius, s);
         // a soft drop shadow under rounded panels and buttons
         if (radius > 0 && color.A > 200 && img.FillAmount >= 1f && s.Height > 24 && !PressedIn(img))
             DropShadow(s, MathF.Min(radius, MathF.Min(s.Width, s.Height) / 2), roundness, opaqueFace: color.A == 255, alpha);
@@ -108,7 +108,7 @@ sealed unsafe class UiRenderer : IDisposable
             else if (img.FillMethod == FillMethod.Vertical) { part.Y += part.Height * (1 - fill); part.Height *= fill; }
             if (fill > 0 && color.A > 0)
             {
-                if (roundness > 0) DrawRectangleRounded(part, MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(part.Width, part.Height))), 10, color);
+                if (roundness > 0) DrawRectangleRounded(part, Roundness(radius, part), 10, color);
                 else DrawRectangleRec(part, color);
             }
         }
@@ -145,7 +145,7 @@ sealed unsafe class UiRenderer : IDisposable
             return;
         }
         var bottom = shadow with { Y = shadow.Y + shadow.Height - band, Height = band };
-        DrawRectangleRounded(bottom, MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(bottom.Width, bottom.Height))), 10, shade);
+        DrawRectangleRounded(bottom, Roundness(radius, bottom), 10, shade);
         float top = shadow.Y + radius, end = bottom.Y + radius;
         if (end > top) DrawRectangleRec(new Rectangle(s.X + s.Width, top, shadow.X + shadow.Width - (s.X + s.Width), end - top), shade);
     }
@@ -237,6 +237,9 @@ sealed unsafe class UiRenderer : IDisposable
             DrawCircleV(p, radius * (0.1f + 0.1f * fade), new RlColor(255, 255, 255, (int)(255 * fade)));
         }
     }
+
+    /// <summary>The drawing library's roundness (a share of the shorter side) for corners of this radius on a rectangle.</summary>
+    static float Roundness(float radius, Rectangle r) => MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
 
     static RlColor Faded(Color c, float alpha) => new(c.R, c.G, c.B, (int)MathF.Round(c.A * alpha));
 

@@ -10,24 +10,20 @@ public sealed class Picture
     byte[]? rgba;
     Action<Picture>? paint;
 
-    public Picture(string name, int width, int height, byte[]? rgba = null)
+    public Picture(string name, int width, int height, byte[]? rgba = null) : this(name, (width, height))
     {
-        if (width <= 0 || height <= 0) throw new ArgumentException("a picture needs a positive size");
-        Name = name;
-        Width = width;
-        Height = height;
         this.rgba = rgba ?? new byte[width * height * 4];
         if (this.rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
     }
 
     /// <summary>A picture that paints itself (on its clear pixels) when its pixels are first wanted.</summary>
-    public Picture(string name, int width, int height, Action<Picture> paint)
+    public Picture(string name, int width, int height, Action<Picture> paint) : this(name, (width, height)) => this.paint = paint;
+
+    Picture(string name, (int Width, int Height) size)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentException("a picture needs a positive size");
+        if (size.Width <= 0 || size.Height <= 0) throw new ArgumentException("a picture needs a positive size");
         Name = name;
-        Width = width;
-        Height = height;
-        this.paint = paint;
+        (Width, Height) = size;
     }
 
     public string Name { get; }

@@ -35,12 +35,7 @@ public class LastLevelTests
     [Fact]
     public void The_last_piece_of_the_last_puzzle_rolls_the_credits_and_their_end_leads_back_to_the_menu()
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", 10);
-        storage.Set("levelUnlock", 10);
-        using var game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        using var game = GameHarness.InPlayScene(10, 10);
         game.Seconds(2f); // the fade from black is over
         game.Click("CloseButton");
         Assert.False(game.IsActive("Puzzle"), "the puzzle waits for the town hall");

@@ -11,12 +11,7 @@ public class Level03Tests
 {
     static GameHarness Level3()
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", 3);
-        storage.Set("levelUnlock", 3);
-        var game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        var game = GameHarness.InPlayScene(3, 3);
         game.Seconds(3);
         return game;
     }

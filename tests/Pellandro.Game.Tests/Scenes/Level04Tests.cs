@@ -17,12 +17,7 @@ public sealed class Level04Tests : IDisposable
 
     public Level04Tests()
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", 4);
-        storage.Set("levelUnlock", 4);
-        game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        game = GameHarness.InPlayScene(4, 4);
         game.Seconds(2);
         game.Click("CloseButton");
         crane = game.Get<CranController>();

@@ -21,12 +21,7 @@ public class Level05Tests
 
         public Level()
         {
-            var storage = new MemoryPreferenceStorage();
-            storage.Set("level", 5);
-            storage.Set("levelUnlock", 5);
-            Game = new GameHarness(storage);
-            Game.Start(GameScenes.Play);
-            Game.RunUntilScene(GameScenes.Play);
+            Game = GameHarness.InPlayScene(5, 5);
             Game.Seconds(1);
             var root = Game.Find("Levels/Level5");
             Loader = root.GetComponentInChildren<FrontLoader>()!;

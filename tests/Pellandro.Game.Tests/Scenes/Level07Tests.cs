@@ -20,12 +20,7 @@ public sealed class Level07Tests : IDisposable
 
     public Level07Tests()
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", 7);
-        storage.Set("levelUnlock", 7);
-        game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        game = GameHarness.InPlayScene(7, 7);
         game.Seconds(2);
         game.Click("CloseButton");
         crane = game.Find("Levels/Level7/TowerCrane").GetComponent<CranController>()!;

@@ -20,12 +20,7 @@ public class Level08Tests
 
         public Level()
         {
-            var storage = new MemoryPreferenceStorage();
-            storage.Set("level", 8);
-            storage.Set("levelUnlock", 8);
-            Game = new GameHarness(storage);
-            Game.Start(GameScenes.Play);
-            Game.RunUntilScene(GameScenes.Play);
+            Game = GameHarness.InPlayScene(8, 8);
             Game.Seconds(1);
             Root = Game.Find("Levels/Level8");
         }

@@ -27,12 +27,7 @@ public class Level09Tests
 
         public Level()
         {
-            var storage = new MemoryPreferenceStorage();
-            storage.Set("level", 9);
-            storage.Set("levelUnlock", 9);
-            Game = new GameHarness(storage);
-            Game.Start(GameScenes.Play);
-            Game.RunUntilScene(GameScenes.Play);
+            Game = GameHarness.InPlayScene(9, 9);
             Root = Game.Find("Levels/Level9");
             Dozer = Root.GetComponentInChildren<Buildozer>()!;
         }

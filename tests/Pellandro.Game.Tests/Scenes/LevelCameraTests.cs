@@ -20,12 +20,7 @@ public class LevelCameraTests
     [InlineData(10, 90f, float.NaN, nameof(AnchorCamera))]
     public void A_level_starts_with_its_own_camera_directions(int level, float anchorYaw, float followLook, string live)
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", level);
-        storage.Set("levelUnlock", level);
-        using var game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        using var game = GameHarness.InPlayScene(level, level);
         game.Seconds(1);
         Assert.Equal(anchorYaw, game.Get<AnchorCamera>().Yaw, 0.01f);
         if (!float.IsNaN(followLook)) Assert.Equal(followLook, game.Get<FollowCamera>().LookAngle, 0.01f);

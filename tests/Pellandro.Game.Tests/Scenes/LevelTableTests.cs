@@ -18,12 +18,7 @@ public class LevelTableTests
     [MemberData(nameof(Numbers))]
     public void EveryLevelBuildsAndRuns(int number)
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", number);
-        storage.Set("levelUnlock", 10);
-        using var game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        using var game = GameHarness.InPlayScene(number, 10);
         game.Seconds(3);
         Assert.True(game.Find("Levels/Level" + number).ActiveSelf);
         Assert.Equal(LevelTable.For(number)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
@@ -40,12 +35,7 @@ public class LevelContentTests
     [Fact]
     public void ThePlaySceneFillsOnlyTheOpenedLevelAndNextOpensTheNextLevelFilled()
     {
-        var storage = new MemoryPreferenceStorage();
-        storage.Set("level", 2);
-        storage.Set("levelUnlock", 10);
-        using var game = new GameHarness(storage);
-        game.Start(GameScenes.Play);
-        game.RunUntilScene(GameScenes.Play);
+        using var game = GameHarness.InPlayScene(2, 10);
         game.Seconds(1);
         Assert.Equal([2], FilledLevels(game));
 
