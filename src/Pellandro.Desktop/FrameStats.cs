@@ -33,7 +33,8 @@ public readonly record struct FrameSample(double Total, double Update, double Ph
 /// median, 95th and 99th percentile and worst frame in milliseconds, and the draw calls (median and most). Over the
 /// timed frames: the median and mean of each room of the frame, and the processor time of each pass. Over all: the
 /// processor time per frame of the whole process and of the game's thread (figures that barely move when other
-/// programs share the machine), the vertices drawn, and the window's and the 3D picture's size.
+/// programs share the machine), the vertices drawn, the window's and the 3D picture's size, and second by second
+/// the median and worst frame.
 /// </summary>
 public sealed class FrameStats
 {
@@ -128,8 +129,32 @@ public sealed class FrameStats
             ["shadowVertices"] = (int)Percentile(Sorted(frames, f => f.ShadowVertices), 0.5),
             ["window"] = $"{WindowSize.Width}x{WindowSize.Height}",
             ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
+            ["seconds"] = Seconds(),
         };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    /// <summary>Each second of the run in order, the median and the worst of its freely running frames: where the slow frames are.</summary>
+    List<double[]> Seconds()
+    {
+        var seconds = new List<double[]>();
+        var second = new List<double>();
+        void Close()
+        {
+            if (second.Count == 0) return;
+            second.Sort();
+            seconds.Add([Round(Percentile(second, 0.5)), Round(second[^1])]);
+            second.Clear();
+        }
+        double clock = 0;
+        foreach (var f in frames)
+        {
+            if ((int)(clock / 1000) != (int)((clock + f.Total) / 1000)) Close();
+            clock += f.Total;
+            if (!f.Timed) second.Add(f.Total);
+        }
+        Close();
+        return seconds;
     }
 
     static double Round(double v) => Math.Round(v, 3);

@@ -171,16 +171,16 @@ public static class WindowRunner
                 pictureWaits = false;
                 if (sized)
                 {
-                    pictureWaits = world.Draw(engine.Scene, w, h, draw);
+                    // under a canvas that hides the whole window (a backdrop, a black screen) the 3D view is not drawn
+                    pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw);
                     if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);
-                    // the last frame is shown at once, for the screenshot
-                    else if (end != null)
+                    // with no frame before it in flight (the first of a 3D view) and for the last one (the screenshot),
+                    // the picture is shown at once
+                    else if (end != null || !shown)
                     {
                         uiLap = ShowFrame(world, ui, engine, w, h, draw);
                         pictureWaits = false;
                     }
-                    // the first frame of a 3D view: the screen shows the sky's colour until the next
-                    else if (!shown) world.ClearToSky(engine.Scene);
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();

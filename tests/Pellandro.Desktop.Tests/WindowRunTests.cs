@@ -127,6 +127,35 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
     }
 
+    /// <summary>
+    /// Level 1 opens on the mayor's office, a backdrop over the whole window, with the briefing over it: the 3D view
+    /// under the backdrop is not drawn, and the screen still shows the office and the card.
+    /// </summary>
+    [Fact]
+    public void UnderABackdropOverTheWholeWindowThe3DViewIsNotDrawn()
+    {
+        var dir = Pellandro.TempDataDir();
+        string shot = Path.Combine(dir, "office.png"), bench = Path.Combine(dir, "bench.json");
+        var (code, output, err) = WindowRuns.UnderXvfb("--level", "1", "--seconds", "2.5", "--screenshot", shot, "--bench", bench, "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}\n{output}\n{err}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(bench));
+        // only the briefing's turning model is drawn in 3D (a few thousand vertices; the site's view has over 20,000)
+        Assert.InRange(doc.RootElement.GetProperty("meshVertices").GetInt32(), 0, 8000);
+
+        var img = Load(shot);
+        int card = 0, office = 0;
+        for (int y = 0; y < img.Height; y += 4)
+            for (int x = 0; x < img.Width; x += 4)
+            {
+                var (r, g, b) = At(img, x, y);
+                if (b > r + 40 && b > g + 20 && r < 60) card++;           // the card's deep blue
+                else if (r > g && g > b && r - b > 15 && r < 160) office++;   // the office's walls and floor, shaded
+            }
+        int samples = img.Width / 4 * (img.Height / 4);
+        Assert.True(card > samples / 4, $"{card} of {samples} card pixels");
+        Assert.True(office > samples / 20, $"{office} of {samples} office pixels");
+    }
+
     /// <summary>No display, or one named that cannot be opened: a clear line and exit 3, never a crash.</summary>
     [Theory]
     [InlineData(null, null)]

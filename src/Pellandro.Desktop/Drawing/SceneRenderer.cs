@@ -173,9 +173,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         stats.Finish = stats.Next();
     }
 
-    /// <summary>Clears the screen to the colour of the scene's sky at the horizon (its fog).</summary>
-    public void ClearToSky(Scene? scene) => ClearBackground(Rl((scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere).FogColor));
-
     /// <summary>The off-screen picture the 3D view is drawn into, remade when the window changes size.</summary>
     RenderTexture2D Picture(int width, int height)
     {

@@ -151,6 +151,12 @@ sealed class TextPictures : IDisposable
         _ => (boxWidth - lineWidth) / 2,
     };
 
+    /// <summary>Keeps a label's picture for a frame it is not drawn in (hidden under a cover, not gone).</summary>
+    public void Keep(Text text)
+    {
+        if (entries.TryGetValue(text, out var e)) e.Seen = true;
+    }
+
     /// <summary>End of the canvases: the pictures of labels not drawn this frame are let go.</summary>
     public void EndFrame()
     {

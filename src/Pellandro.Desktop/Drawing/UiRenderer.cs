@@ -49,7 +49,10 @@ sealed unsafe class UiRenderer : IDisposable
         {
             ui.Layout(screen);   // again, for the window as it is now
             var items = ui.DrawList;
-            for (int i = 0; i < items.Count; i++)   // indexed: a foreach over the interface would allocate every frame
+            // what lies under an element that hides the whole window is not drawn, but its labels keep their pictures
+            int from = Math.Max(0, ScreenCover.Find(items, width, height));
+            for (int i = 0; i < from; i++) KeepHidden(items[i].Element);
+            for (int i = from; i < items.Count; i++)   // indexed: a foreach over the interface would allocate every frame
             {
                 var item = items[i];
                 if (item.Alpha <= 0.001f) continue;
@@ -69,6 +72,20 @@ sealed unsafe class UiRenderer : IDisposable
         if (texture != uint.MaxValue) stats.DrawCalls++;   // the last flush
         ForgetGoneTexts();
         pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Whether the canvases, as last laid out, hide the whole window under an opaque element (a backdrop, a black
+    /// screen): the 3D view under them need not be drawn.
+    /// </summary>
+    public static bool HideScene(Engine engine, int width, int height) =>
+        engine.Scene?.TryGetSystem<UiSystem>() is { } ui && ScreenCover.Find(ui.DrawList, width, height) >= 0;
+
+    void KeepHidden(UiElement element)
+    {
+        if (element is not Text text || !lines.ContainsKey(text)) return;
+        seen.Add(text);
+        pictures.Keep(text);
     }
 
     // ---- elements ----

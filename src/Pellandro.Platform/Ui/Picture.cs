@@ -48,6 +48,23 @@ public sealed class Picture
 
     public void Changed() => Version++;
 
+    int opaqueVersion = -1;
+    bool opaque;
+
+    /// <summary>Whether every pixel is fully opaque (worked out once for each version of the pixels).</summary>
+    public bool Opaque
+    {
+        get
+        {
+            if (opaqueVersion == Version) return opaque;
+            var pixels = Rgba;
+            opaque = true;
+            for (int i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
+            opaqueVersion = Version;
+            return opaque;
+        }
+    }
+
     public Color this[int x, int y]
     {
         get { int i = (y * Width + x) * 4; return new Color(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]); }
