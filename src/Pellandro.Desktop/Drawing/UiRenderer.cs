@@ -60,6 +60,7 @@ sealed unsafe class UiRenderer : IDisposable
                 var r = new Rectangle(item.Screen.X, item.Screen.Y, item.Screen.Width, item.Screen.Height);
                 switch (item.Element)
                 {
+                    case Image img when i + 1 < items.Count && ShadedAround(img, item, items[i + 1], screen): break;
                     case Image img: DrawImage(img, r, item.Alpha); break;
                     case RawImage raw: DrawRaw(raw, r, item.Alpha); break;
                     case Text text: DrawText(text, r, item.Alpha); break;
@@ -143,6 +144,31 @@ sealed unsafe class UiRenderer : IDisposable
             else DrawRectangleLinesEx(s, w, bc);
         }
     }
+
+    /// <summary>
+    /// A see-through shade over the whole window, with an opaque panel right over it (a card, the pause panel), is drawn
+    /// only round the panel: under the panel, inside its rounded corners, the panel's face hides it anyway, and software
+    /// GL pays for every pixel it blends. Returns whether the shade was drawn so.
+    /// </summary>
+    bool ShadedAround(Image shade, in UiDrawItem item, in UiDrawItem next, Vector2 window)
+    {
+        if (shade.Sprite != null || shade.CornerRadius > 0 || shade.FillAmount < 1f || shade.Color.A == 255 || !Whole(item.Screen, window)) return false;
+        if (next.Element is not Image panel || panel.Sprite != null || next.Alpha < 1f || panel.Color.A != 255 || panel.FillAmount < 1f) return false;
+        var s = next.Screen;
+        float inset = panel.CornerRadius * next.FontScale;
+        float left = Math.Max(0, s.X + inset), top = Math.Max(0, s.Y + inset);
+        float right = Math.Min(window.X, s.X + s.Width - inset), bottom = Math.Min(window.Y, s.Y + s.Height - inset);
+        if (right <= left || bottom <= top) return false;
+        var color = Faded(shade.Color, item.Alpha);
+        Use(cache.White.Id);
+        DrawRectangleRec(new Rectangle(0, 0, window.X, top), color);
+        DrawRectangleRec(new Rectangle(0, bottom, window.X, window.Y - bottom), color);
+        DrawRectangleRec(new Rectangle(0, top, left, bottom - top), color);
+        DrawRectangleRec(new Rectangle(right, top, window.X - right, bottom - top), color);
+        return true;
+    }
+
+    static bool Whole(UiRect r, Vector2 window) => r.X <= 0 && r.Y <= 0 && r.X + r.Width >= window.X && r.Y + r.Height >= window.Y;
 
     /// <summary>
     /// The soft shadow under a rounded panel, a little below and to the right of it. Under an opaque face only its rim
