@@ -4,6 +4,7 @@ using Pellandro.Desktop.Devices;
 using Pellandro.Desktop.Drawing;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
+using Pellandro.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -135,6 +136,7 @@ public static class WindowRunner
         {
             long start = Stopwatch.GetTimestamp(), before = start;
             bool pictureWaits = false;   // the 3D view of the frame before, drawn but not yet on the screen
+            var hidden = new List<UiRect>();   // what the canvases hide of the 3D view
             for (int frame = 0; ; frame++)
             {
                 int? end = 0;
@@ -172,7 +174,8 @@ public static class WindowRunner
                 if (sized)
                 {
                     // under a canvas that hides the whole window (a backdrop, a black screen) the 3D view is not drawn
-                    pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw);
+                    UiRenderer.Hidden(engine, hidden);
+                    pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw, hidden);
                     if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);
                     // with no frame before it in flight (the first of a 3D view) and for the last one (the screenshot),
                     // the picture is shown at once

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Camera = Pellandro.Platform.Rendering.Camera;
@@ -65,6 +66,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
         locTexel = GetShaderLocation(smooth, "texel");
         depthRun = new MeshRun(depth);
+        LoadHider();
 
         shadowFbo = Rlgl.LoadFramebuffer();
         shadowDepth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
@@ -111,7 +113,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// smoothed) into the off-screen picture, which reaches the screen only with <see cref="ShowPicture"/>. Returns
     /// whether a picture waits to be shown.
     /// </summary>
-    public bool Draw(Scene? scene, int width, int height, DrawStats stats)
+    public bool Draw(Scene? scene, int width, int height, DrawStats stats, IReadOnlyList<UiRect>? hidden = null)
     {
         var atmo = scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere;
         var camera = scene?.TryGetSystem<ActiveCamera>()?.Current;
@@ -142,6 +144,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (!smoothing && !scaled)
         {
             Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
+            Hide(hidden, atmo, width, height, width, height, 0, stats);
             if (list != null) LitPass(camera, atmo, lightVP, width, height, stats);
             stats.Lit = stats.Next();
             return false;
@@ -149,6 +152,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         current = 1 - current;
         BeginTextureMode(Picture(w, h));
         Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
+        Hide(hidden, atmo, w, h, width, height, smoothing ? SmoothedMargin : ScaledMargin, stats);
         if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndTextureMode();
         stats.Lit = stats.Next();
@@ -458,6 +462,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         lit.Dispose();
         litPatterned.Dispose();
         UnloadShader(depth);
+        UnloadHider();
     }
 }
 

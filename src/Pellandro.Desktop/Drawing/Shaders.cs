@@ -201,4 +201,25 @@ static class Shaders
             finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
         }
         """;
+
+    /// <summary>A flat colour at the nearest depth: what lies behind it fails the depth test.</summary>
+    public const string HiderVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() {
+            fragColor = vertexColor;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, -p.w, p.w);
+        }
+        """;
+
+    public const string HiderFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 }

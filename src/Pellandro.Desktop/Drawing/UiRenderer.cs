@@ -82,6 +82,31 @@ sealed unsafe class UiRenderer : IDisposable
     public static bool HideScene(Engine engine, int width, int height) =>
         engine.Scene?.TryGetSystem<UiSystem>() is { } ui && ScreenCover.Find(ui.DrawList, width, height) >= 0;
 
+    /// <summary>Hiding elements smaller than this on either side (window pixels, inside their corners) are not worth a rectangle.</summary>
+    const float SmallestHider = 48;
+    const int MostHiders = 24;
+
+    /// <summary>
+    /// The rectangles of the window that the canvases, as last laid out, hide under opaque elements (a card, the pause
+    /// panel, the big buttons), inside their rounded corners: the 3D view need not be shaded there.
+    /// </summary>
+    public static void Hidden(Engine engine, List<UiRect> into)
+    {
+        into.Clear();
+        if (engine.Scene?.TryGetSystem<UiSystem>() is not { } ui) return;
+        var items = ui.DrawList;
+        for (int i = 0; i < items.Count && into.Count < MostHiders; i++)
+        {
+            var item = items[i];
+            if (item.Element is not Image img || item.Alpha < 1f || img.Color.A != 255 || img.FillAmount < 1f) continue;
+            if (img.Sprite != null && !img.Sprite.Opaque) continue;
+            float inset = img.CornerRadius * item.FontScale;
+            var s = item.Screen;
+            if (s.Width - 2 * inset < SmallestHider || s.Height - 2 * inset < SmallestHider) continue;
+            into.Add(new UiRect(s.X + inset, s.Y + inset, s.Width - 2 * inset, s.Height - 2 * inset));
+        }
+    }
+
     void KeepHidden(UiElement element)
     {
         if (element is not Text text || !lines.ContainsKey(text)) return;
