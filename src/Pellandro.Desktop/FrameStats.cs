@@ -17,6 +17,8 @@ public readonly record struct Lap(double Ms, double CpuMs, double GameThreadMs);
 public readonly record struct FrameSample(double Total, double Update, double Physics, int DrawCalls)
 {
     public bool Timed { get; init; }
+    /// <summary>Whether the frame's 3D view went to the screen at once, not kept in flight to the next frame.</summary>
+    public bool ShownAtOnce { get; init; }
     public Lap Shadow { get; init; }
     public Lap Lit { get; init; }
     public Lap Finish { get; init; }
@@ -103,6 +105,7 @@ public sealed class FrameStats
             ["drawCalls"] = (int)Percentile(calls, 0.5),
             ["drawCallsMax"] = calls.Count == 0 ? 0 : (int)calls[^1],
             ["timedFrames"] = timed.Count,
+            ["shownAtOnce"] = frames.Count(f => f.ShownAtOnce),
             ["rooms"] = new Dictionary<string, object>
             {
                 ["update"] = Room(frames, f => f.Update),

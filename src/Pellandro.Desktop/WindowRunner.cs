@@ -171,18 +171,26 @@ public static class WindowRunner
                 draw.Skip();
 
                 pictureWaits = false;
+                bool atOnce = false;
                 if (sized)
                 {
                     // under a canvas that hides the whole window (a backdrop, a black screen) the 3D view is not drawn
                     UiRenderer.Hidden(engine, hidden);
                     pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw, hidden);
                     if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);
-                    // with no frame before it in flight (the first of a 3D view) and for the last one (the screenshot),
-                    // the picture is shown at once
-                    else if (end != null || !shown)
+                    // the last frame is shown at once, for the screenshot
+                    else if (end != null)
                     {
                         uiLap = ShowFrame(world, ui, engine, w, h, draw);
                         pictureWaits = false;
+                        atOnce = true;
+                    }
+                    // so is the first of a 3D view, with no frame before it in flight; it is shown again at the start of
+                    // the next frame, which then runs ahead as every frame after it does
+                    else if (!shown)
+                    {
+                        uiLap = ShowFrame(world, ui, engine, w, h, draw);
+                        atOnce = true;
                     }
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
@@ -197,7 +205,7 @@ public static class WindowRunner
                     double physicsMs = Stopwatch.GetElapsedTime(0, physics).TotalMilliseconds;
                     stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(updating, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
                     {
-                        Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
+                        ShownAtOnce = atOnce, Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
                         MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices,
                     });
                     stats.WindowSize = (w, h);

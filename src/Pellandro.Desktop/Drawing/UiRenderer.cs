@@ -177,20 +177,32 @@ sealed unsafe class UiRenderer : IDisposable
     /// </summary>
     bool ShadedAround(Image shade, in UiDrawItem item, in UiDrawItem next, Vector2 window)
     {
-        if (shade.Sprite != null || shade.CornerRadius > 0 || shade.FillAmount < 1f || shade.Color.A == 255 || !Whole(item.Screen, window)) return false;
-        if (next.Element is not Image panel || panel.Sprite != null || next.Alpha < 1f || panel.Color.A != 255 || panel.FillAmount < 1f) return false;
-        var s = next.Screen;
-        float inset = panel.CornerRadius * next.FontScale;
-        float left = Math.Max(0, s.X + inset), top = Math.Max(0, s.Y + inset);
-        float right = Math.Min(window.X, s.X + s.Width - inset), bottom = Math.Min(window.Y, s.Y + s.Height - inset);
-        if (right <= left || bottom <= top) return false;
+        if (ShadeHole(item, next, window) is not { } hole) return false;
         var color = Faded(shade.Color, item.Alpha);
         Use(cache.White.Id);
+        float left = hole.X, top = hole.Y, right = hole.X + hole.Width, bottom = hole.Y + hole.Height;
         DrawRectangleRec(new Rectangle(0, 0, window.X, top), color);
         DrawRectangleRec(new Rectangle(0, bottom, window.X, window.Y - bottom), color);
         DrawRectangleRec(new Rectangle(0, top, left, bottom - top), color);
         DrawRectangleRec(new Rectangle(right, top, window.X - right, bottom - top), color);
         return true;
+    }
+
+    /// <summary>
+    /// Where a see-through shade over the whole window need not be drawn: under the opaque panel listed right after it,
+    /// inside the panel's corners. Null when the item is no such shade or the next no such panel.
+    /// </summary>
+    internal static UiRect? ShadeHole(in UiDrawItem item, in UiDrawItem next, Vector2 window)
+    {
+        // a clear container over the window (a group's holder) draws nothing anyway
+        if (item.Element is not Image shade || shade.Color.A is 0 or 255 || item.Alpha <= 0 || shade.Sprite != null || shade.CornerRadius > 0 ||
+            shade.FillAmount < 1f || !Whole(item.Screen, window)) return null;
+        if (next.Element is not Image panel || panel.Sprite != null || next.Alpha < 1f || panel.Color.A != 255 || panel.FillAmount < 1f) return null;
+        var s = next.Screen;
+        float inset = panel.CornerRadius * next.FontScale;
+        float left = Math.Max(0, s.X + inset), top = Math.Max(0, s.Y + inset);
+        float right = Math.Min(window.X, s.X + s.Width - inset), bottom = Math.Min(window.Y, s.Y + s.Height - inset);
+        return right > left && bottom > top ? new UiRect(left, top, right - left, bottom - top) : null;
     }
 
     static bool Whole(UiRect r, Vector2 window) => r.X <= 0 && r.Y <= 0 && r.X + r.Width >= window.X && r.Y + r.Height >= window.Y;
