@@ -155,6 +155,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Hide(hidden, atmo, w, h, width, height, smoothing ? SmoothedMargin : ScaledMargin, stats);
         if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndTextureMode();
+        KeepHole(hidden, width, height);
         stats.Lit = stats.Next();
         pictureSmoothed = smoothing;
         return true;
@@ -170,7 +171,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         // the picture covers the screen: nothing to blend with
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
+        CopyPicture(picture.Texture, width, height);
         EndShaderMode();
         Rlgl.EnableColorBlend();
         stats.DrawCalls++;
