@@ -37,6 +37,30 @@ public readonly record struct QueryFilter
     }
 }
 
+/// <summary>
+/// One of a batch of short rays cast together (<see cref="PhysicsWorld.RayCastAll"/>): what is asked, and what it met.
+/// </summary>
+public struct RayProbe
+{
+    public Vector3 Origin;
+    public Vector3 Direction;
+    public float MaxDistance;
+
+    /// <summary>Whether the ray met a collider; <see cref="Hit"/> holds where.</summary>
+    public bool Found;
+
+    public RayHit Hit;
+
+    public RayProbe(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        Origin = origin;
+        Direction = direction;
+        MaxDistance = maxDistance;
+        Found = false;
+        Hit = default;
+    }
+}
+
 /// <summary>Where a ray or a sweep met a collider. The normal faces back toward the caster.</summary>
 public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
@@ -49,7 +73,11 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly List<IDynamicTreeProxy> queryCandidates = new();
+    readonly List<RayCandidate> rayCandidates = new();
     QueryFilter activeFilter;
+
+    /// <summary>A collider a batch of rays may meet: its shape and the box around it.</summary>
+    readonly record struct RayCandidate(IDynamicTreeProxy Proxy, IRayCastable Shape, JBoundingBox Box);
 
     bool RayFilter(IDynamicTreeProxy proxy) => BindingOf(proxy) is { } b && activeFilter.Accepts(b);
     bool SweepFilter(IDynamicTreeProxy proxy) => BindingOf(proxy) is { } b && activeFilter.Accepts(b);
@@ -69,6 +97,98 @@ public sealed partial class PhysicsWorld
         if (!found || BindingOf(proxy!) is not { } b) return false;
         hit = new RayHit(origin + dir * lambda, normal.N(), lambda, b.Collider);
         return true;
+    }
+
+    /// <summary>How far around its reach a ray of a batch looks for colliders, against rounding at the edges of boxes.</summary>
+    const float ProbeMargin = 0.01f;
+
+    /// <summary>
+    /// Casts a batch of short rays that lie close together (a machine's wheels). Each comes out exactly as
+    /// <see cref="RayCast"/> would give it, but the colliders around them are looked up in one query of the world
+    /// instead of one per ray: each ray then tests only those whose box its reach meets.
+    /// </summary>
+    public void RayCastAll(Span<RayProbe> probes, QueryFilter filter = default)
+    {
+        for (int i = 0; i < probes.Length; i++) probes[i].Found = false;
+        if (world.IsDisposed || probes.Length == 0) return;
+        EnsureSynced();
+        JBoundingBox reach = default;
+        bool any = false;
+        for (int i = 0; i < probes.Length; i++)
+        {
+            ref var p = ref probes[i];
+            if (!ProbeArgs(p, out var dir)) continue;
+            var box = ProbeBox(p.Origin, dir, p.MaxDistance);
+            reach = any ? JBoundingBox.CreateMerged(reach, box) : box;
+            any = true;
+        }
+        if (!any) return;
+
+        rayCandidates.Clear();
+        var sink = new RayCandidates(this, filter, rayCandidates);
+        world.DynamicTree.Query(ref sink, in reach);
+        for (int i = 0; i < probes.Length; i++)
+        {
+            ref var p = ref probes[i];
+            if (!ProbeArgs(p, out var dir)) continue;
+            var box = ProbeBox(p.Origin, dir, p.MaxDistance);
+            var o = p.Origin.J();
+            var d = dir.J();
+            float best = p.MaxDistance;
+            IDynamicTreeProxy? nearest = null;
+            JVector bestNormal = default;
+            bool tie = false;
+            foreach (var c in rayCandidates)
+            {
+                if (JBoundingBox.Disjoint(c.Box, box) || !c.Shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
+                if (lambda < best)
+                {
+                    best = lambda;
+                    nearest = c.Proxy;
+                    bestNormal = normal;
+                    tie = false;
+                }
+                else if (lambda == best && nearest != null) tie = true;
+            }
+            // Two colliders met at the very same distance: the world's own search decides which one counts.
+            if (tie)
+            {
+                p.Found = RayCast(p.Origin, p.Direction, p.MaxDistance, out p.Hit, filter);
+                continue;
+            }
+            if (nearest == null || BindingOf(nearest) is not { } b) continue;
+            p.Hit = new RayHit(p.Origin + dir * best, bestNormal.N(), best, b.Collider);
+            p.Found = true;
+        }
+        rayCandidates.Clear();
+    }
+
+    /// <summary>The same checks and the same unit direction as <see cref="RayCast"/>.</summary>
+    static bool ProbeArgs(in RayProbe p, out Vector3 dir)
+    {
+        dir = default;
+        if (!JitterMath.Finite(p.Origin) || !JitterMath.Finite(p.Direction) || !(p.MaxDistance > 0f)) return false;
+        float len = p.Direction.Length();
+        if (len < 1e-9f) return false;
+        dir = p.Direction / len;
+        return true;
+    }
+
+    static JBoundingBox ProbeBox(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        var end = origin + dir * maxDistance;
+        var margin = new Vector3(ProbeMargin);
+        return new JBoundingBox((Vector3.Min(origin, end) - margin).J(), (Vector3.Max(origin, end) + margin).J());
+    }
+
+    /// <summary>Collects the colliders a batch of rays may meet, with the batch's filter already applied.</summary>
+    readonly struct RayCandidates(PhysicsWorld owner, QueryFilter filter, List<RayCandidate> list) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not IRayCastable shape || owner.BindingOf(proxy) is not { } b || !filter.Accepts(b)) return;
+            list.Add(new RayCandidate(proxy, shape, proxy.WorldBoundingBox));
+        }
     }
 
     /// <summary>Sweeps a sphere along a direction; the first collider it would touch.</summary>
