@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal World Simulation => world;
     internal IReadOnlyList<ColliderBinding> Bindings => colliders;
+    internal IReadOnlyList<RigidBody> Bodies => bodies;
 
     /// <summary>
     /// The collider a shape was made for. Asked for every candidate of every query and every pair the broad phase
