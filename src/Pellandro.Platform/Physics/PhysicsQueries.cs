@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Pellandro.Platform.Scenes;
 
@@ -61,6 +62,18 @@ public struct RayProbe
     }
 }
 
+/// <summary>
+/// What a batch of rays cast step after step from about the same place (a machine's wheels) keeps between casts: the
+/// site's colliders around the place, found once and looked up again only when the rays leave it or the site changes.
+/// </summary>
+public sealed class RayNeighbourhood
+{
+    internal readonly List<PhysicsWorld.RayCandidate> Site = new();
+    internal JBoundingBox Box;
+    internal long SiteVersion = -1;
+    internal PhysicsWorld? World;
+}
+
 /// <summary>Where a ray or a sweep met a collider. The normal faces back toward the caster.</summary>
 public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
@@ -76,8 +89,8 @@ public sealed partial class PhysicsWorld
     readonly List<RayCandidate> rayCandidates = new();
     QueryFilter activeFilter;
 
-    /// <summary>A collider a batch of rays may meet: its shape and the box around it.</summary>
-    readonly record struct RayCandidate(IDynamicTreeProxy Proxy, IRayCastable Shape, JBoundingBox Box);
+    /// <summary>A shape a batch of rays may meet, and the box around it.</summary>
+    internal readonly record struct RayCandidate(IDynamicTreeProxy Proxy, IRayCastable Shape, JBoundingBox Box);
 
     bool RayFilter(IDynamicTreeProxy proxy) => BindingOf(proxy) is { } b && activeFilter.Accepts(b);
     bool SweepFilter(IDynamicTreeProxy proxy) => BindingOf(proxy) is { } b && activeFilter.Accepts(b);
@@ -102,12 +115,17 @@ public sealed partial class PhysicsWorld
     /// <summary>How far around its reach a ray of a batch looks for colliders, against rounding at the edges of boxes.</summary>
     const float ProbeMargin = 0.01f;
 
+    /// <summary>How far around a batch's reach a <see cref="RayNeighbourhood"/> keeps the site's colliders.</summary>
+    public const float NeighbourhoodMargin = 1f;
+
     /// <summary>
     /// Casts a batch of short rays that lie close together (a machine's wheels). Each comes out exactly as
     /// <see cref="RayCast"/> would give it, but the colliders around them are looked up in one query of the world
-    /// instead of one per ray: each ray then tests only those whose box its reach meets.
+    /// instead of one per ray: each ray then tests only those whose box its reach meets. With a
+    /// <paramref name="near"/> kept from one step to the next, the site's colliders are looked up only when the rays
+    /// leave the place they were found for or the site changed; what moves is taken as it stands.
     /// </summary>
-    public void RayCastAll(Span<RayProbe> probes, QueryFilter filter = default)
+    public void RayCastAll(Span<RayProbe> probes, QueryFilter filter = default, RayNeighbourhood? near = null)
     {
         for (int i = 0; i < probes.Length; i++) probes[i].Found = false;
         if (world.IsDisposed || probes.Length == 0) return;
@@ -124,9 +142,7 @@ public sealed partial class PhysicsWorld
         }
         if (!any) return;
 
-        rayCandidates.Clear();
-        var sink = new RayCandidates(this, filter, rayCandidates);
-        world.DynamicTree.Query(ref sink, in reach);
+        var candidates = Candidates(reach, near);
         for (int i = 0; i < probes.Length; i++)
         {
             ref var p = ref probes[i];
@@ -138,9 +154,10 @@ public sealed partial class PhysicsWorld
             IDynamicTreeProxy? nearest = null;
             JVector bestNormal = default;
             bool tie = false;
-            foreach (var c in rayCandidates)
+            foreach (var c in candidates)
             {
-                if (JBoundingBox.Disjoint(c.Box, box) || !c.Shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
+                if (JBoundingBox.Disjoint(c.Box, box) || BindingOf(c.Proxy) is not { } b || !filter.Accepts(b)) continue;
+                if (!c.Shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
                 if (lambda < best)
                 {
                     best = lambda;
@@ -156,11 +173,44 @@ public sealed partial class PhysicsWorld
                 p.Found = RayCast(p.Origin, p.Direction, p.MaxDistance, out p.Hit, filter);
                 continue;
             }
-            if (nearest == null || BindingOf(nearest) is not { } b) continue;
-            p.Hit = new RayHit(p.Origin + dir * best, bestNormal.N(), best, b.Collider);
+            if (nearest == null || BindingOf(nearest) is not { } hit) continue;
+            p.Hit = new RayHit(p.Origin + dir * best, bestNormal.N(), best, hit.Collider);
             p.Found = true;
         }
         rayCandidates.Clear();
+    }
+
+    /// <summary>
+    /// Every shape a batch of rays within <paramref name="reach"/> may meet (and some it cannot): from the world's
+    /// search, or the neighbourhood's site colliders (found anew if need be) with the shapes of every body that moves.
+    /// </summary>
+    List<RayCandidate> Candidates(in JBoundingBox reach, RayNeighbourhood? near)
+    {
+        rayCandidates.Clear();
+        if (near == null)
+        {
+            var all = new RayCandidates(rayCandidates, staticOnly: false);
+            world.DynamicTree.Query(ref all, in reach);
+            return rayCandidates;
+        }
+        if (near.World != this || near.SiteVersion != siteVersion || !JBoundingBox.Contains(near.Box, reach))
+        {
+            near.World = this;
+            near.SiteVersion = siteVersion;
+            var margin = new JVector(NeighbourhoodMargin);
+            near.Box = new JBoundingBox(reach.Min - margin, reach.Max + margin);
+            near.Site.Clear();
+            var site = new RayCandidates(near.Site, staticOnly: true);
+            world.DynamicTree.Query(ref site, in near.Box);
+        }
+        rayCandidates.AddRange(near.Site);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Body is not { } body) continue;
+            foreach (var shape in body.Shapes)
+                if (shape is IRayCastable rc) rayCandidates.Add(new RayCandidate(shape, rc, shape.WorldBoundingBox));
+        }
+        return rayCandidates;
     }
 
     /// <summary>The same checks and the same unit direction as <see cref="RayCast"/>.</summary>
@@ -181,12 +231,13 @@ public sealed partial class PhysicsWorld
         return new JBoundingBox((Vector3.Min(origin, end) - margin).J(), (Vector3.Max(origin, end) + margin).J());
     }
 
-    /// <summary>Collects the colliders a batch of rays may meet, with the batch's filter already applied.</summary>
-    readonly struct RayCandidates(PhysicsWorld owner, QueryFilter filter, List<RayCandidate> list) : ISink<IDynamicTreeProxy>
+    /// <summary>Collects the shapes a ray can be cast against (only those of the site, if asked) with their boxes.</summary>
+    readonly struct RayCandidates(List<RayCandidate> list, bool staticOnly) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy proxy)
         {
-            if (proxy is not IRayCastable shape || owner.BindingOf(proxy) is not { } b || !filter.Accepts(b)) return;
+            if (proxy is not IRayCastable shape) return;
+            if (staticOnly && proxy is not RigidBodyShape { RigidBody.MotionType: MotionType.Static }) return;
             list.Add(new RayCandidate(proxy, shape, proxy.WorldBoundingBox));
         }
     }

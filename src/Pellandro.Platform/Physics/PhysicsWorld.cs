@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     bool structureChanged;
     int seenReparentings;
 
+    /// <summary>Counts the changes to the site's colliders (made, moved, taken out): what a query kept of them is stale.</summary>
+    long siteVersion;
+
     public PhysicsWorld()
     {
         world.Gravity = new JVector(0, -9.81f, 0);
@@ -271,6 +274,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             b.Rotation = t.Rotation;
             host = world.CreateRigidBody();
             host.MotionType = MotionType.Static;
+            siteVersion++;
             host.Tag = b.Collider;
             foreach (var part in b.Parts)
                 b.Shapes.Add(part.Offset == Vector3.Zero && part.Rotation == Quaternion.Identity
@@ -293,7 +297,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         Forget(b);
         if (b.Host != null && !world.IsDisposed)
         {
-            if (b.Body == null) world.Remove(b.Host);
+            if (b.Body == null)
+            {
+                world.Remove(b.Host);
+                siteVersion++;
+            }
             else if (b.Body.Body == b.Host)
             {
                 foreach (var s in b.Shapes) b.Host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
@@ -344,6 +352,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             b.Rotation = r;
             b.Host!.Orientation = r.J();
             b.Host.Position = p.J();
+            siteVersion++;
             return;
         }
         RelativePose(b.Collider, b.Body, out var rp, out var rr);

@@ -68,6 +68,7 @@ public sealed class VehicleController : Component
     Wheel[] wheels = [];
     float[] lastCompression = [];
     RayProbe[] probes = [];
+    RayNeighbourhood ground = new();
     int drivenCount = 1;
 
     public DriveKind Kind { get; set; } = DriveKind.Wheeled;
@@ -144,6 +145,7 @@ public sealed class VehicleController : Component
         wheels = Wheels.Select(w => w.Copy()).ToArray();
         lastCompression = new float[wheels.Length];
         probes = new RayProbe[wheels.Length];
+        ground = new RayNeighbourhood();
         drivenCount = Math.Max(1, wheels.Count(w => w.Driven));
         foreach (var w in wheels)
             if (w.Visual != null) w.VisualRest = w.Visual.Transform.LocalRotation;
@@ -186,13 +188,13 @@ public sealed class VehicleController : Component
         var filter = new QueryFilter { IgnoreBody = body, IgnoreHierarchy = Object };
         int grounded = 0;
 
-        // every wheel's ray at once: the ground under the machine is looked up once, not once per wheel
+        // every wheel's ray at once: the ground under the machine is looked up once, not once per wheel and step
         for (int i = 0; i < wheels.Length; i++)
         {
             var w = wheels[i];
             probes[i] = new RayProbe(t.Position + Vector3.Transform(w.Position, rot), -up, w.SuspensionLength + w.Radius);
         }
-        world.RayCastAll(probes, filter);
+        world.RayCastAll(probes, filter, ground);
 
         for (int i = 0; i < wheels.Length; i++)
         {
