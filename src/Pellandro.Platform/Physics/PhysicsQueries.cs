@@ -203,12 +203,15 @@ public sealed partial class PhysicsWorld
             var site = new RayCandidates(near.Site, staticOnly: true);
             world.DynamicTree.Query(ref site, in near.Box);
         }
-        rayCandidates.AddRange(near.Site);
+        // what meets this batch's reach, of the neighbourhood and of what moves; a ray meets nothing else
+        foreach (var c in near.Site)
+            if (!JBoundingBox.Disjoint(c.Box, reach)) rayCandidates.Add(c);
         for (int i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Body is not { } body) continue;
             foreach (var shape in body.Shapes)
-                if (shape is IRayCastable rc) rayCandidates.Add(new RayCandidate(shape, rc, shape.WorldBoundingBox));
+                if (shape is IRayCastable rc && !JBoundingBox.Disjoint(shape.WorldBoundingBox, reach))
+                    rayCandidates.Add(new RayCandidate(shape, rc, shape.WorldBoundingBox));
         }
         return rayCandidates;
     }

@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             if (relink || b.Dirty) b.Wanted = BodyFor(b.Collider);
             var desired = b.Wanted;
-            var t = b.Collider.Transform;
+            var t = b.Transform;
             // most of the site stands still: a collider whose transform (and all above it) did not move is as it was
             if (!b.Dirty && desired == b.Body && t.Moves == b.SeenMoves) continue;
             var scale = Vector3.Abs(t.LossyScale);
