@@ -30,6 +30,8 @@ sealed class ContactEvents
     readonly HashSet<(long, long)> pairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly List<JBoundingBox> movingBoxes = new();
+    readonly List<ColliderBinding> triggers = new();
+    long triggersSeen = -1;
     readonly List<Pending> queue = new();
     Component[] buffer = new Component[16];
     SceneObject other = null!;
@@ -83,12 +85,12 @@ sealed class ContactEvents
     void FindOverlaps()
     {
         var tree = world.Simulation.DynamicTree;
-        var bindings = world.Bindings;
         GatherMovingBoxes();
+        var bindings = Triggers();
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (!b.IsTrigger || b.Host == null) continue;
+            if (b.Host == null) continue;
             foreach (var shape in b.Shapes)
             {
                 candidates.Clear();
@@ -109,6 +111,17 @@ sealed class ContactEvents
             }
         }
         pairs.Clear();
+    }
+
+    /// <summary>The triggers among the world's colliders, in the world's order; made anew when the colliders change.</summary>
+    List<ColliderBinding> Triggers()
+    {
+        if (triggersSeen == world.CollidersVersion) return triggers;
+        triggersSeen = world.CollidersVersion;
+        triggers.Clear();
+        foreach (var b in world.Bindings)
+            if (b.IsTrigger) triggers.Add(b);
+        return triggers;
     }
 
     /// <summary>The boxes of the shapes of every body that is not static, as the world's search tests them.</summary>

@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     bool structureChanged;
     int seenReparentings;
 
+    /// <summary>Counts the colliders joining and leaving the world and the changes to their flags.</summary>
+    internal long CollidersVersion { get; private set; }
+
     /// <summary>Counts the changes to the site's colliders (made, moved, taken out): what a query kept of them is stale.</summary>
     long siteVersion;
 
@@ -135,6 +138,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         c.World = this;
         colliders.Add(b);
         structureChanged = true;
+        CollidersVersion++;
     }
 
     internal void Remove(Collider c)
@@ -145,10 +149,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         colliders.Remove(b);
         c.Binding = null;
         c.World = null;
+        CollidersVersion++;
     }
 
     internal void Invalidate(Collider c)
     {
+        CollidersVersion++;
         if (c.World != this || c.Binding is not { } b || b.Collider != c) return;
         b.Dirty = true;
         structureChanged = true;
