@@ -68,10 +68,46 @@ public struct RayProbe
 /// </summary>
 public sealed class RayNeighbourhood
 {
+    /// <summary>How far around its own reach each ray keeps the site's colliders it may meet.</summary>
+    public const float RayMargin = 0.25f;
+
     internal readonly List<PhysicsWorld.RayCandidate> Site = new();
     internal JBoundingBox Box;
     internal long SiteVersion = -1;
     internal PhysicsWorld? World;
+
+    /// <summary>Counts the times the site's colliders were looked up: each ray's share is taken anew after one.</summary>
+    internal long SiteFound;
+
+    /// <summary>Each ray's share of <see cref="Site"/>: what lies about its own reach, the box of that and when it was taken.</summary>
+    List<PhysicsWorld.RayCandidate>[] rays = [];
+    JBoundingBox[] rayBoxes = [];
+    long[] raysFound = [];
+
+    internal void Prepare(int count)
+    {
+        if (rays.Length == count) return;
+        rays = new List<PhysicsWorld.RayCandidate>[count];
+        for (int i = 0; i < count; i++) rays[i] = new();
+        rayBoxes = new JBoundingBox[count];
+        raysFound = new long[count];
+        Array.Fill(raysFound, -1);
+    }
+
+    /// <summary>The site's colliders that ray <paramref name="i"/>, whose reach is in <paramref name="box"/>, may meet.</summary>
+    internal List<PhysicsWorld.RayCandidate> SiteAround(int i, in JBoundingBox box)
+    {
+        var list = rays[i];
+        if (raysFound[i] == SiteFound && JBoundingBox.Contains(rayBoxes[i], box)) return list;
+        var margin = new JVector(RayMargin);
+        var around = new JBoundingBox(box.Min - margin, box.Max + margin);
+        list.Clear();
+        foreach (var c in Site)
+            if (!JBoundingBox.Disjoint(c.Box, around)) list.Add(c);
+        rayBoxes[i] = around;
+        raysFound[i] = SiteFound;
+        return list;
+    }
 }
 
 /// <summary>Where a ray or a sweep met a collider. The normal faces back toward the caster.</summary>
@@ -142,78 +178,92 @@ public sealed partial class PhysicsWorld
         }
         if (!any) return;
 
-        var candidates = Candidates(reach, near);
-        for (int i = 0; i < probes.Length; i++)
-        {
-            ref var p = ref probes[i];
-            if (!ProbeArgs(p, out var dir)) continue;
-            var box = ProbeBox(p.Origin, dir, p.MaxDistance);
-            var o = p.Origin.J();
-            var d = dir.J();
-            float best = p.MaxDistance;
-            IDynamicTreeProxy? nearest = null;
-            JVector bestNormal = default;
-            bool tie = false;
-            foreach (var c in candidates)
-            {
-                if (JBoundingBox.Disjoint(c.Box, box) || BindingOf(c.Proxy) is not { } b || !filter.Accepts(b)) continue;
-                if (!c.Shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
-                if (lambda < best)
-                {
-                    best = lambda;
-                    nearest = c.Proxy;
-                    bestNormal = normal;
-                    tie = false;
-                }
-                else if (lambda == best && nearest != null) tie = true;
-            }
-            // Two colliders met at the very same distance: the world's own search decides which one counts.
-            if (tie)
-            {
-                p.Found = RayCast(p.Origin, p.Direction, p.MaxDistance, out p.Hit, filter);
-                continue;
-            }
-            if (nearest == null || BindingOf(nearest) is not { } hit) continue;
-            p.Hit = new RayHit(p.Origin + dir * best, bestNormal.N(), best, hit.Collider);
-            p.Found = true;
-        }
-        rayCandidates.Clear();
-    }
-
-    /// <summary>
-    /// Every shape a batch of rays within <paramref name="reach"/> may meet (and some it cannot): from the world's
-    /// search, or the neighbourhood's site colliders (found anew if need be) with the shapes of every body that moves.
-    /// </summary>
-    List<RayCandidate> Candidates(in JBoundingBox reach, RayNeighbourhood? near)
-    {
         rayCandidates.Clear();
         if (near == null)
         {
             var all = new RayCandidates(rayCandidates, staticOnly: false);
             world.DynamicTree.Query(ref all, in reach);
-            return rayCandidates;
         }
-        if (near.World != this || near.SiteVersion != siteVersion || !JBoundingBox.Contains(near.Box, reach))
+        else
         {
-            near.World = this;
-            near.SiteVersion = siteVersion;
-            var margin = new JVector(NeighbourhoodMargin);
-            near.Box = new JBoundingBox(reach.Min - margin, reach.Max + margin);
-            near.Site.Clear();
-            var site = new RayCandidates(near.Site, staticOnly: true);
-            world.DynamicTree.Query(ref site, in near.Box);
+            KeepSite(near, reach, probes.Length);
+            Moving(reach, rayCandidates);
         }
-        // what meets this batch's reach, of the neighbourhood and of what moves; a ray meets nothing else
-        foreach (var c in near.Site)
-            if (!JBoundingBox.Disjoint(c.Box, reach)) rayCandidates.Add(c);
+        for (int i = 0; i < probes.Length; i++)
+        {
+            ref var p = ref probes[i];
+            if (!ProbeArgs(p, out var dir)) continue;
+            var box = ProbeBox(p.Origin, dir, p.MaxDistance);
+            var site = near == null ? null : near.SiteAround(i, box);
+            var cast = new NearestHit(p.Origin.J(), dir.J(), box, p.MaxDistance);
+            if (site != null) cast.Test(this, site, filter);
+            cast.Test(this, rayCandidates, filter);
+            // Two colliders met at the very same distance: the world's own search decides which one counts.
+            if (cast.Tie)
+            {
+                p.Found = RayCast(p.Origin, p.Direction, p.MaxDistance, out p.Hit, filter);
+                continue;
+            }
+            if (cast.Nearest == null || BindingOf(cast.Nearest) is not { } hit) continue;
+            p.Hit = new RayHit(p.Origin + dir * cast.Best, cast.Normal.N(), cast.Best, hit.Collider);
+            p.Found = true;
+        }
+        rayCandidates.Clear();
+    }
+
+    /// <summary>The nearest of the shapes a ray is tested against, as the world's own search would take it.</summary>
+    struct NearestHit(JVector origin, JVector direction, JBoundingBox box, float maxDistance)
+    {
+        public float Best = maxDistance;
+        public IDynamicTreeProxy? Nearest;
+        public JVector Normal;
+
+        /// <summary>Whether another shape was met at the very distance of the nearest.</summary>
+        public bool Tie;
+
+        public void Test(PhysicsWorld owner, List<RayCandidate> candidates, in QueryFilter filter)
+        {
+            foreach (var c in candidates)
+            {
+                if (JBoundingBox.Disjoint(c.Box, box) || owner.BindingOf(c.Proxy) is not { } b || !filter.Accepts(b)) continue;
+                if (!c.Shape.RayCast(in origin, in direction, out var normal, out float lambda)) continue;
+                if (lambda < Best)
+                {
+                    Best = lambda;
+                    Nearest = c.Proxy;
+                    Normal = normal;
+                    Tie = false;
+                }
+                else if (lambda == Best && Nearest != null) Tie = true;
+            }
+        }
+    }
+
+    /// <summary>The neighbourhood's site colliders, looked up anew when the batch left them or the site changed.</summary>
+    void KeepSite(RayNeighbourhood near, in JBoundingBox reach, int rays)
+    {
+        near.Prepare(rays);
+        if (near.World == this && near.SiteVersion == siteVersion && JBoundingBox.Contains(near.Box, reach)) return;
+        near.World = this;
+        near.SiteVersion = siteVersion;
+        var margin = new JVector(NeighbourhoodMargin);
+        near.Box = new JBoundingBox(reach.Min - margin, reach.Max + margin);
+        near.Site.Clear();
+        var site = new RayCandidates(near.Site, staticOnly: true);
+        world.DynamicTree.Query(ref site, in near.Box);
+        near.SiteFound++;
+    }
+
+    /// <summary>The shapes of every body that is not static whose box meets <paramref name="reach"/>.</summary>
+    void Moving(in JBoundingBox reach, List<RayCandidate> list)
+    {
         for (int i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Body is not { } body) continue;
             foreach (var shape in body.Shapes)
                 if (shape is IRayCastable rc && !JBoundingBox.Disjoint(shape.WorldBoundingBox, reach))
-                    rayCandidates.Add(new RayCandidate(shape, rc, shape.WorldBoundingBox));
+                    list.Add(new RayCandidate(shape, rc, shape.WorldBoundingBox));
         }
-        return rayCandidates;
     }
 
     /// <summary>The same checks and the same unit direction as <see cref="RayCast"/>.</summary>
