@@ -55,8 +55,7 @@ public static class Level06Pilot
     /// <summary>True once START has been pressed: the button goes, and the boom unfolds.</summary>
     public static bool StartPressed(PilotMoves m) => StartButton(m) is { Object.ActiveSelf: false };
 
-    static Button? StartButton(PilotMoves m) =>
-        m.Scene.FindComponents<Button>(includeInactive: true).FirstOrDefault(b => b.Object.Name == "PumpStartButton");
+    static Button? StartButton(PilotMoves m) => m.FindButton("PumpStartButton", pressable: false);
 
     static IEnumerator Pour(PilotMoves m, PumpFiller pump, GameManager? gm)
     {

@@ -84,8 +84,33 @@ public sealed class PilotMoves(Component host)
 
     bool IsUncovered(Button button) => button.Object.GetComponent<UiElement>() is { } element && IsUncovered(element);
 
-    Button? FindButton(string name) =>
-        Scene.FindComponents<Button>().FirstOrDefault(b => b.Object.Name == name && b.IsActiveAndEnabled && b.Interactable);
+    /// <summary>
+    /// The first button of a name in the scene's order: one that can be pressed now, or with
+    /// <paramref name="pressable"/> false any at all, also on a hidden object. Asked every frame while the driver
+    /// waits for a button, and by "Show me" for what it may show: it walks the scene in place, listing nothing.
+    /// </summary>
+    public Button? FindButton(string name, bool pressable = true)
+    {
+        var roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FindButton(roots[i], name, pressable) is { } b) return b;
+        return null;
+    }
+
+    static Button? FindButton(SceneObject o, string name, bool pressable)
+    {
+        if (pressable && !o.ActiveInHierarchy) return null;   // and so is everything below it
+        if (o.Name == name)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button b && (!pressable || b is { IsActiveAndEnabled: true, Interactable: true })) return b;
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindButton(children[i].Object, name, pressable) is { } b) return b;
+        return null;
+    }
 
     /// <summary>
     /// Drives a machine toward a point with the steering and throttle controls until it is within a radius or

@@ -13,7 +13,13 @@ public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> P
     public bool Startable => CanStart?.Invoke() ?? true;
 
     /// <summary>The step the child is on: the first one not yet done (null once all are).</summary>
-    public static PilotStep? Current(IReadOnlyList<PilotStep> steps) => steps.FirstOrDefault(s => !s.Done());
+    public static PilotStep? Current(IReadOnlyList<PilotStep> steps)
+    {
+        // asked every frame for the "Show me" button: an indexed loop makes no garbage
+        for (int i = 0; i < steps.Count; i++)
+            if (!steps[i].Done()) return steps[i];
+        return null;
+    }
 
     /// <summary>The whole level: each step not yet done, in order (a step that gave up hands on to the next).</summary>
     public static IEnumerator PlayAll(IReadOnlyList<PilotStep> steps)

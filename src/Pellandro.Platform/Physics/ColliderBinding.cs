@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Pellandro.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Pellandro.Platform.Physics;
@@ -13,6 +14,9 @@ sealed class ColliderBinding(Collider collider)
     static long made;
 
     public readonly Collider Collider = collider;
+
+    /// <summary>The collider's transform (its object never changes), read for every collider at every step.</summary>
+    public readonly Transform Transform = collider.Transform;
     public readonly long Id = Interlocked.Increment(ref made);
     public RigidBody? Body;
 

@@ -2,6 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Pellandro.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -28,6 +29,9 @@ sealed class ContactEvents
     readonly HashSet<Link> particleHits = new();
     readonly HashSet<(long, long)> pairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<JBoundingBox> movingBoxes = new();
+    readonly List<ColliderBinding> triggers = new();
+    long triggersSeen = -1;
     readonly List<Pending> queue = new();
     Component[] buffer = new Component[16];
     SceneObject other = null!;
@@ -81,16 +85,20 @@ sealed class ContactEvents
     void FindOverlaps()
     {
         var tree = world.Simulation.DynamicTree;
-        var bindings = world.Bindings;
+        GatherMovingBoxes();
+        var bindings = Triggers();
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (!b.IsTrigger || b.Host == null) continue;
+            if (b.Host == null) continue;
             foreach (var shape in b.Shapes)
             {
                 candidates.Clear();
-                var sink = new Candidates(candidates, b.Host, b.IsStatic);
                 var box = shape.WorldBoundingBox;
+                // a trigger on the site meets only what moves: with nothing that moves across its box, the world's
+                // search would find nothing, and it would walk every triangle of the ground under the box to say so
+                if (b.IsStatic && !AnyMovingIn(box)) continue;
+                var sink = new Candidates(candidates, b.Host, b.IsStatic);
                 tree.Query(ref sink, in box);
                 foreach (var proxy in candidates)
                 {
@@ -103,6 +111,36 @@ sealed class ContactEvents
             }
         }
         pairs.Clear();
+    }
+
+    /// <summary>The triggers among the world's colliders, in the world's order; made anew when the colliders change.</summary>
+    List<ColliderBinding> Triggers()
+    {
+        if (triggersSeen == world.CollidersVersion) return triggers;
+        triggersSeen = world.CollidersVersion;
+        triggers.Clear();
+        foreach (var b in world.Bindings)
+            if (b.IsTrigger) triggers.Add(b);
+        return triggers;
+    }
+
+    /// <summary>The boxes of the shapes of every body that is not static, as the world's search tests them.</summary>
+    void GatherMovingBoxes()
+    {
+        movingBoxes.Clear();
+        var bodies = world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Body is not { MotionType: not MotionType.Static } body) continue;
+            foreach (var shape in body.Shapes) movingBoxes.Add(shape.WorldBoundingBox);
+        }
+    }
+
+    bool AnyMovingIn(in JBoundingBox box)
+    {
+        for (int i = 0; i < movingBoxes.Count; i++)
+            if (!JBoundingBox.Disjoint(movingBoxes[i], box)) return true;
+        return false;
     }
 
     /// <summary>

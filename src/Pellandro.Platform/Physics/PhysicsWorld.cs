@@ -29,6 +29,12 @@ public sealed partial class PhysicsWorld : SceneSystem
     bool structureChanged;
     int seenReparentings;
 
+    /// <summary>Counts the colliders joining and leaving the world and the changes to their flags.</summary>
+    internal long CollidersVersion { get; private set; }
+
+    /// <summary>Counts the changes to the site's colliders (made, moved, taken out): what a query kept of them is stale.</summary>
+    long siteVersion;
+
     public PhysicsWorld()
     {
         world.Gravity = new JVector(0, -9.81f, 0);
@@ -82,6 +88,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     internal World Simulation => world;
     internal IReadOnlyList<ColliderBinding> Bindings => colliders;
+    internal IReadOnlyList<RigidBody> Bodies => bodies;
 
     /// <summary>
     /// The collider a shape was made for. Asked for every candidate of every query and every pair the broad phase
@@ -131,6 +138,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         c.World = this;
         colliders.Add(b);
         structureChanged = true;
+        CollidersVersion++;
     }
 
     internal void Remove(Collider c)
@@ -141,10 +149,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         colliders.Remove(b);
         c.Binding = null;
         c.World = null;
+        CollidersVersion++;
     }
 
     internal void Invalidate(Collider c)
     {
+        CollidersVersion++;
         if (c.World != this || c.Binding is not { } b || b.Collider != c) return;
         b.Dirty = true;
         structureChanged = true;
@@ -203,7 +213,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             if (relink || b.Dirty) b.Wanted = BodyFor(b.Collider);
             var desired = b.Wanted;
-            var t = b.Collider.Transform;
+            var t = b.Transform;
             // most of the site stands still: a collider whose transform (and all above it) did not move is as it was
             if (!b.Dirty && desired == b.Body && t.Moves == b.SeenMoves) continue;
             var scale = Vector3.Abs(t.LossyScale);
@@ -270,6 +280,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             b.Rotation = t.Rotation;
             host = world.CreateRigidBody();
             host.MotionType = MotionType.Static;
+            siteVersion++;
             host.Tag = b.Collider;
             foreach (var part in b.Parts)
                 b.Shapes.Add(part.Offset == Vector3.Zero && part.Rotation == Quaternion.Identity
@@ -292,7 +303,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         Forget(b);
         if (b.Host != null && !world.IsDisposed)
         {
-            if (b.Body == null) world.Remove(b.Host);
+            if (b.Body == null)
+            {
+                world.Remove(b.Host);
+                siteVersion++;
+            }
             else if (b.Body.Body == b.Host)
             {
                 foreach (var s in b.Shapes) b.Host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
@@ -343,6 +358,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             b.Rotation = r;
             b.Host!.Orientation = r.J();
             b.Host.Position = p.J();
+            siteVersion++;
             return;
         }
         RelativePose(b.Collider, b.Body, out var rp, out var rr);

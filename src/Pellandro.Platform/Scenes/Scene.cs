@@ -10,7 +10,8 @@ namespace Pellandro.Platform.Scenes;
 public sealed class Scene
 {
     readonly List<SceneObject> roots = new();
-    readonly List<Component> live = new();
+    // the live components that have a callback of their own in each phase, in the order they came to life
+    readonly List<Component> liveInFrame = new(), liveInPhysicsStep = new(), liveInLateFrame = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
@@ -190,7 +191,10 @@ public sealed class Scene
         if (c.Enabled && !c.Live)
         {
             c.Live = true;
-            live.Add(c);
+            var phases = ComponentPhases.Of(c);
+            if ((phases & Phases.Frame) != 0) liveInFrame.Add(c);
+            if ((phases & Phases.PhysicsStep) != 0) liveInPhysicsStep.Add(c);
+            if ((phases & Phases.LateFrame) != 0) liveInLateFrame.Add(c);
             Guard(c, static x => x.OnEnable());
             if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
         }
@@ -200,7 +204,10 @@ public sealed class Scene
     {
         if (!c.Live) return;
         c.Live = false;
-        live.Remove(c);
+        var phases = ComponentPhases.Of(c);
+        if ((phases & Phases.Frame) != 0) liveInFrame.Remove(c);
+        if ((phases & Phases.PhysicsStep) != 0) liveInPhysicsStep.Remove(c);
+        if ((phases & Phases.LateFrame) != 0) liveInLateFrame.Remove(c);
         Guard(c, static x => x.OnDisable());
     }
 
@@ -219,8 +226,8 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Calls an action on each live component; components added meanwhile wait for the next round.</summary>
-    internal void ForEachLive(Action<Component> call)
+    /// <summary>Calls an action on each live component of a phase; components added meanwhile wait for the next round.</summary>
+    void ForEachLive(List<Component> live, Action<Component> call)
     {
         int n = live.Count;
         if (snapshot.Length < n) snapshot = new Component[n * 2];
@@ -235,7 +242,7 @@ public sealed class Scene
 
     internal void PhysicsStep(float dt)
     {
-        ForEachLive(static c => c.OnPhysicsStep());
+        ForEachLive(liveInPhysicsStep, static c => c.OnPhysicsStep());
         Routines.ResumePhysicsWaits();
         Engine.InputPoint?.Invoke();
         for (int i = 0, n = systems.Count; i < n; i++) systems[i].PhysicsStep(dt);   // systems are only ever added, at the end
@@ -244,12 +251,12 @@ public sealed class Scene
     internal void FramePhase()
     {
         for (int i = 0, n = systems.Count; i < n; i++) systems[i].Frame();
-        ForEachLive(static c => c.OnFrame());
+        ForEachLive(liveInFrame, static c => c.OnFrame());
     }
 
     internal void LatePhase()
     {
-        ForEachLive(static c => c.OnLateFrame());
+        ForEachLive(liveInLateFrame, static c => c.OnLateFrame());
         for (int i = 0, n = systems.Count; i < n; i++) systems[i].LateFrame();
     }
 

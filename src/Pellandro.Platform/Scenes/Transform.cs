@@ -82,13 +82,26 @@ public sealed class Transform
     /// <summary>Finds a descendant by name; a path "a/b" walks child by child.</summary>
     public Transform? Find(string path)
     {
-        var t = this;
-        foreach (var part in path.Split('/'))
+        // asked by scripts every frame: walked part by part in place, without cutting the path up
+        Transform? t = this;
+        int start = 0;
+        while (t != null)
         {
-            t = t.children.FirstOrDefault(c => c.Object.Name == part);
-            if (t == null) return null;
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            t = t.Child(part);
+            if (slash < 0) break;
+            start = slash + 1;
         }
         return t;
+    }
+
+    /// <summary>The first child of this name.</summary>
+    Transform? Child(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (name.SequenceEqual(children[i].Object.Name)) return children[i];
+        return null;
     }
 
     /// <summary>Moves this object under another parent (or to the scene's roots), keeping its world placement by default.</summary>

@@ -68,9 +68,11 @@ public readonly record struct UiFrame(UiRect Local, Vector2 Origin, Vector2 Scal
     public Vector2 ToLocal(Vector2 reference) => new(Div(reference.X - Origin.X, Scale.X), Div(reference.Y - Origin.Y, Scale.Y));
 
     /// <summary>The frame of a child object placed in this one.</summary>
-    public UiFrame Child(SceneObject o)
+    public UiFrame Child(SceneObject o) => Child(o, o.GetComponent<UiElement>());
+
+    /// <summary>The frame of a child object placed in this one, whose (first) element is already known.</summary>
+    public UiFrame Child(SceneObject o, UiElement? e)
     {
-        var e = o.GetComponent<UiElement>();
         var (rect, pivot) = Place(e, o.Transform.LocalPosition);
         var s = o.Transform.LocalScale;
         var ls = new Vector2(s.X, s.Y);

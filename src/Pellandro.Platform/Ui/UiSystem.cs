@@ -71,20 +71,34 @@ public sealed class UiSystem : SceneSystem
     {
         // below the canvas the walk only enters active objects, so an object is active when it is itself
         if (isRoot ? !o.ActiveInHierarchy : !o.ActiveSelf || o.IsDestroyed) return;
-        if (!isRoot && o.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled) return; // drawn in its own turn
-        if (!isRoot) frame = frame.Child(o);
-        var components = o.Components; // indexed loops: the layout runs every frame and must not allocate
+        // one look through the object's components for its canvas, its element and its faders: the layout runs every
+        // frame (indexed loops: it must not allocate)
+        var components = o.Components;
+        Canvas? ownCanvas = null;
+        UiElement? element = null;
+        int faders = 0;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is GroupFader { Enabled: true } f)
-            {
-                alpha *= Math.Clamp(f.Alpha, 0f, 1f);
-                if (alpha <= 0 || !f.Interactable || !f.BlocksPointer) hittable = false;
-            }
+        {
+            var c = components[i];
+            if (c is GroupFader) faders++;
+            else if (c is UiElement ui) element ??= ui;
+            else if (c is Canvas cv) ownCanvas ??= cv;
+        }
+        if (!isRoot && ownCanvas is { IsActiveAndEnabled: true }) return; // drawn in its own turn
+        if (!isRoot) frame = frame.Child(o, element);
+        if (faders > 0)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is GroupFader { Enabled: true } f)
+                {
+                    alpha *= Math.Clamp(f.Alpha, 0f, 1f);
+                    if (alpha <= 0 || !f.Interactable || !f.BlocksPointer) hittable = false;
+                }
         var reference = frame.Reference;
         var screen = UiLayout.ReferenceToScreen(reference, ScreenSize);
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is UiElement { Enabled: true } e)
-                items.Add(new UiDrawItem(e, canvas, reference, screen, frame.Scale * scale, alpha, hittable && e.TakesHits));
+        if (element != null)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiElement { Enabled: true } e)
+                    items.Add(new UiDrawItem(e, canvas, reference, screen, frame.Scale * scale, alpha, hittable && e.TakesHits));
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
             Walk(canvas, children[i].Object, frame, alpha, hittable, scale, false);

@@ -67,6 +67,8 @@ public sealed class VehicleController : Component
     RigidBody? body;
     Wheel[] wheels = [];
     float[] lastCompression = [];
+    RayProbe[] probes = [];
+    RayNeighbourhood ground = new();
     int drivenCount = 1;
 
     public DriveKind Kind { get; set; } = DriveKind.Wheeled;
@@ -142,6 +144,8 @@ public sealed class VehicleController : Component
         // Each machine works on its own wheels, even a copy of a template.
         wheels = Wheels.Select(w => w.Copy()).ToArray();
         lastCompression = new float[wheels.Length];
+        probes = new RayProbe[wheels.Length];
+        ground = new RayNeighbourhood();
         drivenCount = Math.Max(1, wheels.Count(w => w.Driven));
         foreach (var w in wheels)
             if (w.Visual != null) w.VisualRest = w.Visual.Transform.LocalRotation;
@@ -184,13 +188,22 @@ public sealed class VehicleController : Component
         var filter = new QueryFilter { IgnoreBody = body, IgnoreHierarchy = Object };
         int grounded = 0;
 
+        // every wheel's ray at once: the ground under the machine is looked up once, not once per wheel and step
         for (int i = 0; i < wheels.Length; i++)
         {
             var w = wheels[i];
-            var mount = t.Position + Vector3.Transform(w.Position, rot);
-            float reach = w.SuspensionLength + w.Radius;
+            probes[i] = new RayProbe(t.Position + Vector3.Transform(w.Position, rot), -up, w.SuspensionLength + w.Radius);
+        }
+        world.RayCastAll(probes, filter, ground);
+
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var w = wheels[i];
+            var mount = probes[i].Origin;
+            float reach = probes[i].MaxDistance;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
-            if (!world.RayCast(mount, -up, reach, out var hit, filter))
+            var hit = probes[i].Hit;
+            if (!probes[i].Found)
             {
                 w.Grounded = false;
                 w.Compression = 0f;

@@ -130,6 +130,24 @@ public class ContactEventTests
         Assert.Equal(new[] { "hit:Shell" }, groundLog.Events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_made_a_trigger_on_the_way_senses_from_then_on_and_one_made_solid_stops(bool becomesTrigger)
+    {
+        var (site, _, _, zoneLog) = Crossing();
+        var zone = zoneLog.Object.GetComponent<BoxCollider>()!;
+        if (becomesTrigger) zone.IsTrigger = false;
+        site.Seconds(0.2f);   // the box is still short of the zone
+        Assert.Empty(zoneLog.Events);
+
+        zone.IsTrigger = becomesTrigger;
+        site.Seconds(0.3f);   // and now inside it
+
+        if (becomesTrigger) Assert.Equal("enter:Truck", zoneLog.Events[0]);
+        else Assert.DoesNotContain(zoneLog.Events, e => e.StartsWith("enter") || e.StartsWith("stay"));
+    }
+
     [Fact]
     public void Static_colliders_and_zones_do_not_sense_each_other_and_a_resting_body_keeps_staying()
     {

@@ -30,6 +30,56 @@ public class SceneObjectTests
         Assert.True(probe.Object.ActiveSelf && probe.Object.ActiveInHierarchy);
     }
 
+    /// <summary>Writes each of its per-frame callbacks down in a log the test shares, as "name:phase".</summary>
+    class Logger : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public override void OnFrame() => Log.Add(Name + ":frame");
+        public override void OnPhysicsStep() => Log.Add(Name + ":step");
+    }
+
+    sealed class LateLogger : Logger
+    {
+        public override void OnLateFrame() => Log.Add(Name + ":late");
+    }
+
+    sealed class LateOnly : Component
+    {
+        public List<string> Log = null!;
+        public override void OnLateFrame() => Log.Add("late-only:late");
+    }
+
+    [Fact]
+    public void Each_phase_calls_the_components_that_have_it_in_the_order_they_came_to_life()
+    {
+        var log = new List<string>();
+        var t = new TestScene();
+        var o = t.Scene.CreateObject("o");
+        var a = o.AddComponent<Logger>();
+        a.Log = log; a.Name = "a";
+        o.AddComponent<LateOnly>().Log = log;
+        var b = o.AddComponent<LateLogger>();
+        b.Log = log; b.Name = "b";   // its frame and step callbacks come from the class it is made from
+        t.Frames(1);
+        log.Clear();
+
+        t.Engine.Frame(t.Engine.Time.FixedDeltaTime);
+        Assert.Equal(["a:step", "b:step", "a:frame", "b:frame", "late-only:late", "b:late"], log);
+
+        // one switched off and on again comes to life anew: last in every phase it has
+        a.Enabled = false;
+        a.Enabled = true;
+        log.Clear();
+        t.Engine.Frame(t.Engine.Time.FixedDeltaTime);
+        Assert.Equal(["b:step", "a:step", "b:frame", "a:frame", "late-only:late", "b:late"], log);
+
+        o.SetActive(false);
+        log.Clear();
+        t.Frames(1);
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrame()
     {

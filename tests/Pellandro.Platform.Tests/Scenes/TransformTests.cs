@@ -20,6 +20,27 @@ public class TransformTests
         Near(new Vector3(fx, fy, fz), Vector3.Transform(Vector3.UnitZ, q));
     }
 
+    [Theory]
+    [InlineData("arm", "arm#1")]
+    [InlineData("arm/bucket", "bucket")]
+    [InlineData("arm/bucket/tooth", "tooth")]
+    [InlineData("arm/tooth", null)]
+    [InlineData("arm/", null)]
+    [InlineData("", null)]
+    [InlineData("cab", null)]
+    public void Find_walks_a_path_child_by_child_and_takes_the_first_of_a_name(string path, string? expected)
+    {
+        var t = new TestScene();
+        var root = t.Scene.CreateObject("machine");
+        var arm = t.Scene.CreateObject("arm", root);
+        arm.Tag = "arm#1";
+        t.Scene.CreateObject("arm", root).Tag = "arm#2";
+        var bucket = t.Scene.CreateObject("bucket", arm);
+        bucket.Tag = "bucket";
+        t.Scene.CreateObject("tooth", bucket).Tag = "tooth";
+        Assert.Equal(expected, root.Transform.Find(path)?.Object.Tag);
+    }
+
     [Fact]
     public void OrderIsZThenXThenY()
     {
