@@ -19,7 +19,9 @@ sealed unsafe partial class SceneRenderer
     readonly Dictionary<ModelView, RenderTexture2D> modelPictures = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer r, RlMesh piece)> modelPieces = new();
     readonly Atmosphere modelAtmosphere = new() { FogStart = 1e5f, FogEnd = 2e5f };
-    Matrix4x4 lastLightVP = Matrix4x4.Identity;
+    // until the scene's view has been drawn (under a backdrop it is not) there is no shadow map: every point goes to
+    // (3, 3, 3), outside it, so the subject is lit in full (the drawing library's layout: the last column moves)
+    Matrix4x4 lastLightVP = new(0, 0, 0, 3, 0, 0, 0, 3, 0, 0, 0, 3, 0, 0, 0, 1);
     Atmosphere? lastAtmosphere;
 
     /// <summary>The view's picture for a rectangle of this many window pixels, or null when it has nothing to show.</summary>
