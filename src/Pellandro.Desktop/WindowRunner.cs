@@ -174,7 +174,8 @@ public static class WindowRunner
                 bool atOnce = false;
                 if (sized)
                 {
-                    // under a canvas that hides the whole window (a backdrop, a black screen) the 3D view is not drawn
+                    // the 3D view is not shaded where opaque canvas elements hide it, and not drawn at all under one
+                    // that hides the whole window (a backdrop, a black screen)
                     UiRenderer.Hidden(engine, hidden);
                     pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw, hidden);
                     if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Ui;
 using Raylib_cs;
@@ -67,9 +68,7 @@ sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>
-    /// Copies the picture (w by h) to a window: whole, or, round the hole kept with it, in the four bands about it.
-    /// </summary>
+    /// <summary>Copies the picture to a window of this size: whole, or in the four bands round the hole kept with it.</summary>
     void CopyPicture(Texture2D texture, int width, int height)
     {
         if (pictureHole is not ({ } hole, var hw, var hh) || hw != width || hh != height)
@@ -90,6 +89,6 @@ sealed partial class SceneRenderer
         if (bw <= 0 || bh <= 0) return;
         float kx = texture.Width / (float)width, ky = texture.Height / (float)height;
         var source = new Rectangle(x * kx, texture.Height - (y + bh) * ky, bw * kx, -bh * ky);
-        DrawTexturePro(texture, source, new Rectangle(x, y, bw, bh), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        DrawTexturePro(texture, source, new Rectangle(x, y, bw, bh), Vector2.Zero, 0, Color.White);
     }
 }

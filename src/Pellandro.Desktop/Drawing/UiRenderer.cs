@@ -98,9 +98,8 @@ sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < items.Count && into.Count < MostHiders; i++)
         {
             var item = items[i];
-            if (item.Element is not Image img || item.Alpha < 1f || img.Color.A != 255 || img.FillAmount < 1f) continue;
-            if (img.Sprite != null && !img.Sprite.Opaque) continue;
-            float inset = img.CornerRadius * item.FontScale;
+            if (!ScreenCover.Opaque(item)) continue;
+            float inset = ((Image)item.Element).CornerRadius * item.FontScale;
             var s = item.Screen;
             if (s.Width - 2 * inset < SmallestHider || s.Height - 2 * inset < SmallestHider) continue;
             into.Add(new UiRect(s.X + inset, s.Y + inset, s.Width - 2 * inset, s.Height - 2 * inset));
@@ -196,16 +195,14 @@ sealed unsafe class UiRenderer : IDisposable
     {
         // a clear container over the window (a group's holder) draws nothing anyway
         if (item.Element is not Image shade || shade.Color.A is 0 or 255 || item.Alpha <= 0 || shade.Sprite != null || shade.CornerRadius > 0 ||
-            shade.FillAmount < 1f || !Whole(item.Screen, window)) return null;
-        if (next.Element is not Image panel || panel.Sprite != null || next.Alpha < 1f || panel.Color.A != 255 || panel.FillAmount < 1f) return null;
+            shade.FillAmount < 1f || !ScreenCover.OverWholeWindow(item.Screen, window.X, window.Y)) return null;
+        if (!ScreenCover.Opaque(next)) return null;
         var s = next.Screen;
-        float inset = panel.CornerRadius * next.FontScale;
+        float inset = ((Image)next.Element).CornerRadius * next.FontScale;
         float left = Math.Max(0, s.X + inset), top = Math.Max(0, s.Y + inset);
         float right = Math.Min(window.X, s.X + s.Width - inset), bottom = Math.Min(window.Y, s.Y + s.Height - inset);
         return right > left && bottom > top ? new UiRect(left, top, right - left, bottom - top) : null;
     }
-
-    static bool Whole(UiRect r, Vector2 window) => r.X <= 0 && r.Y <= 0 && r.X + r.Width >= window.X && r.Y + r.Height >= window.Y;
 
     /// <summary>
     /// The soft shadow under a rounded panel, a little below and to the right of it. Under an opaque face only its rim

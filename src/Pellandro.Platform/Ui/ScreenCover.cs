@@ -17,9 +17,16 @@ public static class ScreenCover
     }
 
     static bool Covers(in UiDrawItem item, float width, float height) =>
-        item.Element is Image image
-        && item.Alpha >= 1f && image.Color.A == 255
-        && image.FillAmount >= 1f && image.CornerRadius <= 0f
-        && item.Screen.X <= 0 && item.Screen.Y <= 0 && item.Screen.X + item.Screen.Width >= width && item.Screen.Y + item.Screen.Height >= height
+        Opaque(item) && ((Image)item.Element).CornerRadius <= 0f && OverWholeWindow(item.Screen, width, height);
+
+    /// <summary>
+    /// Whether an element hides what lies under it within its rectangle (its rounded corners aside): an image of a fully
+    /// opaque colour, and of an opaque picture if it has one, not faded, filled.
+    /// </summary>
+    public static bool Opaque(in UiDrawItem item) =>
+        item.Element is Image image && item.Alpha >= 1f && image.Color.A == 255 && image.FillAmount >= 1f
         && (image.Sprite == null || image.Sprite.Opaque);
+
+    public static bool OverWholeWindow(UiRect r, float width, float height) =>
+        r.X <= 0 && r.Y <= 0 && r.X + r.Width >= width && r.Y + r.Height >= height;
 }
