@@ -176,8 +176,9 @@ public static class WindowRunner
                 {
                     // the 3D view is not shaded where opaque canvas elements hide it, and not drawn at all under one
                     // that hides the whole window (a backdrop, a black screen)
-                    UiRenderer.Hidden(engine, hidden);
-                    pictureWaits = !UiRenderer.HideScene(engine, w, h) && world.Draw(engine.Scene, w, h, draw, hidden);
+                    bool covered = UiRenderer.HideScene(engine, w, h);
+                    if (!covered) UiRenderer.Hidden(engine, hidden);
+                    pictureWaits = !covered && world.Draw(engine.Scene, w, h, draw, hidden);
                     if (!pictureWaits) uiLap = UiLap(ui, engine, w, h, draw);
                     // the last frame is shown at once, for the screenshot
                     else if (end != null)

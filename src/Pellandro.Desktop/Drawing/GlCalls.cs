@@ -5,9 +5,9 @@ namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
 /// The few GL calls the drawing library does not pass on, looked up in the system's GL library: handing the work
-/// asked so far to the GL, waiting for it (the bench puts each pass's cost where it was spent) and a depth texture's compare mode (the shadow map is then
-/// sampled with the comparison and the blend of its four nearest texels done in one lookup). Where a call cannot
-/// be found it does nothing, and <see cref="CanCompareDepth"/> says so.
+/// asked so far to the GL, waiting for it (the bench puts each pass's cost where it was spent) and a depth texture's
+/// compare mode (the shadow map is then sampled with the comparison and the blend of its four nearest texels done in
+/// one lookup). Where a call cannot be found it does nothing, and <see cref="CanCompareDepth"/> says so.
 /// </summary>
 static unsafe class GlCalls
 {
