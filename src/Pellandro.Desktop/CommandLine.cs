@@ -21,6 +21,8 @@ public sealed record Options
     public string? Record { get; init; }
     /// <summary>A recording to play back instead of the devices; it says how the run starts.</summary>
     public string? Replay { get; init; }
+    /// <summary>The language asked for (a code such as "de"), or null for the kept choice or the system's locale.</summary>
+    public string? Lang { get; init; }
 }
 
 public sealed class UsageException(string message) : Exception(message);
@@ -41,6 +43,7 @@ public static class CommandLine
           --data-dir DIR      keep progress and the log in DIR instead of the user's data folder
           --record FILE       write the seed and every frame's controls to FILE at the end of the run
           --replay FILE       play back a recording made by this version (it ends where the recording ended)
+          --lang CODE         show and speak the game in this language: en, de, fr or es (default: the system's locale)
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
@@ -69,6 +72,7 @@ public static class CommandLine
                 "--data-dir" => o with { DataDir = NonEmpty(a, Value()) },
                 "--record" => o with { Record = NonEmpty(a, Value()) },
                 "--replay" => o with { Replay = NonEmpty(a, Value()) },
+                "--lang" => o with { Lang = NonEmpty(a, Value()) },
                 _ => throw new UsageException($"unknown option '{Log.Excerpt(a)}'"),
             };
         }

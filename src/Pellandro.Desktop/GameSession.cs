@@ -82,6 +82,7 @@ public sealed class GameSession
             Log.Info($"replay: {tape.FrameCount} frames, starting at {tape.Start}");
         }
         SoundSetting.Apply();
+        LanguageSetting.Apply(options.Lang);
         var startProgress = StoredValues(PreferenceStore.Current).ToDictionary();
 
         int seed = options.Seed ?? (options.Headless ? 1 : SeedFromClock());

@@ -7,10 +7,15 @@ public static class Pellandro
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "pellandro");
 
-    public static (int Code, string Out, string Err) Run(params string[] args)
+    public static (int Code, string Out, string Err) Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs with some environment variables set (or, for a null value, removed).</summary>
+    public static (int Code, string Out, string Err) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (k, v) in environment)
+            if (v == null) info.Environment.Remove(k); else info.Environment[k] = v;
         using var p = Process.Start(info)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
@@ -31,6 +36,27 @@ public class HeadlessRunTests
         Assert.Equal(0, code);
         Assert.Contains("scene ", output);
         Assert.Contains("scene ", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
+    }
+
+    /// <summary>
+    /// The briefing of level 3 in the language the system's locale or --lang names (--lang first, then LC_ALL, then
+    /// LC_MESSAGES, then LANG); a language the game does not have shows English, with one warning.
+    /// </summary>
+    [Theory]
+    [InlineData("de_DE.UTF-8", null, null, "briefing: Schieb den Sand in die Grube.", 0)]
+    [InlineData("en_GB.UTF-8", null, "fr", "briefing: Pousse le sable dans le trou.", 0)]
+    [InlineData("de_DE.UTF-8", "es_ES.UTF-8", null, "briefing: Empuja la arena al hoyo.", 0)]
+    [InlineData("ja_JP.UTF-8", null, null, "briefing: Push the sand into the pit.", 1)]
+    [InlineData("de_DE.UTF-8", null, "xx", "briefing: Push the sand into the pit.", 1)]
+    public void TheBriefingComesInTheLanguageAskedFor(string lang, string? lcAll, string? option, string briefing, int warnings)
+    {
+        var env = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = null };
+        string[] args = ["--headless", "--level", "3", "--seconds", "5", "--data-dir", Pellandro.TempDataDir()];
+        var (code, output, _) = Pellandro.RunWith(env, option == null ? args : [.. args, "--lang", option]);
+        Assert.Equal(0, code);
+        Assert.Contains(briefing, output);
+        Assert.Equal(warnings, output.Split('\n').Count(l => l.Contains("which the game does not have")));
+        Assert.DoesNotContain("is not in the English table", output);
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public sealed class GameHarness : IDisposable
         PreferenceStore.Current = Storage;
         PreferenceStore.Settings = new MemoryPreferenceStorage();
         AudioListener.Volume = 1f;
+        Words.Use(Words.Languages[0]);
         Preferences.Forget();
         Application.ResetQuit();
         Application.UrlOpener = url => { Opened.Add(url); return true; };

@@ -35,14 +35,21 @@ public sealed class MissionUI : Component
 
     public override void OnCreate()
     {
-        panelMission?.SetActive(true);
         int i = Preferences.Instance.Level - 1;
-        if (txtMission == null) return;
-        if (i >= 0 && i < missions.Count) txtMission.Value = missions[i];
-        else Log.Warn($"no mission text for level {i + 1}");
+        if (txtMission != null)
+        {
+            if (i >= 0 && i < missions.Count) txtMission.Value = Words.Get(missions[i]);
+            else Log.Warn($"no mission text for level {i + 1}");
+        }
+        btnOpenBriefing();
     }
 
     public void btnCloseBriefing() => panelMission?.SetActive(false);
 
-    public void btnOpenBriefing() => panelMission?.SetActive(true);
+    /// <summary>Opens the briefing with whatever task <see cref="txtMission"/> holds, and logs it.</summary>
+    public void btnOpenBriefing()
+    {
+        panelMission?.SetActive(true);
+        if (txtMission != null) Log.Info($"briefing: {txtMission.Value}");
+    }
 }

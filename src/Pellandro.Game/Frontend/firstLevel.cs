@@ -69,6 +69,7 @@ public sealed class firstLevel : Component
     public IEnumerator TypeText(string msg, int id, float time)
     {
         yield return new WaitSeconds(time);
+        msg = Words.Get(msg);
         story = msg;
         bool mayor = id == 1;
         var label = mayor ? mayorTxt : builderTxt;
@@ -91,7 +92,7 @@ public sealed class firstLevel : Component
         constructioncamera?.SetActive(true);
         scene1?.SetActive(false);
         if (mUI == null) return;
-        if (mUI.txtMission != null) mUI.txtMission.Value = Task;
+        if (mUI.txtMission != null) mUI.txtMission.Value = Words.Get(Task);
         mUI.btnOpenBriefing();
     }
 

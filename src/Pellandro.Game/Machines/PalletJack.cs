@@ -144,7 +144,7 @@ public sealed class PalletJack : Component
         lifterCam?.SetActive(false);
         if (mUI != null)
         {
-            if (mUI.txtMission != null) mUI.txtMission.Value = TrailerMission;
+            if (mUI.txtMission != null) mUI.txtMission.Value = Words.Get(TrailerMission);
             mUI.btnOpenBriefing();
         }
         arrows?.SetActive(true);

@@ -16,6 +16,7 @@ public static class GameScenes
     public static void Install(Engine engine)
     {
         Controls.Install(engine);
+        Words.Use(Words.Current);
         Register(engine.Scenes);
     }
 

@@ -39,6 +39,6 @@ public sealed class SoundButton : Component
     {
         bool on = SoundSetting.On;
         if (icon != null) icon.Sprite = on ? SettingIcons.SoundOn : SettingIcons.SoundOff;
-        if (label != null) label.Value = on ? "Sound on" : "Sound off";
+        if (label != null) label.Value = Words.Get(on ? "Sound on" : "Sound off");
     }
 }
