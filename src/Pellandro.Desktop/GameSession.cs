@@ -50,11 +50,36 @@ public sealed class GameSession
     /// <summary>The settings file beside the progress file: the player's choices about the game (the sound).</summary>
     public const string SettingsFile = "settings.txt";
 
-    public static string DefaultDataDir()
+    /// <summary>The system's own folder for the game's data (see <see cref="HostSystem.DataFolder"/>).</summary>
+    public static string DefaultDataDir() => HostSystem.Current.DataFolder(Environment.GetEnvironmentVariable, Home);
+
+    static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>The files a data folder keeps between runs (the log starts afresh where it is).</summary>
+    static readonly string[] KeptFiles = ["preferences.txt", SettingsFile];
+
+    /// <summary>
+    /// Copies the progress and settings that an earlier build kept in <paramref name="older"/> into
+    /// <paramref name="folder"/>, when the folder has no progress of its own yet. The older files stay where they are.
+    /// Returns whether anything was carried over.
+    /// </summary>
+    internal static bool CarryOver(string? older, string folder)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "pellandro3d");
+        if (older == null || Path.GetFullPath(older) == Path.GetFullPath(folder)) return false;
+        if (File.Exists(Path.Combine(folder, KeptFiles[0])) || !File.Exists(Path.Combine(older, KeptFiles[0]))) return false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var name in KeptFiles)
+                if (File.Exists(Path.Combine(older, name))) File.Copy(Path.Combine(older, name), Path.Combine(folder, name), overwrite: false);
+            Log.Info($"progress carried over from {older}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"cannot carry the progress over from {older}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -64,7 +89,7 @@ public sealed class GameSession
     public static GameSession Start(Options options, InputTape? tape = null)
     {
         var dataDir = options.DataDir ?? DefaultDataDir();
-        var folderLock = OpenDataFolder(dataDir);
+        var folderLock = OpenDataFolder(dataDir, options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null);
         Application.ResetQuit();
         Preferences.Forget();
         GameSettings.ReadEnvironment();
@@ -178,7 +203,7 @@ public sealed class GameSession
         }
     }
 
-    static DataFolderLock? OpenDataFolder(string dataDir)
+    static DataFolderLock? OpenDataFolder(string dataDir, string? older)
     {
         DataFolderLock? folderLock = null;
         try
@@ -187,6 +212,7 @@ public sealed class GameSession
             folderLock = DataFolderLock.Take(dataDir);
             if (folderLock.HeldElsewhere) throw new DataFolderInUseException(Path.GetFullPath(dataDir));
             Log.OpenFile(Path.Combine(dataDir, "pellandro.log"));
+            CarryOver(older, dataDir);
             var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"));
             storage.RemoveLeftovers();
             PreferenceStore.Current = storage;

@@ -1,4 +1,5 @@
 using Pellandro.Desktop;
+using Pellandro.Desktop.Devices;
 using Pellandro.Platform;
 using Pellandro.Platform.Input;
 
@@ -6,6 +7,8 @@ static class Program
 {
     static int Main(string[] args)
     {
+        if (args is [WindowProbe.Argument]) return WindowProbe.RunInCopy();
+        ParentConsole.Borrow();
         Options options;
         try
         {
@@ -46,6 +49,7 @@ static class Program
         finally
         {
             session.Stop();
+            StopSignals.ShutDown();
         }
     }
 

@@ -15,6 +15,18 @@ public static class StopSignals
 
     static volatile int received;
 
+    /// <summary>Set once the run has shut down (progress saved, log closed).</summary>
+    static readonly ManualResetEventSlim shutDown = new();
+
+    /// <summary>
+    /// How long a Windows console's close (or the system's shutdown) is held off for the run's own shutdown: Windows ends
+    /// the program as soon as the handler returns, and gives it about five seconds in all.
+    /// </summary>
+    static readonly TimeSpan WindowsGrace = TimeSpan.FromSeconds(4.5);
+
+    /// <summary>Tells a handler waiting on Windows that the run has shut down.</summary>
+    public static void ShutDown() => shutDown.Set();
+
     /// <summary>The number of the first stop signal received, if any.</summary>
     public static int? Received => received == 0 ? null : received;
 
@@ -30,6 +42,8 @@ public static class StopSignals
         {
             context.Cancel = true;
             if (received == 0) received = h.Number;
+            // closing the console and the system's shutdown cannot be refused on Windows: wait for the run to end first
+            if (OperatingSystem.IsWindows() && h.Signal != PosixSignal.SIGINT) shutDown.Wait(WindowsGrace);
         })).ToArray();
         return new Registrations(registrations);
     }

@@ -1,17 +1,17 @@
 using System.Runtime.InteropServices;
+using Pellandro.Platform;
 
 namespace Pellandro.Desktop;
 
 /// <summary>
-/// Processor time used so far, to the nanosecond (Linux; zero elsewhere): by the calling thread (the bench reads it on
-/// the game's thread: what the game and the GL driver's own share of the drawing cost there), or by the whole
-/// process (the software rasteriser's threads too). Unlike a stopwatch, these barely change when other programs
-/// share the machine.
+/// Processor time used so far: by the calling thread (the bench reads it on the game's thread: what the game and the GL
+/// driver's own share of the drawing cost there), or by the whole process (the software rasteriser's threads too).
+/// Unlike a stopwatch, these barely change when other programs share the machine. Linux and macOS answer through
+/// clock_gettime (to the nanosecond), Windows through its thread and process times (to 100 ns); zero where neither
+/// answers.
 /// </summary>
 static partial class ThreadClock
 {
-    const int ProcessCpuTime = 2, ThreadCpuTime = 3;   // CLOCK_PROCESS_CPUTIME_ID, CLOCK_THREAD_CPUTIME_ID
-
     [StructLayout(LayoutKind.Sequential)]
     struct TimeSpec
     {
@@ -21,18 +21,36 @@ static partial class ThreadClock
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GetThreadTimes(IntPtr thread, out long creation, out long exit, out long kernel, out long user);
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool GetProcessTimes(IntPtr process, out long creation, out long exit, out long kernel, out long user);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial IntPtr GetCurrentThread();
+
+    [LibraryImport("kernel32.dll")]
+    private static partial IntPtr GetCurrentProcess();
+
     /// <summary>The calling thread's processor time.</summary>
-    public static TimeSpan Now() => Read(ThreadCpuTime);
+    public static TimeSpan Now() => Read(thread: true);
 
     /// <summary>The whole process's processor time.</summary>
-    public static TimeSpan Process() => Read(ProcessCpuTime);
+    public static TimeSpan Process() => Read(thread: false);
 
-    static TimeSpan Read(int clock)
+    static TimeSpan Read(bool thread)
     {
-        if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
         try
         {
-            return ClockGetTime(clock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+            if (HostSystem.Current.CpuClocks is var (process, threadClock))
+                return ClockGetTime(thread ? threadClock : process, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+            long kernel, user;
+            bool ok = thread ? GetThreadTimes(GetCurrentThread(), out _, out _, out kernel, out user)
+                             : GetProcessTimes(GetCurrentProcess(), out _, out _, out kernel, out user);
+            return ok ? TimeSpan.FromTicks(kernel + user) : TimeSpan.Zero;   // both in units of 100 ns, as ticks are
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

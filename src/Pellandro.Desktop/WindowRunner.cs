@@ -52,18 +52,33 @@ public static class WindowRunner
             Log.Error($"no display: {why}");
             return 3;
         }
+        var probe = WindowProbe.Run();
+        if (probe.NativePartMissing) return NativePartMissing("the probe could not load it");
+        if (!probe.Opens)
+        {
+            Console.Error.WriteLine($"pellandro: cannot open a window: {probe.Why}. Update the graphics driver, or use --headless.");
+            Log.Error($"the window cannot be opened: {probe.Why}");
+            return 3;
+        }
         try
         {
-            return RunWindow(session, options);
+            return RunWindow(session, options, ScreenArea.ForWindow(HostSystem.Current, probe.Screen));
         }
         catch (DllNotFoundException e)
         {
-            // A lone release file unpacks the window library's native part beside itself on first start; without it
-            // (a damaged file, or a build made without it) there is no window to open.
-            Console.Error.WriteLine("pellandro: cannot open a window: the window library's native part (raylib) is missing or cannot be loaded. Reinstall the game, or use --headless.");
-            Log.Error($"the window library's native part is missing: {e.Message}");
-            return 3;
+            return NativePartMissing(e.Message);
         }
+    }
+
+    /// <summary>
+    /// A lone release file unpacks the window library's native part beside itself on first start; without it (a damaged
+    /// file, or a build made without it) there is no window to open.
+    /// </summary>
+    static int NativePartMissing(string detail)
+    {
+        Console.Error.WriteLine("pellandro: cannot open a window: the window library's native part (raylib) is missing or cannot be loaded. Reinstall the game, or use --headless.");
+        Log.Error($"the window library's native part is missing: {detail}");
+        return 3;
     }
 
     /// <summary>
@@ -85,7 +100,7 @@ public static class WindowRunner
         return (Width, Height);
     }
 
-    static int RunWindow(GameSession session, Options options)
+    static int RunWindow(GameSession session, Options options, (int Width, int Height)? room)
     {
         bool bench = options.Bench != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -98,6 +113,12 @@ public static class WindowRunner
         if (string.IsNullOrWhiteSpace(sizeSetting) && session.Tape?.FirstValue("s") is { } recorded) sizeSetting = recorded.Replace(' ', 'x');
         var (width, height) = WindowSize(sizeSetting, out var problem);
         if (problem != null) Log.Error(problem);
+        var fitted = ScreenArea.Fit((width, height), room, (MinWidth, MinHeight));
+        if (fitted != (width, height))
+        {
+            Log.Info($"the screen's usable area is {room!.Value.Width}x{room.Value.Height}; the window opens at {fitted.Width}x{fitted.Height} instead of {width}x{height}");
+            (width, height) = fitted;
+        }
         InitWindow(width, height, Title);
         if (!IsWindowReady())
         {

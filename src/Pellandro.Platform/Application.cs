@@ -79,13 +79,11 @@ public static class Application
 
     static bool OpenWithSystem(string url)
     {
-        // The address goes to the opener as one argument, never through a shell.
+        // The address goes to the system's opener as one argument, never through a command shell.
         try
         {
-            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            info.ArgumentList.Add(url);
-            using var p = Process.Start(info);
-            return p != null;
+            using var p = Process.Start(HostSystem.Current.Opener(url));
+            return p != null || HostSystem.Current.Kind == SystemKind.Windows;   // the shell may hand it to a browser already running
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -80,11 +80,12 @@ public sealed class TestDisplay : IDisposable
     readonly Process server;
     readonly IntPtr display;
 
-    public TestDisplay()
+    /// <param name="extra">More arguments for the server (e.g. "-extension", "GLX": a display without GL).</param>
+    public TestDisplay(params string[] extra)
     {
         if (!File.Exists("/usr/bin/Xvfb")) throw new InvalidOperationException("Xvfb is not installed; .ci/run installs it (Debian package xvfb)");
         var info = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"]) info.ArgumentList.Add(a);
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", .. extra]) info.ArgumentList.Add(a);
         server = Process.Start(info)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

@@ -45,6 +45,9 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
 /// it to disk, renames it over the old one and forces the folder to disk, so a kill or a power cut at any moment leaves
 /// either the old or the new file whole. A file that is damaged, too large or cannot be read is moved aside and never
 /// overwritten; the defaults are used. Should even that fail, this run keeps its progress in memory only.
+/// While another program holds the file open (a backup tool, a virus scanner: Windows then refuses to replace it), the
+/// save is tried again a few times, and then written beside it (<see cref="HeldPath"/>), said in the log; the next
+/// start reads it from there, and the next save that can replace the file removes it.
 /// </summary>
 public sealed class FilePreferenceStorage : IPreferenceStorage
 {
@@ -69,6 +72,18 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     }
 
     public string Path { get; }
+
+    /// <summary>Where a save goes while the file itself is held by another program.</summary>
+    public string HeldPath => Path + ".held";
+
+    /// <summary>How often a save tries to replace the file before it writes beside it.</summary>
+    public const int SaveTries = 5;
+
+    /// <summary>Puts the freshly written file in the place of the old one (tests make it fail as a held file does).</summary>
+    public Action<string, string> Replace { get; init; } = (from, to) => File.Move(from, to, overwrite: true);
+
+    /// <summary>Waits between two tries, in milliseconds (tests do not wait).</summary>
+    public Action<int> Pause { get; init; } = Thread.Sleep;
 
     /// <summary>False when the file could be neither read nor moved aside: nothing is written over it this run.</summary>
     public bool Saves { get; private set; } = true;
@@ -109,14 +124,44 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
                 f.Write(Encoding.UTF8.GetBytes(text.ToString()));
                 f.Flush(flushToDisk: true);
             }
-            File.Move(temporary, Path, overwrite: true);
+            if (!ReplaceFile()) return;
             syncFolder(folder);
             changed = false;
+            if (File.Exists(HeldPath)) File.Delete(HeldPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot save preferences to {Path}: {e.Message}");
             try { File.Delete(temporary); } catch (Exception x) when (x is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// Puts the written temporary file in the file's place, trying again while the file is held; when it stays held,
+    /// the temporary file becomes <see cref="HeldPath"/> and false is returned.
+    /// </summary>
+    bool ReplaceFile()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Replace(temporary, Path);
+                return true;
+            }
+            catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && File.Exists(temporary) && !Directory.Exists(Path))
+            {
+                if (attempt < SaveTries)
+                {
+                    Pause(40 * attempt);
+                    continue;
+                }
+                File.Move(temporary, HeldPath, overwrite: true);
+                syncFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+                changed = false;
+                Log.Warn($"{kind} file {Path} is held by another program ({e.Message}); saved beside it in {HeldPath}, which the next start reads");
+                return false;
+            }
         }
     }
 
@@ -138,6 +183,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     void Load()
     {
+        if (File.Exists(HeldPath) && LoadHeld()) return;
         if (!File.Exists(Path) && !Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) return;
         byte[] bytes;
         try { bytes = ReadAtMost(Path, MaxFileBytes + 1); }
@@ -151,6 +197,19 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
             KeepAside($"is larger than {MaxFileBytes / 1024} KiB");
             return;
         }
+        var read = Parse(bytes, out var bad);
+        if (read == null)
+        {
+            KeepAside($"is corrupt (unreadable line '{Log.Excerpt(bad, 40)}')");
+            return;
+        }
+        foreach (var (k, v) in read) values[k] = v;
+    }
+
+    /// <summary>The values of a file's "key=value" lines; null, with the first bad line, when one cannot be read.</summary>
+    static Dictionary<string, int>? Parse(byte[] bytes, out string bad)
+    {
+        bad = "";
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
@@ -159,12 +218,35 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
             int eq = line.IndexOf('=');
             if (eq <= 0 || !int.TryParse(line[(eq + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
             {
-                KeepAside($"is corrupt (unreadable line '{Log.Excerpt(line, 40)}')");
-                return;
+                bad = line;
+                return null;
             }
             read[line[..eq]] = v;
         }
-        foreach (var (k, v) in read) values[k] = v;
+        return read;
+    }
+
+    /// <summary>
+    /// Reads the save that was written beside the file while it was held: it is newer than the file. It goes into the file
+    /// at the next save. A damaged one is left where it is, and the file is read instead.
+    /// </summary>
+    bool LoadHeld()
+    {
+        try
+        {
+            var bytes = ReadAtMost(HeldPath, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes / 1024} KiB");
+            var read = Parse(bytes, out var bad) ?? throw new InvalidDataException($"unreadable line '{Log.Excerpt(bad, 40)}'");
+            foreach (var (k, v) in read) values[k] = v;
+            changed = true;
+            Log.Info($"{kind} read from {HeldPath}, saved there while {Path} was held");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warn($"{kind} saved beside the file in {HeldPath} cannot be read ({e.Message}); reading {Path}");
+            return false;
+        }
     }
 
     /// <summary>Reads the first bytes of a file, never more than <paramref name="limit"/>, whatever size it claims.</summary>
