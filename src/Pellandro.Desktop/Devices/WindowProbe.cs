@@ -98,7 +98,7 @@ static class WindowProbe
         var path = Environment.ProcessPath ?? throw new InvalidOperationException("the game's own path is unknown");
         var info = new ProcessStartInfo(path);
         if (Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            info.ArgumentList.Add(typeof(WindowProbe).Assembly.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(WindowProbe).Assembly.GetName().Name + ".dll"));
         return info;
     }
 }
