@@ -140,6 +140,7 @@ public static class WindowRunner
                 engine.Window.Report(IsWindowFocused(), IsWindowMinimized());
             };
         var audio = RaylibAudioDevice.Open();
+        engine.Audio = audio;
         var gpu = new GpuCache();
         var font = Fonts.LoadUiFont();
         var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
@@ -252,6 +253,7 @@ public static class WindowRunner
             ui.Dispose();
             gpu.Dispose();
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+            engine.Audio = null;
             audio?.Dispose();
             CloseWindow();
         }

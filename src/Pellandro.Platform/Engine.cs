@@ -35,6 +35,12 @@ public sealed class Engine
     /// <summary>Stopwatch ticks the last frame spent in its fixed physics steps (the bench names its share of the frame).</summary>
     public long LastPhysicsTicks { get; private set; }
 
+    /// <summary>
+    /// The sound device that feeds on the running scene's mixer, or null (headless, or no sound output): then each
+    /// mixer keeps its sounds' time by the frame's clock.
+    /// </summary>
+    public Audio.IAudioDevice? Audio { get; set; }
+
     /// <summary>Called at the start of every frame to poll the devices into <see cref="Input"/>.</summary>
     public Action? PollDevices { get; set; }
 

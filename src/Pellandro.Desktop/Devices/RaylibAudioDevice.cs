@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Raylib_cs;
@@ -6,17 +8,21 @@ using static Raylib_cs.Raylib;
 namespace Pellandro.Desktop.Devices;
 
 /// <summary>
-/// Sound out through the system: one mono float stream fed from the running scene's mixer. Where the machine has no
-/// sound device it is never opened (that would only print the sound library's complaints): the game logs one line
-/// and runs silent.
+/// Sound out through the system: one mono float stream that the sound library's own thread fills from the running
+/// scene's mixer whenever it needs samples, so sounds move on exactly as fast as they are heard, whatever the frames
+/// do. Where the machine has no sound device it is never opened (that would only print the sound library's
+/// complaints): the game logs one line and runs silent.
 /// </summary>
 sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     const int SampleRate = 44100;
     const int BufferFrames = 1024;
 
+    // the mixer the sound thread takes its samples from; set by the game's thread once a frame
+    static volatile AudioMixer? feeding;
+    static volatile bool failed;
+
     readonly AudioStream stream;
-    readonly float[] buffer = new float[BufferFrames];
 
     RaylibAudioDevice(AudioStream stream)
     {
@@ -42,6 +48,7 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         SetAudioStreamBufferSizeDefault(BufferFrames);
         var s = LoadAudioStream(SampleRate, 32, 1);
+        SetAudioStreamCallback(s, &Fill);
         PlayAudioStream(s);
         Log.Info("audio: playing through the system sound device");
         return new RaylibAudioDevice(s);
@@ -49,10 +56,28 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Pump(AudioMixer mixer)
     {
-        while (IsAudioStreamProcessed(stream))
+        feeding = mixer;
+        if (failed)
         {
-            mixer.Mix(buffer, SampleRate);
-            fixed (float* b = buffer) UpdateAudioStream(stream, b, BufferFrames);
+            failed = false;
+            Log.Error("audio: mixing failed on the sound thread; that stretch was left silent");
+        }
+    }
+
+    // Runs on the sound library's thread: nothing may escape it.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* data, uint frames)
+    {
+        var output = new Span<float>(data, (int)frames);
+        try
+        {
+            if (feeding is { } mixer) mixer.Mix(output, SampleRate);
+            else output.Clear();
+        }
+        catch
+        {
+            output.Clear();
+            failed = true;
         }
     }
 
@@ -62,12 +87,17 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (!OperatingSystem.IsLinux()) return true;
         if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(runtime) &&
-               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        var pulse = Environment.GetEnvironmentVariable("PULSE_RUNTIME_PATH");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        return (!string.IsNullOrEmpty(pulse) && File.Exists(Path.Combine(pulse, "native"))) ||
+               (!string.IsNullOrEmpty(runtime) &&
+                (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     public void Dispose()
     {
+        feeding = null;
+        StopAudioStream(stream);
         UnloadAudioStream(stream);
         CloseAudioDevice();
     }

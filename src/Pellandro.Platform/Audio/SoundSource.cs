@@ -13,9 +13,13 @@ public sealed class SoundSource : Component
     public bool Loop;
     public bool PlayOnEnable = true;
 
-    /// <summary>0..1, applied to the playing clip at once.</summary>
+    /// <summary>0..1, applied to the playing clip at once (ramped over a few milliseconds, so the wave never jumps).</summary>
     public float Volume { get => volume; set => volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
     float volume = 1f;
+
+    /// <summary>How fast the clip plays, 0.25..4 (1 as recorded): a motor revving up plays higher. Glides, never jumps.</summary>
+    public float Pitch { get => pitch; set => pitch = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.25f, 4f); }
+    float pitch = 1f;
 
     AudioMixer Mixer => Scene.GetSystem<AudioMixer>();
 

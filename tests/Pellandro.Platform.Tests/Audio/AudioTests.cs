@@ -4,6 +4,7 @@ using Pellandro.Platform.Scenes;
 namespace Pellandro.Platform.Tests.Audio;
 
 // One class: the global pause is shared by the whole game, so these tests run one after another.
+[Collection(nameof(AudioTests))]
 public class AudioTests : IDisposable
 {
     public AudioTests() => AudioListener.Pause = false;
@@ -86,8 +87,8 @@ public class AudioTests : IDisposable
 
         listener.Enabled = false;
         var out2 = new float[50];
-        mixer.Mix(out2, 2000);
-        Assert.All(out2, s => Assert.Equal(0f, s));
+        mixer.Mix(out2, 2000);                       // dies away within the ramp, then nothing
+        Assert.All(out2[(int)(AudioMixer.RampSeconds * 2000)..], s => Assert.Equal(0f, s));
         Assert.True(src.IsPlaying);                  // time goes on while nobody listens
         mixer.Mix(new float[100], 2000);
         Assert.False(src.IsPlaying);
