@@ -6,26 +6,62 @@ using Pellandro.Platform.Vehicles;
 namespace Pellandro.Game.Machines;
 
 /// <summary>
-/// The hum of a machine's engine: quiet while it idles as the machine in use, louder with the throttle, silent while
-/// another machine has the controls. A machine in use that runs into something at speed gives a soft thud.
+/// The hum of a machine's engine. The machine in use (the last one whose pedals were the child's) idles while it
+/// stands, revs up in pitch and loudness with the throttle and with the load (pushing without getting anywhere, or its
+/// own motors and hydraulics at work), and keeps idling while its arm or hook is worked; when the play moves to
+/// another machine it fades away and that one's engine takes over. A machine in use that runs into something at speed
+/// gives a soft thud.
 /// </summary>
 public sealed class EngineSound : Component
 {
-    public float idleVolume = 0.12f;
-    public float fullVolume = 0.45f;
+    public float idleVolume = 0.3f;
+    public float fullVolume = 0.62f;
+    public float idlePitch = 0.8f;
+    public float fullPitch = 1.45f;
+
+    /// <summary>How fast the hum swells and fades, in loudness per second (a hand-over fades out over about a second).</summary>
+    public float fadeRate = 0.5f;
+
+    public float thudSpeedKmh = 4f;
+
     VehicleController? vehicle;
     SoundSource? source;
+    readonly List<SoundSource> workSounds = new();
+    float lastThud = float.NegativeInfinity;
+    float level;
+
+    /// <summary>The loudness the hum is heading for (0 while another machine is in use).</summary>
+    public float Loudness => source?.Volume ?? 0f;
+
+    /// <summary>The pitch of the hum (1 as the clip was made).</summary>
+    public float Pitch => source?.Pitch ?? 1f;
+
+    /// <summary>Whether the hum is playing at all (it plays, maybe silently, as long as the machine is on the site).</summary>
+    public bool Humming => source is { IsPlaying: true };
 
     public override void OnCreate()
     {
+        // The source is made live on a live scene: give it its clip first, then start it (it cannot start itself
+        // before it has a clip).
         source = Object.AddComponent<SoundSource>();
+        source.PlayOnEnable = false;
         source.Clip = Sounds.EngineHum;
         source.Loop = true;
         source.Volume = 0;
+        source.Play();
     }
 
-    public float thudSpeedKmh = 4f;
-    float lastThud = float.NegativeInfinity;
+    public override void OnEnable()
+    {
+        if (source is { IsPlaying: false }) source.Play();
+    }
+
+    public override void OnStart()
+    {
+        // the machine's own motors and hydraulics: while one of them runs, the engine works harder
+        foreach (var s in Object.GetComponentsInChildren<SoundSource>(includeInactive: true))
+            if (s != source) workSounds.Add(s);
+    }
 
     public override void OnCollisionEnter(SceneObject other)
     {
@@ -40,6 +76,30 @@ public sealed class EngineSound : Component
     {
         vehicle ??= GetComponent<VehicleController>();
         if (source == null || vehicle == null) return;
-        source.Volume = vehicle.AcceptsDriverInput ? idleVolume + (fullVolume - idleVolume) * MathF.Abs(vehicle.ThrottleInput) : 0f;
+        var inUse = Scene.GetSystem<MachineInUse>();
+        if (vehicle.AcceptsDriverInput) inUse.Current = this;
+        bool mine = inUse.Current == this;
+
+        float throttle = vehicle.AcceptsDriverInput ? MathF.Abs(vehicle.ThrottleInput) : 0f;
+        float speed = vehicle.TopSpeed > 0 ? Math.Clamp(MathF.Abs(vehicle.SpeedKmh) / vehicle.TopSpeed, 0f, 1f) : 0f;
+        float work = 0f;
+        foreach (var s in workSounds)
+            if (s.IsPlaying) { work = 1f; break; }
+        // revs follow the pedal and the speed; load is the pedal pushed without the speed to show for it, or work
+        float revs = MathF.Max(throttle, speed);
+        float load = MathF.Max(throttle * (1f - speed), work * 0.6f);
+        float drive = Math.Clamp(0.7f * revs + 0.3f * load, 0f, 1f);
+
+        float target = mine ? idleVolume + (fullVolume - idleVolume) * drive : 0f;
+        float dt = Time.UnscaledDeltaTime;
+        level = level < target ? MathF.Min(target, level + fadeRate * 2f * dt) : MathF.Max(target, level - fadeRate * dt);
+        source.Volume = level;
+        source.Pitch = idlePitch + (fullPitch - idlePitch) * drive;
     }
+}
+
+/// <summary>The machine of the scene whose engine is the one to hear: the last one the child drove.</summary>
+public sealed class MachineInUse : SceneSystem
+{
+    public EngineSound? Current;
 }
