@@ -12,6 +12,8 @@ public sealed record Options
     public int? Level { get; init; }
     public float? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The game's debug lines go to standard output too (they always go to the log file).</summary>
+    public bool Verbose { get; init; }
     /// <summary>The seed asked for; without one a windowed run takes one from the clock and a headless run takes 1.</summary>
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
@@ -37,6 +39,7 @@ public static class CommandLine
           --level N           store level N (1 to 10) and start at the play scene
           --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
           --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
+          --verbose           also print the game's debug lines (they always go to the log file)
           --seed N            seed of the game's random source, to repeat a run (default: from the clock; headless 1)
           --screenshot FILE   write a PNG of the last frame at the end of the run (needs the window)
           --bench FILE        write frame-time statistics as JSON at the end of the run (needs the window)
@@ -63,6 +66,7 @@ public static class CommandLine
                 "--help" or "-h" => o with { Help = true },
                 "--headless" => o with { Headless = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--verbose" => o with { Verbose = true },
                 "--scene" => o with { Scene = NonEmpty(a, Value()) },
                 "--level" => o with { Level = Int(a, Value(), 1, 10) },
                 "--seconds" => o with { Seconds = Seconds(a, Value()) },
@@ -79,6 +83,8 @@ public static class CommandLine
         if (o.Scene != null && o.Level != null) throw new UsageException("--scene and --level cannot be used together");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
         if (o.Headless && o.Bench != null) throw new UsageException("--bench needs the window and cannot be used with --headless");
+        if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--screenshot writes a PNG picture: its file name must end in .png, not '{Log.Excerpt(o.Screenshot)}'");
         if (o.Replay != null)
         {
             // the recording says how its run starts and how long it lasts

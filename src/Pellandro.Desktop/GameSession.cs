@@ -88,8 +88,12 @@ public sealed class GameSession
     /// </summary>
     public static GameSession Start(Options options, InputTape? tape = null)
     {
+        // checked before the data folder is touched: a bad start leaves no lock and no log behind
+        if (options.Scene != null && !GameScenes.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
+            throw new UsageException($"no scene named '{Log.Excerpt(options.Scene)}' (scenes: {string.Join(", ", GameScenes.Names)})");
         var dataDir = options.DataDir ?? DefaultDataDir();
-        var folderLock = OpenDataFolder(dataDir, options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null);
+        var older = options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null;
+        var folderLock = OpenDataFolder(dataDir, older, replay: tape != null);
         Application.ResetQuit();
         Preferences.Forget();
         GameSettings.ReadEnvironment();
@@ -106,6 +110,7 @@ public sealed class GameSession
             options = options with { Seed = tape.Seed, Level = StartLevel(tape.Start), Scene = StartScene(tape.Start) };
             Log.Info($"replay: {tape.FrameCount} frames, starting at {tape.Start}");
         }
+        StoredRanges.WarnOutOfRange();
         SoundSetting.Apply();
         LanguageSetting.Apply(options.Lang);
         var startProgress = StoredValues(PreferenceStore.Current).ToDictionary();
@@ -117,11 +122,6 @@ public sealed class GameSession
         Application.Gate = new GrownUpsGate(engine.Scenes);
         if (!Application.GateEnabled) Log.Info($"the grown-ups' gate is off ({Application.GateVariable}=off): addresses open at once");
         PromoFeed.AnnounceHost();
-        if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
-        {
-            folderLock?.Dispose();
-            throw new UsageException($"no scene named '{Log.Excerpt(options.Scene)}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
-        }
 
         Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine) : () => false;
         if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
@@ -138,6 +138,11 @@ public sealed class GameSession
         if (options.Record != null) session.recorder = new InputRecorder(engine);
         return session;
     }
+
+    /// <summary>Whether a run can start as a recording says it started ("first", "level N", "scene NAME").</summary>
+    public static bool IsKnownStart(string start) =>
+        start == "first" || StartLevel(start) != null
+        || StartScene(start) is { } scene && GameScenes.Names.Contains(scene, StringComparer.OrdinalIgnoreCase);
 
     static int? StartLevel(string start) =>
         start.StartsWith("level ", StringComparison.Ordinal) && int.TryParse(start[6..], out var n) && n is >= 1 and <= ProgressBar.LastLevel ? n : null;
@@ -203,30 +208,54 @@ public sealed class GameSession
         }
     }
 
-    static DataFolderLock? OpenDataFolder(string dataDir, string? older)
+    /// <summary>
+    /// Takes the data folder: its lock, then the log and the two preference files. A replay only reads the settings
+    /// there (it takes no lock, keeps no log file, moves and writes nothing); a folder whose lock cannot be taken is read
+    /// the same way, and the run saves nothing.
+    /// </summary>
+    static DataFolderLock? OpenDataFolder(string dataDir, string? older, bool replay)
     {
+        var full = Path.GetFullPath(dataDir);
+        if (replay)
+        {
+            UseFiles(dataDir, readOnly: true);
+            Log.Info($"data folder {full} (only read: a replay keeps what it changes to itself)");
+            return null;
+        }
         DataFolderLock? folderLock = null;
         try
         {
             Directory.CreateDirectory(dataDir);
             folderLock = DataFolderLock.Take(dataDir);
-            if (folderLock.HeldElsewhere) throw new DataFolderInUseException(Path.GetFullPath(dataDir));
-            Log.OpenFile(Path.Combine(dataDir, "pellandro.log"));
-            CarryOver(older, dataDir);
-            var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"));
-            storage.RemoveLeftovers();
-            PreferenceStore.Current = storage;
-            var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings");
-            settings.RemoveLeftovers();
-            PreferenceStore.Settings = settings;
-            Log.Info($"data folder {Path.GetFullPath(dataDir)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot use data folder {dataDir}: {e.Message}; progress will not be kept");
             PreferenceStore.Current = new MemoryPreferenceStorage();
             PreferenceStore.Settings = new MemoryPreferenceStorage();
+            return null;
         }
+        if (folderLock.HeldElsewhere) throw new DataFolderInUseException(full);
+        if (!folderLock.Held)
+        {
+            Log.Warn($"cannot lock the data folder {full}: {folderLock.Problem}; the game runs without saving");
+            UseFiles(dataDir, readOnly: true);
+            return folderLock;
+        }
+        Log.OpenFile(Path.Combine(dataDir, "pellandro.log"));
+        CarryOver(older, dataDir);
+        UseFiles(dataDir, readOnly: false);
+        Log.Info($"data folder {full}");
         return folderLock;
+    }
+
+    static void UseFiles(string dataDir, bool readOnly)
+    {
+        var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"), readOnly: readOnly);
+        storage.RemoveLeftovers();
+        PreferenceStore.Current = storage;
+        var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings", readOnly: readOnly);
+        settings.RemoveLeftovers();
+        PreferenceStore.Settings = settings;
     }
 }

@@ -22,10 +22,14 @@ static class Program
         }
         catch (UsageException e) { return UsageError(e.Message); }
 
+        Log.Verbose = options.Verbose;
         InputTape? tape = null;
         if (options.Replay != null)
         {
-            try { tape = InputTape.Load(options.Replay, GameVersion.Text); }
+            // read before anything in the data folder is touched: a bad recording leaves no lock and no log behind
+            var bindings = Pellandro.Game.Core.Controls.CreateBindings();
+            var controls = bindings.AxisNames.Concat(bindings.ButtonNames).ToHashSet(StringComparer.Ordinal);
+            try { tape = InputTape.Load(options.Replay, GameVersion.Text, controls, GameSession.IsKnownStart); }
             catch (InputTapeException e)
             {
                 Console.Error.WriteLine("pellandro: " + Log.Escape(e.Message));

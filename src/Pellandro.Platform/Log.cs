@@ -6,18 +6,34 @@ namespace Pellandro.Platform;
 /// The game's log: every line goes to standard output and, once a file is opened, to the log file in the data folder.
 /// Plain lines are written as they are, so a log can be searched for the game's own texts; control characters (from a
 /// damaged file, a command line, the environment) are written as escapes, so nothing logged can steer the terminal or
-/// forge a line.
+/// forge a line. Debug lines (the game's own traces) go to the file and to listeners, and to standard output only when
+/// <see cref="Verbose"/> is on. The file keeps at most <see cref="MaxFileBytes"/>: when its newer half is full, it is
+/// rolled aside once (over the roll before it) and a new one is begun.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static readonly List<Action<string>> Sinks = new();
     static StreamWriter? file;
+    static string? filePath;
+    static long fileBytes;
+
+    /// <summary>The most the log keeps on disk: the file and its one roll together.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     /// <summary>Whether lines also go to standard output (on by default).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Whether debug lines also go to standard output (off by default; --verbose).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>Where the log's older half goes when the file is full.</summary>
+    public static string RollPath(string path) => path + ".1";
+
     public static void Info(string line) => Write(line);
+
+    /// <summary>A trace for whoever looks into a fault: in the log file, on standard output only when verbose.</summary>
+    public static void Debug(string line) => Write(["debug: " + line], debug: true);
     public static void Warn(string line) => Write("warning: " + line);
     public static void Error(string line) => Write("error: " + line);
 
@@ -60,7 +76,10 @@ public static class Log
         return escaped.Length <= max ? escaped : $"{escaped[..max]}... ({value.Length} characters)";
     }
 
-    /// <summary>Opens (appends to) the log file; a failure is reported on standard error and the game goes on.</summary>
+    /// <summary>
+    /// Opens (appends to) the log file; a failure is reported on standard error and the game goes on. Only a plain file
+    /// is written: a link, a folder, a fifo or a device at the log's place is left as it is and the log is not kept.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -69,7 +88,12 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file = null;
+                var stream = Storage.DataFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                filePath = path;
+                fileBytes = stream.Length;
+                if (fileBytes >= MaxFileBytes / 2) Roll();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -81,7 +105,26 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) { file?.Dispose(); file = null; filePath = null; }
+    }
+
+    /// <summary>Moves the full file aside, over the roll before it, and begins a new one (under the gate).</summary>
+    static void Roll()
+    {
+        var path = filePath!;
+        file?.Dispose();
+        file = null;
+        try
+        {
+            File.Move(path, RollPath(path), overwrite: true);
+            var stream = Storage.DataFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            fileBytes = stream.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(Escape($"warning: cannot roll the log file {path} aside: {e.Message}; the log is no longer kept"));
+        }
     }
 
     /// <summary>Adds a listener that sees every line; dispose the result to remove it.</summary>
@@ -93,14 +136,21 @@ public static class Log
 
     static void Write(string line) => Write([line]);
 
-    static void Write(IReadOnlyList<string> raw)
+    static void Write(IReadOnlyList<string> raw, bool debug = false)
     {
         var lines = raw.Select(Escape).ToArray();
         lock (Gate)
             foreach (var line in lines)
             {
-                if (ToConsole) Console.Out.WriteLine(line);
-                try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); }
+                if (ToConsole && (!debug || Verbose)) Console.Out.WriteLine(line);
+                if (file == null) continue;
+                var stamped = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}";
+                try
+                {
+                    file.WriteLine(stamped);
+                    fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
+                    if (fileBytes >= MaxFileBytes / 2) Roll();
+                }
                 catch (IOException) { file = null; }
             }
         // Delivered one write at a time, so that once a listener has unsubscribed no line is still on its way to it.

@@ -67,12 +67,16 @@ public class HeadlessRunTests
     [InlineData("--headless", "--bench", "bench.json")]
     [InlineData("--screenshot", "/dev/null/shot.png")]
     [InlineData("--bench", "/dev/null/bench.json")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot")]
     public void BadCommandLinesExitWithCode2AndTheUsage(params string[] args)
     {
-        var (code, _, err) = Pellandro.Run([.. args, "--data-dir", Pellandro.TempDataDir()]);
+        var dir = Pellandro.TempDataDir();
+        var (code, _, err) = Pellandro.Run([.. args, "--data-dir", dir]);
         Assert.Equal(2, code);
         Assert.Contains("usage: pellandro", err);
         Assert.StartsWith("pellandro: ", err);
+        Assert.Empty(Directory.GetFileSystemEntries(dir));   // refused before the data folder is touched
     }
 }
 

@@ -81,4 +81,87 @@ public class RunLifecycleTests
         Assert.Equal(2, code);
         Assert.True(err.Split('\n')[0].Length < 200, err[..200]);
     }
+
+    /// <summary>
+    /// A data folder whose lock cannot be taken by this copy (something odd at the lock's place, linked there) is not
+    /// taken for a running copy: the game says why, runs, and saves nothing there; what stands at the lock's and the
+    /// log's place is never written through.
+    /// </summary>
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("fifo", "is not a plain file")]
+    [InlineData("link to a good file", "is a symbolic link")]
+    public void AFolderWhoseLockCannotBeTakenRunsWithoutSaving(string kind, string why)
+    {
+        var dir = Pellandro.TempDataDir();
+        var lockPath = Path.Combine(dir, "pellandro.lock");
+        global::Pellandro.Platform.Tests.Storage.OddFiles.Make(kind, lockPath);
+        var before = Directory.GetFileSystemEntries(dir).Order().ToArray();
+        var (code, output, _) = Pellandro.Run("--headless", "--level", "3", "--seconds", "1", "--data-dir", dir);
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.Split('\n'), l => l.Contains("cannot lock the data folder"));
+        Assert.Contains(why, line);
+        Assert.Contains("runs without saving", line);
+        Assert.DoesNotContain("already running", output);
+        Assert.Equal(before, Directory.GetFileSystemEntries(dir).Order());   // no progress, no log written
+        if (kind == "link to a good file") Assert.Equal("level=7\n", File.ReadAllText(lockPath + ".target"));
+    }
+
+    [Theory]
+    [InlineData("link to a good file")]
+    [InlineData("fifo")]
+    public void ALogThatIsNotAPlainFileIsNeitherWrittenThroughNorWaitedFor(string kind)
+    {
+        var dir = Pellandro.TempDataDir();
+        var log = Path.Combine(dir, "pellandro.log");
+        global::Pellandro.Platform.Tests.Storage.OddFiles.Make(kind, log);
+        var (code, _, err) = Pellandro.Run("--headless", "--level", "3", "--seconds", "1", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("cannot open log file", err);
+        if (kind == "link to a good file") Assert.Equal("level=7\n", File.ReadAllText(log + ".target"));
+        Assert.Contains("level=3", File.ReadAllLines(Prefs(dir)));   // the progress is kept all the same
+    }
+
+    [Theory]
+    [InlineData("preferences.txt")]
+    [InlineData("settings.txt")]
+    public void AFifoAsADataFileDoesNotHangTheStart(string name)
+    {
+        var dir = Pellandro.TempDataDir();
+        global::Pellandro.Platform.Tests.Storage.OddFiles.Make("fifo", Path.Combine(dir, name));
+        var (code, output, _) = Pellandro.Run("--headless", "--level", "3", "--seconds", "1", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains($"{name} cannot be read", output);
+    }
+
+    [Fact]
+    public void AStoredValueOutOfItsRangeIsWarnedAboutOnce()
+    {
+        var dir = Pellandro.TempDataDir();
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), "sound=5\n");
+        var (code, output, _) = Pellandro.Run("--headless", "--level", "3", "--seconds", "2", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Single(output.Split('\n'), l => l.StartsWith("warning: ") && l.Contains("sound=5"));
+    }
+
+    /// <summary>
+    /// The rules' traces (a waypoint's distance, a jet's hit, a grain of sand's) go to the log file; on standard output
+    /// only with --verbose. Level 6 traces the waypoints and the pump's jet, level 7 the sand too.
+    /// </summary>
+    [Theory]
+    [InlineData(6, false, "Distance: ")]
+    [InlineData(6, true, "Distance: ")]
+    [InlineData(7, false, "Collision with: ")]
+    [InlineData(7, true, "Collision with: ")]
+    public void TheRulesDebugLinesGoToTheLogAndToTheScreenOnlyWhenVerbose(int level, bool verbose, string trace)
+    {
+        var dir = Pellandro.TempDataDir();
+        string[] args = ["--headless", "--level", $"{level}", "--autoplay", "--data-dir", dir];
+        var (code, output, _) = Pellandro.Run(verbose ? [.. args, "--verbose"] : args);
+        Assert.Equal(0, code);
+        Assert.Equal(verbose, output.Contains(trace));
+        Assert.Equal(verbose, output.Split('\n').Any(l => l.StartsWith("debug: ")));
+        if (!verbose) Assert.DoesNotContain("Collision with", output);
+        Assert.Contains("debug: " + trace, File.ReadAllText(Path.Combine(dir, "pellandro.log")));
+    }
 }

@@ -60,4 +60,42 @@ public class LogTests
         await writer;
         Assert.Equal(0, late);
     }
+
+    /// <summary>The log file is written only when it is a plain file: a link is never written through, a fifo never hangs.</summary>
+    [Theory]
+    [InlineData("link to a good file")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public async Task ALogFileThatIsNotAPlainFileIsLeftAsItIs(string kind)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("log").FullName, "pellandro.log");
+        Storage.OddFiles.Make(kind, path);
+        try
+        {
+            await Task.Run(() => { Log.OpenFile(path); Log.Info("a line for nobody"); }).WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        finally { Log.CloseFile(); }
+        if (kind == "link to a good file") Assert.Equal("level=7\n", File.ReadAllText(path + ".target"));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!), p => p == path);
+    }
+
+    [Fact]
+    public void TheFileKeepsAtMostOneMebibyteRollingTheOlderHalfAsideOnce()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("log").FullName, "pellandro.log");
+        File.WriteAllText(path, "a line from an earlier run\n");
+        var line = new string('x', 200);
+        try
+        {
+            Log.OpenFile(path);
+            for (int i = 0; i < 20_000; i++) Log.Debug($"{i} {line}");   // about 4.5 MiB in all
+        }
+        finally { Log.CloseFile(); }
+        long kept = new FileInfo(path).Length + new FileInfo(Log.RollPath(path)).Length;
+        Assert.InRange(kept, Log.MaxFileBytes / 2, Log.MaxFileBytes + 1024);
+        Assert.Equal([path, Log.RollPath(path)], Directory.GetFiles(Path.GetDirectoryName(path)!).Order());
+        var last = File.ReadLines(path).Last();
+        Assert.EndsWith($"debug: 19999 {line}", last);
+        Assert.DoesNotContain("earlier run", File.ReadAllText(Log.RollPath(path)));   // rolled away long ago
+    }
 }

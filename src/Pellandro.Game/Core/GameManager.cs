@@ -118,8 +118,8 @@ public sealed class GameManager : Component
         pnLevelComplete?.SetActive(true);
         if (Prefs.Level > 9) nextButton?.SetActive(false);
         Log.Info("levelcomplete");
-        Log.Info(Prefs.LevelUnlock.ToString());
-        Log.Info(Prefs.Level.ToString());
+        Log.Debug(Prefs.LevelUnlock.ToString());
+        Log.Debug(Prefs.Level.ToString());
         if (Prefs.Level == Prefs.LevelUnlock && Prefs.LevelUnlock <= 9)
         {
             Log.Info("prefs");

@@ -49,7 +49,7 @@ public sealed class MobileCran : Component
     public override void OnCreate()
     {
         randomNumber = Engine.Random.Next(0, 4);
-        Platform.Log.Info("Random Number: " + randomNumber);
+        Platform.Log.Debug("Random Number: " + randomNumber);
         if (randomNumber == 3) rainParitcles?.SetActive(true);
         if (Preferences.Instance.Level == 3)
         {

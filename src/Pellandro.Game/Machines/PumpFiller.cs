@@ -107,7 +107,7 @@ public sealed class PumpFiller : Component
     /// <summary>A particle of the jet hit an object (the jet's <see cref="PumpJet"/> hands its hits here).</summary>
     public override void OnParticleHit(SceneObject other)
     {
-        Log.Info(other.Name);
+        Log.Debug(other.Name);
         if (other.Tag == "floor") Spread(other);
         if (other.Tag == "Destination" && !completing)
         {

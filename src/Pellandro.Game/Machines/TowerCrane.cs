@@ -153,7 +153,7 @@ public sealed class Hook : Component
             SetCollision(load, true);
             if (placingObject == load) placingObject = null;   // a load taken meanwhile stays held, so it can be laid
             count++;
-            Log.Info(count.ToString());
+            Log.Debug(count.ToString());
             if (count >= Level4Loads) StartRoutine(lvlComplete());
         });
         isPick = false;

@@ -125,7 +125,7 @@ public sealed class Trailer : Component
             if (fill != null) Tween.Fill(fill, filled, 0f);
             if (count >= Markers) gm?.LevelComplete();
         }
-        Log.Info(count.ToString());
+        Log.Debug(count.ToString());
     }
 
     IEnumerator lvlComplete()

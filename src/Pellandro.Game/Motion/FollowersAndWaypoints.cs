@@ -160,11 +160,11 @@ public sealed class PlayerFollower : Component
         {
             // The diagnostics are written when the character starts to follow, not on every step.
             bool starting = doing != Doing.Following;
-            if (starting) Log.Info("Distance: " + d);
+            if (starting) Log.Debug("Distance: " + d);
             var flat = new Vector3(toTarget.X, 0, toTarget.Z);
             if (flat.LengthSquared() > 1e-8f)
                 Transform.Rotation = Quaternion.Slerp(Transform.Rotation, CameraRig.LookRotation(flat), Math.Clamp(10f * dt, 0f, 1f));
-            if (starting) Log.Info("InSide Outer IF");
+            if (starting) Log.Debug("InSide Outer IF");
             if (controller is { IsGrounded: true })
             {
                 if (starting) Log.Info("Inside Inner IF");
@@ -177,7 +177,7 @@ public sealed class PlayerFollower : Component
         }
         else if (d <= 5)
         {
-            if (!isNear) Log.Info("Distance: " + d);
+            if (!isNear) Log.Debug("Distance: " + d);
             isNear = true;
             if (doing != Doing.Near) Play(Idle, WrapMode.Once);
             doing = Doing.Near;

@@ -20,6 +20,9 @@ public static class GameScenes
         Register(engine.Scenes);
     }
 
+    /// <summary>The names of the scenes <see cref="Register"/> makes, in its order (a run can be started at any).</summary>
+    public static IReadOnlyList<string> Names { get; } = [Consent, Splash, MainMenu, Loading, Play, Showcase, PromoTest, ModelGallery.Name];
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Consent, FrontEndScenes.BuildConsent);

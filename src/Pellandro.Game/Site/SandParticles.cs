@@ -19,7 +19,7 @@ public sealed class SandParticles : Component
 
     public override void OnParticleHit(SceneObject other)
     {
-        Platform.Log.Info("Collision with: " + other.Name);
+        Platform.Log.Debug("Collision with: " + other.Name);
         if (other.Name != "UpComing") return;
         var (height, seconds) = Preferences.Instance.Level switch
         {

@@ -86,31 +86,97 @@ public sealed class InputTape
         File.Move(temporary, full, overwrite: true);
     }
 
-    /// <summary>Reads a recording made by this version of the game.</summary>
+    /// <summary>The longest line of a recording; a longer one is damage (a change is a few dozen characters).</summary>
+    public const int MaxLineBytes = 4096;
+
+    /// <summary>The most frames a recording holds: twelve hours at 60 frames a second.</summary>
+    public const long MaxFrames = 12L * 3600 * 60;
+
+    /// <summary>The most changes a recording holds, and the most input points one frame has.</summary>
+    public const int MaxChanges = 1_000_000, MaxPoint = 1024;
+
+    /// <summary>The length of a run's end digest, in hexadecimal digits.</summary>
+    public const int DigestLength = 32;
+
+    /// <summary>
+    /// Reads a recording made by this version of the game, line by line from a plain file and never more than the
+    /// bounds above, refusing it at its first damaged line. <paramref name="controls"/> names the axes and buttons the
+    /// game has (a recording that names another is damaged; null takes any name), and <paramref name="knownStart"/>
+    /// says whether the game can start as the recording says it started (null takes any start).
+    /// </summary>
     /// <exception cref="InputTapeException">The file cannot be read, is from another version, damaged or cut short.</exception>
-    public static InputTape Load(string path, string expectedVersion)
+    public static InputTape Load(string path, string expectedVersion, IReadOnlySet<string>? controls = null, Func<string, bool>? knownStart = null)
     {
-        string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new InputTapeException($"the recording {Log.Excerpt(path)} does not exist");
-            if (info.Length > MaxFileBytes) throw new InputTapeException($"the recording {Log.Excerpt(path)} is larger than {MaxFileBytes >> 20} MiB");
-            text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            // a recording is only read, so a link to one is followed; what it leads to must be a plain file
+            var real = Storage.DataFile.KindOf(path) == Storage.FileKind.Link
+                ? new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path : path;
+            if (Storage.DataFile.KindOf(real) == Storage.FileKind.Missing) throw new InputTapeException($"the recording {Log.Excerpt(path)} does not exist");
+            using var stream = Storage.DataFile.OpenRead(real);
+            if (stream.Length > MaxFileBytes) throw new InputTapeException($"the recording {Log.Excerpt(path)} is larger than {MaxFileBytes >> 20} MiB");
+            return new Reader(path, new LineSource(stream), controls, knownStart).Read(expectedVersion);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputTapeException($"the recording {Log.Excerpt(path)} cannot be read: {Log.Excerpt(e.Message, 120)}");
         }
-        var reader = new Reader(path, text.Split('\n'));
-        return reader.Read(expectedVersion);
     }
 
-    sealed class Reader(string path, string[] lines)
+    /// <summary>The lines of a file as strict UTF-8, each at most <see cref="MaxLineBytes"/> long.</summary>
+    sealed class LineSource(Stream stream)
     {
-        int at;
+        static readonly UTF8Encoding Strict = new(false, throwOnInvalidBytes: true);
+        readonly byte[] buffer = new byte[64 * 1024];
+        readonly byte[] line = new byte[MaxLineBytes];
+        int filled, used;
+
+        /// <summary>Whether the file ended with the last line read (a last line without a line end counts as a line).</summary>
+        public bool AtEnd { get; private set; }
+
+        /// <summary>The next line without its line end; null after the end; throws <see cref="FormatException"/> on a bad line.</summary>
+        public string? Next()
+        {
+            if (AtEnd) return null;
+            int n = 0;
+            while (true)
+            {
+                if (used == filled)
+                {
+                    filled = stream.Read(buffer, 0, buffer.Length);
+                    used = 0;
+                    if (filled == 0)
+                    {
+                        AtEnd = true;
+                        return n == 0 ? null : Text(n);
+                    }
+                }
+                byte b = buffer[used++];
+                if (b == (byte)'\n') return Text(n);
+                if (n == line.Length) throw new FormatException($"a line is longer than {MaxLineBytes} bytes");
+                line[n++] = b;
+            }
+        }
+
+        string Text(int n)
+        {
+            if (n > 0 && line[n - 1] == (byte)'\r') n--;
+            try { return Strict.GetString(line, 0, n); }
+            catch (DecoderFallbackException) { throw new FormatException("a line is not UTF-8 text"); }
+        }
+    }
+
+    sealed class Reader(string path, LineSource lines, IReadOnlySet<string>? controls, Func<string, bool>? knownStart)
+    {
+        long at;
 
         public InputTape Read(string expectedVersion)
+        {
+            try { return ReadLines(expectedVersion); }
+            catch (FormatException e) { throw Damaged($"line {at + 1}: {e.Message}"); }
+        }
+
+        InputTape ReadLines(string expectedVersion)
         {
             if (Next() != Magic) throw Damaged("it does not start as a recording of this game's controls");
             var version = After("version ");
@@ -118,6 +184,7 @@ public sealed class InputTape
                 throw new InputTapeException($"the recording {Log.Excerpt(path)} was made by version {Log.Excerpt(version)} of the game; this is version {Log.Excerpt(expectedVersion)}");
             int seed = Int(After("seed "), int.MinValue);
             var start = After("start ");
+            if (knownStart != null && !knownStart(start)) throw Damaged($"it starts at '{Log.Excerpt(start)}', which this game does not have");
             var progress = new Dictionary<string, int>(StringComparer.Ordinal);
             var progressLine = Next();
             if (progressLine != "progress" && !progressLine.StartsWith("progress ", StringComparison.Ordinal)) throw Damaged("the progress line is missing");
@@ -132,13 +199,18 @@ public sealed class InputTape
             var scratch = new ControlInput();
             var stretches = new List<Stretch>();
             var changes = new List<Change>();
+            var seenInFrame = new HashSet<(int, string)>();
             float dt = float.NaN;
+            long frames = 0, changeCount = 0;
+            bool lengthGiven = false;
             while (true)
             {
-                if (at >= lines.Length) throw CutShort();
                 var line = Next();
                 if (line.StartsWith("d ", StringComparison.Ordinal))
                 {
+                    // a length is written only where it changes, once before a stretch
+                    if (lengthGiven) throw Damaged($"line {at}: two frame lengths for one frame");
+                    lengthGiven = true;
                     if (!float.TryParse(line[2..], NumberStyles.Float, CultureInfo.InvariantCulture, out dt) || !float.IsFinite(dt) || dt < 0 || dt > 1)
                         throw Damaged($"'{Log.Excerpt(line)}' is not a frame length");
                 }
@@ -147,6 +219,7 @@ public sealed class InputTape
                     var parts = line.Split(' ', 3);
                     if (parts.Length < 2) throw Damaged($"'{Log.Excerpt(line)}' is not a change");
                     int point = Int(parts[0][1..], 0);
+                    if (point > MaxPoint) throw Damaged($"'{Log.Excerpt(line)}' is at an input point no frame has");
                     Change change = parts[1].StartsWith('-') && parts.Length == 2
                         ? new(point, parts[1][1..], null)
                         : parts.Length == 3 ? new(point, parts[1], parts[2]) : throw Damaged($"'{Log.Excerpt(line)}' is not a change");
@@ -154,36 +227,60 @@ public sealed class InputTape
                     {
                         if (change.Value == null || !WindowSignal.TryParse(change.Value, out _)) throw Damaged($"'{Log.Excerpt(line)}' is not a window state");
                     }
-                    else if (change.Value != null)
+                    else
                     {
-                        try { scratch.ApplyField(change.Field, change.Value); }
+                        CheckControl(change.Field);
+                        try { scratch.ApplyField(change.Field, change.Value ?? RestValue(change.Field)); }
                         catch (FormatException e) { throw Damaged(e.Message); }
                     }
+                    if (!seenInFrame.Add((point, change.Field))) throw Damaged($"'{Log.Excerpt(line)}' changes a control twice at once");
+                    if (++changeCount > MaxChanges) throw Damaged($"it has more than {MaxChanges} changes");
                     changes.Add(change);
                 }
                 else if (line.StartsWith("+ ", StringComparison.Ordinal))
                 {
                     if (float.IsNaN(dt)) throw Damaged("a frame has no length");
-                    stretches.Add(new Stretch(dt, changes, Int(line[2..], 1)));
+                    int count = Int(line[2..], 1);
+                    frames += count;
+                    if (frames > MaxFrames) throw Damaged($"it has more than {MaxFrames} frames (twelve hours)");
+                    stretches.Add(new Stretch(dt, changes, count));
+                    lengthGiven = false;
                     changes = new List<Change>();
+                    seenInFrame.Clear();
                 }
                 else if (line.StartsWith("end ", StringComparison.Ordinal))
                 {
                     var parts = line.Split(' ');
                     if (parts.Length != 3 || changes.Count > 0) throw Damaged("the end line is not one");
-                    int frames = Int(parts[1], 0);
-                    if (frames != stretches.Sum(s => (long)s.Frames)) throw CutShort();
+                    if (Int(parts[1], 0) != frames) throw CutShort();
+                    if (parts[2].Length != DigestLength || !parts[2].All(char.IsAsciiHexDigitLower)) throw Damaged("its end digest is not whole");
+                    if (lines.Next() != null) throw Damaged("there is more after its end line");
                     return new InputTape
                     {
                         Version = version, Seed = seed, Start = start, Progress = progress, Stretches = stretches, EndDigest = parts[2],
                     };
                 }
-                else if (line.Length == 0 && at >= lines.Length) throw CutShort();
+                else if (line.Length == 0 && lines.AtEnd) throw CutShort();
                 else throw Damaged($"line {at} '{Log.Excerpt(line)}' is not part of a recording");
             }
         }
 
-        string Next() => at < lines.Length ? lines[at++].TrimEnd('\r') : throw CutShort();
+        /// <summary>An axis or a button must be one the game has; the other fields are checked by their value.</summary>
+        void CheckControl(string field)
+        {
+            if (controls == null || !(field.StartsWith("a:", StringComparison.Ordinal) || field.StartsWith("b:", StringComparison.Ordinal))) return;
+            if (!controls.Contains(field[2..])) throw Damaged($"the control '{Log.Excerpt(field[2..])}' is not one of this game's");
+        }
+
+        /// <summary>A value that puts a released field at rest, to check its name the way a set one is checked.</summary>
+        static string RestValue(string field) => field is "p" or "s" ? "0 0" : "0";
+
+        string Next()
+        {
+            var line = lines.Next() ?? throw CutShort();
+            at++;
+            return line;
+        }
 
         string After(string prefix)
         {

@@ -47,7 +47,10 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
 /// overwritten; the defaults are used. Should even that fail, this run keeps its progress in memory only.
 /// While another program holds the file open (a backup tool, a virus scanner: Windows then refuses to replace it), the
 /// save is tried again a few times, and then written beside it (<see cref="HeldPath"/>), said in the log; the next
-/// start reads it from there, and the next save that can replace the file removes it.
+/// start reads it from there, and the next save that can replace the file removes it. Only a plain file is read: a
+/// folder, a symbolic link, a fifo or a device at the file's place cannot be read and is left as it is, and this run
+/// keeps its progress in memory only. A reader opened read-only reads the file the same way and never moves or writes
+/// anything.
 /// </summary>
 public sealed class FilePreferenceStorage : IPreferenceStorage
 {
@@ -58,13 +61,17 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     readonly Action<string> syncFolder;
     readonly string temporary;
     readonly string kind;
+    readonly bool readOnly;
     bool changed;
 
     /// <param name="syncFolder">Forces a folder's entries to disk after the rename (the default asks the system).</param>
     /// <param name="kind">What the file holds, for its first line and the log ("preferences", "settings").</param>
-    public FilePreferenceStorage(string path, Action<string>? syncFolder = null, string kind = "preferences")
+    /// <param name="readOnly">Read the file but never move, write or remove anything (a replay, a folder not locked).</param>
+    public FilePreferenceStorage(string path, Action<string>? syncFolder = null, string kind = "preferences", bool readOnly = false)
     {
         this.kind = kind;
+        this.readOnly = readOnly;
+        Saves = !readOnly;
         Path = path;
         this.syncFolder = syncFolder ?? FolderSync.Flush;
         temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
@@ -168,6 +175,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     /// <summary>Removes temporary files that writers killed in the middle of a save left beside the file.</summary>
     public void RemoveLeftovers()
     {
+        if (readOnly) return;
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         var name = System.IO.Path.GetFileName(Path);
         try
@@ -183,10 +191,17 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     void Load()
     {
-        if (File.Exists(HeldPath) && LoadHeld()) return;
-        if (!File.Exists(Path) && !Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) return;
+        if (DataFile.KindOf(HeldPath) != FileKind.Missing && LoadHeld()) return;
+        var what = DataFile.KindOf(Path);
+        if (what == FileKind.Missing) return;
+        if (what != FileKind.Regular)
+        {
+            Saves = false;
+            Log.Error($"{kind} file {Path} cannot be read: it {DataFile.Describe(what)}; it is left as it is, the defaults are used and this run saves no {kind}");
+            return;
+        }
         byte[] bytes;
-        try { bytes = ReadAtMost(Path, MaxFileBytes + 1); }
+        try { bytes = DataFile.ReadAtMost(Path, MaxFileBytes + 1); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeepAside($"cannot be read ({e.Message})");
@@ -211,9 +226,11 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     {
         bad = "";
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
+        var text = Encoding.UTF8.GetString(bytes);
+        if (text.StartsWith('\uFEFF')) text = text[1..];   // a byte-order mark, as some editors write
+        foreach (var raw in text.Split('\n'))
         {
-            var line = raw.Trim();
+            var line = raw.Trim();   // also the \r of a line end written as \r\n
             if (line.Length == 0 || line[0] == '#') continue;
             int eq = line.IndexOf('=');
             if (eq <= 0 || !int.TryParse(line[(eq + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
@@ -221,7 +238,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
                 bad = line;
                 return null;
             }
-            read[line[..eq]] = v;
+            read[line[..eq].TrimEnd()] = v;
         }
         return read;
     }
@@ -234,7 +251,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     {
         try
         {
-            var bytes = ReadAtMost(HeldPath, MaxFileBytes + 1);
+            var bytes = DataFile.ReadAtMost(HeldPath, MaxFileBytes + 1);
             if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes / 1024} KiB");
             var read = Parse(bytes, out var bad) ?? throw new InvalidDataException($"unreadable line '{Log.Excerpt(bad, 40)}'");
             foreach (var (k, v) in read) values[k] = v;
@@ -249,25 +266,19 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         }
     }
 
-    /// <summary>Reads the first bytes of a file, never more than <paramref name="limit"/>, whatever size it claims.</summary>
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[limit];
-        int n = 0, got;
-        while (n < limit && (got = f.Read(buffer, n, limit - n)) > 0) n += got;
-        return buffer[..n];
-    }
-
     /// <summary>Moves the file aside under a new name, so that the next save cannot overwrite it.</summary>
     void KeepAside(string why)
     {
+        if (readOnly)
+        {
+            Log.Error($"{kind} file {Path} {why}; using defaults");
+            return;
+        }
         var aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
-            if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget == null) Directory.Move(Path, aside);
-            else File.Move(Path, aside);
+            File.Move(Path, aside);
             Log.Error($"{kind} file {Path} {why}; kept aside as {aside}; using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

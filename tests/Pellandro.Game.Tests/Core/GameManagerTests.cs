@@ -100,7 +100,7 @@ public class GameManagerTests
         Assert.Equal(1, game.LogCount("levelcomplete"));
         Assert.Equal(unlockAfter != unlock ? 1 : 0, game.LogCount("prefs"));
         int at = game.LogLines.IndexOf("levelcomplete");
-        Assert.Equal([unlock.ToString(), level.ToString()], game.LogLines.Skip(at + 1).Take(2));
+        Assert.Equal(["debug: " + unlock, "debug: " + level], game.LogLines.Skip(at + 1).Take(2));
     }
 
     [Fact]

@@ -155,7 +155,7 @@ public class HookTests
         Assert.True(Collides(load));
         Assert.Null(y.Hook.placingObject);
         Assert.Equal(1, y.Hook.count);
-        Assert.Equal(1, y.Site.Logged("1"));
+        Assert.Equal(1, y.Site.Logged("debug: 1"));
 
         // an empty hook brought to a point does nothing to it
         y.Carry(Yard.Over(other.Transform.Position));

@@ -188,7 +188,7 @@ public class MobileCraneTests
     {
         using var c = new Crane();
         Assert.InRange(c.Cran.randomNumber, 0, 3);
-        Assert.Equal(1, c.Site.Logged("Random Number: " + c.Cran.randomNumber));
+        Assert.Equal(1, c.Site.Logged("debug: Random Number: " + c.Cran.randomNumber));
         Assert.Equal(c.Cran.randomNumber == 3, c.Cran.rainParitcles!.ActiveSelf);
     }
 

@@ -181,7 +181,7 @@ public class PumpFillerTests
         using var p = new Pump(s => floor = Floor(s, "Bay", Pump.Landing, withSlab, tag));
         p.Unfold();
         p.Site.Seconds(2f);
-        Assert.True(p.Site.Logged("Bay") > 0, "every object the concrete hits is logged");
+        Assert.True(p.Site.Logged("debug: Bay") > 0, "every object the concrete hits is logged");
         var slab = floor.Transform.ChildCount > 0 ? floor.GetChild(0).GetComponent<MeshRenderer>() : null;
         Assert.Equal(spreads, slab?.Enabled ?? false);
         float early = floor.Transform.LocalScale.X;
@@ -209,11 +209,11 @@ public class PumpFillerTests
         (p.Rig.Pump.minSwing, p.Rig.Pump.maxSwing) = (-90, 90);
         p.Unfold();
         p.Site.Seconds(3f);
-        Assert.Equal(0, p.Site.Logged("GoalSlab"));     // the jet at its start is not on the goal
+        Assert.Equal(0, p.Site.Logged("debug: GoalSlab"));     // the jet at its start is not on the goal
 
         // swing until the concrete lands on the goal
         p.Buttons.Left.SetPointerHeld(true);
-        float took = p.Site.Until(() => p.Site.Logged("GoalSlab") > 0, 30);
+        float took = p.Site.Until(() => p.Site.Logged("debug: GoalSlab") > 0, 30);
         Assert.True(took < 30, "the jet reached the goal");
         p.Buttons.Left.SetPointerHeld(false);
         float hit = p.Site.Time;

@@ -176,7 +176,7 @@ public class TrailerTests
         Assert.Equal("49%", h.Percent.Value);
         Assert.InRange(h.Fill.FillAmount, 0.49f, 0.5f);
         Assert.True(marker.GetComponent<MeshRenderer>()!.Enabled);
-        Assert.Equal(1, h.Site.Logged("34"));
+        Assert.Equal(1, h.Site.Logged("debug: 34"));
 
         for (int i = 34; i < 68; i++) h.Pass(marker.Transform.Position);
         Assert.Equal(0, h.Completions);
@@ -219,7 +219,7 @@ public class TrailerTests
         h.Pass(marker.Transform.Position);
         Assert.True(marker.GetComponent<MeshRenderer>()!.Enabled, "a marker passed is shown by any machine");
         Assert.Equal(tips ? 1 : 0, h.Trailer.count);
-        Assert.Equal(1, h.Site.Logged(tips ? "1" : "0"));
+        Assert.Equal(1, h.Site.Logged(tips ? "debug: 1" : "debug: 0"));
         if (tips)
         {
             var offset = h.Flow.Object.GetComponent<MeshRenderer>()!.Material!.TextureOffset;

@@ -38,7 +38,7 @@ public class SandParticlesTests
         site.Seconds(2.5f); // the rise began at the first hit, a moment after the start
         Assert.Equal(fills ? height : 0.5f, fill.Transform.LocalPosition.Y, 2);
         Assert.Equal(fills ? 1 : 0, site.Bar.currCount);
-        Assert.True(site.Logged("Collision with: " + name) > 0, "every hit is logged");
+        Assert.True(site.Logged("debug: Collision with: " + name) > 0, "every hit is logged");
     }
 
     [Theory]

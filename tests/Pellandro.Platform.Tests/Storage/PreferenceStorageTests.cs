@@ -56,28 +56,64 @@ public class PreferenceStorageTests
         Assert.Equal(3, new FilePreferenceStorage(path).Get("level"));
     }
 
-    /// <summary>Things at the file's place whose reading fails: a folder, and a link to a file whose reads give an I/O error.</summary>
+    /// <summary>
+    /// Things at the file's place that are not a plain file: reading them could hang (a fifo), never end (a device) or
+    /// reach through a link. Each is left as it is, the defaults are used and the run saves nothing over it.
+    /// </summary>
     [Theory]
     [InlineData("folder")]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("link to a good file")]
     [InlineData("failing link")]
-    public void AFileThatCannotBeReadIsKeptAsideAndNeverOverwritten(string kind)
+    public async Task AnythingButAPlainFileCannotBeReadAndIsLeftAsItIs(string kind)
     {
         var path = TempFile();
-        if (kind == "folder") Directory.CreateDirectory(path);
-        else File.CreateSymbolicLink(path, "/proc/self/mem");
+        OddFiles.Make(kind, path);
+        var before = Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Order().ToArray();
         var lines = new List<string>();
-        using (Log.Listen(lines.Add))
+        var read = Task.Run(() =>
         {
-            var s = new FilePreferenceStorage(path);
-            Assert.False(s.Has("level"));
-            s.Set("level", 3);
-            s.Flush();
-        }
-        Assert.Contains(lines, l => l.Contains("cannot be read") && l.Contains("kept aside"));
-        var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, "preferences.txt.corrupt-*"));
-        if (kind == "folder") Assert.True(Directory.Exists(aside));
-        else Assert.Equal("/proc/self/mem", new FileInfo(aside).LinkTarget);
-        Assert.Equal(3, new FilePreferenceStorage(path).Get("level"));
+            using (Log.Listen(lines.Add))
+            {
+                var s = new FilePreferenceStorage(path);
+                Assert.False(s.Has("level"));
+                Assert.False(s.Saves);
+                s.Set("level", 3);
+                s.Flush();
+            }
+        });
+        await read.WaitAsync(TimeSpan.FromSeconds(20));   // a hang fails here
+        Assert.Contains(lines, l => l.Contains("cannot be read") && l.Contains("saves no preferences"));
+        Assert.Equal(before, Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Order());
+        if (kind == "link to a good file") Assert.Equal("level=7\n", File.ReadAllText(path + ".target"));
+    }
+
+    [Theory]
+    [InlineData("a byte-order mark", "\uFEFF# Pellandro 3D preferences\nlevel=3\nlevelUnlock=4\n")]
+    [InlineData("CRLF line ends", "# Pellandro 3D preferences\r\nlevel=3\r\nlevelUnlock=4\r\n")]
+    [InlineData("both", "\uFEFFlevel=3\r\nlevelUnlock=4\r\n")]
+    public void AFileAsAnEditorWritesItIsTheSameFile(string what, string content)
+    {
+        var path = TempFile();
+        File.WriteAllText(path, content, new System.Text.UTF8Encoding(false));
+        var s = new FilePreferenceStorage(path);
+        Assert.True(s.Get("level") == 3 && s.Get("levelUnlock") == 4, what);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "preferences.txt.corrupt-*"));
+    }
+
+    [Fact]
+    public void AReadOnlyReaderMovesAndWritesNothing()
+    {
+        var path = TempFile();
+        File.WriteAllText(path, "level=abc\n");
+        File.WriteAllText(path + ".123-x.tmp", "left by a killed writer");
+        var s = new FilePreferenceStorage(path, readOnly: true);
+        s.RemoveLeftovers();
+        s.Set("level", 5);
+        s.Flush();
+        Assert.Equal([path, path + ".123-x.tmp"], Directory.GetFiles(Path.GetDirectoryName(path)!).Order());
+        Assert.Equal("level=abc\n", File.ReadAllText(path));
     }
 
     [Fact]
@@ -133,11 +169,59 @@ public class PreferenceStorageTests
         var folder = Path.GetDirectoryName(TempFile())!;
         using (var first = DataFolderLock.Take(folder))
         {
-            Assert.False(first.HeldElsewhere);
+            Assert.True(first.Held);
             using var second = DataFolderLock.Take(folder);
             Assert.True(second.HeldElsewhere);
+            Assert.False(second.Held);
         }
-        using var again = DataFolderLock.Take(folder);
-        Assert.False(again.HeldElsewhere);
+        using (var again = DataFolderLock.Take(folder)) Assert.True(again.Held);
+        Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(Path.Combine(folder, DataFolderLock.FileName)));
+    }
+
+    /// <summary>
+    /// A lock that cannot be taken for another reason than a running copy says why in its own words, and is not taken
+    /// for a running copy; what stands at the lock's place is left as it is (a link's target is never written).
+    /// </summary>
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("fifo", "is not a plain file")]
+    [InlineData("link to a good file", "is a symbolic link")]
+    [InlineData("full disk", "the disk is full")]
+    [InlineData("read-only folder", "cannot be written")]
+    [InlineData("read-only disk", "a disk that cannot be written")]
+    public async Task ALockThatCannotBeTakenSaysWhyAndIsNotARunningCopy(string kind, string why)
+    {
+        var folder = Path.GetDirectoryName(TempFile())!;
+        var path = Path.Combine(folder, DataFolderLock.FileName);
+        Func<string, FileStream>? open = kind switch
+        {
+            "full disk" => _ => throw new IOException("No space left on device", 28),
+            "read-only folder" => _ => throw new UnauthorizedAccessException("Access to the path is denied."),
+            "read-only disk" => _ => throw new IOException("Read-only file system", 30),
+            _ => null,
+        };
+        if (open == null) OddFiles.Make(kind, path);
+        using var l = await Task.Run(() => DataFolderLock.Take(folder, open)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.False(l.Held, kind);
+        Assert.False(l.HeldElsewhere, kind);
+        Assert.Contains(why, l.Problem);
+        if (kind == "link to a good file") Assert.Equal("level=7\n", File.ReadAllText(path + ".target"));
+    }
+
+    [Fact]
+    public void AFullDiskWhileTheNoteIsWrittenIsNotARunningCopyEither()
+    {
+        var folder = Path.GetDirectoryName(TempFile())!;
+        using var l = DataFolderLock.Take(folder, p => new FullStream(p));
+        Assert.False(l.HeldElsewhere);
+        Assert.False(l.Held);
+        Assert.Equal("the disk is full", l.Problem);
+    }
+
+    /// <summary>A lock file on a disk with no room left: opening works, writing fails as the system fails it.</summary>
+    sealed class FullStream(string path) : FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", 28);
     }
 }
+
