@@ -50,6 +50,7 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
         var s = LoadAudioStream(SampleRate, 32, 1);
         SetAudioStreamCallback(s, &Fill);
         PlayAudioStream(s);
+        CompressedClips.Decoder = DecodeOgg;
         Log.Info("audio: playing through the system sound device");
         return new RaylibAudioDevice(s);
     }
@@ -79,6 +80,34 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
             output.Clear();
             failed = true;
         }
+    }
+
+    /// <summary>An Ogg Vorbis clip as mono samples (the channels averaged), or null when the data is not one.</summary>
+    internal static AudioClip? DecodeOgg(string name, byte[] data)
+    {
+        Wave wave;
+        fixed (byte* d = data)
+        {
+            var type = ".ogg"u8;
+            fixed (byte* t = type) wave = LoadWaveFromMemory((sbyte*)t, d, data.Length);
+        }
+        if (wave.Data == null || wave.SampleCount == 0 || wave.Channels == 0 || wave.SampleRate == 0)
+        {
+            if (wave.Data != null) UnloadWave(wave);
+            return null;
+        }
+        float* samples = LoadWaveSamples(wave);
+        var mono = new float[wave.SampleCount];
+        int channels = (int)wave.Channels;
+        for (int i = 0; i < mono.Length; i++)
+        {
+            float sum = 0;
+            for (int c = 0; c < channels; c++) sum += samples[i * channels + c];
+            mono[i] = sum / channels;
+        }
+        UnloadWaveSamples(samples);
+        UnloadWave(wave);
+        return new AudioClip(name, mono, (int)wave.SampleRate);
     }
 
     /// <summary>A sound card, or a sound server's socket for this user.</summary>

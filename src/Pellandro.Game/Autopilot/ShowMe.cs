@@ -71,6 +71,7 @@ public sealed class ShowMe : Component
         Log.Info(step.Done() ? $"show me: {step.Name} done, the child's turn" : $"show me: {step.Name} not finished, the child's turn");
         if (CurrentStep == null || message == null) yield break;
         message.Object.SetActive(true);
+        Voice.Say(Scene, message.Value);
         yield return new WaitSeconds(MessageSeconds);
         if (Showing == null) message.Object.SetActive(false);
     }

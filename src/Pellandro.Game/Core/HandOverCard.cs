@@ -24,6 +24,9 @@ public sealed class HandOverCard : Component
     public IReadOnlySet<string> paintedOnly = new HashSet<string>();
     public float showSeconds = 3f;
 
+    /// <summary>What the voice says for each machine when the play hands over to it (as the English table writes it).</summary>
+    public IReadOnlyDictionary<string, string> lines = new Dictionary<string, string>();
+
     string? current;
     float hideAt = float.PositiveInfinity;
     List<CameraRig> rigs = new();
@@ -55,6 +58,7 @@ public sealed class HandOverCard : Component
             if (picture != null) picture.Color = painted ? Color.White : Color.Clear;
         }
         card.Object.SetActive(true);
+        if (lines.TryGetValue(machine, out var line)) Voice.Say(Scene, Words.Get(line));
         card.Alpha = 0;
         Tween.Alpha(card, 1f, 0.3f).SetUnscaled();
         hideAt = Time.UnscaledTime + showSeconds;

@@ -44,12 +44,18 @@ public sealed class MissionUI : Component
         btnOpenBriefing();
     }
 
-    public void btnCloseBriefing() => panelMission?.SetActive(false);
+    public void btnCloseBriefing()
+    {
+        panelMission?.SetActive(false);
+        Voice.Hush(Scene);
+    }
 
     /// <summary>Opens the briefing with whatever task <see cref="txtMission"/> holds, and logs it.</summary>
     public void btnOpenBriefing()
     {
         panelMission?.SetActive(true);
-        if (txtMission != null) Log.Info($"briefing: {txtMission.Value}");
+        if (txtMission == null) return;
+        Log.Info($"briefing: {txtMission.Value}");
+        Voice.Say(Scene, txtMission.Value);
     }
 }

@@ -78,6 +78,7 @@ public sealed class firstLevel : Component
             Tween.KillAll(label);
             Tween.Text(label, "", 0.1f).SetEase(Ease.Linear).OnComplete(() => Tween.Text(label, msg, 5f).SetEase(Ease.Linear));
         }
+        if (skipConv) Voice.Say(Scene, msg);
         mayorAnim?.Play(mayor ? "talking" : "idle");
         builderAnim?.Play(mayor ? "idle" : "talking");
         if (mayor) Log.Info("anim");
@@ -98,6 +99,7 @@ public sealed class firstLevel : Component
 
     public void skip()
     {
+        Voice.Hush(Scene);
         scene2();
         skipConv = false;
     }

@@ -49,6 +49,9 @@ public static class PlayScene
         gm.audioSource.PlayOnEnable = false;
         gm.buttonClick = Sounds.Click;
         gm.controlsOf = n => LevelTable.For(n)?.ShownAtStart ?? ControlGroups.None;
+        var voice = scene.CreateObject("Voice").AddComponent<Voice>();
+        voice.source = voice.Object.AddComponent<SoundSource>();
+        voice.source.PlayOnEnable = false;
 
         var camera = LiveCamera.Build(scene, "ConstructionCamera", new Vector3(0, 12, -18), new Vector3(25, 0, 0));
         yield return 0.1f;

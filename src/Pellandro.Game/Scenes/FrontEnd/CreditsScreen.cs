@@ -46,7 +46,8 @@ public static class CreditsScreen
 
         var final = Group(screen, "FinalScreen", active: false);
         // one line for the title, wide enough for it at this size, with the thanks well clear below
-        Label(final, "Title", "You built the whole town!", 96, at: new Vector2(0, 230), size: new Vector2(1760, 140), color: UiColors.Sunny);
+        final.Object.AddComponent<SaysOnShow>().line =
+            Label(final, "Title", "You built the whole town!", 96, at: new Vector2(0, 230), size: new Vector2(1760, 140), color: UiColors.Sunny);
         Label(final, "Thanks", "Thank you for playing.", 64, at: new Vector2(0, 90));
         var wide = new Vector2(480, 140);
         Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-270, -150), size: wide, color: UiColors.Sky);

@@ -83,6 +83,7 @@ public static class IntroConversation
         line = Label(panel, "Line", "", 54, at: new Vector2(0, -15), size: new Vector2(740, 220), color: Palette.Ink);
         line.Outline = null;
         line.Align = TextAlign.Left;   // the line is typed out letter by letter: left-aligned, it grows without jumping
+        panel.Object.AddComponent<TapAway>();
         panel.Object.SetActive(false);
         return panel;
     }

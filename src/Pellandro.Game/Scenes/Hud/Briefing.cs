@@ -31,6 +31,7 @@ public static class Briefing
         var open = Group(holder, "BriefingPanel", active: false);
         Shade(open);
         var card = Card(open, "Card", CardSize, at: new Vector2(0, 20));
+        card.Object.AddComponent<TapAway>();
         var header = Card(card, "Header", new Vector2(420, 100), at: new Vector2(0, CardSize.Y / 2), color: UiColors.Sunny);
         header.Border = Palette.Ink;
         Label(header, "Title", "Your job", 60, size: new Vector2(400, 90), color: Palette.Ink).Outline = null;

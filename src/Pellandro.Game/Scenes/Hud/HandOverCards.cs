@@ -24,6 +24,16 @@ public static class HandOverCards
         ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine, ["Car"] = CarMachine,
     };
 
+    /// <summary>What the voice says when the play hands over to each machine.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Lines = new Dictionary<string, string>
+    {
+        ["LoaderPlayer"] = "Now the truck!", ["MobileCrane"] = "Now the mobile crane!", ["Excavator"] = "Now the excavator!",
+        ["Bulldozer"] = "Now the bulldozer!", ["TowerCrane"] = "Now the tower crane!", ["FrontLoader"] = "Now the front loader!",
+        ["Mixer"] = "Now the mixer truck!", ["ForkLifter"] = "Now the fork lifter!", ["Lorry"] = "Now the lorry!",
+        ["RoadRoller"] = "Now the road roller!", ["ConcretePump"] = "Now the concrete pump!", ["Pump"] = "Now the concrete pump!",
+        ["Car"] = "Now the car!",
+    };
+
     /// <summary>
     /// The machines whose own model is too tall and thin to read at a card's size (the tower crane's mast and jib are
     /// threads there): their painted picture stays.
@@ -45,6 +55,7 @@ public static class HandOverCards
         var cards = card.Object.Parent!.AddComponent<HandOverCard>();
         (cards.card, cards.picture, cards.model, cards.machines) = (card, picture, model, Machines());
         cards.paintedOnly = PaintedOnly;
+        cards.lines = Lines;
         return cards;
     }
 }

@@ -66,7 +66,8 @@ public static class Panels
         var panel = Group(canvas, name, active: false);
         Shade(panel);
         var card = Card(panel, "Card", size);
-        Label(card, "Title", title, 100, at: new Vector2(0, size.Y / 2 - 110), color: UiColors.Sunny);
+        var line = Label(card, "Title", title, 100, at: new Vector2(0, size.Y / 2 - 110), color: UiColors.Sunny);
+        if (Words.Spoken.Contains(title)) panel.Object.AddComponent<SaysOnShow>().line = line;
         return card;
     }
 }

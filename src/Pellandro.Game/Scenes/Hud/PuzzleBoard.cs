@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
@@ -40,7 +41,7 @@ public sealed record PuzzleBoard(Image Root, Draggable[] Pieces, DropZone[] Zone
         shade.Stretch = true;
         var content = Group(root, "Content");
         content.Object.AddComponent<FitWidth>().width = Width;
-        Label(content, "Title", "Put the picture together!", 76, at: new Vector2(0, 300), size: new Vector2(1500, 110), color: UiColors.Sunny);
+        root.Object.AddComponent<SaysOnShow>().line = Label(content, "Title", "Put the picture together!", 76, at: new Vector2(0, 300), size: new Vector2(1500, 110), color: UiColors.Sunny);
 
         int columns = PuzzlePictures.Columns, rows = PuzzlePictures.Rows, n = columns * rows;
         var boardMiddle = BoardCorner + new Vector2(Slot * (columns - 1) / 2f, -Slot * (rows - 1) / 2f);

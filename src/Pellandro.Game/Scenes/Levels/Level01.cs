@@ -27,6 +27,9 @@ public static class Level01
     public static readonly Vector3 CraneStart = new(-62, 0, -30);
     public static readonly Vector3 PillarLine = new(-44, 0, -30);
 
+    /// <summary>Seconds after the level starts when the talk begins if the child has not closed the opening card.</summary>
+    public const float TalkBeginsAfter = 6f;
+
     public static void Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
@@ -34,12 +37,20 @@ public static class Level01
         // ---- step 0: the conversation, which begins when the child closes the opening briefing ----
         var intro = IntroConversation.Build(root, c.Gm, c.Briefing, c.Controls.Drive.Object, c.Camera.Object);
         bool introStarted = false;
-        c.CloseBriefing.Clicked += () =>
+        void StartTalk()
         {
             if (introStarted || !intro.IsActiveAndEnabled) return;
             introStarted = true;
             intro.StartAnim();
-        };
+        }
+        c.CloseBriefing.Clicked += StartTalk;
+        // a child who cannot read the card is not kept waiting: once it has been said, the talk begins by itself
+        StepWatch.On(root, "TalkBeginsByItself", () => true, () =>
+        {
+            if (introStarted) return;
+            c.Briefing.btnCloseBriefing();
+            StartTalk();
+        }, delay: TalkBeginsAfter);
 
         // ---- step 1: the loader truck and its goal ----
         var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using System.Numerics;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
@@ -227,7 +228,7 @@ public static class Level10
         card.TakesHits = false;
         card.Border = Palette.Rim;
         card.BorderWidth = 5;
-        Label(card, "Text", text, 60, size: new Vector2(1160, 100), color: UiColors.Sunny);
+        card.Object.AddComponent<SaysOnShow>().line = Label(card, "Text", text, 60, size: new Vector2(1160, 100), color: UiColors.Sunny);
         card.Object.AddComponent<ShowFor>().seconds = 3.5f;
         card.Object.SetActive(false);
         return card.Object;
