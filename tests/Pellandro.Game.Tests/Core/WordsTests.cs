@@ -42,7 +42,7 @@ public class WordsTests(ITestOutputHelper output)
         using var game = new GameHarness();
         Words.Use(German);
         if (level > 0) GameScenes.StartAtLevel(game.Engine, level); else game.Start(scene);
-        game.Seconds(level == 1 ? 26 : 1);
+        game.Seconds(level == 1 ? Pellandro.Game.Scenes.Levels.Level01.TalkBeginsAfter + 26 : 1);
         var shown = TextsShown(game);
         Assert.NotEmpty(shown);
         foreach (var text in shown)
