@@ -18,6 +18,9 @@ public sealed class LevelSelection : Component
     public bool multipleLocks;
     public List<Picture> multipleLockSprite = new();
 
+    /// <summary>The button of the level to play next (the highest unlocked one), which pulses gently.</summary>
+    public Button? next;
+
     public override void OnCreate()
     {
         Time.TimeScale = 1f;
@@ -25,6 +28,9 @@ public sealed class LevelSelection : Component
         {
             var button = levels[i];
             var lockChild = button.Object.FindChild("lock");
+            // a level below the highest unlocked one is done: it shows its tick
+            button.Object.FindChild("tick")?.SetActive(i < Preferences.Instance.LevelUnlock - 1);
+            if (i == Preferences.Instance.LevelUnlock - 1) next = button;
             if (i > Preferences.Instance.LevelUnlock - 1)
             {
                 button.Interactable = false;
@@ -36,6 +42,13 @@ public sealed class LevelSelection : Component
                 lockChild?.SetActive(false);
             }
         }
+    }
+
+    public override void OnFrame()
+    {
+        if (next == null) return;
+        float k = 1f + 0.05f * (0.5f - 0.5f * MathF.Cos(Time.UnscaledTime * MathF.Tau / 1.4f));
+        next.Object.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1);
     }
 
     Picture? LockPictureFor(int i)

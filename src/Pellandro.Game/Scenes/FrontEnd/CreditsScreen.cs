@@ -50,8 +50,8 @@ public static class CreditsScreen
             Label(final, "Title", "You built the whole town!", 96, at: new Vector2(0, 230), size: new Vector2(1760, 140), color: UiColors.Sunny);
         Label(final, "Thanks", "Thank you for playing.", 64, at: new Vector2(0, 90));
         var wide = new Vector2(480, 140);
-        Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-270, -150), size: wide, color: UiColors.Sky);
-        Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(270, -150), size: wide, color: UiColors.Grass);
+        WithIcon(Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-270, -150), size: wide, color: UiColors.Sky), Icons.House);
+        WithIcon(Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(270, -150), size: wide, color: UiColors.Grass), Icons.Replay);
         return screen;
     }
 

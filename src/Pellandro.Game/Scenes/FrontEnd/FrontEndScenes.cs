@@ -56,19 +56,19 @@ public static class FrontEndScenes
         Title(main, new Vector2(0, 330));
         var play = Button(main, "PlayButton", "Play", menu.btn_Play, at: new Vector2(0, 70), size: new Vector2(620, 200),
             color: UiColors.Grass, fontSize: 110);
+        WithIcon(play, Icons.Play, side: 150);
         var pulse = new AnimatObjects { blinking = false, animatPointingArea = true, animateArea = play.Object, animateValue = 0.93f };
         main.Object.AddComponent(pulse);
-        var row = new (string Name, string Text, Action Click, Color Color)[]
+        var row = new (string Name, string Text, Action Click, Color Color, Picture Icon)[]
         {
-            ("HelpButton", "Help", menu.btn_help, UiColors.Sky),
-            ("MoreGamesButton", "More games", menu.btn_More_Fun, UiColors.Orange),
-            ("RateButton", "Rate us", menu.btn_RateUs, UiColors.Orange),
-            ("ExitButton", "Exit", menu.btn_Exit, UiColors.Cherry),
+            ("HelpButton", "Help", menu.btn_help, UiColors.Sky, MenuIcons.Help),
+            ("ExitButton", "Exit", menu.btn_Exit, UiColors.Cherry, MenuIcons.Exit),
         };
-        // one label size along the row, small enough for its longest label ("More games") to sit well inside its button
         for (int i = 0; i < row.Length; i++)
-            Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-645 + i * 430, -200), size: new Vector2(390, 130),
-                color: row[i].Color, fontSize: 52);
+            WithIcon(Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-215 + i * 430, -200), size: new Vector2(390, 140),
+                color: row[i].Color, fontSize: 58), row[i].Icon);
+        // the grown-ups' buttons: small and plain, together in the bottom right corner, behind the grown-ups' question
+        GrownUpsButtons(main, menu.btn_More_Fun, menu.btn_RateUs, new Vector2(-190, 70), new Vector2(1, 0));
 
         // top left: the promotion icon has the top right corner
         SoundButton.Build(main, "SoundButton", new Vector2(185, -80), new Vector2(330, 115), anchor: new Vector2(0, 1), fontSize: 46);
@@ -81,14 +81,16 @@ public static class FrontEndScenes
             "1. Read your job in the box at the start.\n2. Drive with the arrows and the pedals.\n" +
             "3. Move the arm or the crane with the sticks.\n4. Finish the job to open the next level!",
             52, at: new Vector2(0, 40), size: new Vector2(1260, 400)).Align = TextAlign.Left;
-        Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: UiColors.Grass);
+        WithIcon(Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: UiColors.Grass), MenuIcons.Back);
 
         var exit = Group(canvas, "ExitPanel", active: false);
         Shade(exit);
         var exitCard = Card(exit, "Card", new Vector2(1040, 560));
         Label(exitCard, "Question", "Leave the building site?", 72, at: new Vector2(0, 130), size: new Vector2(960, 110));
-        Button(exitCard, "YesButton", "Yes", menu.btn_Exit_Yes, at: new Vector2(-230, -120), size: new Vector2(380, 140), color: UiColors.Cherry);
-        Button(exitCard, "NoButton", "No", menu.btn_Exit_No, at: new Vector2(230, -120), size: new Vector2(380, 140), color: UiColors.Grass);
+        WithIcon(Button(exitCard, "YesButton", "Yes", menu.btn_Exit_Yes, at: new Vector2(-230, -120), size: new Vector2(380, 140), color: UiColors.Cherry),
+            MenuIcons.Tick);
+        WithIcon(Button(exitCard, "NoButton", "No", menu.btn_Exit_No, at: new Vector2(230, -120), size: new Vector2(380, 140), color: UiColors.Grass),
+            MenuIcons.Cross);
 
         var levels = Group(canvas, "LevelSelection", active: false);
         var grid = levels.Object.AddComponent<LevelSelection>();
@@ -102,13 +104,27 @@ public static class FrontEndScenes
             var at = new Vector2(-580 + i % 5 * 290, i < 5 ? 140 : -160);
             var button = Button(levels, "Level" + level, level.ToString(), () => grid.btnSelectLevel(level), at: at,
                 size: new Vector2(250, 250), color: i % 2 == 0 ? UiColors.Orange : UiColors.Sky);
-            button.Object.FindChild("Text")!.GetComponent<Text>()!.FontSize = 120;
-            // the padlock hangs on the locked button's lower right corner, clear of the number (the grid greys the button)
-            var padlock = Image(button.Object.GetComponent<Image>()!, "lock", new Vector2(110, 110), Color.White, at: new Vector2(95, -95));
+            var face = button.Object.GetComponent<Image>()!;
+            // the level's main machine on top, its number small in the lower left corner; the lower right corner holds
+            // the tick of a level done or the padlock of a locked one (the grid greys a locked button)
+            Icon(face, "Picture", Levels.LevelTable.For(level)!.Picture.Machine, 226, new Vector2(0, 42)).Size = new Vector2(226, 127);
+            var number = button.Object.FindChild("Text")!.GetComponent<Text>()!;
+            number.Stretch = false;
+            number.FontSize = 76;
+            number.Size = new Vector2(110, 90);
+            number.Object.Transform.LocalPosition = new Vector3(-60, -70, 0);
+            var padlock = Image(face, "lock", new Vector2(100, 100), Color.White, at: new Vector2(65, -70));
             padlock.TakesHits = false;
+            var done = Image(face, "tick", new Vector2(90, 90), UiColors.Grass, at: new Vector2(65, -70));
+            done.CornerRadius = 45;
+            done.Border = Color.White;
+            done.BorderWidth = 5;
+            done.TakesHits = false;
+            Icon(done, "Tick", MenuIcons.Tick, 64, Vector2.Zero);
             grid.levels.Add(button);
         }
-        Button(levels, "BackButton", "Back", grid.btn_back, at: new Vector2(0, -410), size: new Vector2(400, 130), color: UiColors.Grass);
+        WithIcon(Button(levels, "BackButton", "Back", grid.btn_back, at: new Vector2(0, -410), size: new Vector2(400, 130), color: UiColors.Grass),
+            MenuIcons.Back);
 
         menu.MainMenu = main.Object;
         menu.panelLevel = levels.Object;
@@ -131,6 +147,33 @@ public static class FrontEndScenes
         loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), UiColors.Grass, at: new Vector2(0, -95));
         loading.blackImage = BlackScreen(canvas, "BlackImage");
         loading.level = playScene;
+    }
+
+    /// <summary>
+    /// "More games" and "Rate us" for the grown-ups: small, plain white with dark words and grey pictures, side by side
+    /// at a corner, so they never look like the child's buttons. Both ask the grown-ups' question before opening.
+    /// </summary>
+    public static void GrownUpsButtons(Component parent, Action moreGames, Action rate, Vector2 at, Vector2? anchor = null)
+    {
+        var items = new (string Name, string Text, Action Click, Picture Icon)[]
+        {
+            ("MoreGamesButton", "More games", moreGames, MenuIcons.MoreGames), ("RateButton", "Rate us", rate, MenuIcons.Rate),
+        };
+        for (int i = 0; i < items.Length; i++)
+        {
+            var button = Button(parent, items[i].Name, items[i].Text, items[i].Click, at: at + new Vector2((i - 1) * 300 + 150 * (anchor == null ? 1 : 0), 0),
+                size: new Vector2(280, 76), color: new Color(245, 245, 248), anchor: anchor, fontSize: 34);
+            var face = button.Object.GetComponent<Image>()!;
+            face.Border = new Color(160, 160, 170);
+            face.BorderWidth = 3;
+            face.CornerRadius = 14;
+            WithIcon(button, items[i].Icon, side: 48);
+            if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label)
+            {
+                label.Color = Palette.Ink;
+                label.Outline = null;
+            }
+        }
     }
 
     /// <summary>The game's name on a sunny plate.</summary>

@@ -37,11 +37,8 @@ public static class Panels
         WithIcon(Button(complete, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-240, -135), size: new Vector2(440, 130)), Icons.Replay);
         WithIcon(Button(complete, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(240, -135), size: new Vector2(440, 130), color: UiColors.Sky),
             Icons.House);
-        // the shop's buttons in the main menu's colours, smaller: they are not what a child came for
-        Button(complete, "MoreGamesButton", "More games", gm.btn_moreFun, at: new Vector2(-240, -305), size: new Vector2(440, 100),
-            color: UiColors.Orange, fontSize: 46);
-        Button(complete, "RateButton", "Rate us", gm.btn_rate_Now, at: new Vector2(240, -305), size: new Vector2(440, 100),
-            color: UiColors.Orange, fontSize: 46);
+        // the grown-ups' buttons, small and plain at the card's foot: they are not what a child came for
+        FrontEnd.FrontEndScenes.GrownUpsButtons(complete, gm.btn_moreFun, gm.btn_rate_Now, new Vector2(0, -330));
         gm.pnLevelComplete = complete.Object.Parent;
         gm.nextButton = next.Object;
 

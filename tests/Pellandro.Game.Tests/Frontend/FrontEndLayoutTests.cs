@@ -1,0 +1,109 @@
+using System.Numerics;
+using Pellandro.Game.Scenes;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Storage;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Tests.Frontend;
+
+/// <summary>
+/// The front end as a child who cannot read sees it: every button of the main menu, the level grid, Help, the exit
+/// question, the pause and end panels and the credits has a picture inside it, clear of its words; the grown-ups'
+/// buttons are small and plain, together; and each level's tile shows its machine, its tick when done, its padlock
+/// when locked.
+/// </summary>
+public class FrontEndLayoutTests
+{
+    public static TheoryData<string, string> Screens()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var window in new[] { "1280x720", "1920x1080" })
+            foreach (var screen in new[] { "MainMenu", "LevelSelection", "HelpScreen", "ExitPanel", "PausePanel", "LevelCompletePanel", "GameOverPanel", "FinalScreen" })
+                data.Add(window, screen);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryButtonHasAPictureInsideItClearOfItsWords(string window, string screen)
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("levelUnlock", 5);
+        using var game = new GameHarness(storage);
+        var size = window.Split('x').Select(float.Parse).ToArray();
+        game.Engine.Input.ScreenSize = new Vector2(size[0], size[1]);
+        bool inMenu = screen is "MainMenu" or "LevelSelection" or "HelpScreen" or "ExitPanel";
+        if (inMenu) game.Start(GameScenes.MainMenu); else GameScenes.StartAtLevel(game.Engine, 10);
+        game.Seconds(1);
+        var root = game.Scene.FindIncludingInactive(screen)!;
+        for (var o = root; o != null; o = o.Parent) o.SetActive(true);
+        game.Frames(2);
+
+        // the promotion's icon is itself the picture of the studio's game that the feed sends
+        var buttons = Below(root).Where(o => o.GetComponent<Button>() != null && o.ActiveInHierarchy && o.Name != "PromoIcon").ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var face = Rect(button);
+            var picture = new[] { "Icon", "Picture" }.Select(button.FindChild).OfType<SceneObject>().FirstOrDefault();
+            Assert.True(picture != null, $"{screen}/{button.Name} has no picture");
+            Assert.NotNull(picture.GetComponent<Image>()!.Sprite);
+            Assert.True(Inside(Rect(picture), face), $"{screen}/{button.Name}'s picture {Rect(picture)} leaves it {face}");
+            if (button.FindChild("Text")?.GetComponent<Text>() is { Value.Length: > 0 } words)
+                Assert.False(Overlap(Rect(picture), Rect(words.Object)), $"{screen}/{button.Name}'s picture covers its words");
+        }
+
+        // "More games" and "Rate us" sit together, smaller than every child's button around them
+        var shop = buttons.Where(b => b.Name is "MoreGamesButton" or "RateButton").ToList();
+        if (shop.Count == 0) return;
+        Assert.Equal(2, shop.Count);
+        Assert.True(MathF.Abs(Rect(shop[0]).Y - Rect(shop[1]).Y) < 1 && MathF.Abs(Rect(shop[0]).X - Rect(shop[1]).X) < 320, "the grown-ups' buttons are apart");
+        foreach (var child in buttons.Except(shop))
+            Assert.True(Area(Rect(child)) > 1.5f * Area(Rect(shop[0])), $"{child.Name} is not much bigger than the grown-ups' buttons");
+    }
+
+    [Fact]
+    public void TheLevelGridShowsEachMachineATickWhenDoneAPadlockWhenLockedAndPulsesTheNextLevel()
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("levelUnlock", 5);
+        using var game = new GameHarness(storage).Start(GameScenes.MainMenu);
+        game.Seconds(1);
+        game.Click("PlayButton");
+        game.Seconds(0.3f);
+        for (int level = 1; level <= 10; level++)
+        {
+            var tile = game.Find("Level" + level);
+            Assert.Same(Pellandro.Game.Scenes.Levels.LevelTable.For(level)!.Picture.Machine, tile.FindChild("Picture")!.GetComponent<Image>()!.Sprite);
+            Assert.Equal(level < 5, tile.FindChild("tick")!.ActiveSelf);
+            Assert.Equal(level > 5, tile.FindChild("lock")!.ActiveSelf);
+        }
+        var scales = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            game.Frames(2);
+            scales.Add(game.Find("Level5").Transform.LocalScale.X);
+        }
+        Assert.True(scales.Max() - scales.Min() > 0.03f, "the next level does not pulse");
+        Assert.Equal(1f, game.Find("Level4").Transform.LocalScale.X);
+    }
+
+    static float Area(UiRect r) => r.Width * r.Height;
+
+    static bool Inside(UiRect a, UiRect outer) =>
+        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.X + a.Width <= outer.X + outer.Width + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
+
+    static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    static UiRect Rect(SceneObject o) => o.GetComponent<UiElement>()!.ReferenceRect;
+
+    static IEnumerable<SceneObject> Below(SceneObject o)
+    {
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            yield return child;
+            foreach (var d in Below(child)) yield return d;
+        }
+    }
+}
