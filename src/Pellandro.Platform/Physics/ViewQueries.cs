@@ -20,4 +20,13 @@ public sealed partial class PhysicsWorld : ICameraObstacles
         distance = hit ? h.Distance : maxDistance;
         return hit;
     }
+
+    /// <summary>The near-plane check: any solid collider counts, the site's and the machines' alike.</summary>
+    public bool Blocks(Vector3 center, float radius)
+    {
+        blocking.Clear();
+        return OverlapSphere(center, radius, blocking) > 0;
+    }
+
+    readonly List<Collider> blocking = new();
 }

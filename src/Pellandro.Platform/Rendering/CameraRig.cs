@@ -6,7 +6,9 @@ namespace Pellandro.Platform.Rendering;
 /// <summary>
 /// The shared motion of the camera rigs: the rig's object orbits a focus point at a distance and height, turned by a
 /// yaw about the vertical, and looks at the focus. Every late frame it glides toward where it should be; it jumps
-/// there at once on its first frame and after <see cref="Snap"/>.
+/// there at once on its first frame and after <see cref="Snap"/>. Given a <see cref="Framing"/>, it stands back and
+/// aside as far as it must to show both of the goal's points inside the goal's free part of the screen; and it never
+/// stays inside a solid thing: when its near plane would touch one, it is drawn out along its view line.
 /// </summary>
 public abstract class CameraRig : Component
 {
@@ -18,6 +20,21 @@ public abstract class CameraRig : Component
 
     /// <summary>How quickly the rig catches up (per second; higher is stiffer).</summary>
     public float Sharpness = 4f;
+
+    /// <summary>What to keep in view, asked every late frame; without it (or when it answers null) the rig only follows.</summary>
+    public Func<FramingGoal?>? Framing;
+
+    /// <summary>The farthest the rig stands back to frame its goal.</summary>
+    public float MaxFramingDistance = 60f;
+
+    /// <summary>What is solid for the near-plane check; when null the scene's systems are asked.</summary>
+    public ICameraObstacles? Obstacles;
+
+    /// <summary>Whether the camera was drawn out of a solid thing on the last late frame.</summary>
+    public bool WasUnblocked { get; private set; }
+
+    /// <summary>The share of the free part of the screen left as a margin round the framed points, each side.</summary>
+    const float FramingMargin = 0.06f;
 
     Vector3 focus;
     float yaw, distance;
@@ -58,6 +75,15 @@ public abstract class CameraRig : Component
         if (Aim() is not var (wantFocus, wantYaw)) return;
         float dt = Time.UnscaledDeltaTime;
         float wantDistance = MathF.Sqrt(Distance * Distance + Height * Height);
+        var camera = Object.GetComponent<Camera>();
+        if (Framing?.Invoke() is { } goal)
+        {
+            ReadOnlySpan<Vector3> points = [goal.Work, goal.Target];
+            var margin = new ViewRect(FramingMargin * goal.Free.Width, FramingMargin * goal.Free.Height, 0, 0);
+            var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
+            ViewFraming.Fit(wantFocus, wantDistance, -Direction(wantYaw, Distance, Height), points, free,
+                camera?.FieldOfView ?? 50f, goal.Aspect, MathF.Max(MaxFramingDistance, wantDistance), out wantFocus, out wantDistance);
+        }
         if (!placed)
         {
             (focus, yaw, distance, placed) = (wantFocus, wantYaw, wantDistance, true);
@@ -72,7 +98,45 @@ public abstract class CameraRig : Component
         var direction = Direction(yaw, Distance, Height);
         float d = ClipDistance(focus, direction, distance);
         var position = focus + direction * d;
+        WasUnblocked = false;
+        if ((Obstacles ??= FindObstacles()) is { } solid)
+        {
+            float radius = NearRadius(camera);
+            if (solid.Blocks(position, radius)) position = DrawOut(solid, focus, direction, d, radius);
+        }
         Transform.SetPositionAndRotation(position, LookRotation(focus - position));
+    }
+
+    /// <summary>The radius of a ball round the camera that holds its whole near plane.</summary>
+    public static float NearRadius(Camera? camera)
+    {
+        float near = camera?.Near ?? 0.3f;
+        float h = MathF.Tan((camera?.FieldOfView ?? 50f) * MathF.PI / 360f);
+        // wide enough for a 21:9 window's corners
+        return near * MathF.Sqrt(1 + h * h * (1 + 2.4f * 2.4f)) + 0.05f;
+    }
+
+    /// <summary>
+    /// The nearest free place on the view line: first nearer the focus (in front of the wall it stands in), then, when
+    /// the focus itself is walled in, farther out.
+    /// </summary>
+    Vector3 DrawOut(ICameraObstacles solid, Vector3 at, Vector3 direction, float d, float radius)
+    {
+        WasUnblocked = true;
+        const float Step = 0.4f;
+        for (float t = d - Step; t > 1f; t -= Step)
+            if (!solid.Blocks(at + direction * t, radius)) return at + direction * t;
+        for (float t = d + Step; t < d + 40f; t += Step)
+            if (!solid.Blocks(at + direction * t, radius)) return at + direction * t;
+        return at + direction * d;
+    }
+
+    protected ICameraObstacles? FindObstacles()
+    {
+        var systems = Scene.Systems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is ICameraObstacles o) return o;
+        return null;
     }
 
     /// <summary>The unit direction from the focus out to the rig.</summary>

@@ -10,6 +10,9 @@ public interface ICameraObstacles
 {
     /// <summary>The distance to the first solid thing along a ray, ignoring <paramref name="ignore"/> and its children.</summary>
     bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance);
+
+    /// <summary>Whether a ball touches anything solid (a camera's near plane inside a wall, a roof, a machine).</summary>
+    bool Blocks(Vector3 center, float radius);
 }
 
 /// <summary>
@@ -27,10 +30,8 @@ public sealed class FollowCamera : CameraRig
     /// <summary>The closest the wall-clip guard lets the camera come to its target.</summary>
     public float ClosestDistance = 4f;
 
-    /// <summary>What walls are made of; when null the scene's systems are asked.</summary>
-    public ICameraObstacles? Obstacles;
-
-    const float WallMargin = 0.4f;
+    /// <summary>How far in front of a wall the guard holds the camera: its near plane clear of the wall.</summary>
+    const float WallMargin = 0.6f;
 
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
         Target is { IsDestroyed: false } t ? (t.Transform.Position + new Vector3(0, 1, 0) * LookHeight, LookAngle) : null;
@@ -38,17 +39,8 @@ public sealed class FollowCamera : CameraRig
     protected override float ClipDistance(Vector3 focus, Vector3 direction, float wanted)
     {
         float d = wanted;
-        var obstacles = Obstacles ?? FindObstacles();
-        if (obstacles != null && obstacles.RayCast(focus, direction, wanted, Target, out float hit) && hit - WallMargin < d)
+        if ((Obstacles ??= FindObstacles()) is { } obstacles && obstacles.RayCast(focus, direction, wanted, Target, out float hit) && hit - WallMargin < d)
             d = hit - WallMargin;
         return MathF.Max(d, ClosestDistance);
-    }
-
-    ICameraObstacles? FindObstacles()
-    {
-        var systems = Scene.Systems;
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is ICameraObstacles o) return o;
-        return null;
     }
 }

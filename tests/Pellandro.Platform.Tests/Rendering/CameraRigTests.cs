@@ -16,6 +16,8 @@ public class CameraRigTests
             distance = at;
             return at <= maxDistance;
         }
+
+        public bool Blocks(Vector3 center, float radius) => false;
     }
 
     static (TestScene t, SceneObject target, T rig) Rig<T>(Vector3 targetAt) where T : CameraRig, new()
@@ -70,7 +72,7 @@ public class CameraRigTests
     }
 
     [Theory]
-    [InlineData(6f, 4f, 5.6f)]    // a wall at 6 m pulls the camera in front of it
+    [InlineData(6f, 4f, 5.4f)]    // a wall at 6 m pulls the camera in front of it
     [InlineData(2f, 4f, 4f)]      // ... but never closer than the closest distance
     [InlineData(30f, 4f, 10f)]    // a far wall changes nothing
     [InlineData(30f, 40f, 40f)]   // a closest distance beyond the usual one holds the camera back
@@ -102,7 +104,7 @@ public class CameraRigTests
         rig.ClosestDistance = 1;
         t.Frames(2);
         // the wall's near face is 5.5 m away; the moving body in between does not count
-        Assert.Equal(5.5f - 0.4f, Vector3.Distance(rig.Transform.Position, Vector3.Zero), 1);
+        Assert.Equal(5.5f - 0.6f, Vector3.Distance(rig.Transform.Position, Vector3.Zero), 1);
     }
 
     [Fact]
@@ -196,5 +198,58 @@ public class CameraRigTests
             var q = CameraRig.LookRotation(dir);
             AssertNear(dir, Vector3.Transform(Vector3.UnitZ, q), 1e-3f);
         }
+    }
+
+    /// <summary>A framed rig settles where both points show inside the free rectangle, standing back only as far as it must.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 3f, 0f, 0f)]        // close points, whole screen: the usual view
+    [InlineData(0f, 0f, 1f, 1f, 40f, 0f, 0f)]       // far apart: it stands back
+    [InlineData(0.4f, 0f, 1f, 0.6f, 10f, 6f, 2f)]   // a corner of the screen left free: it steps aside
+    public void AFramedRigShowsBothPointsInTheFreePartOfTheScreen(float x0, float y0, float x1, float y1, float apart, float up, float side)
+    {
+        var (t, target, rig) = Rig<FollowCamera>(Vector3.Zero);
+        rig.Target = target;
+        rig.Height = 5;
+        var free = new ViewRect(x0, y0, x1, y1);
+        var work = new Vector3(side, up, 2);
+        var next = new Vector3(side + apart, 0, 4);
+        rig.Framing = () => new FramingGoal(work, next, free, 16f / 9);
+        t.Seconds(5);
+        var camera = rig.Object.GetComponent<Camera>()!;
+        foreach (var p in new[] { work, next })
+        {
+            var at = camera.WorldToViewport(p, 16f / 9);
+            Assert.True(at is { } v && free.Contains(v), $"{p} shows at {at}, outside {free}");
+        }
+        float usual = MathF.Sqrt(10 * 10 + 5 * 5);
+        Assert.True(Vector3.Distance(rig.Transform.Position, target.Transform.Position) < usual + apart * 1.6f, "stood back too far");
+    }
+
+    [Fact]
+    public void TheLargestClearRectangleLeavesOutEveryCoveredOne()
+    {
+        var covered = new[] { new ViewRect(0, 0.7f, 0.3f, 1), new ViewRect(0.75f, 0.6f, 1, 1), new ViewRect(0, 0, 1, 0.08f) };
+        var clear = ViewFraming.LargestClear(covered);
+        Assert.All(covered, c => Assert.False(clear.Overlaps(c), $"{clear} overlaps {c}"));
+        Assert.Equal(new ViewRect(0, 0.08f, 1, 0.6f), clear);
+        Assert.Equal(ViewRect.Whole, ViewFraming.LargestClear([]));
+    }
+
+    /// <summary>A camera whose place would be inside a solid box is drawn out along its view line, in front of it.</summary>
+    [Fact]
+    public void ACameraThatWouldStandInsideSomethingSolidIsDrawnOutAlongItsViewLine()
+    {
+        var (t, target, rig) = Rig<AnchorCamera>(Vector3.Zero);
+        var roof = t.Scene.CreateObject("roof");
+        roof.Transform.LocalPosition = new Vector3(0, 0, -10);
+        roof.AddComponent<BoxCollider>().Size = new Vector3(6, 6, 6);
+        t.Scene.GetSystem<PhysicsWorld>().Gravity = Vector3.Zero;
+        ((AnchorCamera)rig).Anchor = target;
+        t.Frames(2);
+        Assert.True(rig.WasUnblocked);
+        var world = t.Scene.GetSystem<PhysicsWorld>();
+        Assert.False(world.Blocks(rig.Transform.Position, CameraRig.NearRadius(rig.Object.GetComponent<Camera>())));
+        Assert.InRange(rig.Transform.Position.Z, -7f + -0.5f, -1f);
+        AssertNear(Vector3.UnitZ, rig.Transform.Forward, 0.01f);
     }
 }
