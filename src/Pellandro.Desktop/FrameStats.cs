@@ -54,6 +54,9 @@ public sealed class FrameStats
     /// <summary>The game thread's processor time so far; read at the first frame and at the end.</summary>
     public Func<TimeSpan>? GameThreadTime { get; set; }
 
+    /// <summary>The share of sampled frames that showed the work and its target clear of the controls, and the frames with the camera inside something.</summary>
+    public (double Framed, int CameraInside) Framing { get; set; } = (1, 0);
+
     TimeSpan cpuAtFirst, gameThreadAtFirst;
 
     public void Add(FrameSample sample)
@@ -132,6 +135,8 @@ public sealed class FrameStats
             ["shadowVertices"] = (int)Percentile(Sorted(frames, f => f.ShadowVertices), 0.5),
             ["window"] = $"{WindowSize.Width}x{WindowSize.Height}",
             ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
+            ["framed"] = Math.Round(Framing.Framed, 4),
+            ["cameraInside"] = Framing.CameraInside,
             ["seconds"] = Seconds(),
         };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });

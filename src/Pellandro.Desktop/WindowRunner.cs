@@ -148,6 +148,7 @@ public static class WindowRunner
         var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
         var draw = new DrawStats();
         var stats = new FrameStats();
+        Game.Scenes.FramingFigure.Reset();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
@@ -246,6 +247,8 @@ public static class WindowRunner
         }
         finally
         {
+            stats.Framing = (Game.Scenes.FramingFigure.Share, Game.Scenes.FramingFigure.CameraInside);
+            if (options.Autoplay) Log.Info(Game.Scenes.FramingFigure.Line());
             if (bench) stats.Write(options.Bench!);
             engine.PollDevices = null;
             devices.Dispose();

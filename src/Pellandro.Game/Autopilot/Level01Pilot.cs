@@ -45,10 +45,13 @@ public static class Level01Pilot
             new("meet the mayor", () => talkOver |= talk is not { ActiveSelf: true } && briefing?.panelMission is not { ActiveSelf: true },
                 () => MeetTheMayor(m), CanStart: () => false),
             new("drive the truck to the flag", TruckArrived,
-                () => m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: TruckArrived, timeout: 90)),
+                () => m.DriveTo(truck, SiteLayout.TruckGoal, 0.5f, done: TruckArrived, timeout: 90))
+                { View = () => WorkViews.Drive(truck, SiteLayout.TruckGoal) },
             new("drive the crane onto its pad", () => pad.Parked,
-                () => CraneToPad(m, crane, craneVehicle), CanStart: () => craneVehicle.AcceptsDriverInput),
-            new("dig ten loads", () => excavator.Count >= 10, () => Dig(m, excavator, excavatorVehicle)),
+                () => CraneToPad(m, crane, craneVehicle), CanStart: () => craneVehicle.AcceptsDriverInput)
+                { View = () => craneVehicle.AcceptsDriverInput ? WorkViews.Drive(crane, SiteLayout.CranePad) : null },
+            new("dig ten loads", () => excavator.Count >= 10, () => Dig(m, excavator, excavatorVehicle))
+                { View = () => excavatorVehicle.AcceptsDriverInput ? WorkViews.Dig(excavator) : null },
         ];
     }
 

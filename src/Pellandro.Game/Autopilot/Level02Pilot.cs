@@ -34,8 +34,9 @@ public static class Level02Pilot
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
             new("drive to the pit", () => atThePit |= excavator.Count > 0 || Flat(excavator.Object.Transform.Position - DiggingTask.DigSpot).Length() < AtThePit,
-                () => DriveToThePit(m, excavator)),
-            new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads()),
+                () => DriveToThePit(m, excavator)) { View = () => WorkViews.Drive(excavator.Object, DiggingTask.DigSpot) },
+            new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads())
+                { View = () => WorkViews.Dig(excavator) },
         ];
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
@@ -41,19 +42,30 @@ public static class Level03Pilot
         }
         bool briefingRead = false;
         var work = new MagnetCrane(m, operating, magnet);
+        var heaps = root?.FindChild("DozerStep/SandHeaps");
+        var pit = dozer.GetComponent<TipAtPit>()?.pit ?? Vector3.Zero;
+        WorkView? Magnet(Vector3 next) => new WorkView(magnet.Object.Transform.Position, next);
+        WorkView? Scrap() => magnet.Held != null
+            ? Magnet(Level03.DropOver)
+            : System.Array.Find(magnet.pieces, p => !p.IsDestroyed) is { } piece ? Magnet(piece.Transform.Position) : null;
         return
         [
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= 1, () => PushTheSand(m, dozer, truckVehicle)),
+            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= 1, () => PushTheSand(m, dozer, truckVehicle))
+                { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
             new("drive the truck to the yard", () => goal.IsDestroyed, () => TruckToTheYard(m, truck, truckVehicle, goal),
-                CanStart: () => truckVehicle.AcceptsDriverInput),
+                CanStart: () => truckVehicle.AcceptsDriverInput)
+                { View = () => truckVehicle.AcceptsDriverInput ? WorkViews.Drive(truck, goal.Transform.Position) : null },
             new("drive the crane to its spot", () => spot.Reached, () => CraneToItsSpot(m, crane, spot, magnet),
-                CanStart: () => craneVehicle.AcceptsDriverInput),
-            new("crush the scrap", () => magnet.Left == 0, () => CrushTheScrap(m, work, magnet), CanStart: () => magnet.Enabled),
+                CanStart: () => craneVehicle.AcceptsDriverInput)
+                { View = () => craneVehicle.AcceptsDriverInput ? WorkViews.Drive(crane, Level03.CraneSpot) : null },
+            new("crush the scrap", () => magnet.Left == 0, () => CrushTheScrap(m, work, magnet), CanStart: () => magnet.Enabled)
+                { View = () => magnet.Enabled ? Scrap() : null },
             new("set the magnet down", () => gm?.pnLevelComplete is { ActiveInHierarchy: true },
-                () => work.SetDown(Level03.MagnetRest, () => gm?.pnLevelComplete is { ActiveInHierarchy: true }), CanStart: () => magnet.Enabled),
+                () => work.SetDown(Level03.MagnetRest, () => gm?.pnLevelComplete is { ActiveInHierarchy: true }), CanStart: () => magnet.Enabled)
+                { View = () => magnet.Enabled ? Magnet(Level03.MagnetRest) : null },
         ];
     }
 

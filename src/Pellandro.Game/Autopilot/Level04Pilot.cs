@@ -33,7 +33,12 @@ public static class Level04Pilot
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
             new("lay the nine panels", () => !points.Transform.Children.Any(p => !p.Object.IsDestroyed),
-                () => LayThePanels(m, crane, hook, panels, points)),
+                () => LayThePanels(m, crane, hook, panels, points))
+            {
+                View = () => WorkViews.Crane(hook, hook.isPick,
+                    panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble"),
+                    points.Transform.Children.Select(t => t.Object).FirstOrDefault(p => !p.IsDestroyed)),
+            },
         ];
     }
 

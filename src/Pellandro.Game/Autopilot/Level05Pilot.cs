@@ -59,13 +59,33 @@ public static class Level05Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard", Level05.WallZ)),
+            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard", Level05.WallZ))
+                { View = () => Knock(loader, yard) },
             new("knock down the timber", () => timber.ActiveSelf && Standing(timber) == 0, () => KnockDownTheTimber(m, loader),
-                CanStart: () => timber.ActiveInHierarchy),
+                CanStart: () => timber.ActiveInHierarchy) { View = () => timber.ActiveInHierarchy ? Knock(loader, timber) : null },
             new("dig the rubble into the truck", () => excavator.Count >= Level05.Loads, () => Dig(m, excavator, excavatorVehicle),
-                CanStart: () => excavatorVehicle.AcceptsDriverInput),
-            new("pour the concrete", Poured, () => Pour(m, mixer, mixerVehicle, bay, Poured), CanStart: () => mixerVehicle.AcceptsDriverInput),
+                CanStart: () => excavatorVehicle.AcceptsDriverInput)
+                { View = () => excavatorVehicle.AcceptsDriverInput ? WorkViews.Dig(excavator) : null },
+            new("pour the concrete", Poured, () => Pour(m, mixer, mixerVehicle, bay, Poured), CanStart: () => mixerVehicle.AcceptsDriverInput)
+                { View = () => mixerVehicle.AcceptsDriverInput || bay.IsDestroyed ? WorkViews.Drive(mixer, Level05.Bay) : null },
         ];
+    }
+
+    /// <summary>The front loader's bucket and the nearest piece of the row still standing.</summary>
+    static WorkView? Knock(SceneObject loader, SceneObject row)
+    {
+        var at = loader.Transform.Position;
+        var bucket = at + loader.Transform.Forward * 3 + new Vector3(0, 1, 0);
+        SceneObject? next = null;
+        float best = float.MaxValue;
+        foreach (var t in row.Transform.Children)
+        {
+            var o = t.Object;
+            if (o.IsDestroyed || o.GetComponent<Site.Breakable>() == null) continue;
+            float d = MathF.Abs(o.Transform.Position.X - at.X);
+            if (d < best) (best, next) = (d, o);
+        }
+        return next == null ? null : new WorkView(bucket, next.Transform.Position);
     }
 
     static int Standing(SceneObject group) =>

@@ -36,12 +36,22 @@ public static class Level06Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("unfold the boom", () => pump.Pumping, () => Unfold(m, pump)),
-            new("pour the floor", () => gm?.pnLevelComplete is { ActiveInHierarchy: true }, () => Pour(m, pump, gm)),
+            new("unfold the boom", () => pump.Pumping, () => Unfold(m, pump)) { View = () => Jet(pump) },
+            new("pour the floor", () => gm?.pnLevelComplete is { ActiveInHierarchy: true }, () => Pour(m, pump, gm)) { View = () => Jet(pump) },
         ];
     }
 
     /// <summary>Presses START unless the child did already, and watches the boom unfold.</summary>
+    /// <summary>The boom's end, and the next bay the jet has not reached yet (the goal after the last).</summary>
+    static WorkView? Jet(PumpFiller pump)
+    {
+        if (pump.fillingParticles is not { } nozzle) return null;
+        float next = Level06.GoalSwing;
+        foreach (float bay in Level06.BaySwings)
+            if (bay < pump.Swing - 1f) { next = bay; break; }
+        return new WorkView(nozzle.Transform.Position, Level06.JetLandsAt(next));
+    }
+
     public static IEnumerator Unfold(PilotMoves m, PumpFiller pump)
     {
         if (!StartPressed(m)) yield return m.Click("PumpStartButton");

@@ -42,12 +42,18 @@ public static class Level07Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("drive the mixer to the pump", Arrived, () => MixerToPump(m, mixer, Arrived), CanStart: () => vehicle.AcceptsDriverInput),
+            new("drive the mixer to the pump", Arrived, () => MixerToPump(m, mixer, Arrived), CanStart: () => vehicle.AcceptsDriverInput)
+                { View = () => vehicle.AcceptsDriverInput ? WorkViews.Drive(mixer, Level07.MixerGoal) : null },
             // the mixer fills the hopper by itself: the step can be shown once START is there or pressed
             new("pump the concrete into the formwork", () => !crane.stop, () => PumpTheConcrete(m, pump, crane),
-                CanStart: () => Level06Pilot.StartShowing(m) || Level06Pilot.StartPressed(m)),
+                CanStart: () => Level06Pilot.StartShowing(m) || Level06Pilot.StartPressed(m))
+                { View = () => pump.fillingParticles is { } nozzle ? new WorkView(nozzle.Transform.Position, position.Transform.Position) : null },
             new("lay the twelve blocks", () => hook.count >= Hook.Level7Loads, () => LayTheBlocks(m, crane, hook, position),
-                CanStart: () => !crane.stop),
+                CanStart: () => !crane.stop)
+            {
+                View = () => crane.stop ? null
+                    : WorkViews.Crane(hook, hook.isPick, hook.count < hook.nxtObj.Length ? hook.nxtObj[hook.count] : null, position),
+            },
         ];
     }
 

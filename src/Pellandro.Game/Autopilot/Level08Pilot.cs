@@ -58,17 +58,36 @@ public static class Level08Pilot
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
             new("drive the front loader to the yard", () => forkCalled |= forkVehicle.AcceptsDriverInput || Loaded(),
-                () => FrontLoaderToTheYard(m, frontLoader, forkVehicle), CanStart: () => loaderVehicle.AcceptsDriverInput),
-            new("load the pallets", Loaded, () => LoadThePallets(m, jack, pallets, Loaded), CanStart: () => forkVehicle.AcceptsDriverInput),
+                () => FrontLoaderToTheYard(m, frontLoader, forkVehicle), CanStart: () => loaderVehicle.AcceptsDriverInput)
+                { View = () => loaderVehicle.AcceptsDriverInput ? WorkViews.Drive(frontLoader, Level08.CallSpot) : null },
+            new("load the pallets", Loaded, () => LoadThePallets(m, jack, pallets, Loaded), CanStart: () => forkVehicle.AcceptsDriverInput)
+                { View = () => forkVehicle.AcceptsDriverInput && !fork.IsDestroyed ? Forks(jack, pallets) : null },
             // the lorry's job comes in a briefing of its own, which covers the pause button as the first does
             new("read the lorry's job", () => lorryJobRead |= (lorryJobShown |= Loaded() && BriefingUp()) && !BriefingUp(),
                 () => ReadTheLorrysJob(m, lorryVehicle, BriefingUp), CanStart: () => false),
             // the lorry with its long trailer turns too wide to find its way back from the fields: it is shown from its
             // road only
             new("drive the lorry through the underpass", Finished, () => DriveTheLorry(m, lorry, trailer, lorryVehicle, Finished),
-                CanStart: () => lorryVehicle.AcceptsDriverInput && !BriefingUp() && OnItsRoad(lorry, trailer)),
+                CanStart: () => lorryVehicle.AcceptsDriverInput && !BriefingUp() && OnItsRoad(lorry, trailer))
+                { View = () => lorryJobRead ? WorkViews.Drive(lorry, LorryGoal(trailer)) : null },
         ];
     }
+
+    /// <summary>The fork lifter's forks, and the next pallet while they are empty or the lorry's bed once one is on them.</summary>
+    static WorkView? Forks(PalletJack jack, SceneObject pallets)
+    {
+        var t = jack.Object.Transform;
+        var forks = t.Position + t.Forward * 2f + new Vector3(0, 0.8f, 0);
+        if (jack.picked) return new WorkView(forks, BedSide);
+        foreach (var p in pallets.Transform.Children)
+            if (!p.Object.IsDestroyed && p.Object.Tag == PalletJack.LoadTag) return new WorkView(forks, p.Position);
+        return null;
+    }
+
+    /// <summary>Where the lorry drives to next: the main road's end, then the underpass road's.</summary>
+    static Vector3 LorryGoal(Trailer trailer) => trailer.count < Trailer.LightsBeforeMove
+        ? new Vector3(Level08.MainRoadLamps[^1] + 8, 0, Level08.LorryStart.Z)
+        : new Vector3(Level08.UnderpassRoadLamps[^1] + 10, 0, Level08.FarPlacement.Z);
 
     static float Now(PilotMoves m) => m.Scene.Engine.Time.Time;
 

@@ -43,19 +43,25 @@ public static class Level09Pilot
         }
         bool briefingRead = false, pitFilled = false;
         bool MixerArrived() => mixerZone.IsDestroyed;
+        var heaps = root?.FindChild("DozerStep/SandHeaps");
+        var pit = dozer.GetComponent<Site.TipAtPit>()?.pit ?? Level09.MixerZone;
         bool Tipped() => bed.IsDestroyed;
         return
         [
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, root?.FindChild("DozerStep/SandHeaps"), () => mixerVehicle.AcceptsDriverInput)),
+            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, root?.FindChild("DozerStep/SandHeaps"), () => mixerVehicle.AcceptsDriverInput))
+                { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
             new("pour the pit full", () => pitFilled |= truckVehicle.AcceptsDriverInput || Tipped(),
-                () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived()),
+                () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived())
+                { View = () => mixerVehicle.AcceptsDriverInput || MixerArrived() ? WorkViews.Drive(mixer, MixerArrived() ? pit : Level09.MixerZone) : null },
             new("lay the new road", () => park.Parked, () => LayTheRoad(m, truck, truckVehicle, Tipped, park),
-                CanStart: () => truckVehicle.AcceptsDriverInput || Tipped()),
+                CanStart: () => truckVehicle.AcceptsDriverInput || Tipped())
+                { View = () => WorkViews.Drive(truck, Tipped() ? Level09.TruckPark : new Vector3(Level09.RoadX, 0, Level09.TipAt + 1)) },
             new("roll the road flat", () => count.count >= RoadRoller.Goal, () => RollTheRoad(m, roller, count),
-                CanStart: () => rollerVehicle.AcceptsDriverInput),
+                CanStart: () => rollerVehicle.AcceptsDriverInput)
+                { View = () => rollerVehicle.AcceptsDriverInput ? Rolling(roller) : null },
         ];
     }
 
@@ -132,6 +138,15 @@ public static class Level09Pilot
     /// Up to the top of the road and down it again along its middle, point by point, so that a roller that stood
     /// anywhere keeps on the bumps; a second time round for any it missed.
     /// </summary>
+    /// <summary>The roller, and the next stretch of the road ahead of it.</summary>
+    static WorkView? Rolling(SceneObject roller)
+    {
+        var t = roller.Transform;
+        float ahead = t.Forward.Z >= 0 ? 8 : -8;
+        float z = Math.Clamp(t.Position.Z + ahead, Level09.RoadStart, Level09.RoadEnd);
+        return new WorkView(t.Position + new Vector3(0, 1, 0), new Vector3(Level09.RoadX, 0, z));
+    }
+
     static IEnumerator RollTheRoad(PilotMoves m, SceneObject roller, RoadRoller count)
     {
         bool Flat() => count.count >= RoadRoller.Goal;

@@ -43,8 +43,9 @@ public static class Level10Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("drive the car into its bay", () => bay.IsDestroyed, () => CarToBay(m, car, bay)),
-            new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, stages), CanStart: () => !crane.stop),
+            new("drive the car into its bay", () => bay.IsDestroyed, () => CarToBay(m, car, bay)) { View = () => WorkViews.Drive(car, Level10.Bay) },
+            new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, stages), CanStart: () => !crane.stop)
+                { View = () => crane.stop ? null : Building(hook, stages) },
             // a piece in its slot hides with its slot; the puzzle's shade covers the pause button, so "Show me" is
             // never reached from it
             new("finish the picture", () => zones.All(z => !z.Object.ActiveSelf), () => FinishThePicture(m, zones, PuzzleShowing),
@@ -60,6 +61,20 @@ public static class Level10Pilot
             yield return m.DriveTo(car, gate, 2f, done: () => bay.IsDestroyed, timeout: 60);
         yield return m.DriveTo(car, Level10.Bay, 0.5f, done: () => bay.IsDestroyed, timeout: 60, speed: 0.6f);
         Log.Info($"autoplay: the car is in its bay ({m.Scene.Engine.Time.Time:0.0} s)");
+    }
+
+    /// <summary>The hook, and the next stage's load while the hook is empty or its ring once the load hangs on it.</summary>
+    static WorkView? Building(Hook hook, List<PlacingObjects> stages)
+    {
+        for (int k = 0; k < stages.Count; k++)
+        {
+            var stage = stages[k];
+            if (stage.count >= stage.placingObjects.Length) continue;
+            var group = stage.placingParents[k];
+            var load = group.FindChild("Load" + k);
+            return WorkViews.Crane(hook, load != null && hook.placingObject == load, load, group.FindChild("Position"));
+        }
+        return null;
     }
 
     static IEnumerator BuildTheTownHall(PilotMoves m, CranController crane, Hook hook, List<PlacingObjects> stages)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -6,10 +7,14 @@ namespace Pellandro.Game.Autopilot;
 /// One named stretch of a level's demo driver, such as "drive the truck to the flag". <see cref="Done"/> reads the
 /// scene to tell whether the child has got past it; <see cref="Play"/> plays it through the on-screen controls from
 /// whatever state the child left (a machine wherever it stands, loads wherever they lie). A step that cannot start
-/// from the present state says so through <see cref="CanStart"/>, and "Show me" is greyed for it.
+/// from the present state says so through <see cref="CanStart"/>, and "Show me" is greyed for it. While the step is
+/// the child's, <see cref="View"/> tells the live camera what to keep in view.
 /// </summary>
 public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> Play, Func<bool>? CanStart = null)
 {
+    /// <summary>Where the machine's working part is and where it goes next, or null when there is nothing to frame.</summary>
+    public Func<WorkView?>? View { get; init; }
+
     public bool Startable => CanStart?.Invoke() ?? true;
 
     /// <summary>The step the child is on: the first one not yet done (null once all are).</summary>
@@ -28,3 +33,6 @@ public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> P
             if (!step.Done()) yield return step.Play();
     }
 }
+
+/// <summary>The two points of a step the camera keeps on screen: the working part (bucket, blade, hook, forks) and its next target.</summary>
+public readonly record struct WorkView(Vector3 Work, Vector3 Target);

@@ -26,6 +26,7 @@ public sealed record LiveCamera(SceneObject Object, AnchorCamera Anchor, FollowC
         follow.Enabled = false;
         var vehicle = camera.AddComponent<VehicleCamera>();
         vehicle.Enabled = false;
+        camera.AddComponent<WorkFraming>();
         return new LiveCamera(camera, anchor, follow, vehicle);
     }
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Autopilot;
+
+/// <summary>The views steps share: a machine on its way, the excavator at its heap or its truck.</summary>
+public static class WorkViews
+{
+    /// <summary>How far along its way a driven machine's next target lies at most: the next stretch of arrows.</summary>
+    public const float DriveAhead = 22f;
+
+    /// <summary>A machine driving to a goal: the machine, and its way there as far as the next stretch.</summary>
+    public static WorkView? Drive(SceneObject? machine, Vector3 goal, float ahead = DriveAhead)
+    {
+        if (machine is not { IsDestroyed: false }) return null;
+        var at = machine.Transform.Position;
+        var to = goal - at;
+        to.Y = 0;
+        float d = to.Length();
+        var target = d <= ahead ? goal : at + to * (ahead / d);
+        target.Y = goal.Y;
+        return new WorkView(at + new Vector3(0, 1, 0), target);
+    }
+
+    /// <summary>The excavator: its bucket, and the next heap while it is empty or the truck's body once it holds sand.</summary>
+    public static WorkView? Dig(ExcavatorControl x)
+    {
+        if (x.hand is not { } hand) return null;
+        var bucket = (hand.FindChild("bucketLoad") ?? hand).Transform.Position;
+        if (x.picked && x.Loader?.FindChild("Trailer") is { } trailer)
+            return new WorkView(bucket, trailer.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)));
+        var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
+        return heap is { IsDestroyed: false } ? new WorkView(bucket, heap.Transform.Position) : new WorkView(bucket, bucket);
+    }
+
+    /// <summary>
+    /// The bulldozer: its blade, and the nearest heap it can take (one with a collider) while the blade is empty, or
+    /// the pit once it is loaded.
+    /// </summary>
+    public static WorkView? Bulldoze(Buildozer b, SceneObject? heaps, Vector3 pit)
+    {
+        var blade = (b.hand ?? b.Object).Transform.Position;
+        if (b.HasLoad) return new WorkView(blade, pit);
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        if (heaps != null)
+            foreach (var t in heaps.Transform.Children)
+            {
+                var h = t.Object;
+                if (!h.ActiveInHierarchy || h.Tag != "PickAble" || h.GetComponent<Platform.Physics.Collider>() == null) continue;
+                float d = Vector3.DistanceSquared(h.Transform.Position, blade);
+                if (d < bestDistance) (best, bestDistance) = (h, d);
+            }
+        return new WorkView(blade, best?.Transform.Position ?? pit);
+    }
+
+    /// <summary>A crane: its hook (with whatever hangs on it), and the load to take while it is empty or the spot to lay it on.</summary>
+    public static WorkView? Crane(Hook hook, bool holding, SceneObject? load, SceneObject? spot)
+    {
+        var at = hook.Object.Transform.Position;
+        var next = holding ? spot : load;
+        return next is { IsDestroyed: false } ? new WorkView(at, next.Transform.Position) : new WorkView(at, at);
+    }
+
+    /// <summary>A point of an object, or of its machine when the object is gone.</summary>
+    public static Vector3 At(SceneObject o, float up = 0) => o.Transform.Position + new Vector3(0, up, 0);
+}
