@@ -7,6 +7,8 @@ namespace Pellandro.Desktop;
 public sealed record Options
 {
     public bool Help { get; init; }
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
     public bool Headless { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -34,6 +36,7 @@ public static class CommandLine
     public const string Usage = """
         usage: pellandro [options]
           --help              show this help and exit
+          --version           show the game's version and exit
           --headless          run without a window (no drawing, no devices)
           --scene NAME        start at the named scene instead of the first one
           --level N           store level N (1 to 10) and start at the play scene
@@ -64,6 +67,7 @@ public static class CommandLine
             o = a switch
             {
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
                 "--headless" => o with { Headless = true },
                 "--autoplay" => o with { Autoplay = true },
                 "--verbose" => o with { Verbose = true },

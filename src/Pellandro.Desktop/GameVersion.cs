@@ -13,11 +13,19 @@ public static class GameVersion
 {
     public static string Text { get; } = Make();
 
-    static string Make()
+    /// <summary>The release number (the project's Version), as the installers and the bundles carry it.</summary>
+    public static string Release { get; } = ReleaseNumber();
+
+    static string ReleaseNumber()
     {
         var release = typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
         int plus = release.IndexOf('+');
-        if (plus >= 0) release = release[..plus];
+        return plus >= 0 ? release[..plus] : release;
+    }
+
+    static string Make()
+    {
+        var release = ReleaseNumber();
         var builds = string.Join(",", new[] { typeof(GameVersion), typeof(Game.Core.GameManager), typeof(Platform.Engine) }
             .Select(t => t.Assembly.ManifestModule.ModuleVersionId.ToString("N")));
         return release + "+" + Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(builds)))[..12];

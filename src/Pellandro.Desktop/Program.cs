@@ -18,6 +18,11 @@ static class Program
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (options.Version)
+            {
+                Console.WriteLine($"Pellandro 3D {GameVersion.Release} (build {GameVersion.Text})");
+                return 0;
+            }
             CommandLine.CheckOutputs(options);
         }
         catch (UsageException e) { return UsageError(e.Message); }
