@@ -40,6 +40,11 @@ public static class Application
     /// </summary>
     public static bool OpenUrl(string url)
     {
+        if (HasCredentials(url))
+        {
+            Log.Warn($"refused to open address '{Log.Excerpt(url, 200)}': an address with a user name or password is never opened");
+            return false;
+        }
         if (!IsWebAddress(url))
         {
             Log.Warn($"refused to open address '{url}': only http and https addresses are opened");
@@ -61,10 +66,16 @@ public static class Application
         return UrlOpener(url);
     }
 
+    /// <summary>An absolute http or https address with a host and without a user name or password.</summary>
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
+        && !string.IsNullOrEmpty(uri.Host)
+        && uri.UserInfo.Length == 0;
+
+    /// <summary>Whether an address carries a user name or a password (<c>http://user:secret@host/</c>).</summary>
+    public static bool HasCredentials(string url) =>
+        Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) && uri.UserInfo.Length > 0;
 
     public static void Quit()
     {

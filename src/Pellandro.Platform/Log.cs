@@ -69,6 +69,16 @@ public static class Log
         return b.ToString();
     }
 
+    static readonly System.Text.RegularExpressions.Regex UserInfo =
+        new(@"([A-Za-z][A-Za-z0-9+.\-]*://)[^/\s@?#]*@", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// The text with the user name and password of every address in it replaced by "***" (<c>http://***@host/</c>), so
+    /// that no log line shows a credential, wherever the address came from.
+    /// </summary>
+    public static string HideCredentials(string text) =>
+        text.Contains("://", StringComparison.Ordinal) && text.Contains('@') ? UserInfo.Replace(text, "$1***@") : text;
+
     /// <summary>A value for a message: escaped, and cut to <paramref name="max"/> characters with a note of its length.</summary>
     public static string Excerpt(string value, int max = 60)
     {
@@ -138,7 +148,7 @@ public static class Log
 
     static void Write(IReadOnlyList<string> raw, bool debug = false)
     {
-        var lines = raw.Select(Escape).ToArray();
+        var lines = raw.Select(l => HideCredentials(Escape(l))).ToArray();
         lock (Gate)
             foreach (var line in lines)
             {

@@ -18,6 +18,8 @@ public class ApplicationTests
     [InlineData("--help", false)]
     [InlineData("ftp://example.org/x", false)]
     [InlineData("", false)]
+    [InlineData("https://kid:secret@store.example/x", false)]
+    [InlineData("http://kid@store.example/x", false)]
     public void OnlyWebAddressesAreHandedToTheSystem(string url, bool opened)
     {
         var handed = new List<string>();

@@ -18,6 +18,18 @@ public class LogTests
         Assert.Contains("warning: " + written, lines);
     }
 
+    [Theory]
+    [InlineData("opening https://kid:secret@store.example/x", "opening https://***@store.example/x")]
+    [InlineData("from http://kid@127.0.0.1:80/a and ftp://a:b@c/", "from http://***@127.0.0.1:80/a and ftp://***@c/")]
+    [InlineData("http://store.example/a@b and mail me@home", "http://store.example/a@b and mail me@home")]
+    [InlineData("http://store.example/?q=a@b", "http://store.example/?q=a@b")]
+    public void NoLineShowsTheUserNameOrPasswordOfAnAddress(string text, string written)
+    {
+        var lines = new List<string>();
+        using (Log.Listen(lines.Add)) Log.Info(text);
+        Assert.Contains(written, lines);
+    }
+
     [Fact]
     public void AnErrorWithItsStackIsOneEscapedLinePerFrame()
     {

@@ -69,11 +69,11 @@ public sealed class CrossPromo() : PromoFeedComponent(PromoFeed.InterstitialPath
 
     protected override void FeedRead() => network = true;
 
-    protected override void StartThumb() => StartThumbRoutine(setThumb());
+    protected override IEnumerator Thumb() => setThumb();
 
     public IEnumerator setThumb()
     {
-        var picture = Http.GetPicture(thumbURL);
+        var picture = GetPicture(thumbURL);
         www = picture;
         if (txtTitle != null) txtTitle.Value = promoText;
         while (!picture.IsDone) yield return null;

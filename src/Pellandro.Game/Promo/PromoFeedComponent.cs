@@ -13,6 +13,8 @@ namespace Pellandro.Game.Promo;
 /// addresses, the count of the rotation, and the creation routine that fetches the feed, reads its count and picks the
 /// next game of the rotation. A pick of this very game fetches the feed again for the one after it; a whole rotation
 /// of such picks in a row ends the fetching, so a feed that only promotes this game is not fetched without end.
+/// A hostile or broken feed is bounded: at most <see cref="MaxGames"/> of its games are read, their pictures come one
+/// at a time, and all the pictures of one feed together take at most <see cref="MaxPictureBytesPerFeed"/>.
 /// </summary>
 public abstract class PromoFeedComponent : Component
 {
@@ -25,9 +27,17 @@ public abstract class PromoFeedComponent : Component
     public string crossPromoXMLUrlAndroid;
     public int countAds = 3;
 
+    /// <summary>The most <c>game</c> entries read from one feed; the rest of a longer feed is left unread.</summary>
+    public const int MaxGames = 64;
+
+    /// <summary>The most bytes the pictures of one feed take in all.</summary>
+    public const long MaxPictureBytesPerFeed = 16L << 20;
+
     int ownGamesInARow;
     Routine? creating;
-    List<Routine> thumbs = new();
+    Routine? thumbs;
+    Queue<PromoGame> waiting = new();
+    long pictureBytesLeft = MaxPictureBytesPerFeed;
 
     protected PromoFeedComponent(string androidPath, string iPhonePath, string otherPath)
     {
@@ -51,12 +61,13 @@ public abstract class PromoFeedComponent : Component
     /// <summary>After a feed was read without error.</summary>
     protected virtual void FeedRead() { }
 
-    /// <summary>Starts the picked game's picture (through <see cref="StartThumbRoutine"/>).</summary>
-    protected abstract void StartThumb();
+    /// <summary>The picture routine of the picked game, whose title, picture and store address are in the fields.</summary>
+    protected abstract IEnumerator Thumb();
 
     public override void OnCreate()
     {
-        thumbs = new List<Routine>();   // a copied component gets its own
+        waiting = new Queue<PromoGame>();   // a copied component gets its own
+        thumbs = null;
         Restart();
     }
 
@@ -67,12 +78,55 @@ public abstract class PromoFeedComponent : Component
     protected void Restart()
     {
         StopRoutine(creating);
-        foreach (var r in thumbs) r.Stop();
-        thumbs.Clear();
+        thumbs?.Stop();
+        thumbs = null;
+        waiting.Clear();
         creating = StartRoutine(Create());
     }
 
-    protected void StartThumbRoutine(IEnumerator thumb) => thumbs.Add(StartRoutine(thumb));
+    /// <summary>
+    /// Queues the picture of a picked game. The pictures come one at a time, each game's title, picture and store
+    /// address in the fields while its picture is fetched, until the feed's share of picture bytes is spent.
+    /// </summary>
+    void StartThumb(PromoGame game)
+    {
+        waiting.Enqueue(game);
+        thumbs ??= StartRoutine(Thumbs());
+    }
+
+    IEnumerator Thumbs()
+    {
+        while (waiting.TryDequeue(out var game))
+        {
+            if (pictureBytesLeft <= 0)
+            {
+                Log.Info(ErrorLine + $"the feed's pictures took {MaxPictureBytesPerFeed >> 20} MiB; the rest are not fetched");
+                waiting.Clear();
+                break;
+            }
+            (promoText, thumbURL, link) = (game.PromoText, game.ThumbUrl, game.Link);
+            picture = null;
+            var thumb = Thumb();
+            while (thumb.MoveNext()) yield return thumb.Current;
+            if (picture != null)
+            {
+                pictureBytesLeft -= picture.BytesRead;
+                // a picture refused for the share that was left: the share is spent
+                if (!picture.Succeeded && picture.Limit < DownloadLimits.Default.MaxPictureBytes) pictureBytesLeft = 0;
+            }
+        }
+        thumbs = null;
+    }
+
+    /// <summary>Fetches a picture of the picked game within what is left of the feed's share of picture bytes.</summary>
+    protected PictureDownload GetPicture(string url)
+    {
+        var limits = DownloadLimits.Default;
+        if (pictureBytesLeft < limits.MaxPictureBytes) limits = limits with { MaxPictureBytes = pictureBytesLeft };
+        return picture = Http.GetPicture(url, limits);
+    }
+
+    PictureDownload? picture;
 
     IEnumerator Create()
     {
@@ -84,6 +138,7 @@ public abstract class PromoFeedComponent : Component
             Log.Info(ErrorLine + feed.Error);
             yield break;
         }
+        pictureBytesLeft = MaxPictureBytesPerFeed;
         try
         {
             var doc = feed.Document!;
@@ -103,13 +158,18 @@ public abstract class PromoFeedComponent : Component
     public void ProcessGames(IReadOnlyList<XmlElement> nodes)
     {
         PickGame = PromoFeed.NextPick(PickGame, countAds);
+        if (nodes.Count > MaxGames)
+        {
+            Log.Info(ErrorLine + $"the feed has {nodes.Count} games; only the first {MaxGames} are read");
+            nodes = nodes.Take(MaxGames).ToList();
+        }
         foreach (var game in PromoFeed.Picked(nodes, PickGame))
         {
             (promoText, thumbURL, link) = (game.PromoText, game.ThumbUrl, game.Link);
             if (PromoFeed.IsThisGame(link))
             {
                 Log.Info(MatchedLine);
-                if (++ownGamesInARow >= Math.Max(1, countAds))
+                if (++ownGamesInARow >= Math.Clamp(countAds, 1, MaxGames))
                 {
                     Log.Info(ErrorLine + "every game of the rotation is this game; fetching stops");
                     ownGamesInARow = 0;
@@ -118,7 +178,7 @@ public abstract class PromoFeedComponent : Component
                 return;
             }
             ownGamesInARow = 0;
-            StartThumb();
+            StartThumb(game);
         }
     }
 

@@ -32,15 +32,15 @@ public sealed class PromoIcon2() : PromoFeedComponent(PromoFeed.IconAndroidPath,
 
     protected override void BeforeFetch() => SetAlpha(0);
 
-    protected override void StartThumb()
+    protected override IEnumerator Thumb()
     {
         Log.Info("starting thumb setting : " + thumbURL);
-        StartThumbRoutine(setThumb());
+        return setThumb();
     }
 
     public IEnumerator setThumb()
     {
-        var picture = Http.GetPicture(thumbURL);
+        var picture = GetPicture(thumbURL);
         while (!picture.IsDone) yield return null;
         if (picture.Progress == 1f)
         {

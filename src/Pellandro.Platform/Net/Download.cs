@@ -13,6 +13,7 @@ public abstract class Download
 {
     volatile Ending? ending;
     volatile float progress;
+    long bytesRead;
     bool published;
     string error = "";
 
@@ -39,6 +40,9 @@ public abstract class Download
     /// <summary>Empty while running and after a good download; what went wrong after a failed one.</summary>
     public string Error => IsDone ? error : "";
 
+    /// <summary>The bytes of the body read so far (also of one refused for its size, up to the limit).</summary>
+    public long BytesRead => Interlocked.Read(ref bytesRead);
+
     /// <summary>Ended with no error.</summary>
     public bool Succeeded => IsDone && error.Length == 0;
 
@@ -48,6 +52,8 @@ public abstract class Download
     internal Task Finished { get; set; } = Task.CompletedTask;
 
     internal void Report(float fraction) => progress = Math.Clamp(fraction, 0f, 1f);
+
+    internal void Read(long bytes) => Interlocked.Add(ref bytesRead, bytes);
 
     internal void End(object? result, string error) => ending = new Ending(result, error);
 
@@ -109,7 +115,14 @@ public sealed class PictureDownload : Download
 {
     readonly int maxSide;
 
-    internal PictureDownload(string url, int maxSide) : base(url) => this.maxSide = maxSide;
+    internal PictureDownload(string url, DownloadLimits limits) : base(url)
+    {
+        maxSide = limits.MaxPictureSide;
+        Limit = limits.MaxPictureBytes;
+    }
+
+    /// <summary>The most bytes this picture may take.</summary>
+    public long Limit { get; }
 
     /// <summary>The picture, once done without error; null otherwise.</summary>
     public Picture? Picture { get; private set; }

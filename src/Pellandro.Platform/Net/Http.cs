@@ -31,7 +31,7 @@ public static class Http
     public static PictureDownload GetPicture(string url, DownloadLimits? limits = null)
     {
         var l = limits ?? DownloadLimits.Default;
-        return Start(new PictureDownload(url, l.MaxPictureSide), l);
+        return Start(new PictureDownload(url, l), l);
     }
 
     static T Start<T>(T download, DownloadLimits limits) where T : Download
@@ -84,6 +84,8 @@ public static class Http
             throw new DownloadException($"refused {what} '{Short(address)}': not an absolute web address");
         if (uri.Scheme is not ("http" or "https"))
             throw new DownloadException($"refused {what} '{Short(address)}': only http and https addresses are fetched");
+        if (uri.UserInfo.Length > 0)
+            throw new DownloadException($"refused {what} '{Short(address)}': an address with a user name or password is never fetched");
         return uri;
     }
 
@@ -99,6 +101,7 @@ public static class Http
         {
             int n = await stream.ReadAsync(buffer, token).ConfigureAwait(false);
             if (n == 0) break;
+            download.Read(n);
             if (body.Length + n > max) throw new DownloadException($"body is larger than the limit of {max} bytes");
             body.Write(buffer, 0, n);
             if (length is > 0) download.Report((float)body.Length / length.Value);

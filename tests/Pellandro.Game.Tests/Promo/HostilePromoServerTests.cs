@@ -105,4 +105,65 @@ public sealed class HostilePromoServerTests : IDisposable
         Assert.Null(site.Game.Scene.Find(GrownUpsGate.CanvasName));
         Assert.Empty(site.Game.Opened);
     }
+
+    /// <summary>
+    /// A feed far larger than the studio's: thousands of entries of the picked game, each with a picture. Only the
+    /// first 64 entries are read, each component fetches one picture at a time, and no frame waits.
+    /// </summary>
+    [Fact]
+    public void AFeedOfThousandsOfEntriesOfThePickedGameFetchesOnePictureAtATime()
+    {
+        var entry = $"<game id=\"1\"><promoText>G</promoText><thumbURL>{site.Server.Url("/p.png")}</thumbURL><Link>https://s.example/1</Link></game>";
+        site.ServeFeed("<games><count id=\"3\"/>" + string.Concat(Enumerable.Repeat(entry, 6000)) + "</games>");
+        site.Server.Serve("/p.png", PromoServer.PictureOf(1), "image/png");
+        var (promo, icon) = site.StartPromos();
+        const int Read = Pellandro.Game.Promo.PromoFeedComponent.MaxGames;
+        site.Until(() => site.Server.Hits("/p.png") >= 2 * Read, "the pictures of the games read");
+        site.Frames(60);
+        Assert.Equal(2 * Read, site.Server.Hits("/p.png"));
+        Assert.True(site.Server.MostAtOnce <= 2, $"{site.Server.MostAtOnce} requests at once");
+        Assert.True(site.Logged("Kavro Interstitial ERROR: the feed has 6000 games; only the first 64 are read"));
+        Assert.True(promo.IsReady && icon.IsShown);
+        Assert.True(site.LongestFrame < FrameBudget, $"a frame took {site.LongestFrame.TotalMilliseconds:0} ms");
+    }
+
+    /// <summary>The pictures of one feed take at most 16 MiB in all: the picture that would pass it is not taken, nor any after it.</summary>
+    [Fact]
+    public void ThePicturesOfOneFeedTakeAtMostSixteenMebibytes()
+    {
+        site.ServeFeed($"<games><count id=\"1\"/>{string.Concat(Enumerable.Repeat(site.GameXml(1), 10))}</games>");
+        var picture = PromoServer.PictureOf(1);
+        var big = new byte[6 << 20];   // a small picture with padding after its end, as a bloated file would be
+        picture.CopyTo(big, 0);
+        site.Server.Serve("/pics/1.png", big, "image/png");
+        var (promo, icon) = site.StartPromos();
+        site.UntilLogged("Kavro Interstitial ERROR: the feed's pictures took 16 MiB; the rest are not fetched");
+        site.UntilLogged("Kavro icon ERROR: the feed's pictures took 16 MiB; the rest are not fetched");
+        site.Frames(30);
+        Assert.Equal(2 * 3, site.Server.Hits("/pics/1.png"));   // 6 and 6 MiB taken, the third refused at its size
+        Assert.True(icon.IsShown);
+    }
+
+    /// <summary>A user name and password in an address never reach the log, and such an address is neither fetched nor opened.</summary>
+    [Fact]
+    public void AnAddressWithCredentialsIsNeverLoggedFetchedOrOpened()
+    {
+        Application.GateEnabled = false;
+        var thumb = site.Server.Url("/pics/1.png").Replace("http://", "http://kid:hunter2@");
+        site.ServeFeed($"<games><count id=\"3\"/>{site.GameXml(1, link: "https://kid:hunter2@store.example/x", thumb: thumb)}</games>");
+        site.ServePictures(1);
+        var (promo, icon) = site.StartPromos();
+        site.UntilLogged("Kavro Interstitial ERROR: refused address");
+        site.UntilLogged("Kavro icon ERROR: refused address");
+        promo.goPromoGame();
+        icon.goPromoGame();
+        site.Frames(5);
+        Assert.Equal(0, site.Server.Hits("/pics/1.png"));
+        Assert.Empty(site.Game.Opened);
+        lock (site.Game.LogLines)
+        {
+            Assert.DoesNotContain(site.Game.LogLines, l => l.Contains("hunter2") || l.Contains("kid:"));
+            Assert.Contains(site.Game.LogLines, l => l.Contains("http://***@127.0.0.1"));
+        }
+    }
 }

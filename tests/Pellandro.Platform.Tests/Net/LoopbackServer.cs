@@ -37,6 +37,11 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
+    /// <summary>The most requests this server has answered at one time.</summary>
+    public int MostAtOnce => mostAtOnce;
+
+    int atOnce, mostAtOnce;
+
     /// <summary>How many requests a path has had.</summary>
     public int Hits(string path) => hits.GetValueOrDefault(path);
 
@@ -116,6 +121,14 @@ public sealed class LoopbackServer : IDisposable
     {
         var path = context.Request.Url?.AbsolutePath ?? "/";
         hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+        int now = Interlocked.Increment(ref atOnce);
+        for (int most = mostAtOnce; now > most && Interlocked.CompareExchange(ref mostAtOnce, now, most) != most; most = mostAtOnce) { }
+        try { await Route(context, path); }
+        finally { Interlocked.Decrement(ref atOnce); }
+    }
+
+    async Task Route(HttpListenerContext context, string path)
+    {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
         limit.CancelAfter(AnswerLimit);
         try
