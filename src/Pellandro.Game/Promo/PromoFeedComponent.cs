@@ -14,7 +14,8 @@ namespace Pellandro.Game.Promo;
 /// next game of the rotation. A pick of this very game fetches the feed again for the one after it; a whole rotation
 /// of such picks in a row ends the fetching, so a feed that only promotes this game is not fetched without end.
 /// A hostile or broken feed is bounded: at most <see cref="MaxGames"/> of its games are read, their pictures come one
-/// at a time, and all the pictures of one feed together take at most <see cref="MaxPictureBytesPerFeed"/>.
+/// at a time (a pick that waits is replaced by a later one of the same feed, which would take its place anyway), and
+/// all the pictures of one feed together take at most <see cref="MaxPictureBytesPerFeed"/>.
 /// </summary>
 public abstract class PromoFeedComponent : Component
 {
@@ -36,7 +37,7 @@ public abstract class PromoFeedComponent : Component
     int ownGamesInARow;
     Routine? creating;
     Routine? thumbs;
-    Queue<PromoGame> waiting = new();
+    PromoGame? waiting;
     long pictureBytesLeft = MaxPictureBytesPerFeed;
 
     protected PromoFeedComponent(string androidPath, string iPhonePath, string otherPath)
@@ -66,7 +67,7 @@ public abstract class PromoFeedComponent : Component
 
     public override void OnCreate()
     {
-        waiting = new Queue<PromoGame>();   // a copied component gets its own
+        waiting = null;   // a copied component fetches its own
         thumbs = null;
         Restart();
     }
@@ -80,40 +81,38 @@ public abstract class PromoFeedComponent : Component
         StopRoutine(creating);
         thumbs?.Stop();
         thumbs = null;
-        waiting.Clear();
+        waiting = null;
         creating = StartRoutine(Create());
     }
 
     /// <summary>
-    /// Queues the picture of a picked game. The pictures come one at a time, each game's title, picture and store
-    /// address in the fields while its picture is fetched, until the feed's share of picture bytes is spent.
+    /// Starts the picture of a picked game, or, while another is on its way, lets it wait in the place of any pick that
+    /// waited before it. Each game's title, picture and store address are in the fields while its picture is fetched.
     /// </summary>
     void StartThumb(PromoGame game)
     {
-        waiting.Enqueue(game);
+        waiting = game;
         thumbs ??= StartRoutine(Thumbs());
     }
 
     IEnumerator Thumbs()
     {
-        while (waiting.TryDequeue(out var game))
+        while (waiting is { } game)
         {
+            waiting = null;
             if (pictureBytesLeft <= 0)
             {
                 Log.Info(ErrorLine + $"the feed's pictures took {MaxPictureBytesPerFeed >> 20} MiB; the rest are not fetched");
-                waiting.Clear();
                 break;
             }
             (promoText, thumbURL, link) = (game.PromoText, game.ThumbUrl, game.Link);
             picture = null;
             var thumb = Thumb();
             while (thumb.MoveNext()) yield return thumb.Current;
-            if (picture != null)
-            {
-                pictureBytesLeft -= picture.BytesRead;
-                // a picture refused for the share that was left: the share is spent
-                if (!picture.Succeeded && picture.Limit < DownloadLimits.Default.MaxPictureBytes) pictureBytesLeft = 0;
-            }
+            if (picture == null) continue;
+            pictureBytesLeft -= picture.BytesRead;
+            // a picture refused for the share that was left: the share is spent
+            if (!picture.Succeeded && picture.Limit < DownloadLimits.Default.MaxPictureBytes) pictureBytesLeft = 0;
         }
         thumbs = null;
     }

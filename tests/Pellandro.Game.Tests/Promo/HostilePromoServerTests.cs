@@ -1,4 +1,5 @@
 using Pellandro.Platform;
+using Pellandro.Platform.Net;
 using Pellandro.Platform.Tests.Net;
 using Pellandro.Platform.Ui;
 
@@ -108,7 +109,8 @@ public sealed class HostilePromoServerTests : IDisposable
 
     /// <summary>
     /// A feed far larger than the studio's: thousands of entries of the picked game, each with a picture. Only the
-    /// first 64 entries are read, each component fetches one picture at a time, and no frame waits.
+    /// first 64 entries are read, each component fetches one picture at a time (the first, then the last read, which
+    /// takes the place of those that waited), and no frame waits.
     /// </summary>
     [Fact]
     public void AFeedOfThousandsOfEntriesOfThePickedGameFetchesOnePictureAtATime()
@@ -117,31 +119,33 @@ public sealed class HostilePromoServerTests : IDisposable
         site.ServeFeed("<games><count id=\"3\"/>" + string.Concat(Enumerable.Repeat(entry, 6000)) + "</games>");
         site.Server.Serve("/p.png", PromoServer.PictureOf(1), "image/png");
         var (promo, icon) = site.StartPromos();
-        const int Read = Pellandro.Game.Promo.PromoFeedComponent.MaxGames;
-        site.Until(() => site.Server.Hits("/p.png") >= 2 * Read, "the pictures of the games read");
+        site.Until(() => promo.IsReady && icon.IsShown, "the pictures");
         site.Frames(60);
-        Assert.Equal(2 * Read, site.Server.Hits("/p.png"));
+        Assert.InRange(site.Server.Hits("/p.png"), 2, 2 * 2);
         Assert.True(site.Server.MostAtOnce <= 2, $"{site.Server.MostAtOnce} requests at once");
         Assert.True(site.Logged("Kavro Interstitial ERROR: the feed has 6000 games; only the first 64 are read"));
         Assert.True(promo.IsReady && icon.IsShown);
         Assert.True(site.LongestFrame < FrameBudget, $"a frame took {site.LongestFrame.TotalMilliseconds:0} ms");
     }
 
-    /// <summary>The pictures of one feed take at most 16 MiB in all: the picture that would pass it is not taken, nor any after it.</summary>
+    /// <summary>
+    /// The pictures of one feed take at most 16 MiB in all, whatever one picture may take: a feed that promotes its game
+    /// twice gets the first picture whole and the second only within the 6 MiB that are left.
+    /// </summary>
     [Fact]
     public void ThePicturesOfOneFeedTakeAtMostSixteenMebibytes()
     {
-        site.ServeFeed($"<games><count id=\"1\"/>{string.Concat(Enumerable.Repeat(site.GameXml(1), 10))}</games>");
-        var picture = PromoServer.PictureOf(1);
-        var big = new byte[6 << 20];   // a small picture with padding after its end, as a bloated file would be
-        picture.CopyTo(big, 0);
+        DownloadLimits.Default = DownloadLimits.Default with { MaxPictureBytes = 12 << 20 };   // the site puts the old limits back
+        site.ServeFeed($"<games><count id=\"1\"/>{site.GameXml(1)}{site.GameXml(1)}</games>");
+        var big = new byte[10 << 20];   // a small picture with padding after its end, as a bloated file would be
+        PromoServer.PictureOf(1).CopyTo(big, 0);
         site.Server.Serve("/pics/1.png", big, "image/png");
         var (promo, icon) = site.StartPromos();
-        site.UntilLogged("Kavro Interstitial ERROR: the feed's pictures took 16 MiB; the rest are not fetched");
-        site.UntilLogged("Kavro icon ERROR: the feed's pictures took 16 MiB; the rest are not fetched");
+        site.UntilLogged($"Kavro Interstitial ERROR: body of {10 << 20} bytes is larger than the limit of {6 << 20} bytes");
+        site.UntilLogged($"Kavro icon ERROR: body of {10 << 20} bytes is larger than the limit of {6 << 20} bytes");
         site.Frames(30);
-        Assert.Equal(2 * 3, site.Server.Hits("/pics/1.png"));   // 6 and 6 MiB taken, the third refused at its size
-        Assert.True(icon.IsShown);
+        Assert.Equal(2 * 2, site.Server.Hits("/pics/1.png"));
+        Assert.True(icon.IsShown, "the first picture, within the share, is shown");
     }
 
     /// <summary>A user name and password in an address never reach the log, and such an address is neither fetched nor opened.</summary>
