@@ -114,5 +114,10 @@ public static class Http
     static string Reason(HttpRequestException e) =>
         e.InnerException is { } inner && inner.Message.Length > 0 ? inner.Message : e.Message;
 
-    static string Short(string s) => s.Length <= 120 ? s : s[..120] + "...";
+    /// <summary>An address for an error text, which may be shown as well as logged: cut, and without its credentials.</summary>
+    static string Short(string s)
+    {
+        s = Log.HideCredentials(s);
+        return s.Length <= 120 ? s : s[..120] + "...";
+    }
 }

@@ -61,6 +61,8 @@ public sealed class DownloadTests : IDisposable
         { "to-file", "refused redirect 'file:///etc/passwd': only http and https" },
         { "loop", "more than 5 redirects" },
         { "file-address", "refused address 'file:///etc/passwd'" },
+        { "credentials", "refused address 'http://***@127.0.0.1:" },
+        { "to-credentials", "refused redirect 'http://***@127.0.0.1:" },
     };
 
     [Theory]
@@ -72,14 +74,17 @@ public sealed class DownloadTests : IDisposable
         server.Endless("/endless");
         server.Redirect("/to-file", "file:///etc/passwd");
         server.Redirect("/loop", "/loop");
+        server.Redirect("/to-credentials", server.Url("/missing").Replace("http://", "http://kid:secret@"));
         var url = kind switch
         {
+            "credentials" => server.Url("/missing").Replace("http://", "http://kid:secret@"),
             "refused" => LoopbackServer.RefusedUrl(),
             "file-address" => "file:///etc/passwd",
             _ => server.Url("/" + kind),
         };
         var feed = Ended(Http.GetText(url, Quick));
         Assert.Contains(error, feed.Error);
+        Assert.DoesNotContain("secret", feed.Error);
         Assert.Equal("", feed.Text);
         Assert.True(feed.Progress < 1f);
     }
