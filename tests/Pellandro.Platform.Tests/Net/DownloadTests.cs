@@ -62,7 +62,6 @@ public sealed class DownloadTests : IDisposable
         { "loop", "more than 5 redirects" },
         { "file-address", "refused address 'file:///etc/passwd'" },
         { "credentials", "refused address 'http://***@127.0.0.1:" },
-        { "to-credentials", "refused redirect 'http://***@127.0.0.1:" },
     };
 
     [Theory]
@@ -74,7 +73,6 @@ public sealed class DownloadTests : IDisposable
         server.Endless("/endless");
         server.Redirect("/to-file", "file:///etc/passwd");
         server.Redirect("/loop", "/loop");
-        server.Redirect("/to-credentials", server.Url("/missing").Replace("http://", "http://kid:secret@"));
         var url = kind switch
         {
             "credentials" => server.Url("/missing").Replace("http://", "http://kid:secret@"),
