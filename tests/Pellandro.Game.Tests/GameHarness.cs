@@ -83,6 +83,13 @@ public sealed class GameHarness : IDisposable
 
     public void Seconds(float s) => Engine.RunSeconds(s);
 
+    /// <summary>Runs frames until a condition holds or a limit of game seconds passes; whether it holds.</summary>
+    public bool Until(Func<bool> condition, float limit)
+    {
+        for (int i = 0; i < limit * 60 && !condition(); i++) Engine.Frame();
+        return condition();
+    }
+
     /// <summary>Runs frames until the named scene is up; returns the game time it took.</summary>
     public float RunUntilScene(string name, float limit = 60f)
     {

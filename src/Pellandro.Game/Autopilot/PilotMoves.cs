@@ -119,8 +119,16 @@ public sealed class PilotMoves(Component host)
     public IEnumerator DriveTo(SceneObject machine, Vector3 target, float radius, Func<bool>? done = null, float timeout = 90f, float speed = 1f)
     {
         float end = Now + timeout;
+        var vehicle = machine.GetComponent<VehicleController>();
         while (true)
         {
+            if (vehicle is { WaitsForRelease: true })
+            {
+                // controls held through a hand-over do nothing until let go, as for a child
+                Release(Controls.DriveSteer, Controls.DriveThrottle);
+                yield return WaitPhysicsStep.Instance;
+                continue;
+            }
             var t = machine.Transform;
             var to = target - t.Position;
             to.Y = 0;

@@ -27,7 +27,8 @@ public static class Controls
 
     /// <summary>
     /// The game's table. Driving: W A S D or the arrow keys, Space brakes; the left stick and the triggers on a gamepad.
-    /// Operating, first lever (slew and boom): J L and K I, the right stick. Second lever (bucket or telescope, arm or
+    /// Operating, first lever (slew and boom): J L and K I, the right stick (full once past a third of its travel, as
+    /// the on-screen sticks). Second lever (bucket or telescope, arm or
     /// hoist): F H and G T, the d-pad. Hoist buttons: Q up, E down, the shoulder buttons; on the same keys the
     /// bulldozer tips (Q) and the magnet drops (E).
     /// </summary>
@@ -47,9 +48,9 @@ public static class Controls
             .ButtonKey(PumpSwingLeft, Key.F).ButtonPad(PumpSwingLeft, GamepadButton.DpadLeft)
             .ButtonKey(PumpSwingRight, Key.H).ButtonPad(PumpSwingRight, GamepadButton.DpadRight);
         foreach (var name in new[] { "execBody", "ExcvatorHor", "SCranRotateHor", "craneBody", "MobilerCranRH" })
-            b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX);
+            b.AxisKeys(name, Key.J, Key.L).AxisPad(name, GamepadAxis.RightX, fullAt: Joystick.FullAt);
         foreach (var name in new[] { "execLBow", "ExcvatorVer", "SCranRotateVer", "craneLBow", "MobilerCraneRV" })
-            b.AxisKeys(name, Key.K, Key.I).AxisPad(name, GamepadAxis.RightY);
+            b.AxisKeys(name, Key.K, Key.I).AxisPad(name, GamepadAxis.RightY, fullAt: Joystick.FullAt);
         foreach (var name in new[] { "execHand", "ArmHandHor", "craneExtexShrink", "MobilerCraneLH" })
             b.AxisKeys(name, Key.F, Key.H).AxisPadButtons(name, GamepadButton.DpadLeft, GamepadButton.DpadRight);
         foreach (var name in new[] { "execArm", "ArmHandVer", "craneUD", "MobilerCraneLV" })

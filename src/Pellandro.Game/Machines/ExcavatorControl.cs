@@ -78,6 +78,9 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         StateLBow = (int)Input.GetAxis("execLBow");
         StateArm = (int)Input.GetAxis("execArm");
         StateHand = (int)Input.GetAxis("execHand");
+        // the machine stands still while its arm works, so it never slides away from its heap
+        vehicle ??= GetComponent<VehicleController>();
+        if (vehicle != null) vehicle.HoldStill = StateBody != 0 || StateLBow != 0 || StateArm != 0 || StateHand != 0;
 
         Joint(body, StateBody, JointAxis.Y, 0.8f, minBody, maxBody);
         Joint(lBow, StateLBow, JointAxis.Z, 0.6f, minLBow, maxLBow);

@@ -76,6 +76,9 @@ public sealed class MobileCran : Component
         }
         if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
         if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
+        // the crane stands still while it turns, reaches or hoists
+        if ((vehicle ??= GetComponent<VehicleController>()) is { } v)
+            v.HoldStill = StateBody != 0 || StateLBow != 0 || DownUpStat != 0;
 
         if (StateBody != 0 && body != null) JointStep.Turn(body, StateBody, JointAxis.Y, 0.4f, minBody, maxBody, out angle);
 

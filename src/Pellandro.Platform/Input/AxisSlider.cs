@@ -75,8 +75,11 @@ public sealed class AxisSlider : Component
         var d = frame.ToLocal(reference) - frame.Local.Center;
         float half = (Vertical ? frame.Local.Height : frame.Local.Width) / 2;
         if (half <= 0) return;
-        Set(Joystick.Full(Math.Clamp((Vertical ? d.Y : d.X) / half, -1f, 1f)), half);
+        Set(AtEnd(Math.Clamp((Vertical ? d.Y : d.X) / half, -1f, 1f)), half);
     }
+
+    /// <summary>A slider steers by how far it is pushed; only this close to an end does it read the end's full value.</summary>
+    static float AtEnd(float v) => MathF.Abs(v) >= 0.999f ? MathF.Sign(v) : v;
 
     void Set(float v, float half)
     {

@@ -11,7 +11,7 @@ public sealed class InputBindings
     {
         public readonly List<(Key Negative, Key Positive)> KeyPairs = new();
         public readonly List<Key> Keys = new();
-        public readonly List<(GamepadAxis Axis, float Scale)> PadAxes = new();
+        public readonly List<(GamepadAxis Axis, float Scale, float FullAt)> PadAxes = new();
         public readonly List<(GamepadButton Negative, GamepadButton Positive)> PadButtonPairs = new();
         public readonly List<GamepadButton> PadButtons = new();
     }
@@ -31,9 +31,13 @@ public sealed class InputBindings
         return this;
     }
 
-    public InputBindings AxisPad(string axis, GamepadAxis padAxis, float scale = 1f)
+    /// <summary>
+    /// A gamepad axis feeding a named axis; with <paramref name="fullAt"/> below 1 it reads fully pushed once past that
+    /// share of its travel, as an on-screen stick does (<see cref="Joystick.FullAt"/>).
+    /// </summary>
+    public InputBindings AxisPad(string axis, GamepadAxis padAxis, float scale = 1f, float fullAt = 1f)
     {
-        Get(axes, axis).PadAxes.Add((padAxis, scale));
+        Get(axes, axis).PadAxes.Add((padAxis, scale, fullAt));
         return this;
     }
 
@@ -61,10 +65,16 @@ public sealed class InputBindings
         if (!axes.TryGetValue(name, out var b)) return 0f;
         float v = 0;
         foreach (var (neg, pos) in b.KeyPairs) v += (input.GetKey(pos) ? 1 : 0) - (input.GetKey(neg) ? 1 : 0);
-        foreach (var (axis, scale) in b.PadAxes) v += input.Gamepad.GetAxis(axis) * scale;
+        foreach (var (axis, scale, fullAt) in b.PadAxes) v += Pushed(input.Gamepad, axis, fullAt) * scale;
         foreach (var (neg, pos) in b.PadButtonPairs)
             v += (input.Gamepad.GetButton(pos) ? 1 : 0) - (input.Gamepad.GetButton(neg) ? 1 : 0);
         return v;
+    }
+
+    static float Pushed(GamepadState pad, GamepadAxis axis, float fullAt)
+    {
+        float raw = pad.Connected ? pad.RawAxis(axis) : 0f;
+        return fullAt < 1f && MathF.Abs(raw) >= fullAt ? MathF.Sign(raw) : pad.GetAxis(axis);
     }
 
     internal bool ReadButton(string name, ControlInput input)

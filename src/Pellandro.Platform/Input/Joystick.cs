@@ -6,13 +6,14 @@ namespace Pellandro.Platform.Input;
 
 /// <summary>
 /// An on-screen stick feeding two named axes. It sits on its rim image; the knob follows the pointer while it is held
-/// and stays within the rim. The axes read the knob's offset over the rim's radius: exactly 1 or -1 at the rim (a push
-/// beyond it holds there), less in between, 0 once released.
+/// and stays within the rim. Each axis reads the knob's offset over the rim's radius, and the full value, 1 or -1, once
+/// that offset passes a third of the way (<see cref="FullAt"/>): a small hand need not push to the rim, and a diagonal
+/// push moves both axes at once. 0 once released.
 /// </summary>
 public sealed class Joystick : Component
 {
-    /// <summary>Offsets this close to the rim count as full deflection (float noise never stops a machine short).</summary>
-    public const float FullAt = 0.999f;
+    /// <summary>The share of its travel past which an axis of a stick counts as fully pushed.</summary>
+    public const float FullAt = 1f / 3f;
 
     public string HorizontalAxis = "";
     public string VerticalAxis = "";
@@ -90,16 +91,17 @@ public sealed class Joystick : Component
         if (radius <= 0) return;
         var v = (frame.ToLocal(reference) - frame.Local.Center) / radius;
         if (v.Length() > 1) v = Vector2.Normalize(v);
-        Set(new Vector2(Full(v.X), Full(v.Y)), radius);
+        Set(new Vector2(Full(v.X), Full(v.Y)), v * radius);
     }
 
     void Release()
     {
         held = false;
-        Set(Vector2.Zero, 0);
+        Set(Vector2.Zero, Vector2.Zero);
     }
 
-    void Set(Vector2 v, float radius)
+    /// <summary>Feeds the axes and puts the knob where the finger is (which may be short of what the axes read).</summary>
+    void Set(Vector2 v, Vector2 knob)
     {
         Value = v;
         if (IsActiveAndEnabled)
@@ -107,10 +109,11 @@ public sealed class Joystick : Component
             if (Input.Track(ref horizontal, HorizontalAxis, false) is { } h) h.Value = v.X;
             if (Input.Track(ref vertical, VerticalAxis, false) is { } y) y.Value = v.Y;
         }
-        if (Knob != null && Knob.IsAttached) Knob.Transform.LocalPosition = new Vector3(v * radius, 0);
+        if (Knob != null && Knob.IsAttached) Knob.Transform.LocalPosition = new Vector3(knob, 0);
     }
 
-    internal static float Full(float v) => MathF.Abs(v) >= FullAt ? MathF.Sign(v) : v;
+    /// <summary>One axis of a stick: the full value past <see cref="FullAt"/> of its travel, as it is below.</summary>
+    public static float Full(float v) => MathF.Abs(v) >= FullAt ? MathF.Sign(v) : v;
 
     void ShowKeys()
     {

@@ -76,8 +76,46 @@ public sealed class VehicleController : Component
     /// <summary>The wheels (or track support points); set before the machine starts.</summary>
     public List<Wheel> Wheels { get; set; } = new();
 
-    /// <summary>Whether the drive controls move this machine (switched at every hand-over).</summary>
-    public bool AcceptsDriverInput { get; set; } = true;
+    /// <summary>
+    /// Whether the drive controls move this machine (switched at every hand-over). A control that is held when the
+    /// machine takes the controls does nothing to it until it has been let go: a pedal still down from the last machine
+    /// never drives this one away.
+    /// </summary>
+    public bool AcceptsDriverInput
+    {
+        get => accepts;
+        set
+        {
+            if (value && !accepts) throttleLatched = steerLatched = brakeLatched = true;
+            accepts = value;
+        }
+    }
+
+    bool accepts = true, throttleLatched, steerLatched, brakeLatched;
+
+    /// <summary>True while a control held from before the hand-over is being ignored (let it go to drive).</summary>
+    public bool WaitsForRelease => accepts && (throttleLatched || steerLatched);
+
+    /// <summary>
+    /// Set by the machine while it works in place (an arm digging, a crane lifting): the drive controls are ignored, the
+    /// brakes are on and the machine does not slide.
+    /// </summary>
+    public bool HoldStill { get; set; }
+
+    /// <summary>Below this speed (m/s) a machine that is neither driven nor steered is parked: it stands, it does not creep.</summary>
+    public const float ParkBelow = 0.6f;
+
+    /// <summary>Speed (m/s) of the parking help's glide toward <see cref="GlideTarget"/>.</summary>
+    public const float GlideSpeed = 2f;
+
+    /// <summary>
+    /// A point the machine glides to on the ground while its driver gives no throttle (the parking help); cleared once it
+    /// is there or the driver drives again.
+    /// </summary>
+    public Vector3? GlideTarget { get; private set; }
+
+    /// <summary>The machine glides to a point (within a few metres) until it stands on it or the driver takes over.</summary>
+    public void GlideTo(Vector3 point) => GlideTarget = point;
 
     /// <summary>Top speed in km/h, forward and in reverse.</summary>
     public float TopSpeed { get; set; } = 25f;
@@ -121,7 +159,7 @@ public sealed class VehicleController : Component
     /// The throttle as the driver holds it right now, read in this frame (0 while the machine does not accept input):
     /// for what shows the throttle at once, like exhaust smoke, also in frames that run no physics step.
     /// </summary>
-    public float ThrottleHeld => AcceptsDriverInput && IsAttached ? Math.Clamp(Input.GetAxis(ThrottleAxis), -1f, 1f) : 0f;
+    public float ThrottleHeld => AcceptsDriverInput && !throttleLatched && !HoldStill && IsAttached ? Math.Clamp(Input.GetAxis(ThrottleAxis), -1f, 1f) : 0f;
 
     /// <summary>Speed in km/h, never negative, whichever way the machine drives.</summary>
     public float SpeedKmh => body == null ? 0f : body.Velocity.Length() * 3.6f;
@@ -255,11 +293,45 @@ public sealed class VehicleController : Component
 
         if (Kind == DriveKind.Tracked && grounded > 0) TurnOnTracks(up, dt);
         KeepUpright(up, mass);
+        if (grounded > 0 && ThrottleInput == 0f && SteerInput == 0f) Stand(up);
+    }
+
+    /// <summary>
+    /// A machine left alone either glides to its parking point or, once slow, stands where it is: the speed along the
+    /// ground and the turning are taken out, so it neither creeps down a slope nor slides from the pull of its own arm.
+    /// </summary>
+    void Stand(Vector3 up)
+    {
+        var velocity = body!.Velocity;
+        var vertical = up * Vector3.Dot(velocity, up);
+        var ground = velocity - vertical;
+        // the pull of gravity down the slope, held by the brakes
+        var weight = new Vector3(0, -Gravity * body.Mass, 0);
+        var holdOnSlope = -(weight - up * Vector3.Dot(weight, up));
+        if (GlideTarget is Vector3 target && !HoldStill)
+        {
+            var to = target - Transform.Position;
+            to -= up * Vector3.Dot(to, up);
+            float distance = to.Length();
+            if (distance < 0.1f) GlideTarget = null;
+            else
+            {
+                body.Velocity = vertical + to / distance * MathF.Min(GlideSpeed, distance * 2f);
+                body.AddForce(holdOnSlope);
+                body.AngularVelocity = Vector3.Zero;
+                return;
+            }
+        }
+        if (ground.Length() >= ParkBelow && !HoldStill) return;
+        body.Velocity = vertical;
+        body.AddForce(holdOnSlope);
+        var spin = body.AngularVelocity;
+        body.AngularVelocity = spin - up * Vector3.Dot(spin, up);
     }
 
     void ReadInput()
     {
-        if (!AcceptsDriverInput)
+        if (!AcceptsDriverInput || HoldStill)
         {
             ThrottleInput = 0f;
             SteerInput = 0f;
@@ -267,9 +339,17 @@ public sealed class VehicleController : Component
             return;
         }
         var input = Input;
-        ThrottleInput = Math.Clamp(input.GetAxis(ThrottleAxis), -1f, 1f);
-        SteerInput = Math.Clamp(input.GetAxis(SteerAxis), -1f, 1f);
-        BrakeInput = input.GetButton(BrakeButton);
+        ThrottleInput = Unlatched(ref throttleLatched, Math.Clamp(input.GetAxis(ThrottleAxis), -1f, 1f));
+        SteerInput = Unlatched(ref steerLatched, Math.Clamp(input.GetAxis(SteerAxis), -1f, 1f));
+        BrakeInput = Unlatched(ref brakeLatched, input.GetButton(BrakeButton) ? 1f : 0f) != 0f;
+        if (ThrottleInput != 0f) GlideTarget = null;
+    }
+
+    /// <summary>A control held over from before the machine took the controls reads 0 until it has been let go.</summary>
+    static float Unlatched(ref bool latched, float value)
+    {
+        if (value == 0f) latched = false;
+        return latched ? 0f : value;
     }
 
     /// <summary>Tracks turn the machine at a set rate, on the spot if need be.</summary>

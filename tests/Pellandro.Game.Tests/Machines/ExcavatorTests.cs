@@ -362,4 +362,25 @@ public class ExcavatorTests
         d.Site.Steps(20);
         Assert.All(tracks, t => Assert.Equal(t1 * 2f, t.Material!.TextureOffset.X, 3));
     }
+
+    [Theory]
+    [InlineData("execBody")]
+    [InlineData("execArm")]
+    public void The_excavator_in_its_level_stands_still_while_its_arm_works_even_with_the_pedal_down(string stick)
+    {
+        using var game = GameHarness.InPlayScene(2, 2);
+        var x = game.Get<ExcavatorControl>();
+        var vehicle = x.GetComponent<Pellandro.Platform.Vehicles.VehicleController>()!;
+        game.Seconds(2);
+        var start = x.Transform.Position;
+
+        game.Engine.Input.SetAxis(stick, 1);
+        game.Engine.Input.SetAxis(Pellandro.Game.Core.Controls.DriveThrottle, 1);
+        game.Seconds(3);
+
+        Assert.True(Vector3.Distance(start, x.Transform.Position) < 0.05f, $"moved from {start} to {x.Transform.Position}");
+        game.Engine.Input.SetAxis(stick, 0);
+        game.Seconds(2);
+        Assert.True(vehicle.SpeedKmh > 3f, "the arm at rest, the pedal drives it");
+    }
 }

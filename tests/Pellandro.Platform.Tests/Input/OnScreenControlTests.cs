@@ -31,27 +31,59 @@ public class OnScreenControlTests
     [InlineData(-1, 0, TestControls.Turn, -1)]
     [InlineData(0, -1, TestControls.Boom, 1)]   // screen y runs down: up on the screen is +1
     [InlineData(0, 1, TestControls.Boom, -1)]
-    public void A_joystick_at_its_rim_reads_full_at_99_percent_less_and_0_the_frame_after_release(float dx, float dy, string axis, float full)
+    public void A_joystick_reads_full_once_pushed_past_a_third_of_its_travel_and_0_the_frame_after_release(float dx, float dy, string axis, float full)
     {
         var s = new Stick();
         var dir = new Vector2(dx, dy);
 
         s.Ps.Pointer(s.Center, true);
-        s.Ps.Pointer(s.Center + dir * s.Radius, true);
-        Assert.Equal(full, s.Input.GetAxis(axis));
-        Assert.Equal(0, (int)s.Input.GetAxis(dx != 0 ? TestControls.Boom : TestControls.Turn));
+        s.Ps.Pointer(s.Center + dir * s.Radius * 0.3f, true);
+        Assert.Equal(0, (int)s.Input.GetAxis(axis)); // a little wobble moves nothing: a machine's command cuts it to 0
 
-        s.Ps.Pointer(s.Center + dir * s.Radius * 0.99f, true);
-        float partial = s.Input.GetAxis(axis);
-        Assert.InRange(MathF.Abs(partial), 0.98f, 0.995f);
-        Assert.Equal(0, (int)partial); // a machine's command cuts it to 0
+        foreach (float share in new[] { 0.36f, 0.75f, 1f, 3f })   // 3: dragged far past the rim, holds at the rim
+        {
+            s.Ps.Pointer(s.Center + dir * s.Radius * share, true);
+            Assert.Equal(full, s.Input.GetAxis(axis));
+            Assert.Equal(0f, s.Input.GetAxis(dx != 0 ? TestControls.Boom : TestControls.Turn));
+        }
+        // the knob stays under the finger, short of the rim
+        s.Ps.Pointer(s.Center + dir * s.Radius * 0.5f, true);
+        Assert.InRange(s.Joystick.Knob!.Transform.LocalPosition.Length(), 0.4f * s.Joystick.GetComponent<Image>()!.Size.X / 2,
+            0.6f * s.Joystick.GetComponent<Image>()!.Size.X / 2);
 
-        s.Ps.Pointer(s.Center + dir * s.Radius * 3, true); // dragged far past the rim: holds at the rim
-        Assert.Equal(full, s.Input.GetAxis(axis));
-
-        s.Ps.Pointer(s.Center + dir * s.Radius * 3, false);
+        s.Ps.Pointer(s.Center + dir * s.Radius * 0.5f, false);
         Assert.Equal(0f, s.Input.GetAxis(axis));
         Assert.Equal(Vector3.Zero, s.Joystick.Knob!.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1, -1, 1, 1)]
+    [InlineData(-1, 1, -1, -1)]
+    [InlineData(1, 1, 1, -1)]
+    public void A_diagonal_push_half_way_moves_both_axes_fully(float dx, float dy, float turn, float boom)
+    {
+        var s = new Stick();
+        s.Ps.Pointer(s.Center, true);
+        s.Ps.Pointer(s.Center + Vector2.Normalize(new Vector2(dx, dy)) * s.Radius * 0.55f, true);
+        Assert.Equal(turn, s.Input.GetAxis(TestControls.Turn));
+        Assert.Equal(boom, s.Input.GetAxis(TestControls.Boom));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(0.4f, 1)]
+    [InlineData(-0.7f, -1)]
+    public void A_gamepad_stick_bound_as_a_machine_stick_reads_full_past_the_same_third(float pushed, int command)
+    {
+        var input = new ControlInput
+        {
+            Bindings = new InputBindings().AxisPad("Turn", GamepadAxis.RightX, fullAt: Joystick.FullAt).AxisPad("Steer", GamepadAxis.LeftX),
+        };
+        input.Gamepad.Connected = true;
+        input.Gamepad.SetAxis(GamepadAxis.RightX, pushed);
+        input.Gamepad.SetAxis(GamepadAxis.LeftX, pushed);
+        Assert.Equal(command, (int)input.GetAxis("Turn"));
+        Assert.Equal(0, (int)input.GetAxis("Steer"));   // steering keeps its even travel
     }
 
     [Fact]

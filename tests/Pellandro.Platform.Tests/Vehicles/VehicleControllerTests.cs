@@ -156,7 +156,82 @@ public class VehicleControllerTests
 
         truck.AcceptsDriverInput = true;
         site.Seconds(2f);
-        Assert.True(truck.SpeedKmh > 10f, "and drives once it accepts input again");
+        Assert.True(Vector3.Distance(start, truck.Transform.Position) < 0.05f, "a pedal held through the hand-over does nothing");
+        Assert.False(truck.WaitsForRelease && truck.ThrottleInput != 0f);
+
+        Drive(site, 0f);
+        site.Steps(1);
+        Drive(site, 1f, 1f);
+        site.Seconds(2f);
+        Assert.True(truck.SpeedKmh > 10f, "let go and pushed again, it drives");
+    }
+
+    [Theory]
+    [InlineData(DriveKind.Wheeled)]
+    [InlineData(DriveKind.Tracked)]
+    public void A_parked_machine_stands_on_a_15_degree_slope_without_creeping(DriveKind kind)
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        site.Ramp(15f, start: 0f, length: 40f);
+        var truck = Truck(site, new Vector3(0, 0.2f, -10f), kind);
+        site.Seconds(1f);
+        Drive(site, 1f);
+        site.Seconds(4f);
+        Drive(site, 0f);
+        site.Seconds(3f);
+        var parked = truck.Transform.Position;
+        Assert.True(parked.Y > 1f, $"it stopped on the slope: {parked}");
+
+        site.Seconds(20f);
+
+        Assert.True(Vector3.Distance(parked, truck.Transform.Position) < 0.05f, $"crept from {parked} to {truck.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_machine_held_still_while_it_works_ignores_its_pedal_and_does_not_slide()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var truck = Truck(site, new Vector3(0, 0.2f, 0), DriveKind.Tracked);
+        site.Seconds(1f);
+        var start = truck.Transform.Position;
+        truck.HoldStill = true;
+        Drive(site, 0.8f, 0.5f);
+        truck.Body!.AddForce(new Vector3(0, 0, -40000f));   // the pull of a heavy arm swinging
+
+        site.Seconds(3f);
+
+        Assert.True(Vector3.Distance(start, truck.Transform.Position) < 0.05f, $"slid to {truck.Transform.Position}");
+        Assert.Equal(0f, truck.ThrottleHeld);
+        truck.HoldStill = false;
+        site.Seconds(2f);
+        Assert.True(truck.SpeedKmh > 5f, "and drives once the work is done");
+    }
+
+    [Theory]
+    [InlineData(DriveKind.Wheeled, 2.5f, 1f)]
+    [InlineData(DriveKind.Tracked, -1.5f, -2f)]
+    public void A_gliding_machine_parks_on_its_point_and_the_throttle_takes_it_back(DriveKind kind, float dx, float dz)
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var truck = Truck(site, new Vector3(0, 0.2f, 0), kind);
+        site.Seconds(1f);
+        var point = truck.Transform.Position + new Vector3(dx, 0, dz);
+
+        truck.GlideTo(point);
+        site.Seconds(4f);
+
+        var p = truck.Transform.Position;
+        Assert.True(new Vector2(p.X - point.X, p.Z - point.Z).Length() < 0.15f, $"stands at {p}, not {point}");
+        Assert.Null(truck.GlideTarget);
+
+        truck.GlideTo(point + new Vector3(0, 0, 3));
+        Drive(site, -1f);
+        site.Seconds(2f);
+        Assert.Null(truck.GlideTarget);
+        Assert.True(truck.Transform.Position.Z < p.Z - 1f, "the driver's reverse wins over the glide");
     }
 
     [Fact]

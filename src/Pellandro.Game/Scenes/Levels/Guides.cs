@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Frontend;
 using Pellandro.Game.Models;
+using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Scenes.Levels;
@@ -15,6 +16,19 @@ public static class Guides
         int n = Math.Max(1, (int)(way.Length() / spacing));
         for (int i = 0; i <= n; i++)
             Blink(Props.GuideArrow(scene, parent, "Arrow", from + way * (i / (float)n), yaw));
+    }
+
+    /// <summary>Hides a step's guides once it is done (its goal taken, its machine parked).</summary>
+    public static void HideWhenDone(SceneObject guides, Func<bool> done) => guides.AddComponent<HideWhenDone>().done = done;
+
+    /// <summary>Parking help for a machine at a goal point on the ground (under a step, it helps while the step shows).</summary>
+    public static ParkingHelp ParkingHelp(Scene scene, SceneObject parent, Vector3 goal, SceneObject machine)
+    {
+        var o = scene.CreateObject("ParkingHelp", parent);
+        o.Transform.Position = goal;
+        var help = o.AddComponent<ParkingHelp>();
+        help.machine = machine;
+        return help;
     }
 
     /// <summary>Makes a marker pulse gently so a child sees where to go.</summary>

@@ -61,7 +61,10 @@ public static class Level01
         var truckStep = scene.CreateObject("TruckStep", root);
         var goal = Chassis.Zone(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
         Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
-        Guides.Arrows(scene, truckStep, TruckStart + new Vector3(14, 0, 0), SiteLayout.TruckGoal - new Vector3(8, 0, 0), 90);
+        var truckWay = scene.CreateObject("TruckWay", truckStep);
+        Guides.Arrows(scene, truckWay, TruckStart + new Vector3(14, 0, 0), SiteLayout.TruckGoal - new Vector3(8, 0, 0), 90);
+        Guides.HideWhenDone(truckWay, () => goal.Object.IsDestroyed);
+        Guides.ParkingHelp(scene, truckStep, SiteLayout.TruckGoal, truckRoot);
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
         var crane = MobileCraneRig.Build(scene, root, CraneStart, 90, c.Gm);
@@ -79,7 +82,8 @@ public static class Level01
         pillars.SetActive(false);
 
         var craneStep = scene.CreateObject("CraneStep", root);
-        Guides.Arrows(scene, craneStep, CraneStart + new Vector3(12, 0, 0), SiteLayout.CranePad - new Vector3(7, 0, 0), 90);
+        var craneWay = scene.CreateObject("CraneWay", craneStep);
+        Guides.Arrows(scene, craneWay, CraneStart + new Vector3(12, 0, 0), SiteLayout.CranePad - new Vector3(7, 0, 0), 90);
         var pad = Chassis.Zone(scene, craneStep, "CranePad", SiteLayout.CranePad + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6));
         var padMarker = Guides.Blink(Props.MarkerRing(scene, pad.Object, "PadMarker", new Vector3(0, -1.5f, 0), radius: 4f));
         var handOver = pad.Object.AddComponent<HandOverZone>();
@@ -87,6 +91,8 @@ public static class Level01
         handOver.truck = loader;
         handOver.marker = padMarker;
         handOver.controls = c.Controls.MobileCrane.Object;
+        Guides.HideWhenDone(craneWay, () => handOver.Parked);
+        Guides.ParkingHelp(scene, craneStep, SiteLayout.CranePad, craneRoot);
         craneStep.SetActive(false);
 
         // ---- step 3: the excavator, the sand to dig and the truck to fill ----

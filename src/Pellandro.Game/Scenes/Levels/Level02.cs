@@ -29,6 +29,7 @@ public static class Level02
         Guides.Arrows(scene, way, ExcavatorStart + new Vector3(8, 0, 0), DiggingTask.DigSpot - new Vector3(6, 0, 0), 90, spacing: 7f);
         Guides.Blink(Props.MarkerRing(scene, way, "DigSpotMarker", DiggingTask.DigSpot, radius: 3f));
         way.AddComponent<HideWhenReached>().machine = x.Object;
+        Guides.ParkingHelp(scene, root, DiggingTask.DigSpot, x.Object);
 
         var bar = TaskBar.Build(c.Controls.All, "ExcavatorBar");
         (x.fill, x.percentage, x.bar) = (bar.Fill, bar.Percent, bar.Frame.Object);

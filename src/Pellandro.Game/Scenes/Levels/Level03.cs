@@ -99,6 +99,7 @@ public static class Level03
         Guides.Arrows(scene, truckStep, TruckTurn + new Vector3(2, 0, 6), TruckGoal - new Vector3(0, 0, 7), 7);
         var goal = Chassis.Zone(scene, truckStep, "TruckGoal", TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
         Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
+        Guides.ParkingHelp(scene, truckStep, TruckGoal, truck.Root);
         truckStep.SetActive(false);
         var dumped = Props.Create(scene, root, "DumpedSand", TruckGoal + new Vector3(0, 0, -5.5f), (set, at, yaw) => Props.SandHeap(set, at, yaw, 2.6f, 1.3f));
         dumped.SetActive(false);
@@ -118,6 +119,7 @@ public static class Level03
         float front = MobileCraneModel.Layout.Length / 2;
         var spot = Chassis.Zone(scene, craneStep, "CraneSpot", CraneSpot + new Vector3(0, 1.5f, front + 1f), new Vector3(5, 3, 2));
         Guides.Blink(Props.MarkerRing(scene, craneWay, "CraneSpotMarker", CraneSpot, radius: 4f));
+        Guides.ParkingHelp(scene, craneStep, CraneSpot + new Vector3(0, 0, 0.6f), crane.Root);   // just into the zone
         craneStep.SetActive(false);
 
         var delivery = root.AddComponent<TipAndHandOver>();

@@ -96,6 +96,7 @@ public static class Level05
         var bay = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination").Object;
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
+        Guides.ParkingHelp(scene, mixerStep, Bay, mixerRig.Object);
         mixerStep.SetActive(false);
 
         // parked in its bay, the mixer drives no more: its pedals and steering go as it parks, leaving the POUR button

@@ -57,6 +57,7 @@ public static class Level08
         arrival.marker = call;
         Guides.Blink(Props.MarkerRing(scene, ring.Object, "CallMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
         arrival.Arrived += loader.SwitchToForkLifter;
+        Guides.ParkingHelp(scene, call, CallSpot, frontLoader.Object);
 
         // ---- the fork lifter, parked in the yard until it is called, and the pallets it loads ----
         var fork = ForkLifterRig.Build(scene, root, ForkLifterPosition, 90, c.Gm, c.Briefing);

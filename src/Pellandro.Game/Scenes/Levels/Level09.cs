@@ -135,6 +135,7 @@ public static class Level09
         var parkRing = Guides.Blink(Props.MarkerRing(scene, truckStep, "ParkMarker", TruckPark, radius: 3.5f));
         var parking = park.Object.AddComponent<HandOverZone>();
         (parking.machine, parking.marker) = (truck.Root, parkRing);
+        Guides.ParkingHelp(scene, truckStep, TruckPark, truck.Root);
         truckStep.SetActive(false);
 
         var bar = root.Scene.FindComponent<ProgressBar>(includeInactive: true);

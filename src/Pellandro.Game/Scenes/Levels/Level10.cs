@@ -67,6 +67,7 @@ public static class Level10
         Guides.Blink(Props.MarkerRing(scene, bay, "BayMarker", new Vector3(0, -1.5f, 0), radius: 3f));
         Guides.Arrows(scene, carStep, CarStart + new Vector3(8, 0, 0), new Vector3(Bay.X - 6, 0, CarStart.Z), 90, spacing: 8f);
         Guides.Blink(Props.GuideArrow(scene, carStep, "Arrow", new Vector3(Bay.X, 0, -5.5f), 180));
+        Guides.ParkingHelp(scene, carStep, Bay, car.Root);
 
         // ---- steps 2 to 5: the town hall in four stages ----
         var canvas = scene.CreateObject("Level10Canvas", root).AddComponent<Canvas>();

@@ -54,6 +54,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         x.loaderArrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         x.loaderArrow.SetActive(false);
         x.sandParticles = Dust(scene, fill.Trailer);
+        var controls = frame.AddComponent<WorkSpotControls>();
+        (controls.machine, controls.driveControls, controls.spot) = (rig.Vehicle, c.Controls.Drive.Object, DigSpot);
+        controls.finished = () => x.Count >= Math.Min(heaps, x.sand.Length);
         return new DiggingTask(x, rig.Vehicle, truck);
     }
 

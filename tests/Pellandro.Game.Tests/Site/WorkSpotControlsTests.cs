@@ -1,0 +1,26 @@
+using System.Numerics;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Scenes.Tasks;
+
+namespace Pellandro.Game.Tests.SiteTasks;
+
+public class WorkSpotControlsTests
+{
+    [Fact]
+    public void The_pedals_hide_while_the_excavator_works_on_its_spot_and_come_back_when_it_must_drive()
+    {
+        using var game = GameHarness.InPlayScene(2, 2);
+        var x = game.Get<ExcavatorControl>();
+        var drive = game.Scene.FindIncludingInactive("DriveControls")!;
+        game.Seconds(1);
+        Assert.True(drive.ActiveSelf, "driving to the pit, the pedals show");
+
+        x.Transform.Position = DiggingTask.DigSpot;
+        game.Seconds(0.5f);
+        Assert.False(drive.ActiveSelf, "parked at the pit, only the arm's controls are useful");
+
+        x.Transform.Position = DiggingTask.DigSpot - new Vector3(8, 0, 0);
+        game.Seconds(0.5f);
+        Assert.True(drive.ActiveSelf, "moved off the spot, it must drive back");
+    }
+}
