@@ -138,7 +138,23 @@ public sealed class GameManager : Component
         }
         isOver = true;
         Log.Info("Game Over Fun");
-        StartRoutine(ShowGameOver());
+        showingGameOver = StartRoutine(ShowGameOver());
+    }
+
+    Routine? showingGameOver;
+
+    /// <summary>
+    /// After a game over, play goes on in the same level (the panel's "Try again" has put the machines back where the
+    /// step began): the panel goes, the play panel comes back, and a later slip is a game over again.
+    /// </summary>
+    public void PlayOnAfterGameOver()
+    {
+        if (!isOver) return;
+        StopRoutine(showingGameOver);
+        isOver = false;
+        Time.TimeScale = 1f;
+        pnGameOver?.SetActive(false);
+        pnGamePlay?.SetActive(true);
     }
 
     IEnumerator ShowGameOver()

@@ -74,6 +74,7 @@ public sealed class MobileCran : Component
             fell = true;
             Scene.FindComponent<GameManager>()?.GameOver();
         }
+        else if (fell && Transform.Position.Y > FallHeight + 1f) fell = false;   // put back on the site to try again
         if (rope != null && position != null) rope.Transform.Position = position.Transform.Position;
         if (hookParent != null && hookPosition != null) hookParent.Transform.Position = hookPosition.Transform.Position;
         // the crane stands still while it turns, reaches or hoists

@@ -77,7 +77,8 @@ public static class PlayScene
 
         var showMe = scene.CreateObject("ShowMe").AddComponent<ShowMe>();
         showMe.message = Label(play, "YourTurn", "Your turn!", 110, at: new Vector2(0, 250), color: UiColors.Sunny);
-        Panels.Build(panels, gm, showMe);
+        var restart = scene.CreateObject("StepRestart").AddComponent<StepRestart>();
+        Panels.Build(panels, gm, showMe, restart);
         var fadeCanvas = Canvas(scene, "FadeCanvas", 100);
         gm.blkScreen = BlackScreen(fadeCanvas, "BlackScreen");
         gm.bar = bar.Frame;

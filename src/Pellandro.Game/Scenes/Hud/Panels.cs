@@ -11,7 +11,7 @@ namespace Pellandro.Game.Scenes.Hud;
 /// <summary>The play scene's panels: pause (with "Show me" and the sound button), level complete, game over and please wait, wired to the level flow's buttons.</summary>
 public static class Panels
 {
-    public static void Build(Canvas panels, GameManager gm, ShowMe? showMe = null)
+    public static void Build(Canvas panels, GameManager gm, ShowMe? showMe = null, StepRestart? restart = null)
     {
         var pause = Modal(panels, "PausePanel", "Paused", new Vector2(1200, 720));
         Icon(pause.Object.Parent!.GetComponent<Image>()!, "PauseIcon", Icons.Pause, 140, new Vector2(0, 470), UiColors.Sky);
@@ -42,12 +42,17 @@ public static class Panels
         gm.pnLevelComplete = complete.Object.Parent;
         gm.nextButton = next.Object;
 
-        var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 640));
-        Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 90));
+        var over = Modal(panels, "GameOverPanel", "Oops!", new Vector2(1000, 760));
+        Label(over, "Message", "Let's try that again!", 60, at: new Vector2(0, 150));
+        // "Try again" first and biggest: it starts the step the child was on again; the replay starts the whole level
+        var tryAgain = Button(over, "TryAgainButton", "Try again", () => restart?.TryAgain(), at: new Vector2(0, 10),
+            size: new Vector2(560, 150), color: UiColors.Grass, fontSize: 60);
+        WithIcon(tryAgain, Icons.Play);
+        if (restart != null) restart.button = tryAgain;
         // wide enough for the picture and the longest word, as on the level-complete panel
-        WithIcon(Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-235, -130), size: new Vector2(440, 140), color: UiColors.Grass,
+        WithIcon(Button(over, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(-235, -180), size: new Vector2(440, 140), color: UiColors.Orange,
             fontSize: 56), Icons.Replay);
-        WithIcon(Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(235, -130), size: new Vector2(440, 140), color: UiColors.Sky,
+        WithIcon(Button(over, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(235, -180), size: new Vector2(440, 140), color: UiColors.Sky,
             fontSize: 56), Icons.House);
         gm.pnGameOver = over.Object.Parent;
 

@@ -56,7 +56,6 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         x.sandParticles = Dust(scene, fill.Trailer);
         var controls = frame.AddComponent<WorkSpotControls>();
         (controls.machine, controls.driveControls, controls.spot) = (rig.Vehicle, c.Controls.Drive.Object, DigSpot);
-        controls.finished = () => x.Count >= Math.Min(heaps, x.sand.Length);
         return new DiggingTask(x, rig.Vehicle, truck);
     }
 
