@@ -134,6 +134,9 @@ public sealed class InputTape
         /// <summary>Whether the file ended with the last line read (a last line without a line end counts as a line).</summary>
         public bool AtEnd { get; private set; }
 
+        /// <summary>Whether the last line read ran into the end of the file without its line end (it was cut off).</summary>
+        public bool CutOff { get; private set; }
+
         /// <summary>The next line without its line end; null after the end; throws <see cref="FormatException"/> on a bad line.</summary>
         public string? Next()
         {
@@ -148,6 +151,7 @@ public sealed class InputTape
                     if (filled == 0)
                     {
                         AtEnd = true;
+                        CutOff = n > 0;
                         return n == 0 ? null : Text(n);
                     }
                 }
@@ -278,6 +282,9 @@ public sealed class InputTape
         string Next()
         {
             var line = lines.Next() ?? throw CutShort();
+            // the game ends every line it writes: a last line without its end was cut off in the middle (the end line
+            // itself is checked for a whole digest)
+            if (lines.CutOff && at > 0 && !line.StartsWith("end ", StringComparison.Ordinal)) throw CutShort();
             at++;
             return line;
         }
