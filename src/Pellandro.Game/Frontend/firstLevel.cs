@@ -27,6 +27,11 @@ public sealed class firstLevel : Component
         (17f, 2, "Alright sir, our driver will drive it there"),
     ];
 
+    /// <summary>The picture bubbles beside the speakers' lines, and the picture each line shows (by its English text).</summary>
+    public Image? mayorBubble, builderBubble;
+    public Dictionary<string, Picture> bubbles = new();
+    public System.Numerics.Vector2 bubbleRoom = new(250, 170);
+
     public SceneObject? conversationPenal1;
     public SceneObject? conversationPenal2;
     public SceneObject? driveControls;
@@ -69,6 +74,8 @@ public sealed class firstLevel : Component
     public IEnumerator TypeText(string msg, int id, float time)
     {
         yield return new WaitSeconds(time);
+        bool byMayor = id == 1;
+        if ((byMayor ? mayorBubble : builderBubble) is { } bubble && bubbles.TryGetValue(msg, out var picture)) ShowBubble(bubble, picture);
         msg = Words.Get(msg);
         story = msg;
         bool mayor = id == 1;
@@ -82,6 +89,18 @@ public sealed class firstLevel : Component
         mayorAnim?.Play(mayor ? "talking" : "idle");
         builderAnim?.Play(mayor ? "idle" : "talking");
         if (mayor) Log.Info("anim");
+    }
+
+    /// <summary>Puts a line's picture in its speaker's bubble, as large as the bubble holds in the picture's own shape, popping in.</summary>
+    void ShowBubble(Image bubble, Picture picture)
+    {
+        var room = bubbleRoom;
+        float k = MathF.Min(room.X / picture.Width, room.Y / picture.Height);
+        bubble.Sprite = picture;
+        bubble.Size = new System.Numerics.Vector2(picture.Width * k, picture.Height * k);
+        bubble.Object.SetActive(true);
+        bubble.Object.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1);
+        Tween.Scale(bubble.Object, 1f, 0.3f).SetEase(Ease.OutBack);
     }
 
     /// <summary>The switch from the conversation to the construction site.</summary>

@@ -33,6 +33,31 @@ public class IntroConversationTests
         public void Dispose() => Game.Dispose();
     }
 
+    /// <summary>Each line shows its picture in its speaker's bubble beside the words: the mayor, the builder, the crane, the place it goes.</summary>
+    [Fact]
+    public void EachLineShowsItsPictureInItsSpeakersBubbleClearOfTheWords()
+    {
+        using var intro = new Intro();
+        var d = intro.Director;
+        var expected = new[] { "MayorBubble", "BuilderBubble", Pellandro.Game.Scenes.Art.BriefingPictures.MobileCraneMachine.Name,
+            Pellandro.Game.Scenes.Art.BriefingPictures.PadGoal.Name };
+        for (int i = 0; i < firstLevel.Lines.Length; i++)
+        {
+            var (delay, speaker, _) = firstLevel.Lines[i];
+            intro.RunTo(delay + 1f);
+            var bubble = speaker == 1 ? d.mayorBubble! : d.builderBubble!;
+            var words = speaker == 1 ? d.mayorTxt! : d.builderTxt!;
+            Assert.True(bubble.Object.ActiveInHierarchy);
+            Assert.Equal(expected[i], bubble.Sprite!.Name);
+            var b = bubble.ReferenceRect;
+            var w = words.ReferenceRect;
+            var panel = bubble.Object.Parent!.Parent!.GetComponent<UiElement>()!.ReferenceRect;
+            Assert.False(b.X < w.X + w.Width && w.X < b.X + b.Width && b.Y < w.Y + w.Height && w.Y < b.Y + b.Height, "the bubble covers the words");
+            Assert.True(b.X >= panel.X && b.X + b.Width <= panel.X + panel.Width && b.Y >= panel.Y && b.Y + b.Height <= panel.Y + panel.Height,
+                "the bubble leaves its panel");
+        }
+    }
+
     [Fact]
     public void WithoutSkippingTheLinesPlayAndTheSiteAppearsUnderTheBlackAt24Seconds()
     {

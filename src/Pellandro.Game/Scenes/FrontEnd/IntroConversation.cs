@@ -26,16 +26,25 @@ public static class IntroConversation
         canvas.SortingOrder = 20;
 
         var set = Backdrop(canvas, "Office", Pictures.Office);
-        var mayor = Character(set, "Mayor", new Color(60, 90, 170), hardHat: false, at: new Vector2(-560, -190));
-        var builder = Character(set, "Builder", new Color(255, 140, 0), hardHat: true, at: new Vector2(560, -190));
-        var mayorPanel = SpeechPanel(set, "ConversationPanel1", "Mayor", new Vector2(-470, 260), out var mayorTxt);
-        var builderPanel = SpeechPanel(set, "ConversationPanel2", "Builder", new Vector2(470, 260), out var builderTxt);
+        var mayor = Character(set, "Mayor", MayorCoat, hardHat: false, at: new Vector2(-560, -190));
+        var builder = Character(set, "Builder", BuilderCoat, hardHat: true, at: new Vector2(560, -190));
+        var mayorPanel = SpeechPanel(set, "ConversationPanel1", "Mayor", new Vector2(-470, 260), out var mayorTxt, out var mayorBubble);
+        var builderPanel = SpeechPanel(set, "ConversationPanel2", "Builder", new Vector2(470, 260), out var builderTxt, out var builderBubble);
 
         var director = scene.CreateObject("FirstLevel", levelRoot).AddComponent<firstLevel>();
         Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-190, 100), size: new Vector2(300, 120),
             color: UiColors.Sky, anchor: new Vector2(1, 0));
         director.conversationPenal1 = mayorPanel.Object;
         director.conversationPenal2 = builderPanel.Object;
+        director.bubbleRoom = BubbleSize;
+        director.mayorBubble = mayorBubble;
+        director.builderBubble = builderBubble;
+        // what each line shows as well as says: the mayor, the builder, the machine he asks for, where it must go
+        var lines = firstLevel.Lines;
+        director.bubbles[lines[0].Line] = Pictures.Character("MayorBubble", MayorCoat, hardHat: false);
+        director.bubbles[lines[1].Line] = Pictures.Character("BuilderBubble", BuilderCoat, hardHat: true);
+        director.bubbles[lines[2].Line] = BriefingPictures.MobileCraneMachine;
+        director.bubbles[lines[3].Line] = BriefingPictures.PadGoal;
         director.mayorTxt = mayorTxt;
         director.builderTxt = builderTxt;
         director.mayorAnim = mayor;
@@ -47,6 +56,11 @@ public static class IntroConversation
         director.mUI = briefing;
         return director;
     }
+
+    static readonly Color MayorCoat = new(60, 90, 170), BuilderCoat = new(255, 140, 0);
+
+    /// <summary>The size of a speech bubble's picture: the picture's own shape, as large as fits.</summary>
+    public static readonly Vector2 BubbleSize = new(250, 170);
 
     /// <summary>A character picture with a mouth of its own, and its "talking" and "idle" clips.</summary>
     static AnimationPlayer Character(Image set, string name, Color coat, bool hardHat, Vector2 at)
@@ -73,14 +87,25 @@ public static class IntroConversation
         return player;
     }
 
-    static Image SpeechPanel(Image set, string name, string speaker, Vector2 at, out Text line)
+    /// <summary>
+    /// A speech panel: the speaker's name on its tab, the line typed out on the left and, on the right, the bubble with
+    /// the line's picture (empty until a line shows one). A tap on the panel stops the voice.
+    /// </summary>
+    static Image SpeechPanel(Image set, string name, string speaker, Vector2 at, out Text line, out Image bubble)
     {
         var panel = Card(set, name, new Vector2(820, 280), at: at, color: new Color(255, 253, 246));   // opaque: the office must not show through the words
         panel.Border = Palette.Ink;
         var tag = Card(panel, "Speaker", new Vector2(260, 70), at: new Vector2(-240, 140), color: UiColors.Sunny);
         tag.Border = Palette.Ink;
         Label(tag, "Name", speaker, 44, size: new Vector2(250, 64), color: Palette.Ink).Outline = null;
-        line = Label(panel, "Line", "", 54, at: new Vector2(0, -15), size: new Vector2(740, 220), color: Palette.Ink);
+        line = Label(panel, "Line", "", 48, at: new Vector2(-130, -15), size: new Vector2(500, 220), color: Palette.Ink);
+        var frame = Image(panel, "Bubble", BubbleSize + new Vector2(20, 20), new Color(220, 240, 255), at: new Vector2(265, -15));
+        frame.CornerRadius = 30;
+        frame.Border = Palette.Ink;
+        frame.BorderWidth = 4;
+        frame.TakesHits = false;
+        bubble = Icon(frame, "Picture", Pictures.Office, BubbleSize.Y, Vector2.Zero);
+        bubble.Object.SetActive(false);
         line.Outline = null;
         line.Align = TextAlign.Left;   // the line is typed out letter by letter: left-aligned, it grows without jumping
         panel.Object.AddComponent<TapAway>();
