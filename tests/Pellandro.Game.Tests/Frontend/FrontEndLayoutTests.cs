@@ -88,6 +88,28 @@ public class FrontEndLayoutTests
         Assert.Equal(1f, game.Find("Level4").Transform.LocalScale.X);
     }
 
+    /// <summary>While the credits roll, the game's machines drive by along the foot of the screen and come round again.</summary>
+    [Fact]
+    public void TheCreditsHaveTheMachinesGoingBy()
+    {
+        using var game = new GameHarness();
+        GameScenes.StartAtLevel(game.Engine, 10);
+        game.Seconds(1);
+        game.Scene.FindIncludingInactive("KavroCredits")!.SetActive(true);
+        game.Frames(1);
+        var machines = Below(game.Find("Parade")).Where(o => o.Name.StartsWith("Machine", StringComparison.Ordinal)).ToList();
+        Assert.Equal(12, machines.Count);
+        var before = machines.Select(m => m.Transform.LocalPosition.X).ToList();
+        game.Seconds(2);
+        var after = machines.Select(m => m.Transform.LocalPosition.X).ToList();
+        int moved = before.Zip(after).Count(p => MathF.Abs(p.Second - p.First - 2 * Pellandro.Game.Frontend.MachineParade.Speed) < 10);
+        Assert.True(moved >= 10, $"only {moved} machines drove on");
+        game.Seconds(30);   // long enough for every machine to have come round
+        var canvas = UiLayout.CanvasSize(game.Engine.Input.ScreenSize);
+        Assert.Contains(machines, m => Rect(m).X > 0 && Rect(m).X + Rect(m).Width < canvas.X);
+        Assert.True(game.Find("FinalScreen").ActiveInHierarchy);
+    }
+
     static float Area(UiRect r) => r.Width * r.Height;
 
     static bool Inside(UiRect a, UiRect outer) =>

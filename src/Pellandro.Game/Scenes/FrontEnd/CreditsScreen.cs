@@ -52,7 +52,30 @@ public static class CreditsScreen
         var wide = new Vector2(480, 140);
         WithIcon(Button(final, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-270, -150), size: wide, color: UiColors.Sky), Icons.House);
         WithIcon(Button(final, "ReplayButton", "Play again", gm.btn_Replay, at: new Vector2(270, -150), size: wide, color: UiColors.Grass), Icons.Replay);
+        Parade(screen);
         return screen;
+    }
+
+    /// <summary>The game's machines driving by along a sandy road at the foot of the credits, one after another, all the while.</summary>
+    static void Parade(Image screen)
+    {
+        var road = Image(screen, "Parade", new Vector2(0, 190), new Color(236, 196, 120), anchor: new Vector2(0.5f, 0), at: new Vector2(0, 95));
+        road.Stretch = false;
+        road.TakesHits = false;
+        road.Object.AddComponent<StretchAcross>();
+        var parade = road.Object.AddComponent<MachineParade>();
+        var machines = new[]
+        {
+            BriefingPictures.LoaderTruck, BriefingPictures.ExcavatorMachine, BriefingPictures.BulldozerMachine, BriefingPictures.MobileCraneMachine,
+            BriefingPictures.FrontLoaderMachine, BriefingPictures.Mixer, BriefingPictures.PumpMachine, BriefingPictures.TowerCrane,
+            BriefingPictures.ForkLifterMachine, BriefingPictures.Roller, BriefingPictures.MagnetCraneMachine, BriefingPictures.CarMachine,
+        };
+        for (int i = 0; i < machines.Length; i++)
+        {
+            var m = Icon(road, "Machine" + (i + 1), machines[i], 180, new Vector2(i * MachineParade.Spacing, 30));
+            m.Size = new Vector2(320, 180);
+            parade.machines.Add(m);
+        }
     }
 
     static Text Role(Image text, string role, float y)

@@ -76,12 +76,9 @@ public static class FrontEndScenes
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
         var helpCard = Card(help, "Card", new Vector2(1400, 820));
-        Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 310), color: UiColors.Sunny);
-        Label(helpCard, "Steps",
-            "1. Read your job in the box at the start.\n2. Drive with the arrows and the pedals.\n" +
-            "3. Move the arm or the crane with the sticks.\n4. Finish the job to open the next level!",
-            52, at: new Vector2(0, 40), size: new Vector2(1260, 400)).Align = TextAlign.Left;
-        WithIcon(Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -300), color: UiColors.Grass), MenuIcons.Back);
+        Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 335), color: UiColors.Sunny);
+        HelpPage(helpCard);
+        WithIcon(Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -315), color: UiColors.Grass), MenuIcons.Back);
 
         var exit = Group(canvas, "ExitPanel", active: false);
         Shade(exit);
@@ -147,6 +144,39 @@ public static class FrontEndScenes
         loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), UiColors.Grass, at: new Vector2(0, -95));
         loading.blackImage = BlackScreen(canvas, "BlackImage");
         loading.level = playScene;
+    }
+
+    /// <summary>
+    /// How to play, in pictures with a short line under each: drive with the arrows and the pedals; work the arm or the
+    /// crane with the sticks; take the machine where the briefing's picture shows; finish the job and the next level opens.
+    /// </summary>
+    static void HelpPage(Image card)
+    {
+        var tiles = new (string Name, string Words, Picture[] Pictures)[]
+        {
+            ("Drive", "Drive with the arrows and the pedals.", [Icons.Left, Icons.Right, Icons.Forward, Icons.Backward]),
+            ("Work", "Move the arm or the crane with the sticks.", [Icons.Turn, Icons.Boom, Icons.Arm, Icons.Bucket]),
+            ("Goal", "Take the machine where the picture shows.", [BriefingPictures.LoaderTruck, Icons.Next, BriefingPictures.PadGoal]),
+            ("Finish", "Finish the job: the next level opens!", [Icons.Star, Icons.Star, Icons.Star, MenuIcons.Tick]),
+        };
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var tile = Image(card, tiles[i].Name, new Vector2(650, 240), new Color(255, 255, 255, 28), at: new Vector2(i % 2 == 0 ? -335 : 335, i < 2 ? 150 : -95));
+            tile.CornerRadius = 24;
+            tile.TakesHits = false;
+            var pictures = tiles[i].Pictures;
+            float x = 0;
+            var sizes = pictures.Select(p => p.Width > p.Height ? new Vector2(213, 120) : new Vector2(110, 110)).ToList();
+            float width = sizes.Sum(s => s.X) + (pictures.Length - 1) * 20;
+            for (int k = 0; k < pictures.Length; k++)
+            {
+                var icon = Icon(tile, "Picture" + (k + 1), pictures[k], sizes[k].Y, new Vector2(-width / 2 + x + sizes[k].X / 2, 45));
+                icon.Size = sizes[k];
+                if (pictures[k] == Icons.Next) icon.Color = UiColors.Sunny;
+                x += sizes[k].X + 20;
+            }
+            Label(tile, "Words", tiles[i].Words, 38, at: new Vector2(0, -70), size: new Vector2(620, 90));
+        }
     }
 
     /// <summary>
