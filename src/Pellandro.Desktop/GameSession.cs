@@ -124,11 +124,11 @@ public sealed class GameSession
         PromoFeed.AnnounceHost();
 
         Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine) : () => false;
-        if (options.Level is int level) GameScenes.StartAtLevel(engine, level);
-        else if (options.Scene != null) engine.Scenes.Load(options.Scene);
-        else engine.Scenes.Load(0);
         var session = new GameSession(engine, finished, folderLock)
         {
+            openFirst = options.Level is int level ? () => GameScenes.StartAtLevel(engine, level)
+                : options.Scene is { } name ? () => engine.Scenes.Load(name)
+                : () => engine.Scenes.Load(0),
             Tape = tape,
             start = options.Level is int n ? $"level {n}" : options.Scene != null ? $"scene {options.Scene}" : "first",
             startProgress = startProgress,
@@ -143,6 +143,19 @@ public sealed class GameSession
     public static bool IsKnownStart(string start) =>
         start == "first" || StartLevel(start) != null
         || StartScene(start) is { } scene && GameScenes.Names.Contains(scene, StringComparer.OrdinalIgnoreCase);
+
+    Action? openFirst;
+
+    /// <summary>
+    /// Builds the first scene (the longest part of the start). The window runner has it built on another thread while
+    /// the window opens; nothing else touches the engine until it is done.
+    /// </summary>
+    public void OpenFirstScene()
+    {
+        var open = openFirst;
+        openFirst = null;
+        open?.Invoke();
+    }
 
     static int? StartLevel(string start) =>
         start.StartsWith("level ", StringComparison.Ordinal) && int.TryParse(start[6..], out var n) && n is >= 1 and <= ProgressBar.LastLevel ? n : null;

@@ -11,6 +11,7 @@ public static class HeadlessRunner
 {
     public static int Run(GameSession session, Options options)
     {
+        session.OpenFirstScene();
         if (Environment.GetEnvironmentVariable(WindowRunner.SizeVariable) is { Length: > 0 } size)
         {
             var (w, h) = WindowRunner.WindowSize(size, out var problem);
@@ -21,10 +22,11 @@ public static class HeadlessRunner
         var limit = new RunLimit(options, session, defaultSeconds: 60f);
         try
         {
-            while (true)
+            for (bool first = true; ; first = false)
             {
                 if (session.NextFrame(Engine.HeadlessFrame) is not float dt) return RunLimit.ReplayOver();
                 session.Engine.Frame(dt);
+                if (first) FirstFrame.Report(session.Engine);
                 if (limit.After(dt) is int code) return code;
             }
         }

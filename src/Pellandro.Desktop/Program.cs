@@ -7,6 +7,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        StartClock.Touch();
         if (args is [WindowProbe.Argument]) return WindowProbe.RunInCopy();
         ParentConsole.Borrow();
         Options options;

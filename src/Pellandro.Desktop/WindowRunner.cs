@@ -119,18 +119,38 @@ public static class WindowRunner
             Log.Info($"the screen's usable area is {room!.Value.Width}x{room.Value.Height}; the window opens at {fitted.Width}x{fitted.Height} instead of {width}x{height}");
             (width, height) = fitted;
         }
+        // The first scene is built (and its meshes cut and simplified for drawing), and the font's glyphs are rasterised,
+        // on other threads while the window opens: one after the other, the three took about as long each. Nothing here
+        // touches the engine until the scene is built.
+        var opening = Task.Run(() =>
+        {
+            session.OpenFirstScene();
+            MeshPreparation.Ahead(session.Engine.Scenes.Pending);
+        });
+        var glyphs = Fonts.Prepare();
         InitWindow(width, height, Title);
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("pellandro: cannot open a window: the display refused it. Use --headless.");
             Log.Error("the window could not be opened");
+            opening.Wait();
+            Fonts.Discard(glyphs);
             return 3;
         }
         SetWindowMinSize(MinWidth, MinHeight);
         SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
         Log.Info($"window {width}x{height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
 
+        var audio = RaylibAudioDevice.Open();
+        var gpu = new GpuCache();
+        var font = Fonts.Load(glyphs);
+        var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
+        if (pixelsProblem != null) Log.Error(pixelsProblem);
+        var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
+        opening.GetAwaiter().GetResult();   // what the build threw is thrown here, as it was before the window opened
+
         var engine = session.Engine;
+        engine.Audio = audio;
         var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay && session.Tape == null);
         // a replay's controls and window state come from the recording alone
         if (session.Tape == null)
@@ -139,13 +159,6 @@ public static class WindowRunner
                 devices.Poll();
                 engine.Window.Report(IsWindowFocused(), IsWindowMinimized());
             };
-        var audio = RaylibAudioDevice.Open();
-        engine.Audio = audio;
-        var gpu = new GpuCache();
-        var font = Fonts.LoadUiFont();
-        var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
-        if (pixelsProblem != null) Log.Error(pixelsProblem);
-        var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
         var draw = new DrawStats();
         var stats = new FrameStats();
         Game.Scenes.FramingFigure.Reset();
@@ -220,6 +233,7 @@ public static class WindowRunner
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
                 EndDrawing();
+                if (frame == 0) FirstFrame.Report(engine);
                 if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());
                 gpu.EndFrame();
 

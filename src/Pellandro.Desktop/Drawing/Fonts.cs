@@ -17,13 +17,64 @@ static unsafe class Fonts
     /// <summary>The name of the font inside the game's file.</summary>
     public const string Resource = "Pellandro.Desktop.Fonts.DejaVuSans-Bold.ttf";
 
-    public static Font LoadUiFont()
+    /// <summary>Glyph padding in the atlas, as the drawing library's own loader leaves it.</summary>
+    const int Padding = 4;
+
+    /// <summary>The font rasterised without the GL: its glyphs and the atlas picture they are packed into.</summary>
+    public sealed class Glyphs
     {
-        var bytes = FontFile();
+        internal GlyphInfo* Info;
+        internal Rectangle* Recs;
+        internal Image Atlas;
+        internal int Count;
+    }
+
+    /// <summary>
+    /// Rasterises the font on another thread (every glyph at <see cref="BaseSize"/> pixels, most of a tenth of a
+    /// second): none of it needs the window.
+    /// </summary>
+    public static Task<Glyphs> Prepare() => Task.Run(Rasterise);
+
+    static Glyphs Rasterise()
+    {
+        var file = FontFile();
         var codepoints = Codepoints();
-        var font = LoadFontFromMemory(".ttf", bytes, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        var g = new Glyphs { Count = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* cp = codepoints)
+            g.Info = LoadFontData(data, file.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (g.Info == null) return g;
+        Rectangle* recs;
+        g.Atlas = GenImageFontAtlas(g.Info, &recs, g.Count, BaseSize, Padding, 0);
+        g.Recs = recs;
+        // each glyph's own picture taken from the atlas, as the library's loader leaves it
+        for (int i = 0; i < g.Count; i++)
         {
+            UnloadImage(g.Info[i].Image);
+            g.Info[i].Image = ImageFromImage(g.Atlas, g.Recs[i]);
+        }
+        return g;
+    }
+
+    /// <summary>The UI's font from the prepared glyphs (on the window's thread: the atlas becomes a texture), or the built-in one.</summary>
+    public static Font Load(Task<Glyphs> prepared)
+    {
+        var g = prepared.GetAwaiter().GetResult();
+        if (g.Info == null || g.Atlas.Data == null)
+        {
+            Discard(g);
+            Log.Warn("cannot load the game's font; using the built-in font");
+            return GetFontDefault();
+        }
+        var font = new Font
+        {
+            BaseSize = BaseSize, GlyphCount = g.Count, GlyphPadding = Padding,
+            Texture = LoadTextureFromImage(g.Atlas), Recs = g.Recs, Glyphs = g.Info,
+        };
+        UnloadImage(g.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            UnloadFont(font);
             Log.Warn("cannot load the game's font; using the built-in font");
             return GetFontDefault();
         }
@@ -31,6 +82,19 @@ static unsafe class Fonts
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Log.Info("font DejaVu Sans Bold (the game's own)");
         return font;
+    }
+
+    /// <summary>Lets go of prepared glyphs that will not be used (the window did not open).</summary>
+    public static void Discard(Task<Glyphs> prepared) => Discard(prepared.GetAwaiter().GetResult());
+
+    static void Discard(Glyphs g)
+    {
+        if (g.Info != null) UnloadFontData(g.Info, g.Count);
+        if (g.Recs != null) MemFree(g.Recs);
+        if (g.Atlas.Data != null) UnloadImage(g.Atlas);
+        g.Info = null;
+        g.Recs = null;
+        g.Atlas = default;
     }
 
     /// <summary>The font file carried inside the game.</summary>

@@ -74,18 +74,17 @@ sealed unsafe class GpuCache : IDisposable
     {
         if (!meshes.TryGetValue(mesh, out var e))
         {
-            var parts = MeshTiles.Cut(mesh);
+            var parts = MeshPreparation.Take(mesh).Pieces;
             var gpu = new MeshPiece[parts.Count];
-            for (int i = 0; i < parts.Count; i++) gpu[i] = Piece(parts[i]);
+            for (int i = 0; i < parts.Count; i++) gpu[i] = Piece(parts[i].Part, parts[i].Far);
             meshes[mesh] = e = new Entry<MeshPiece[]>(gpu, 0);
         }
         e.LastUsed = frame;
         return e.Value;
     }
 
-    static MeshPiece Piece(Mesh part)
+    static MeshPiece Piece(Mesh part, Mesh?[] levels)
     {
-        var levels = MeshLod.Levels(part);
         var far = new List<RlMesh>();
         var from = new List<float>();
         for (int i = 0; i < levels.Length; i++)

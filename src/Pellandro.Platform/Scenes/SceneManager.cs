@@ -18,6 +18,9 @@ public sealed class SceneManager
 
     public Scene? Active { get; private set; }
 
+    /// <summary>The scene built and waiting to go live at the end of the frame, if any.</summary>
+    public Scene? Pending => pending;
+
     /// <summary>The name of the scene that was up before the active one (null at start).</summary>
     public string? PreviousName { get; private set; }
     public int Count => registry.Count;
