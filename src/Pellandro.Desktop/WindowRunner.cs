@@ -52,7 +52,17 @@ public static class WindowRunner
             Log.Error($"no display: {why}");
             return 3;
         }
+        // The first scene is built (and its meshes cut and simplified for drawing), and the font's glyphs are rasterised,
+        // on other threads while the window is checked and opened: one after the other, these took about as long each.
+        // Nothing on this thread touches the engine until the scene is built.
+        var opening = Task.Run(() =>
+        {
+            session.OpenFirstScene();
+            MeshPreparation.Ahead(session.Engine.Scenes.Pending);
+        });
+        var glyphs = Fonts.Prepare();
         var probe = WindowProbe.Run();
+        if (probe.NativePartMissing || !probe.Opens) Settle(opening, glyphs);
         if (probe.NativePartMissing) return NativePartMissing("the probe could not load it");
         if (!probe.Opens)
         {
@@ -62,12 +72,20 @@ public static class WindowRunner
         }
         try
         {
-            return RunWindow(session, options, ScreenArea.ForWindow(HostSystem.Current, probe.Screen));
+            return RunWindow(session, options, ScreenArea.ForWindow(HostSystem.Current, probe.Screen), opening, glyphs);
         }
         catch (DllNotFoundException e)
         {
             return NativePartMissing(e.Message);
         }
+    }
+
+    /// <summary>Waits for the work begun for a window that will not open, and lets go of the glyphs.</summary>
+    static void Settle(Task opening, Task<Fonts.Glyphs> glyphs)
+    {
+        try { opening.Wait(); }
+        catch (AggregateException e) { Log.Error("the first scene could not be built", e.InnerException ?? e); }
+        Fonts.Discard(glyphs);
     }
 
     /// <summary>
@@ -100,7 +118,7 @@ public static class WindowRunner
         return (Width, Height);
     }
 
-    static int RunWindow(GameSession session, Options options, (int Width, int Height)? room)
+    static int RunWindow(GameSession session, Options options, (int Width, int Height)? room, Task opening, Task<Fonts.Glyphs> glyphs)
     {
         bool bench = options.Bench != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -119,22 +137,12 @@ public static class WindowRunner
             Log.Info($"the screen's usable area is {room!.Value.Width}x{room.Value.Height}; the window opens at {fitted.Width}x{fitted.Height} instead of {width}x{height}");
             (width, height) = fitted;
         }
-        // The first scene is built (and its meshes cut and simplified for drawing), and the font's glyphs are rasterised,
-        // on other threads while the window opens: one after the other, the three took about as long each. Nothing here
-        // touches the engine until the scene is built.
-        var opening = Task.Run(() =>
-        {
-            session.OpenFirstScene();
-            MeshPreparation.Ahead(session.Engine.Scenes.Pending);
-        });
-        var glyphs = Fonts.Prepare();
         InitWindow(width, height, Title);
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("pellandro: cannot open a window: the display refused it. Use --headless.");
             Log.Error("the window could not be opened");
-            opening.Wait();
-            Fonts.Discard(glyphs);
+            Settle(opening, glyphs);
             return 3;
         }
         SetWindowMinSize(MinWidth, MinHeight);

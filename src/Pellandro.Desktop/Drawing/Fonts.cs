@@ -85,7 +85,11 @@ static unsafe class Fonts
     }
 
     /// <summary>Lets go of prepared glyphs that will not be used (the window did not open).</summary>
-    public static void Discard(Task<Glyphs> prepared) => Discard(prepared.GetAwaiter().GetResult());
+    public static void Discard(Task<Glyphs> prepared)
+    {
+        try { Discard(prepared.GetAwaiter().GetResult()); }
+        catch (DllNotFoundException) { }   // the window library's native part is missing: nothing was made
+    }
 
     static void Discard(Glyphs g)
     {
