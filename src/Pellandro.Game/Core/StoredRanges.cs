@@ -15,6 +15,7 @@ public static class StoredRanges
     static readonly Range[] Ranges =
     [
         new(() => PreferenceStore.Settings, "settings", "sound", 0, 1, "sound on"),
+        new(() => PreferenceStore.Settings, "settings", "language", 0, Words.Languages.Count, "no choice: the system's language"),
         new(() => PreferenceStore.Current, "preferences", KavroPrivacyPolicyController.AgreedKey, 0, 1, "not agreed yet, so the consent screen asks again"),
     ];
 

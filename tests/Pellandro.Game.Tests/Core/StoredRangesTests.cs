@@ -12,6 +12,8 @@ public class StoredRangesTests
     [InlineData("sound", 5, true, "sound=5")]
     [InlineData("sound", -1, true, "sound=-1")]
     [InlineData("PolicyAgreed", 2, false, "PolicyAgreed=2")]
+    [InlineData("language", 99, true, "language=99")]
+    [InlineData("language", 2, true, null)]
     [InlineData("sound", 0, true, null)]
     [InlineData("PolicyAgreed", 1, false, null)]
     public void AValueOutOfItsRangeIsWarnedAboutOnce(string key, int value, bool inSettings, string? warned)
