@@ -33,8 +33,6 @@ public class RecordingRunTests
         Assert.False(File.Exists(Path.Combine(dir, "preferences.txt")), "the replay wrote progress of its own");
     }
 
-    static readonly string ManyFrames = string.Concat(Enumerable.Repeat("+ 1\n", (int)global::Pellandro.Platform.Input.InputTape.MaxFrames + 1));
-
     public static TheoryData<string, Func<string, string>, string> BadFiles() => new()
     {
         { "another version", t => t.Replace("\nversion ", "\nversion 0.0.1+elsewhere-"), "was made by version 0.0.1+elsewhere-" },
@@ -47,8 +45,10 @@ public class RecordingRunTests
         { "a control let go that the game does not have", t => FirstLength.Replace(t, "$0@0 -b:Nope\n", 1), "the control 'Nope' is not one of this game's" },
         { "a missing start scene", t => t.Replace("\nstart level 1\n", "\nstart scene NoSuchScene\n"), "which this game does not have" },
         { "a start level the game does not have", t => t.Replace("\nstart level 1\n", "\nstart level 11\n"), "which this game does not have" },
-        { "2^31 frames", t => t.Replace("\nend ", "\n+ 2147483647\nend "), "frames (twelve hours)" },
-        { "more frames than a recording holds", t => t.Replace("\nend ", "\n" + ManyFrames + "end "), "frames (twelve hours)" },
+        { "2^31 frames", t => t.Replace("\nend ", "\nd 0.5\n+ 2147483647\nend "), "frames (six hours)" },
+        { "more frames than a recording holds", t => t.Replace("\nend ", $"\nd 0.5\n+ {6 * 3600 * 60}\nd 0.25\n+ 1\nend "), "frames (six hours)" },
+        { "a flood of frames one line each", t => t.Replace("\nend ", string.Concat(Enumerable.Repeat("\n+ 1", 1000)) + "\nend "), "frames that belong to the line before" },
+        { "a frame length given twice", t => FirstLength.Replace(t, m => m.Value + m.Value[1..], 1), "two frame lengths for one frame" },
         { "a large file without an end line", t => t[..t.IndexOf("\nend ")] + new string('+', 50 << 20), "a line is longer than" },
     };
 

@@ -89,8 +89,8 @@ public sealed class InputTape
     /// <summary>The longest line of a recording; a longer one is damage (a change is a few dozen characters).</summary>
     public const int MaxLineBytes = 4096;
 
-    /// <summary>The most frames a recording holds: twelve hours at 60 frames a second.</summary>
-    public const long MaxFrames = 12L * 3600 * 60;
+    /// <summary>The most frames a recording holds: six hours at 60 frames a second.</summary>
+    public const long MaxFrames = 6L * 3600 * 60;
 
     /// <summary>The most changes a recording holds, and the most input points one frame has.</summary>
     public const int MaxChanges = 1_000_000, MaxPoint = 1024;
@@ -215,8 +215,10 @@ public sealed class InputTape
                     // a length is written only where it changes, once before a stretch
                     if (lengthGiven) throw Damaged($"line {at}: two frame lengths for one frame");
                     lengthGiven = true;
+                    float before = dt;
                     if (!float.TryParse(line[2..], NumberStyles.Float, CultureInfo.InvariantCulture, out dt) || !float.IsFinite(dt) || dt < 0 || dt > 1)
                         throw Damaged($"'{Log.Excerpt(line)}' is not a frame length");
+                    if (dt.Equals(before)) throw Damaged($"line {at}: a frame length that is already the length");
                 }
                 else if (line.StartsWith('@'))
                 {
@@ -244,12 +246,14 @@ public sealed class InputTape
                 else if (line.StartsWith("+ ", StringComparison.Ordinal))
                 {
                     if (float.IsNaN(dt)) throw Damaged("a frame has no length");
+                    // frames of the same length without changes are counted on the line before
+                    if (changes.Count == 0 && !lengthGiven) throw Damaged($"line {at}: frames that belong to the line before");
                     int count = Int(line[2..], 1);
                     frames += count;
-                    if (frames > MaxFrames) throw Damaged($"it has more than {MaxFrames} frames (twelve hours)");
-                    stretches.Add(new Stretch(dt, changes, count));
+                    if (frames > MaxFrames) throw Damaged($"it has more than {MaxFrames} frames (six hours)");
+                    stretches.Add(new Stretch(dt, changes.Count == 0 ? [] : changes, count));
                     lengthGiven = false;
-                    changes = new List<Change>();
+                    if (changes.Count > 0) changes = new List<Change>();
                     seenInFrame.Clear();
                 }
                 else if (line.StartsWith("end ", StringComparison.Ordinal))
