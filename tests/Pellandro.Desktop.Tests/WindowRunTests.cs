@@ -124,8 +124,9 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.True(frames >= 8, $"{frames} frames in the measured second");
         Assert.True(median > 0 && median <= p95 && p95 <= p99 && p99 <= worst, $"{median} {p95} {p99} {worst}");
         Assert.InRange(j.GetProperty("drawCalls").GetInt32(), 10, 300);
-        // every frame's 3D view is kept in flight to the next frame but the last one's (the screenshot's)
-        Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 1);
+        // every frame's 3D view is kept in flight to the next frame but the last one's (the screenshot's) and the
+        // first one's, which falls inside the measured frames when a busy machine takes over a second to reach it
+        Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 2);
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
     }
 
