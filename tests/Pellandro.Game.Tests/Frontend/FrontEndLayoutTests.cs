@@ -8,7 +8,7 @@ namespace Pellandro.Game.Tests.Frontend;
 
 /// <summary>
 /// The front end as a child who cannot read sees it: every button of the main menu, the level grid, Help, the exit
-/// question, the pause and end panels and the credits has a picture inside it, clear of its words; the grown-ups'
+/// question, the intro talk, the pause and end panels and the credits has a picture inside it, clear of its words; the grown-ups'
 /// buttons are small and plain, together; and each level's tile shows its machine, its tick when done, its padlock
 /// when locked.
 /// </summary>
@@ -18,7 +18,7 @@ public class FrontEndLayoutTests
     {
         var data = new TheoryData<string, string>();
         foreach (var window in new[] { "1280x720", "1920x1080" })
-            foreach (var screen in new[] { "MainMenu", "LevelSelection", "HelpScreen", "ExitPanel", "PausePanel", "LevelCompletePanel", "GameOverPanel", "FinalScreen" })
+            foreach (var screen in new[] { "MainMenu", "LevelSelection", "HelpScreen", "ExitPanel", "PausePanel", "LevelCompletePanel", "GameOverPanel", "FinalScreen", "Conversation" })
                 data.Add(window, screen);
         return data;
     }
@@ -33,7 +33,7 @@ public class FrontEndLayoutTests
         var size = window.Split('x').Select(float.Parse).ToArray();
         game.Engine.Input.ScreenSize = new Vector2(size[0], size[1]);
         bool inMenu = screen is "MainMenu" or "LevelSelection" or "HelpScreen" or "ExitPanel";
-        if (inMenu) game.Start(GameScenes.MainMenu); else GameScenes.StartAtLevel(game.Engine, 10);
+        if (inMenu) game.Start(GameScenes.MainMenu); else GameScenes.StartAtLevel(game.Engine, screen == "Conversation" ? 1 : 10);
         game.Seconds(1);
         var root = game.Scene.FindIncludingInactive(screen)!;
         for (var o = root; o != null; o = o.Parent) o.SetActive(true);

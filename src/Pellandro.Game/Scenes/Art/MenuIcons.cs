@@ -4,8 +4,8 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Scenes.Art;
 
 /// <summary>
-/// The pictures of the front end's buttons: a question mark (help), a door with an arrow out (exit), a tick (yes, and a
-/// level done), a cross (no), a back arrow, and, drawn thin and grey as the grown-ups' buttons are, a grid of little
+/// The pictures of the front end's buttons: a question mark (help), a door with an arrow out (exit), a tick (a level done),
+/// a back arrow, and, drawn thin and grey as the grown-ups' buttons are, a grid of little
 /// games (more games) and an outlined star (rate us).
 /// </summary>
 public static class MenuIcons
@@ -30,11 +30,6 @@ public static class MenuIcons
     static readonly Lazy<Picture> tick = new(() => Paint("TickIcon", p =>
     {
         p.Line(16, 66, 50, 100, 22, White).Line(50, 100, 114, 26, 22, White);
-    }));
-
-    static readonly Lazy<Picture> cross = new(() => Paint("CrossIcon", p =>
-    {
-        p.Line(24, 24, 104, 104, 22, White).Line(104, 24, 24, 104, 22, White);
     }));
 
     static readonly Lazy<Picture> back = new(() => Paint("BackIcon", p =>
@@ -64,7 +59,6 @@ public static class MenuIcons
     public static Picture Help => help.Value;
     public static Picture Exit => exit.Value;
     public static Picture Tick => tick.Value;
-    public static Picture Cross => cross.Value;
     public static Picture Back => back.Value;
     public static Picture MoreGames => moreGames.Value;
     public static Picture Rate => rate.Value;

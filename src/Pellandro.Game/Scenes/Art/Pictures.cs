@@ -48,7 +48,8 @@ public static class Pictures
         p.Ellipse(85, 185, 16, 10, new Color(255, 160, 150)).Ellipse(235, 185, 16, 10, new Color(255, 160, 150));
         if (hardHat)
         {
-            p.Ellipse(160, 88, 112, 70, Yellow).Rect(40, 86, 240, 26, Yellow).RoundRect(30, 100, 260, 20, 10, Orange);
+            // the hat sits up on the head, its brim above the eyes
+            p.Ellipse(160, 72, 112, 58, Yellow).Rect(40, 70, 240, 24, Yellow).RoundRect(30, 92, 260, 18, 9, Orange);
         }
         else
         {

@@ -85,9 +85,9 @@ public static class FrontEndScenes
         var exitCard = Card(exit, "Card", new Vector2(1040, 560));
         Label(exitCard, "Question", "Leave the building site?", 72, at: new Vector2(0, 130), size: new Vector2(960, 110));
         WithIcon(Button(exitCard, "YesButton", "Yes", menu.btn_Exit_Yes, at: new Vector2(-230, -120), size: new Vector2(380, 140), color: UiColors.Cherry),
-            MenuIcons.Tick);
+            MenuIcons.Exit);   // yes: out through the door
         WithIcon(Button(exitCard, "NoButton", "No", menu.btn_Exit_No, at: new Vector2(230, -120), size: new Vector2(380, 140), color: UiColors.Grass),
-            MenuIcons.Cross);
+            Icons.Play);       // no: play on
 
         var levels = Group(canvas, "LevelSelection", active: false);
         var grid = levels.Object.AddComponent<LevelSelection>();

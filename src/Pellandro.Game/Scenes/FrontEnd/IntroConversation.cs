@@ -32,8 +32,8 @@ public static class IntroConversation
         var builderPanel = SpeechPanel(set, "ConversationPanel2", "Builder", new Vector2(470, 260), out var builderTxt, out var builderBubble);
 
         var director = scene.CreateObject("FirstLevel", levelRoot).AddComponent<firstLevel>();
-        Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-190, 100), size: new Vector2(300, 120),
-            color: UiColors.Sky, anchor: new Vector2(1, 0));
+        WithIcon(Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-220, 100), size: new Vector2(360, 120),
+            color: UiColors.Sky, anchor: new Vector2(1, 0)), Icons.Next);
         director.conversationPenal1 = mayorPanel.Object;
         director.conversationPenal2 = builderPanel.Object;
         director.bubbleRoom = BubbleSize;
@@ -95,9 +95,12 @@ public static class IntroConversation
     {
         var panel = Card(set, name, new Vector2(820, 280), at: at, color: new Color(255, 253, 246));   // opaque: the office must not show through the words
         panel.Border = Palette.Ink;
-        var tag = Card(panel, "Speaker", new Vector2(260, 70), at: new Vector2(-240, 140), color: UiColors.Sunny);
+        // wide enough for the longest name in the word tables on one line ("Bürgermeister")
+        var tag = Card(panel, "Speaker", new Vector2(360, 70), at: new Vector2(-210, 140), color: UiColors.Sunny);
         tag.Border = Palette.Ink;
-        Label(tag, "Name", speaker, 44, size: new Vector2(250, 64), color: Palette.Ink).Outline = null;
+        var nameLabel = Label(tag, "Name", speaker, 40, size: new Vector2(350, 64), color: Palette.Ink);
+        nameLabel.Outline = null;
+        nameLabel.Wrap = false;
         line = Label(panel, "Line", "", 48, at: new Vector2(-130, -15), size: new Vector2(500, 220), color: Palette.Ink);
         var frame = Image(panel, "Bubble", BubbleSize + new Vector2(20, 20), new Color(220, 240, 255), at: new Vector2(265, -15));
         frame.CornerRadius = 30;
