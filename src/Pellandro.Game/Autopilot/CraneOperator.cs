@@ -30,19 +30,25 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
     float HookHeight => crane.hook!.Transform.Position.Y;
 
     /// <summary>Takes a load: the hook up, over the load, down until it holds it, and up again.</summary>
-    public IEnumerator Take(SceneObject load)
+    public IEnumerator Take(SceneObject load) => Take(load.Transform.Position);
+
+    /// <summary>Takes the load at a place, the easy TAKE button's move.</summary>
+    public IEnumerator Take(Vector3 load)
     {
         yield return Lift();
-        yield return Over(load.Transform.Position, NearPanel);
+        yield return Over(load, NearPanel);
         yield return m.Press(Controls.HoistDown, () => !hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting the hook down onto a load");
         yield return Lift();
     }
 
     /// <summary>Lays the held load at a point: over it, and down until the hook lets the load go.</summary>
-    public IEnumerator Lay(SceneObject point)
+    public IEnumerator Lay(SceneObject point) => Lay(point.Transform.Position);
+
+    /// <summary>Lays the held load at a place, the easy LAY button's move.</summary>
+    public IEnumerator Lay(Vector3 point)
     {
         yield return Lift();
-        yield return Over(point.Transform.Position, NearPoint);
+        yield return Over(point, NearPoint);
         yield return m.Press(Controls.HoistDown, () => hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting a load down onto its spot");
     }
 

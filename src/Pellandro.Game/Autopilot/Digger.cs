@@ -24,10 +24,21 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
     IEnumerator OneLoad()
     {
         int before = x.Count;
-        // Lift clear, swing over the next heap, open the bucket, reach down into the sand and curl it in.
+        yield return Scoop();
+        if (!x.picked) yield break;
+        yield return Dump();
+        yield return m.Until(() => x.Count > before, 3, "the load in the truck");
+    }
+
+    /// <summary>
+    /// One scoop, the easy DIG button's move: lift clear, swing over the next heap, open the bucket, reach down into the
+    /// sand and curl it in until it holds a load.
+    /// </summary>
+    public IEnumerator Scoop()
+    {
         yield return Reach(height: 3.5f, target: null, seconds: 4);
         var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
-        if (heap == null) yield break;
+        if (heap == null || heap.IsDestroyed) yield break;
         var heapPoint = heap.Transform.Position + new Vector3(0, 0.5f, 0);
         yield return Swing(heapPoint);
         yield return m.Hold(Bucket, 1, () => Angle(x.hand) < 90, 3, "opening the bucket");
@@ -36,8 +47,12 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
         for (int tries = 0; tries < 20 && !x.picked; tries++)
             yield return m.Hold(Boom, -1, () => false, 1, "digging deeper");
         yield return m.Hold(Bucket, -1, () => Angle(x.hand) > 25, 2, "holding the load");
+    }
 
-        // Lift, swing over the truck's body and open the bucket until the load falls in.
+    /// <summary>One tip, the easy DUMP button's move: lift, swing over the truck's body and open the bucket until the load falls in.</summary>
+    public IEnumerator Dump()
+    {
+        int before = x.Count;
         yield return Reach(height: 4.5f, target: null, seconds: 4);
         var trailer = x.Loader?.FindChild("Trailer");
         if (trailer == null) yield break;
@@ -46,7 +61,6 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
         over = trailer.Transform.TransformPoint(new Vector3(0, 2.4f, 2.75f));
         yield return Reach(over.Y, over, seconds: 8);
         yield return m.Hold(Bucket, 1, () => x.Count == before && Angle(x.hand) < 165, 4, "emptying the bucket");
-        yield return m.Until(() => x.Count > before, 3, "the load in the truck");
     }
 
     /// <summary>Turns the upper body until the boom points at a place.</summary>

@@ -49,13 +49,24 @@ public class HudLayoutTests
         GameScenes.StartAtLevel(game.Engine, 1);
         game.Seconds(1);
 
+        // the easy buttons stand in the place of their group's sticks: one style at a time, one easy button at a time
+        foreach (bool easy in new[] { true, false })
+            NothingCovers(game, groups, easy);
+    }
+
+    static void NothingCovers(GameHarness game, string[] groups, bool easyStyle)
+    {
         var boxes = new List<(string Name, UiRect Rect)>();
         foreach (var top in new[] { "PauseButton", "BriefingButton", "TaskBar" }) boxes.Add(Box(game.Scene, top));
         var controls = new List<SceneObject>();
         foreach (var group in groups)
         {
             var root = game.Scene.FindIncludingInactive(group)!;
-            foreach (var o in Below(root).Prepend(root).Where(IsControl))
+            var easy = root.GetComponent<Pellandro.Game.Scenes.Hud.EasyButtons>();
+            bool Shown(SceneObject o) => easy == null
+                || (easyStyle ? !easy.sticks.Contains(o) && easy.moves.Skip(1).All(m => m.Button.Object != o)
+                              : easy.moves.All(m => m.Button.Object != o));
+            foreach (var o in Below(root).Prepend(root).Where(IsControl).Where(Shown))
             {
                 controls.Add(o);
                 boxes.Add(($"{group}/{o.Name}", Rect(o)));

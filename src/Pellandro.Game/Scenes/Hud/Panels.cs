@@ -13,16 +13,18 @@ public static class Panels
 {
     public static void Build(Canvas panels, GameManager gm, ShowMe? showMe = null, StepRestart? restart = null)
     {
-        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(1200, 720));
-        Icon(pause.Object.Parent!.GetComponent<Image>()!, "PauseIcon", Icons.Pause, 140, new Vector2(0, 470), UiColors.Sky);
+        var pause = Modal(panels, "PausePanel", "Paused", new Vector2(1200, 860));
+        Icon(pause.Object.Parent!.GetComponent<Image>()!, "PauseIcon", Icons.Pause, 140, new Vector2(0, 540), UiColors.Sky);
         var wide = new Vector2(500, 130);
-        WithIcon(Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 85), size: new Vector2(560, 150), color: UiColors.Grass), Icons.Play);
-        var show = Button(pause, "ShowMeButton", "Show me", () => showMe?.Press(), at: new Vector2(-280, -70), size: wide, color: UiColors.Orange);
+        WithIcon(Button(pause, "ResumeButton", "Resume", gm.btn_resume, at: new Vector2(0, 145), size: new Vector2(560, 150), color: UiColors.Grass), Icons.Play);
+        var show = Button(pause, "ShowMeButton", "Show me", () => showMe?.Press(), at: new Vector2(-280, -10), size: wide, color: UiColors.Orange);
         WithIcon(show, SettingIcons.ShowMe);
         if (showMe != null) showMe.button = show;
-        WithIcon(Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(280, -70), size: wide), Icons.Replay);
-        WithIcon(Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-280, -230), size: wide, color: UiColors.Sky), Icons.House);
-        SoundButton.Build(pause, "SoundButton", new Vector2(280, -230), wide);
+        WithIcon(Button(pause, "ReplayButton", "Replay", gm.btn_Replay, at: new Vector2(280, -10), size: wide), Icons.Replay);
+        WithIcon(Button(pause, "MenuButton", "Main menu", gm.btn_MainMenu, at: new Vector2(-280, -170), size: wide, color: UiColors.Sky), Icons.House);
+        SoundButton.Build(pause, "SoundButton", new Vector2(280, -170), wide);
+        // easy buttons or sticks, kept with the sound in the settings
+        ControlStyleButton.Build(pause, "ControlStyleButton", new Vector2(0, -330), wide);
         gm.pnPause = pause.Object.Parent;
 
         var complete = Modal(panels, "LevelCompletePanel", "Well done!", new Vector2(1160, 860));

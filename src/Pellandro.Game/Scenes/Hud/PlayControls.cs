@@ -35,6 +35,8 @@ public sealed class PlayControls
     public required FrontLoaderButtons FrontLoader { get; init; }
     public required MixerButtons Mixer { get; init; }
     public required PumpButtons PumpButtons { get; init; }
+    public required EasyButtons ExcavatorEasy { get; init; }
+    public required EasyButtons CraneEasy { get; init; }
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
@@ -61,8 +63,9 @@ public sealed class PlayControls
         // excavator's own axes, which it reads every physics step.
         var excavatorPanel = Group(all, "ExcavatorPanel", active: false);
         var excavator = Group(excavatorPanel, "ExcavatorControls", active: false);
-        Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 245), Icons.Turn, Icons.Boom);
-        Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 245), Icons.Bucket, Icons.Arm);
+        var boomStick = Stick(excavator, "BoomStick", "Turn / Boom", "execBody", "execLBow", new Vector2(-610, 245), Icons.Turn, Icons.Boom);
+        var armStick = Stick(excavator, "ArmStick", "Bucket / Arm", "execHand", "execArm", new Vector2(-230, 245), Icons.Bucket, Icons.Arm);
+        var excavatorEasy = EasyButtons.ForExcavator(excavator, boomStick.Object, armStick.Object);
 
         // The mobile crane's operating sticks, shown when it takes over.
         var mobileCrane = Group(all, "MobileCraneControls", active: false);
@@ -70,13 +73,14 @@ public sealed class PlayControls
         Stick(mobileCrane, "RopeStick", "Reach / Rope", "craneExtexShrink", "craneUD", new Vector2(-230, 245), Icons.Reach, Icons.HookUp);
 
         var crane = Group(all, "CraneOperatingControls", active: false);
-        Stick(crane, "TurnStick", "Turn / Reach", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
+        var turnStick = Stick(crane, "TurnStick", "Turn / Reach", "SCranRotateHor", "SCranRotateVer", new Vector2(-610, 245), Icons.Turn, Icons.Reach);
         var hoistUp = HoldButton.Create(crane, "HoistUp", "UP", new Vector2(-230, 350), buttonName: Controls.HoistUp,
             size: new Vector2(230, 130), color: UiColors.Grass, anchor: BottomRight);
         WithPicture(hoistUp, Icons.HookUp, 76, 24);
         var hoistDown = HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
         WithPicture(hoistDown, Icons.HookDown, 76, 24);
+        var craneEasy = EasyButtons.ForTowerCrane(crane, turnStick.Object);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);
@@ -95,7 +99,7 @@ public sealed class PlayControls
             CraneOperating = crane, HoistUp = hoistUp, HoistDown = hoistDown, CraneHand = hand, Pump = pump,
             Bulldozer = bulldozer, MagnetCrane = magnetCrane,
             FrontLoader = FrontLoaderButtons.Build(all), Mixer = MixerButtons.Build(all),
-            PumpButtons = pumpButtons,
+            PumpButtons = pumpButtons, ExcavatorEasy = excavatorEasy, CraneEasy = craneEasy,
         };
     }
 
@@ -103,7 +107,7 @@ public sealed class PlayControls
     /// A stick feeding two named axes, with its name right above it. The sticks of a pair stand 380 apart, so a caption
     /// is kept to 360 wide and never runs into its neighbour's.
     /// </summary>
-    internal static void Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at,
+    internal static Joystick Stick(Image group, string name, string caption, string horizontal, string vertical, Vector2 at,
         Picture? sideways = null, Picture? upDown = null)
     {
         var stick = Joystick.Create(group, name, horizontal, vertical, at, diameter: StickDiameter, anchor: BottomRight);
@@ -111,6 +115,7 @@ public sealed class PlayControls
         // what each push does, inside the ring where the push goes: sideways on the left, up and down at the top
         if (sideways != null) Icon(stick, "SidewaysPicture", sideways, 84, new Vector2(-StickDiameter / 2 + 42, 0));
         if (upDown != null) Icon(stick, "UpDownPicture", upDown, 84, new Vector2(0, StickDiameter / 2 - 42));
+        return stick;
     }
 
     const float StickDiameter = 300;

@@ -1,0 +1,104 @@
+using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Scenes.Tasks;
+
+namespace Pellandro.Game.Tests.Scenes;
+
+/// <summary>
+/// The easy controls: each button does its whole move with one press, through the machine's own axes (the joints move
+/// only as the sticks' axes tell them), and only the useful one shows; the sticks style puts them away for the sticks.
+/// </summary>
+public class EasyButtonsTests
+{
+    /// <summary>Runs until the easy move is over, noting every axis it pushed.</summary>
+    static HashSet<string> PlayOut(GameHarness game, EasyButtons easy, params string[] axes)
+    {
+        var pushed = new HashSet<string>();
+        for (int f = 0; f < 60 * 60 && (f < 2 || easy.Playing != null); f++)
+        {
+            game.Engine.Frame();
+            foreach (var a in axes)
+                if (game.Engine.Input.GetAxis(a) != 0) pushed.Add(a);
+        }
+        Assert.Null(easy.Playing);
+        return pushed;
+    }
+
+    [Fact]
+    public void Dig_scoops_a_whole_load_and_dump_tips_it_into_the_truck_each_with_one_press_through_the_sticks_axes()
+    {
+        using var game = GameHarness.InPlayScene(2, 2);
+        game.Seconds(2);
+        game.Click("CloseButton");
+        var x = game.Get<ExcavatorControl>();
+        x.Transform.Position = DiggingTask.DigSpot;
+        game.Seconds(1);
+        var easy = game.Scene.FindIncludingInactive("ExcavatorControls")!.GetComponent<EasyButtons>()!;
+        Assert.True(game.IsActive("DigButton"));
+        Assert.False(game.IsActive("DumpButton"), "only the useful button shows");
+        Assert.False(game.IsActive("BoomStick"), "the sticks are put away in the easy style");
+
+        game.Click("DigButton");
+        var pushed = PlayOut(game, easy, "execBody", "execLBow", "execArm", "execHand");
+        Assert.True(x.picked, "one press scooped a load: " + string.Join("\n", game.LogLines.TakeLast(10)));
+        Assert.Contains("execHand", pushed);
+        Assert.Contains("execLBow", pushed);
+        Assert.True(game.IsActive("DumpButton"));
+        Assert.False(game.IsActive("DigButton"));
+
+        game.Click("DumpButton");
+        PlayOut(game, easy, "execBody");
+        Assert.Equal(1, x.Count);
+        Assert.False(x.picked);
+        Assert.True(game.IsActive("DigButton"), "and the next heap is offered");
+    }
+
+    [Fact]
+    public void Take_and_lay_bring_the_next_panel_onto_its_spot_through_the_cranes_controls()
+    {
+        using var game = GameHarness.InPlayScene(4, 4);
+        game.Seconds(2);
+        game.Click("CloseButton");
+        game.Seconds(1);
+        var crane = game.Get<CranController>();
+        var hook = crane.hook!.GetComponent<Hook>()!;
+        var easy = game.Scene.FindIncludingInactive("CraneOperatingControls")!.GetComponent<EasyButtons>()!;
+        int spots = game.Find("LayingPoints").Transform.Children.Count(c => !c.Object.IsDestroyed);
+
+        Assert.True(game.IsActive("TakeButton"), string.Join("\n", game.LogLines.TakeLast(10)));
+        game.Click("TakeButton");
+        var pushed = PlayOut(game, easy, "SCranRotateHor", "SCranRotateVer");
+        Assert.True(hook.isPick, "one press took the panel: " + string.Join("\n", game.LogLines.TakeLast(8)));
+        Assert.NotEmpty(pushed);
+        Assert.True(game.IsActive("LayButton"));
+
+        game.Click("LayButton");
+        PlayOut(game, easy);
+        game.Seconds(3);
+        Assert.False(hook.isPick);
+        Assert.Equal(spots - 1, game.Find("LayingPoints").Transform.Children.Count(c => !c.Object.IsDestroyed));
+    }
+
+    [Fact]
+    public void In_the_sticks_style_the_sticks_show_and_the_easy_buttons_do_not_and_the_choice_is_kept()
+    {
+        using var game = GameHarness.InPlayScene(2, 2);
+        game.Seconds(2);
+        game.Click("CloseButton");
+        game.Get<ExcavatorControl>().Transform.Position = DiggingTask.DigSpot;
+        game.Seconds(1);
+        Assert.True(ControlStyle.Easy, "easy is the default");
+
+        game.Click("PauseButton");
+        game.Click("ControlStyleButton");
+        game.Click("ResumeButton");
+        game.Frames(2);
+
+        Assert.False(ControlStyle.Easy);
+        Assert.Equal(0, Pellandro.Platform.Storage.PreferenceStore.Settings.Get(ControlStyle.Key, 1));
+        Assert.True(game.IsActive("BoomStick"));
+        Assert.True(game.IsActive("ArmStick"));
+        Assert.False(game.IsActive("DigButton"));
+    }
+}
