@@ -34,7 +34,7 @@ public sealed class InputTape
     public const long MaxFileBytes = 256L * 1024 * 1024;
 
     /// <summary>One or more frames: the first has the changes, the rest have none.</summary>
-    public sealed record Stretch(float Dt, IReadOnlyList<Change> Changes, int Frames);
+    public readonly record struct Stretch(float Dt, IReadOnlyList<Change> Changes, int Frames);
 
     /// <summary>A field of the controls set (or, with a null value, put at rest) at an input point of a frame.</summary>
     public readonly record struct Change(int Point, string Field, string? Value);
@@ -89,8 +89,8 @@ public sealed class InputTape
     /// <summary>The longest line of a recording; a longer one is damage (a change is a few dozen characters).</summary>
     public const int MaxLineBytes = 4096;
 
-    /// <summary>The most frames a recording holds: six hours at 60 frames a second.</summary>
-    public const long MaxFrames = 6L * 3600 * 60;
+    /// <summary>The most frames a recording holds: three hours at 60 frames a second.</summary>
+    public const long MaxFrames = 3L * 3600 * 60;
 
     /// <summary>The most changes a recording holds, and the most input points one frame has.</summary>
     public const int MaxChanges = 1_000_000, MaxPoint = 1024;
@@ -250,7 +250,7 @@ public sealed class InputTape
                     if (changes.Count == 0 && !lengthGiven) throw Damaged($"line {at}: frames that belong to the line before");
                     int count = Int(line[2..], 1);
                     frames += count;
-                    if (frames > MaxFrames) throw Damaged($"it has more than {MaxFrames} frames (six hours)");
+                    if (frames > MaxFrames) throw Damaged($"it has more than {MaxFrames} frames (three hours)");
                     stretches.Add(new Stretch(dt, changes.Count == 0 ? [] : changes, count));
                     lengthGiven = false;
                     if (changes.Count > 0) changes = new List<Change>();
