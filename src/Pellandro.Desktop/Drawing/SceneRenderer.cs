@@ -56,6 +56,16 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly List<(MeshRenderer r, RlMesh piece, float distance)> opaque = new(), seeThrough = new();
     readonly List<(MeshRenderer r, RlMesh piece)> casters = new();
 
+    // the solid surfaces of a frame by material, each material's in the order they are drawn (near to far)
+    readonly MeshBatches batches = new();
+    readonly Dictionary<Material, List<(MeshRenderer r, RlMesh piece)>> byMaterial = new(ReferenceEqualityComparer.Instance);
+    readonly List<(Material m, float footprint)> materials = new();
+    readonly Stack<List<(MeshRenderer r, RlMesh piece)>> spareLists = new();
+    readonly Action<RlMesh> drawDepth, drawLit;
+    Material? batchMaterial;
+    DrawStats? batchStats;
+    int sentSinceFlush;
+
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
@@ -66,6 +76,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
         locTexel = GetShaderLocation(smooth, "texel");
         depthRun = new MeshRun(depth);
+        drawDepth = DrawDepthBatch;
+        drawLit = DrawLitBatch;
         LoadHider();
 
         shadowFbo = Rlgl.LoadFramebuffer();
@@ -115,6 +127,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public bool Draw(Scene? scene, int width, int height, DrawStats stats, IReadOnlyList<UiRect>? hidden = null)
     {
+        batches.BeginFrame();
         var atmo = scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere;
         var camera = scene?.TryGetSystem<ActiveCamera>()?.Current;
         var list = scene?.TryGetSystem<RenderList>();
@@ -337,13 +350,16 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         var lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         depthRun.Begin();
+        batchStats = stats;
+        // one stream of every caster's place in the map, whatever its material
+        batches.Begin(positions: true);
         foreach (var (r, piece) in casters)
         {
-            depthRun.Draw(piece, Space.ModelMatrix(r.Transform.WorldMatrix), RlColor.White);
-            stats.DrawCalls++;
+            batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawDepth);
             stats.ShadowCasters++;
             stats.ShadowVertices += piece.VertexCount;
         }
+        batches.End(drawDepth);
         depthRun.End();
         EndMode3D();
         Rlgl.SetCullFace(1);
@@ -357,16 +373,20 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var cam = BeginLit(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far, atmo, lightVP);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
-        int sent = 0;
-        foreach (var (r, piece, _) in opaque)
+        GroupByMaterial();
+        batchStats = stats;
+        sentSinceFlush = 0;
+        foreach (var (m, _) in materials)
         {
-            DrawOne(r, piece, stats);
-            sent += piece.VertexCount;
-            if (sent < VerticesPerFlush) continue;
-            // hand what is drawn so far to the rasteriser: it shades it while the rest is still being sent
-            EndRun();
-            GlCalls.Flush();
-            sent = 0;
+            batchMaterial = m;
+            batches.Begin(fill: VerticesPerFlush);
+            foreach (var (r, piece) in byMaterial[m])
+            {
+                batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawLit);
+                stats.Meshes++;
+                stats.MeshVertices += piece.VertexCount;
+            }
+            batches.End(drawLit);
         }
         EndRun();
         SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
@@ -375,6 +395,62 @@ sealed unsafe partial class SceneRenderer : IDisposable
         EndRun();
         Particles(camera.Scene, cam, stats);
         EndLit();
+    }
+
+    /// <summary>
+    /// The frame's solid surfaces by material, each material's near to far; the materials that cover the least ground
+    /// first, so that the ground (one material over the whole site) comes last and where something stands on it its
+    /// pixels fail the depth test before they are shaded.
+    /// </summary>
+    void GroupByMaterial()
+    {
+        foreach (var (m, _) in materials)
+        {
+            var list = byMaterial[m];
+            list.Clear();
+            spareLists.Push(list);
+        }
+        byMaterial.Clear();
+        materials.Clear();
+        foreach (var (r, piece, _) in opaque)
+        {
+            var m = r.Material!;
+            if (!byMaterial.TryGetValue(m, out var list))
+            {
+                byMaterial[m] = list = spareLists.Count > 0 ? spareLists.Pop() : new();
+                materials.Add((m, 0));
+            }
+            list.Add((r, piece));
+        }
+        for (int i = 0; i < materials.Count; i++)
+        {
+            float footprint = 0;
+            foreach (var (r, piece) in byMaterial[materials[i].m])
+            {
+                var size = r.Bounds.Size;
+                footprint += size.X * size.Z;
+            }
+            materials[i] = (materials[i].m, footprint);
+        }
+        materials.Sort(static (a, b) => a.footprint.CompareTo(b.footprint));
+    }
+
+    void DrawDepthBatch(RlMesh stream)
+    {
+        depthRun.Draw(stream, Matrix4x4.Identity, RlColor.White);
+        batchStats!.DrawCalls++;
+    }
+
+    void DrawLitBatch(RlMesh stream)
+    {
+        DrawWith(batchMaterial!, stream, Matrix4x4.Identity);
+        batchStats!.DrawCalls++;
+        sentSinceFlush += stream.VertexCount;
+        if (sentSinceFlush < VerticesPerFlush) return;
+        // hand what is drawn so far to the rasteriser: it shades it while the rest is still being sent
+        EndRun();
+        GlCalls.Flush();
+        sentSinceFlush = 0;
     }
 
     /// <summary>Starts drawing lit surfaces from a point of view, with the sun's shadow map at hand.</summary>
@@ -402,7 +478,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     void DrawOne(MeshRenderer r, RlMesh piece, DrawStats stats)
     {
-        var m = r.Material!;
+        DrawWith(r.Material!, piece, Space.ModelMatrix(r.Transform.WorldMatrix));
+        stats.DrawCalls++;
+        stats.Meshes++;
+        stats.MeshVertices += piece.VertexCount;
+    }
+
+    /// <summary>A mesh in a material, placed by a model matrix as the drawing library takes it.</summary>
+    void DrawWith(Material m, RlMesh piece, Matrix4x4 model)
+    {
         bool patterned = m.Pattern != TexturePattern.None;
         var shader = patterned ? litPatterned : lit;
         if (litRun != shader.Run)
@@ -413,10 +497,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
         shader.SetMaterial(m);
         var color = patterned ? new RlColor(255, 255, 255, (int)m.Color.A) : Rl(m.Color);
-        litRun.Draw(piece, Space.ModelMatrix(r.Transform.WorldMatrix), color, patterned ? cache.PatternOf(m).Id : 0);
-        stats.DrawCalls++;
-        stats.Meshes++;
-        stats.MeshVertices += piece.VertexCount;
+        litRun.Draw(piece, model, color, patterned ? cache.PatternOf(m).Id : 0);
     }
 
     /// <summary>Ends the run of lit meshes under way, if any, before the 2D batch or another pass draws.</summary>
@@ -463,6 +544,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         lit.Dispose();
         litPatterned.Dispose();
         UnloadShader(depth);
+        batches.Dispose();
         UnloadHider();
     }
 }

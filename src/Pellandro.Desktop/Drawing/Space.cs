@@ -13,5 +13,8 @@ static class Space
     public static Vector3 ToGpu(Vector3 p) => new(p.X, p.Y, -p.Z);
 
     /// <summary>A game world matrix as the GPU library takes it (mirrored, and in its column order).</summary>
-    public static Matrix4x4 ModelMatrix(Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
+    public static Matrix4x4 ModelMatrix(Matrix4x4 world) => Matrix4x4.Transpose(Place(world));
+
+    /// <summary>A game world matrix mirrored into the GPU's space, in the game's own order (for placing vertices on the CPU).</summary>
+    public static Matrix4x4 Place(Matrix4x4 world) => world * Mirror;
 }
