@@ -58,11 +58,28 @@ public sealed class FrameStats
     public (double Framed, int CameraInside) Framing { get; set; } = (1, 0);
 
     TimeSpan cpuAtFirst, gameThreadAtFirst;
+    double? loadAtFirst;
+
+    /// <summary>
+    /// The system's load average over the last minute (Linux: the first figure of /proc/loadavg), or null where it
+    /// cannot be read: how many programs wanted the processors while the figures were taken, this one's threads too.
+    /// </summary>
+    public static double? LoadAverage()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/loadavg");
+            int space = text.IndexOf(' ');
+            return double.TryParse(space > 0 ? text[..space] : text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var load) ? load : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
 
     public void Add(FrameSample sample)
     {
         if (frames.Count == 0)
         {
+            loadAtFirst = LoadAverage();
             cpuAtFirst = ProcessorTime?.Invoke() ?? default;
             gameThreadAtFirst = GameThreadTime?.Invoke() ?? default;
         }
@@ -137,6 +154,9 @@ public sealed class FrameStats
             ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
             ["framed"] = Math.Round(Framing.Framed, 4),
             ["cameraInside"] = Framing.CameraInside,
+            // what else the machine was doing: figures taken under load are slower by the clock, not by processor time
+            ["loadAverage"] = new Dictionary<string, object?> { ["start"] = loadAtFirst, ["end"] = LoadAverage() },
+            ["firstFrame"] = new Dictionary<string, object> { ["ms"] = Round(FirstFrame.Milliseconds), ["scene"] = FirstFrame.Scene },
             ["seconds"] = Seconds(),
         };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });

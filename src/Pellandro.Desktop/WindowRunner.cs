@@ -28,14 +28,17 @@ public static class WindowRunner
     /// <summary>The environment variable that sets the most pixels the 3D view is drawn at (0: the window's size).</summary>
     public const string ScenePixelsVariable = "PELLANDRO_3D_PIXELS";
 
-    /// <summary>The most pixels of the 3D view from the environment; a value that is not a whole number of 0 or more keeps the default.</summary>
-    public static int ScenePixels(string? value, out string? problem)
+    /// <summary>
+    /// The most pixels of the 3D view from the environment: null when it is not set (the window's own size, scaled
+    /// down only when frames run late); a value that is not a whole number of 0 or more is not set either.
+    /// </summary>
+    public static int? ScenePixels(string? value, out string? problem)
     {
         problem = null;
-        if (string.IsNullOrWhiteSpace(value)) return SceneRenderer.DefaultScenePixels;
+        if (string.IsNullOrWhiteSpace(value)) return null;
         if (int.TryParse(value.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
-        problem = $"{ScenePixelsVariable}='{value}' is not a number of pixels such as 2073600; the 3D view is drawn at up to {SceneRenderer.DefaultScenePixels}";
-        return SceneRenderer.DefaultScenePixels;
+        problem = $"{ScenePixelsVariable}='{Log.Excerpt(value)}' is not a number of pixels such as 2073600; the 3D view is drawn at the window's size";
+        return null;
     }
 
     /// <summary>The first second is left out of the bench figures (shaders compile, the scene uploads, caches fill).</summary>
@@ -152,7 +155,8 @@ public static class WindowRunner
         var audio = RaylibAudioDevice.Open();
         var gpu = new GpuCache();
         var font = Fonts.Load(glyphs);
-        var world = new SceneRenderer(gpu) { MaxScenePixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem) };
+        var pixels = ScenePixels(Environment.GetEnvironmentVariable(ScenePixelsVariable), out var pixelsProblem);
+        var world = new SceneRenderer(gpu) { MaxScenePixels = pixels ?? 0 };
         if (pixelsProblem != null) Log.Error(pixelsProblem);
         var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
         opening.GetAwaiter().GetResult();   // what the build threw is thrown here, as it was before the window opened
@@ -195,6 +199,7 @@ public static class WindowRunner
                 Lap uiLap = default;
                 // The frame before goes to the screen first, its canvases over its 3D view: software GL shades those
                 // pixels while this frame is worked out and its 3D view sent, instead of after, with the game waiting.
+                world.BeginFrame();
                 bool shown = pictureWaits && sized;
                 if (shown) uiLap = ShowFrame(world, ui, engine, w, h, draw);
                 draw.Skip();
@@ -258,10 +263,20 @@ public static class WindowRunner
                     stats.WindowSize = (w, h);
                     stats.SceneSize = world.SceneSize;
                 }
-                if (frame > 0 && slow.Slow(ms) && world.SmoothEdges)
+                // late frames: first the edge smoothing goes, then (unless the size was set) the 3D view is drawn smaller
+                if (frame > 0 && slow.Slow(ms))
                 {
-                    world.SmoothEdges = false;
-                    Log.Info("frames are slow; edge smoothing off");
+                    if (world.SmoothEdges)
+                    {
+                        world.SmoothEdges = false;
+                        Log.Info("frames are slow; edge smoothing off");
+                    }
+                    else if (pixels == null && world.MaxScenePixels == 0 && (long)w * h > SceneRenderer.ScaledScenePixels)
+                    {
+                        world.MaxScenePixels = SceneRenderer.ScaledScenePixels;
+                        var (sw, sh) = SceneRenderer.SceneSizeFor(w, h, world.MaxScenePixels);
+                        Log.Info($"frames are slow; the 3D view is drawn at {sw}x{sh} and scaled up");
+                    }
                 }
                 before = now;
                 if (end != null) { code = end.Value; break; }

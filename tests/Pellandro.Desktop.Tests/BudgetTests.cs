@@ -26,8 +26,10 @@ public class BudgetTests(ITestOutputHelper output)
     /// <summary>Unoptimised builds of the game (the test suite's own) run its code a few times slower.</summary>
     static readonly double Build =
         typeof(Platform.Engine).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false) is [DebuggableAttribute { IsJITOptimizerDisabled: true }] ? 3 : 1;
-    const double PlatformFrameMs = 1, PhysicsAwakeMs = 2, LevelSecondMs = 1000.0 / 300, FrameMedianMs = 8.3;
-    const int MostDrawCalls = 300;
+    const double PlatformFrameMs = 1, PhysicsAwakeMs = 2, LevelSecondMs = 1000.0 / 300, FrameMedianMs = 6, FirstPlayFrameMs = 100;
+
+    /// <summary>The most draw calls of a frame (a frame's most, twice the target: the odd frame where labels grow in is drawn letter by letter).</summary>
+    const int MostDrawCalls = 80 * 2;
 
     /// <summary>
     /// A full-HD frame drawn by software GL keeps every core busy: its processor time, all threads together, is held
@@ -96,12 +98,29 @@ public class BudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_headless_level_shows_its_first_frame_soon_after_the_start()
+    {
+        var dir = Pellandro.TempDataDir();
+        var (code, _, _) = Pellandro.Run("--headless", "--level", "1", "--seconds", "0.1", "--data-dir", dir);
+        Assert.Equal(0, code);
+        var line = File.ReadAllLines(Path.Combine(dir, "pellandro.log")).Single(l => l.Contains("first frame ("));
+        var ms = double.Parse(System.Text.RegularExpressions.Regex.Match(line, @"\) (\d+) ms after").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Report("first frame of level 1 headless, after the start", ms, FirstPlayFrameMs);
+        Assert.Contains("(Gameplay)", line);
+        Assert.True(ms < FirstPlayFrameMs * Slack * Build, line);
+    }
+
+    [Fact]
     public void A_level_at_full_hd_keeps_its_draw_calls_and_its_processor_time()
     {
         var dir = Pellandro.TempDataDir();
         var bench = Path.Combine(dir, "bench.json");
         var (code, stdout, err) = WindowRuns.UnderXvfb(["--level", "2", "--autoplay", "--seconds", "8", "--bench", bench, "--data-dir", dir],
-            info => info.Environment["PELLANDRO_WINDOW"] = "1920x1080");
+            info =>
+            {
+                info.Environment["PELLANDRO_WINDOW"] = "1920x1080";
+                info.Environment["PELLANDRO_3D_PIXELS"] = "0";   // the 3D view at the window's size, whatever the frames
+            });
         Assert.True(File.Exists(bench), $"no bench figures; exit {code}\n{stdout}\n{err}");
         using var doc = JsonDocument.Parse(File.ReadAllText(bench));
         var j = doc.RootElement;

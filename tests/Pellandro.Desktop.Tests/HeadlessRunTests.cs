@@ -35,7 +35,9 @@ public class HeadlessRunTests
         var (code, output, _) = Pellandro.Run("--headless", "--seconds", "5", "--data-dir", dir);
         Assert.Equal(0, code);
         Assert.Contains("scene ", output);
-        Assert.Contains("scene ", File.ReadAllText(Path.Combine(dir, "pellandro.log")));
+        var log = File.ReadAllText(Path.Combine(dir, "pellandro.log"));
+        Assert.Contains("scene ", log);
+        Assert.Matches(@"first frame \(PrivacyConsent\) \d+ ms after the start", log);
     }
 
     /// <summary>

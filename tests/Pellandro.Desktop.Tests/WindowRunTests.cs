@@ -128,6 +128,13 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         // first one's, which falls inside the measured frames when a busy machine takes over a second to reach it
         Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 2);
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
+        // how the figures were taken: the machine's load while they were, and when the first frame was shown
+        var load = j.GetProperty("loadAverage");
+        Assert.Equal(JsonValueKind.Number, load.GetProperty("start").ValueKind);
+        Assert.True(load.GetProperty("end").GetDouble() >= 0);
+        var first = j.GetProperty("firstFrame");
+        Assert.Equal(ShowcaseScene.Name, first.GetProperty("scene").GetString());
+        Assert.InRange(first.GetProperty("ms").GetDouble(), 1, 60_000);
     }
 
     /// <summary>

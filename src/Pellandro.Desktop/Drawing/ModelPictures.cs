@@ -17,7 +17,7 @@ namespace Pellandro.Desktop.Drawing;
 sealed unsafe partial class SceneRenderer
 {
     readonly Dictionary<ModelView, RenderTexture2D> modelPictures = new(ReferenceEqualityComparer.Instance);
-    readonly List<(MeshRenderer r, RlMesh piece)> modelPieces = new();
+    readonly List<(MeshRenderer r, RlMesh piece, float distance)> modelPieces = new(), modelSeeThrough = new();
     readonly Atmosphere modelAtmosphere = new() { FogStart = 1e5f, FogEnd = 2e5f };
     // until the scene's view has been drawn (under a backdrop it is not) there is no shadow map: every point goes to
     // (3, 3, 3), outside it, so the subject is lit in full (the drawing library's layout: the last column moves)
@@ -32,6 +32,7 @@ sealed unsafe partial class SceneRenderer
         if (subject == null || subject.IsDestroyed || !subject.ActiveInHierarchy || list == null || width < 2 || height < 2) return null;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         modelPieces.Clear();
+        modelSeeThrough.Clear();
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -42,10 +43,10 @@ sealed unsafe partial class SceneRenderer
             {
                 var b = piece.Bounds.Transformed(world);
                 (min, max) = (Vector3.Min(min, b.Min), Vector3.Max(max, b.Max));
-                if (piece.At(0) is { VertexCount: > 0 } shown) modelPieces.Add((r, shown));
+                if (piece.At(0) is { VertexCount: > 0 } shown) (r.Material.Transparent ? modelSeeThrough : modelPieces).Add((r, shown, 0));
             }
         }
-        if (modelPieces.Count == 0) return null;
+        if (modelPieces.Count == 0 && modelSeeThrough.Count == 0) return null;
 
         // near enough that the subject, whichever way it has turned, just fits: its footprint's round across, its
         // height up and down
@@ -69,7 +70,8 @@ sealed unsafe partial class SceneRenderer
         ClearBackground(new RlColor(0, 0, 0, 0));
         BeginLit(eye, -from, new Vector3(0, 1, 0), view.FieldOfView, MathF.Max(0.05f, distance - radius * 1.2f), distance + radius * 1.2f,
             modelAtmosphere, lastLightVP);
-        foreach (var (r, piece) in modelPieces) DrawOne(r, piece, stats);
+        DrawSolid(modelPieces, stats);
+        foreach (var (r, piece, _) in modelSeeThrough) DrawOne(r, piece, stats);
         EndLit();
         EndTextureMode();
         stats.DrawCalls++;

@@ -100,13 +100,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool SmoothEdges { get; set; } = true;
 
     /// <summary>
-    /// The most pixels the 3D view is drawn at: a larger window gets the view drawn at this size and scaled up (the
-    /// canvases are still drawn sharp at the window's size). Software GL pays per pixel for the shading and the edge
-    /// smoothing, and a scaled-up picture at this size looks the same from a child's seat.
+    /// The most pixels the 3D view is drawn at (0: the window's own size, the default): a larger window gets the view
+    /// drawn at this size and scaled up (the canvases are still drawn sharp at the window's size). The window runner
+    /// sets <see cref="ScaledScenePixels"/> when frames at the window's size run late.
     /// </summary>
-    public int MaxScenePixels { get; set; } = DefaultScenePixels;
+    public int MaxScenePixels { get; set; }
 
-    public const int DefaultScenePixels = 1280 * 720;
+    /// <summary>The size the 3D view is scaled up from when frames run late: software GL pays per pixel shaded.</summary>
+    public const int ScaledScenePixels = 1280 * 720;
 
     /// <summary>The size the 3D view was last drawn at.</summary>
     public (int Width, int Height) SceneSize { get; private set; }
@@ -120,6 +121,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * k)), Math.Max(1, (int)MathF.Round(height * k)));
     }
 
+    /// <summary>Starts a frame: the batches' streams are free again (each is filled once a frame).</summary>
+    public void BeginFrame() => batches.BeginFrame();
+
     /// <summary>
     /// Draws the scene's 3D view: straight to the screen, or (scaled up to a large window, or to have its edges
     /// smoothed) into the off-screen picture, which reaches the screen only with <see cref="ShowPicture"/>. Returns
@@ -127,7 +131,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public bool Draw(Scene? scene, int width, int height, DrawStats stats, IReadOnlyList<UiRect>? hidden = null)
     {
-        batches.BeginFrame();
         var atmo = scene?.TryGetSystem<Atmosphere>() ?? fallbackAtmosphere;
         var camera = scene?.TryGetSystem<ActiveCamera>()?.Current;
         var list = scene?.TryGetSystem<RenderList>();
@@ -373,7 +376,19 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var cam = BeginLit(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far, atmo, lightVP);
         // solid surfaces replace what lies behind them: blending would only read the picture back for nothing
         Rlgl.DisableColorBlend();
-        GroupByMaterial();
+        DrawSolid(opaque, stats);
+        SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
+        Rlgl.EnableColorBlend();
+        foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
+        EndRun();
+        Particles(camera.Scene, cam, stats);
+        EndLit();
+    }
+
+    /// <summary>Solid surfaces (in the order given: near to far), a batch for each material (see <see cref="GroupByMaterial"/>).</summary>
+    void DrawSolid(List<(MeshRenderer r, RlMesh piece, float distance)> solid, DrawStats stats)
+    {
+        GroupByMaterial(solid);
         batchStats = stats;
         sentSinceFlush = 0;
         foreach (var (m, _) in materials)
@@ -389,20 +404,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
             batches.End(drawLit);
         }
         EndRun();
-        SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
-        Rlgl.EnableColorBlend();
-        foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
-        EndRun();
-        Particles(camera.Scene, cam, stats);
-        EndLit();
     }
 
     /// <summary>
-    /// The frame's solid surfaces by material, each material's near to far; the materials that cover the least ground
-    /// first, so that the ground (one material over the whole site) comes last and where something stands on it its
-    /// pixels fail the depth test before they are shaded.
+    /// Solid surfaces by material, each material's near to far; the materials that cover the least ground first, so
+    /// that the ground (one material over the whole site) comes last and where something stands on it its pixels fail
+    /// the depth test before they are shaded.
     /// </summary>
-    void GroupByMaterial()
+    void GroupByMaterial(List<(MeshRenderer r, RlMesh piece, float distance)> solid)
     {
         foreach (var (m, _) in materials)
         {
@@ -412,7 +421,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
         byMaterial.Clear();
         materials.Clear();
-        foreach (var (r, piece, _) in opaque)
+        foreach (var (r, piece, _) in solid)
         {
             var m = r.Material!;
             if (!byMaterial.TryGetValue(m, out var list))

@@ -33,8 +33,16 @@ sealed class TextPictures : IDisposable
     }
 
     const int AtlasWidth = 2048, AtlasHeight = 2048;
+
+    /// <summary>
+    /// The side of the white square in the texture's corner that the canvases' shapes are drawn with: shapes, label
+    /// pictures and the shapes round them then share one texture, and the 2D batch is not drawn out at every switch
+    /// between a button's face and its label.
+    /// </summary>
+    const int WhiteSide = 8;
+
     RenderTexture2D atlas;
-    int shelfX, shelfY, shelfHeight;
+    int shelfX = WhiteSide + 1, shelfY, shelfHeight = WhiteSide;
 
     readonly Dictionary<Text, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Text> gone = new();
@@ -61,17 +69,30 @@ sealed class TextPictures : IDisposable
         return e.HasPicture && e.PictureLook == look;
     }
 
+    /// <summary>The texture the label pictures and the white square are in (made by <see cref="MakeDue"/>).</summary>
+    public Texture2D Texture => atlas.Texture;
+
+    /// <summary>Where in <see cref="Texture"/> the shapes take their white: the middle of the square, clear of its edges.</summary>
+    public static Rectangle White => new(2, AtlasHeight - WhiteSide + 2, WhiteSide - 4, WhiteSide - 4);
+
     /// <summary>Before the canvases: makes the pictures of the labels that have held still, with their lines laid out.</summary>
     public void MakeDue(Font font, Func<Text, TextLines?> linesOf, DrawStats stats)
     {
         bool open = false;
+        if (atlas.Id == 0)
+        {
+            atlas = LoadRenderTexture(AtlasWidth, AtlasHeight);
+            BeginTextureMode(atlas);
+            ClearBackground(new RlColor(0, 0, 0, 0));
+            DrawRectangle(0, 0, WhiteSide, WhiteSide, RlColor.White);
+            open = true;
+        }
         foreach (var (text, e) in entries)
         {
             if (e.SameFor < SteadyFrames || (e.HasPicture && e.PictureLook == e.Look)) continue;
             if (linesOf(text) is not { Lines.Count: > 0 } tl) continue;
             if (!open)
             {
-                if (atlas.Id == 0) atlas = LoadRenderTexture(AtlasWidth, AtlasHeight);
                 BeginTextureMode(atlas);
                 open = true;
             }
@@ -90,7 +111,7 @@ sealed class TextPictures : IDisposable
         if (shelfX + w > AtlasWidth) { shelfY += shelfHeight + 1; shelfX = 0; shelfHeight = 0; }
         if (shelfY + h > AtlasHeight)
         {
-            shelfX = shelfY = shelfHeight = 0;
+            (shelfX, shelfY, shelfHeight) = (WhiteSide + 1, 0, WhiteSide);   // the white square stays
             foreach (var e in entries.Values) e.HasPicture = false;
             return false;
         }

@@ -25,7 +25,7 @@ sealed unsafe class UiRenderer : IDisposable
     readonly List<Text> gone = new();
     readonly TextPictures pictures = new();
     float scale;
-    uint texture;
+    uint texture, white;
     DrawStats stats = null!;
 
     /// <summary>Makes the picture of a model view for a rectangle of so many window pixels (null: nothing to show).</summary>
@@ -45,6 +45,9 @@ sealed unsafe class UiRenderer : IDisposable
         var screen = new Vector2(width, height);
         var ui = engine.Scene?.TryGetSystem<UiSystem>();
         pictures.MakeDue(font, t => lines.TryGetValue(t, out var tl) ? tl : null, stats);
+        // shapes take their white from the label pictures' texture (see TextPictures.White)
+        white = pictures.Texture.Id;
+        SetShapesTexture(pictures.Texture, TextPictures.White);
         if (ui != null)
         {
             ui.Layout(screen);   // again, for the window as it is now
@@ -71,6 +74,8 @@ sealed unsafe class UiRenderer : IDisposable
         var busy = BusyIndicator.Of(engine);
         if (busy.IsRunning) DrawBusy(busy, screen);
         if (texture != uint.MaxValue) stats.DrawCalls++;   // the last flush
+        Rlgl.DrawRenderBatchActive();
+        SetShapesTexture(cache.White, new Rectangle(0, 0, 1, 1));
         ForgetGoneTexts();
         pictures.EndFrame();
     }
@@ -137,7 +142,7 @@ sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
-        Use(cache.White.Id);
+        Use(white);
         float radius = img.CornerRadius * scale;
         float roundness = Roundness(radius, s);
         // a soft drop shadow under rounded panels and buttons
@@ -178,7 +183,7 @@ sealed unsafe class UiRenderer : IDisposable
     {
         if (ShadeHole(item, next, window) is not { } hole) return false;
         var color = Faded(shade.Color, item.Alpha);
-        Use(cache.White.Id);
+        Use(white);
         float left = hole.X, top = hole.Y, right = hole.X + hole.Width, bottom = hole.Y + hole.Height;
         DrawRectangleRec(new Rectangle(0, 0, window.X, top), color);
         DrawRectangleRec(new Rectangle(0, bottom, window.X, window.Y - bottom), color);
@@ -300,7 +305,7 @@ sealed unsafe class UiRenderer : IDisposable
     /// <summary>The busy wheel: a ring of dots fading round, turning; large in the middle, small in the corner.</summary>
     void DrawBusy(BusyIndicator busy, Vector2 screen)
     {
-        Use(cache.White.Id);
+        Use(white);
         float s = UiLayout.ScaleFor(screen);
         bool large = busy.Style == BusyStyle.Large;
         float radius = (large ? 70 : 34) * s;
