@@ -9,16 +9,17 @@ namespace Pellandro.Desktop.Drawing;
 /// Many meshes drawn as one: their vertices, each mesh's placed by its own world matrix, are put into one stream in
 /// the GPU's space and drawn with no model matrix of their own. Software GL sets its whole pipeline up afresh for
 /// every draw (and a frame had 90 to 250 of them, most a machine's part, a worker's arm or a tile of the site); the
-/// vertices cost the same whether they come one mesh a draw or many. A stream holds up to 65,535 vertices (the
-/// indices are 16-bit); a batch that outgrows one goes on in the next. Streams are kept from frame to frame.
+/// vertices cost the same whether they come one mesh a draw or many. A stream holds up to 16,384 vertices (the
+/// indices are 16-bit); a batch that outgrows one goes on in the next, and a mesh too big for any is drawn on its own.
+/// Streams are kept from frame to frame.
 /// </summary>
 sealed unsafe class MeshBatches : IDisposable
 {
-    /// <summary>The most vertices in one stream (16-bit indices).</summary>
-    public const int StreamVertices = 65535;
+    /// <summary>The most vertices in one stream: a draw of about 10,000 is what the lit pass hands over at a time.</summary>
+    public const int StreamVertices = 16384;
 
-    /// <summary>The most indices in one stream: three triangles a vertex is more than any mesh of the game has.</summary>
-    const int StreamIndices = StreamVertices * 3;
+    /// <summary>The most indices in one stream: two triangles a vertex, as a fine grid has.</summary>
+    const int StreamIndices = StreamVertices * 6;
 
     // the drawing library's buffers of a mesh, in its order
     const int PositionBuffer = 0, TexCoordBuffer = 1, NormalBuffer = 2, ColorBuffer = 3, IndexBuffer = 6;
@@ -56,12 +57,14 @@ sealed unsafe class MeshBatches : IDisposable
     /// <summary>
     /// Adds a mesh (with its vertex data kept by the drawing library) placed by a matrix in the GPU's space (see
     /// <see cref="Space.ModelMatrix"/>, before its transposition). When the stream under way has no room for it, the
-    /// stream is handed to <paramref name="draw"/> first and a new one begun.
+    /// stream is handed to <paramref name="draw"/> first and a new one begun. Returns false, and adds nothing, for a mesh
+    /// bigger than a stream: the caller draws that one on its own.
     /// </summary>
-    public void Add(RlMesh mesh, Matrix4x4 place, Action<RlMesh> draw)
+    public bool Add(RlMesh mesh, Matrix4x4 place, Action<RlMesh> draw)
     {
         int vertexCount = mesh.VertexCount, indexCount = mesh.Indices != null ? mesh.TriangleCount * 3 : vertexCount;
-        if (vertexCount == 0 || vertexCount > StreamVertices || indexCount > StreamIndices) return;
+        if (vertexCount > StreamVertices || indexCount > StreamIndices) return false;
+        if (vertexCount == 0) return true;
         if (open != null && (open.Vertices >= fill || open.Vertices + vertexCount > StreamVertices || open.Indices + indexCount > StreamIndices))
             Flush(draw);
         open ??= Take();
@@ -87,6 +90,7 @@ sealed unsafe class MeshBatches : IDisposable
             for (int i = 0; i < indexCount; i++) idx[i] = (ushort)(i + first);
         s.Vertices += vertexCount;
         s.Indices += indexCount;
+        return true;
     }
 
     /// <summary>Hands the stream under way, if it holds anything, to <paramref name="draw"/>; the batch ends.</summary>

@@ -77,7 +77,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         locTexel = GetShaderLocation(smooth, "texel");
         depthRun = new MeshRun(depth);
         drawDepth = DrawDepthBatch;
-        drawLit = DrawLitBatch;
+        drawLit = stream => DrawLitBatch(stream);
         LoadHider();
 
         shadowFbo = Rlgl.LoadFramebuffer();
@@ -358,7 +358,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         batches.Begin(positions: true);
         foreach (var (r, piece) in casters)
         {
-            batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawDepth);
+            if (!batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawDepth))
+            {
+                depthRun.Draw(piece, Space.ModelMatrix(r.Transform.WorldMatrix), RlColor.White);
+                stats.DrawCalls++;
+            }
             stats.ShadowCasters++;
             stats.ShadowVertices += piece.VertexCount;
         }
@@ -397,7 +401,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
             batches.Begin(fill: VerticesPerFlush);
             foreach (var (r, piece) in byMaterial[m])
             {
-                batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawLit);
+                if (!batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawLit))
+                    DrawLitBatch(piece, Space.ModelMatrix(r.Transform.WorldMatrix));
                 stats.Meshes++;
                 stats.MeshVertices += piece.VertexCount;
             }
@@ -450,9 +455,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
         batchStats!.DrawCalls++;
     }
 
-    void DrawLitBatch(RlMesh stream)
+    void DrawLitBatch(RlMesh stream) => DrawLitBatch(stream, Matrix4x4.Identity);
+
+    /// <summary>A stream of the batch under way (placed already), or a mesh too big for one at its own place.</summary>
+    void DrawLitBatch(RlMesh stream, Matrix4x4 model)
     {
-        DrawWith(batchMaterial!, stream, Matrix4x4.Identity);
+        DrawWith(batchMaterial!, stream, model);
         batchStats!.DrawCalls++;
         sentSinceFlush += stream.VertexCount;
         if (sentSinceFlush < VerticesPerFlush) return;
