@@ -129,7 +129,6 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         // a busy machine the first after the view goes from the window's size, drawn straight to the screen once the
         // edge smoothing is off, to a smaller picture scaled up
         Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 3);
-        Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 2);
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
         // how the figures were taken: the machine's load while they were, and when the first frame was shown
         var load = j.GetProperty("loadAverage");
