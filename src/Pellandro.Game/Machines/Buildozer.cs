@@ -63,7 +63,10 @@ public sealed class Buildozer : Component
     /// <summary>True while the blade is empty and at rest, ready to take the next load.</summary>
     public bool IsReady => !isStart && !returning;
 
-    static int Level => Preferences.Instance.Level;
+    /// <summary>The level whose rules the bulldozer keeps after a tip; null: the level being played.</summary>
+    public int? levelRules;
+
+    int Level => levelRules ?? Preferences.Instance.Level;
 
     VehicleController? vehicle;
     float? sandHeight;
@@ -156,6 +159,9 @@ public sealed class Buildozer : Component
                 break;
         }
     }
+
+    /// <summary>The pit's sand was put back by someone else: the next tip rises from where it stands now.</summary>
+    public void SettleSand() => sandHeight = null;
 
     /// <summary>
     /// Lifts the sand by one step. Each tip adds its step to where the previous one was headed, so a tip that comes

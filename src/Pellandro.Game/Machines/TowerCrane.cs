@@ -117,11 +117,16 @@ public sealed class Hook : Component
     public GameManager? gm;
     public int count;
 
+    /// <summary>The level whose way of laying the hook keeps; null: the level being played.</summary>
+    public int? levelRules;
+
+    int Level => levelRules ?? Preferences.Instance.Level;
+
     public override void OnTriggerEnter(SceneObject other)
     {
         if (other.Tag == "PickAble" && !isPick) Take(other);
         if (other.Name != "Position") return;
-        int level = Preferences.Instance.Level;
+        int level = Level;
         if (isPick && level == 4) LayOnSpot(other);
         if (level == 7 && isPick) LayInSlot(other);
     }
@@ -194,12 +199,12 @@ public sealed class Hook : Component
 
     public IEnumerator lvlComplete()
     {
-        if (Preferences.Instance.Level == 4)
+        if (Level == 4)
         {
             yield return new WaitSeconds(3f);
             gm?.LevelComplete();
         }
-        if (Preferences.Instance.Level == 7)
+        if (Level == 7)
         {
             yield return new WaitSeconds(6f);
             gm?.LevelComplete();

@@ -11,6 +11,7 @@ public static class GameScenes
 {
     public const string Consent = "PrivacyConsent", Splash = "Splash", MainMenu = "MainMenu", Loading = "LoadingScene";
     public const string Play = PlayScene.Name, Showcase = "Showcase", PromoTest = PromoScreens.TestSceneName;
+    public const string FreePlay = Game.FreePlay.FreePlayScene.Name, FreePlayLoading = "FreePlayLoading";
 
     /// <summary>Teaches an engine the game: its controls and its scenes.</summary>
     public static void Install(Engine engine)
@@ -30,6 +31,8 @@ public static class GameScenes
         scenes.Register(MainMenu, FrontEndScenes.BuildMainMenu);
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
         scenes.Register(Play, PlayScene.Build);
+        scenes.Register(FreePlayLoading, s => FrontEndScenes.BuildLoading(s, FreePlay));
+        scenes.Register(FreePlay, Game.FreePlay.FreePlayScene.Build);
         scenes.Register(Showcase, ShowcaseScene.Build);
         scenes.Register(PromoTest, PromoScreens.BuildTest);
         scenes.Register(ModelGallery.Name, ModelGallery.Build);
@@ -49,6 +52,11 @@ public static class GameScenes
         engine.Scenes.Load(Play);
     }
 
-    /// <summary>Attaches the demo driver; the result tells when it has finished its level.</summary>
-    public static Func<bool> EnableAutoplay(Engine engine) => Autopilot.DemoDriver.Attach(engine, Play);
+    /// <summary>Attaches the demo drivers of the levels and of free play; the result tells when the one running has finished.</summary>
+    public static Func<bool> EnableAutoplay(Engine engine)
+    {
+        var level = Autopilot.DemoDriver.Attach(engine, Play);
+        var freePlay = Game.FreePlay.FreePlayDriver.Attach(engine);
+        return () => level() || freePlay();
+    }
 }

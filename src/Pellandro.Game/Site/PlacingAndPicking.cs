@@ -94,14 +94,19 @@ public sealed class PlacingObjects : Component
 /// </summary>
 public sealed class PickObjects : Component
 {
+    /// <summary>The level whose rules the piece keeps; null: the level being played.</summary>
+    public int? levelRules;
+
+    int Level => levelRules ?? Preferences.Instance.Level;
+
     public override void OnCollisionEnter(SceneObject other)
     {
-        if (other.Name == "Destroyer" && Preferences.Instance.Level == 3) Scene.Destroy(Object);
+        if (other.Name == "Destroyer" && Level == 3) Scene.Destroy(Object);
     }
 
     public override void OnTriggerEnter(SceneObject other)
     {
-        if (other.Name == "Final" && Preferences.Instance.Level == 1)
+        if (other.Name == "Final" && Level == 1)
             Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100);
     }
 }

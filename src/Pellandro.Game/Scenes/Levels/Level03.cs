@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Tasks;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Audio;
@@ -57,12 +58,7 @@ public static class Level03
 
     static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 
-    public static Vector3 HeapAt(int i)
-    {
-        float a = HeapAngles[i] * MathF.PI / 180f;
-        var p = SiteLayout.Pit + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * HeapDistance;
-        return p with { Y = SiteLayout.GroundHeight(p.X, p.Z) };
-    }
+    public static Vector3 HeapAt(int i) => PitHeaps.At(HeapAngles[i], HeapDistance);
 
     public static void Build(LevelContext c, SceneObject root)
     {
@@ -72,17 +68,7 @@ public static class Level03
         var dozer = BulldozerRig.Build(c, root, DozerStart, 90, SiteLayout.Pit);
         var b = dozer.Buildozer;
         var dozerStep = scene.CreateObject("DozerStep", root);
-        var heaps = scene.CreateObject("SandHeaps", dozerStep);
-        for (int i = 0; i < Heaps; i++)
-        {
-            var h = Props.Create(scene, heaps, "SandHeap", HeapAt(i), (set, at, yaw) => Props.SandHeap(set, at, yaw, 2.1f, 1.4f), yaw: i * 50);
-            h.Tag = "PickAble";
-            var box = h.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Center = new Vector3(0, 0.7f, 0);
-            box.Size = new Vector3(3f, 1.6f, 3f);
-            Guides.Blink(Props.MarkerRing(scene, h, "HeapMarker", Vector3.Zero, radius: 2.7f));
-        }
+        PitHeaps.Grow(scene, scene.CreateObject("SandHeaps", dozerStep), HeapAngles, HeapDistance);
         var pitRing = Guides.Blink(Props.MarkerRing(scene, dozerStep, "PitMarker", SiteLayout.Pit, radius: dozer.Guide.reach - 0.5f));
         pitRing.SetActive(false);
         dozer.Guide.toPit = pitRing;
@@ -111,7 +97,7 @@ public static class Level03
         var crane = MobileCraneRig.Build(scene, root, CraneStart, 0, c.Gm);
         crane.Operating.stop = true;                       // its operating side stands still until its step
         crane.Operating.operatingControls = c.Controls.MagnetCrane.Sticks.Object;
-        var magnet = Magnet(c, crane);
+        var magnet = ScrapYard.Magnet(scene, c.Controls, crane);
         var craneStep = scene.CreateObject("CraneStep", root);
         var craneWay = scene.CreateObject("CraneWay", craneStep);
         Guides.Arrows(scene, craneWay, CraneStart + new Vector3(0, 0, 8), CraneSpot - new Vector3(0, 0, 8), 0, spacing: 6f);
@@ -133,21 +119,10 @@ public static class Level03
         delivery.watchYaw = 60;   // from the south-west, the crane waiting beyond
 
         // ---- step 4: the magnet feeds the crusher ----
-        var scrap = scene.CreateObject("Scrap", root);
         var work = scene.CreateObject("ScrapMarkers", root);
-        var pieces = new SceneObject[ScrapAt.Length];
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            var at = ScrapAt[i] + new Vector3(0, ScrapModel.Size.Y / 2 + 0.05f, 0);
-            var p = pieces[i] = ScrapModel.Build(scene, scrap, "Scrap" + i, at, 25 + 40 * i, i);
-            p.AddComponent<BoxCollider>().Size = ScrapModel.Size;
-            p.AddComponent<RigidBody>().Mass = 300;
-            p.AddComponent<PickObjects>();
-            Guides.Blink(Props.MarkerRing(scene, work, "ScrapMarker", ScrapAt[i], radius: 1.4f));
-        }
+        magnet.pieces = ScrapYard.Scrap(scene, root, work, ScrapAt);
         work.SetActive(false);
-        magnet.pieces = pieces;
-        Crusher(scene, root);
+        ScrapYard.Crusher(scene, root, CrusherCenter, CrusherSize, CrusherMargin);
         // while a piece hangs, an arrow over the crusher's mouth shows where it goes
         var target = Guides.Blink(Props.GuideArrow(scene, root, "CrusherArrow",
             SiteLayout.Crusher + new Vector3(0, CrusherSize.Y + 3.5f, 0), length: 3.5f));
@@ -190,39 +165,5 @@ public static class Level03
             c.Camera.Vehicle.Target = dozer.Root;
             c.Camera.Use(c.Camera.Vehicle);
         });
-    }
-
-    /// <summary>
-    /// The crane's magnet with its sensor: a trigger under the magnet's face that takes scrap and, being part of the
-    /// crane, also tells the crane when it touches the crusher or its resting ring. Switched off until the work spot.
-    /// </summary>
-    static ScrapMagnet Magnet(LevelContext c, MobileCraneRig crane)
-    {
-        var m = crane.Model.Magnet;
-        var sensor = m.AddComponent<BoxCollider>();
-        sensor.IsTrigger = true;
-        sensor.Center = new Vector3(0, -0.95f, 0);
-        sensor.Size = new Vector3(1.9f, 0.4f, 1.9f);
-        var magnet = m.AddComponent<ScrapMagnet>();
-        magnet.Enabled = false;
-        magnet.hangPoint = new Vector3(0, -1.05f - ScrapModel.Size.Y / 2, 0);
-        magnet.dropControl = c.Controls.MagnetCrane.Drop.Object;
-        magnet.sound = m.AddComponent<SoundSource>();
-        magnet.sound.PlayOnEnable = false;
-        (magnet.takeClip, magnet.crushClip) = (Sounds.Clank, Sounds.Crunch);
-        c.Controls.MagnetCrane.Drop.PointerDown += magnet.Release;
-        return magnet;
-    }
-
-    /// <summary>"Destroyer": the solid block the scrap lands on, with a zone of the same name a little larger round it.</summary>
-    static void Crusher(Scene scene, SceneObject root)
-    {
-        var crusher = scene.CreateObject("Destroyer", root);
-        crusher.Transform.Position = CrusherCenter;
-        crusher.AddComponent<BoxCollider>().Size = CrusherSize;
-        var zone = scene.CreateObject("Destroyer", crusher);
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = CrusherSize + new Vector3(2 * CrusherMargin);
     }
 }

@@ -29,9 +29,13 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
     /// <summary>The arm lowers less than its usual 20 degrees, so the blade's edge meets the heap at ground level.</summary>
     public const float FrontLowered = 10f;
 
-    public static BulldozerRig Build(LevelContext c, SceneObject parent, Vector3 at, float yaw, Vector3 pit)
+    public static BulldozerRig Build(LevelContext c, SceneObject parent, Vector3 at, float yaw, Vector3 pit) =>
+        Build(c.Scene, c.Controls, c.Camera.Object, parent, at, yaw, pit);
+
+    /// <summary>The bulldozer with the on-screen controls it shows and the camera it hands over with.</summary>
+    public static BulldozerRig Build(Scene scene, Hud.PlayControls controls, SceneObject camera, SceneObject parent, Vector3 at,
+        float yaw, Vector3 pit)
     {
-        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, "Bulldozer", at, yaw);
         var model = BulldozerModel.Build(scene, root);
         model.Beacon.AddComponent<Rotate>();
@@ -45,9 +49,9 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         b.silencerParticles = Smoke(scene, model.Exhaust);
         b.loadParticles = Dust(scene, parent);
         b.unloadParticles = Pour(scene, parent);
-        b.driveControls = c.Controls.Drive.Object;
-        b.buildozerControls = b.buldozerControls = c.Controls.Bulldozer.Panel.Object;
-        b.freeRegCame = b.playerCam = c.Camera.Object;
+        b.driveControls = controls.Drive.Object;
+        b.buildozerControls = b.buldozerControls = controls.Bulldozer.Panel.Object;
+        b.freeRegCame = b.playerCam = camera;
 
         var edge = model.Hand.AddComponent<BoxCollider>();
         edge.IsTrigger = true;
@@ -55,7 +59,7 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         edge.Size = new Vector3(BulldozerModel.BladeWidth, 1.2f, 1.3f);
         model.Hand.AddComponent<BuildozerBlade>().buildozer = b;
 
-        c.Controls.Bulldozer.Tip.PointerDown += b.UnloadFront;
+        controls.Bulldozer.Tip.PointerDown += b.UnloadFront;
 
         var sand = PitSandMound(scene, parent, pit);
         b.upcomingSand = sand;
@@ -63,7 +67,7 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         guide.buildozer = b;
         guide.blade = model.BladeFace;
         guide.pit = pit;
-        guide.unloadControl = c.Controls.Bulldozer.Tip.Object;
+        guide.unloadControl = controls.Bulldozer.Tip.Object;
         return new BulldozerRig(root, model, vehicle, b, guide, sand);
     }
 

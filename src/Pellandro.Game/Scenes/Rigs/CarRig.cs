@@ -10,7 +10,7 @@ namespace Pellandro.Game.Scenes.Rigs;
 /// <summary>The little car: its model on four wheels, quick and light, with the two-target task on it.</summary>
 public sealed record CarRig(SceneObject Root, ArchitectCarModel Model, VehicleController Vehicle, Car Car)
 {
-    public static CarRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
+    public static CarRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
     {
         var root = Chassis.Root(scene, parent, "Car", at, yaw);
         var model = ArchitectCarModel.Build(scene, root);

@@ -19,7 +19,7 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
 {
     public const string Name = "ConcretePump";
 
-    public static ConcretePumpRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm, PumpButtons buttons)
+    public static ConcretePumpRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, PumpButtons buttons)
     {
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         var model = ConcretePumpModel.Build(scene, root);

@@ -15,7 +15,7 @@ namespace Pellandro.Game.Scenes.Rigs;
 /// </summary>
 public sealed record ExcavatorRig(SceneObject Object, ExcavatorControl Control, VehicleController Vehicle, ExcavatorModel Model)
 {
-    public static ExcavatorRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
+    public static ExcavatorRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
     {
         var root = Chassis.Root(scene, parent, "Excavator", at, yaw);
         var model = ExcavatorModel.Build(scene, root);

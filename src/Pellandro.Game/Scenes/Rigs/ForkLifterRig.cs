@@ -17,7 +17,7 @@ public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleC
 {
     public const string Name = "ForkLifter";
 
-    public static ForkLifterRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm, MissionUI briefing)
+    public static ForkLifterRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, MissionUI? briefing)
     {
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         ModelKit.Node(scene, "InUse", root, Vector3.Zero);   // its first child marks it as the machine in use

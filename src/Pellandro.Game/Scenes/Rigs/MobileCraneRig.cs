@@ -16,7 +16,7 @@ namespace Pellandro.Game.Scenes.Rigs;
 public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, VehicleController Vehicle, MobileCran Driving,
     MobileTowerCrane Operating)
 {
-    public static MobileCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
+    public static MobileCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
     {
         var root = Chassis.Root(scene, parent, "MobileCrane", at, yaw);
         var model = MobileCraneModel.Build(scene, root);

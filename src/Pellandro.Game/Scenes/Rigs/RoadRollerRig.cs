@@ -18,7 +18,7 @@ public sealed record RoadRollerRig(SceneObject Root, RoadRollerModel Model, Vehi
 {
     public const float TopSpeed = 11f;
 
-    public static RoadRollerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm, Hud.PlayControls controls)
+    public static RoadRollerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, Hud.PlayControls controls)
     {
         var root = Chassis.Root(scene, parent, "RoadRoller", at, yaw);
         var model = RoadRollerModel.Build(scene, root);

@@ -23,7 +23,7 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
     /// A crane standing at <paramref name="at"/> with its jib at rest along <paramref name="yaw"/>; its loads hang
     /// <paramref name="loadHang"/> under the hook's tip (from the tip to the load's origin).
     /// </summary>
-    public static TowerCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm,
+    public static TowerCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm,
         PlayControls controls, float loadHang = PrecastPanels.Hang)
     {
         var root = Chassis.Root(scene, parent, "TowerCrane", at, yaw);

@@ -25,7 +25,7 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
     public static readonly Vector3 LightBox = new(11f, 5f, 7.5f);
     public const float LightBoxForward = 1.75f;
 
-    public static TrailerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager gm)
+    public static TrailerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
     {
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         var model = TrailerModel.Build(scene, root);

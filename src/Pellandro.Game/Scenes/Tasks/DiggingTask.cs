@@ -2,6 +2,7 @@ using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Game.Site;
@@ -22,10 +23,17 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.2f);
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
-    public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10)
+    public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>
+        Build(c.Scene, root, excavatorAt, yaw, c.Gm, c.Briefing, c.Camera.Object, heaps);
+
+    /// <summary>
+    /// The task on a site without a level around it: the level flow, the briefing and the camera the excavator hands its
+    /// truck's drive-off to may be missing.
+    /// </summary>
+    public static DiggingTask Build(Scene scene, SceneObject root, Vector3 excavatorAt, float yaw, GameManager? gm,
+        MissionUI? briefing, SceneObject? cameraRig, int heaps = 10)
     {
-        var scene = c.Scene;
-        var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, c.Gm);
+        var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, gm);
         var (x, model) = (rig.Control, rig.Model);
 
         // The truck stands in the site's frame, whose local coordinates the excavator's fixed moves use.
@@ -47,9 +55,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         x.pos = fill.Pos;
         x.sand = Loads(scene, model);
         x.nxtObj = Heaps(scene, root, heaps);
-        x.mUI = c.Briefing;
+        x.mUI = briefing;
         x.Loader = truck;
-        x.cameraRig = c.Camera.Object;
+        x.cameraRig = cameraRig;
         x.loaderArrow = Guides.Blink(Props.GuideArrow(scene, fill.Trailer, "TruckArrow", new Vector3(0, 5.5f, LoaderTruckModel.BodyLength / 2), length: 2.5f));
         x.loaderArrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         x.loaderArrow.SetActive(false);
