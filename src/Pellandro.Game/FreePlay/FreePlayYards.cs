@@ -36,6 +36,13 @@ public static class FreePlayYards
     public static readonly Vector3 RollerYard = new(140, 0, 60), RollerDrop = new(140, 0, 24);
     public static readonly Vector3 DozerYard = new(-30, 0, 6.8f);
 
+    /// <summary>The machines as the row shows them, left to right.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "excavator", "bulldozer", "tower crane", "magnet crane", "loader truck", "mixer", "concrete pump", "front loader",
+        "fork lifter", "road roller",
+    ];
+
     public static List<FreePlayMachine> Build(Scene scene, SceneObject root, PlayControls controls, LiveCamera camera)
     {
         var drive = controls.Drive.Object;

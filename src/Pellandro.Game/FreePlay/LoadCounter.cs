@@ -57,7 +57,7 @@ public sealed class LoadCounter : Component
         Log.Info($"free play: the {machine.Name} delivered a load ({Total} so far)");
         if (frame != null)
         {
-            var picture = UiBuilder.Image(frame, "Load" + Total, new Vector2(PictureSide), Color.White, sprite: machine.Picture);
+            var picture = UiBuilder.Image(frame, "Delivered" + Total, new Vector2(PictureSide), Color.White, sprite: machine.Picture);
             picture.TakesHits = false;
             pictures.Add(picture);
             while (pictures.Count > Shown)

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Pellandro.Game.FreePlay;
+using Pellandro.Game.Scenes;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Storage;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Tests.FreePlay;
+
+public class FreePlayTests
+{
+    static GameHarness Open(int storedLevel = 1)
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("level", storedLevel);
+        var game = new GameHarness(storage).Start(FreePlayScene.Name);
+        game.RunUntilScene(FreePlayScene.Name);
+        game.Seconds(1);
+        return game;
+    }
+
+    static FreePlayMachine Machine(GameHarness game, string name) =>
+        game.Get<MachineInUse>().machines.Single(m => m.Name == name);
+
+    /// <summary>
+    /// A machine on its roof stands up where it lies after a moment, facing the way it faced; one fallen off the site
+    /// comes back to its yard. Either way it can drive on.
+    /// </summary>
+    [Theory]
+    [InlineData("loader truck", false)]
+    [InlineData("excavator", false)]
+    [InlineData("fork lifter", true)]
+    public void AMachineThatTipsOrFallsIsPutBackOnItsWheels(string name, bool fallen)
+    {
+        using var game = Open();
+        var m = Machine(game, name);
+        game.Click("Machine" + game.Get<MachineInUse>().machines.IndexOf(m));
+        var t = m.Root.Transform;
+        var lying = new Vector3(20, 2f, 30);
+        var roof = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var back = m.Root.GetComponent<BackOnWheels>()!;
+        // held on its roof (wedged, as it can be against a wall) or dropped off the site, until it is put back
+        float start = game.Time;
+        if (fallen) t.SetPositionAndRotation(new Vector3(300, -30, 0), roof);
+        while (back.Count == 0 && game.Time - start < BackOnWheels.Moment + 2)
+        {
+            if (!fallen) t.SetPositionAndRotation(lying, roof);
+            game.Frames(1);
+        }
+        Assert.Equal(1, back.Count);
+        Assert.True(game.Time - start >= (fallen ? 0 : BackOnWheels.Moment) - 0.05f, "put back before a moment had passed");
+        game.Seconds(1);
+        Assert.True(t.Up.Y > 0.9f, $"still lying: up {t.Up}");
+        Assert.Equal(1, back.Count);
+        var expected = fallen ? m.Yard : lying;
+        Assert.True(Vector2.Distance(new(t.Position.X, t.Position.Z), new(expected.X, expected.Z)) < 2f, $"put back at {t.Position}");
+        Assert.Contains(game.LogLines, l => l.Contains($"free play: the {name} is back on its wheels"));
+
+        game.Engine.Input.SetAxis(Pellandro.Game.Core.Controls.DriveThrottle, 1);
+        var before = t.Position;
+        game.Seconds(2);
+        game.Engine.Input.ReleaseAll();
+        Assert.True(Vector3.Distance(before, t.Position) > 1f, "it does not drive after being put back");
+    }
+
+    /// <summary>A load delivered chimes, shows stars on the site, and the corner's counter gains its machine's picture.</summary>
+    [Fact]
+    public void ALoadDeliveredChimesAndCounts()
+    {
+        using var game = Open();
+        game.Scene.CreateObject("Ears").AddComponent<AudioListener>();
+        var counter = game.Get<LoadCounter>();
+        var truck = Machine(game, "loader truck");
+        game.Click("Machine" + game.Get<MachineInUse>().machines.IndexOf(truck));
+        var mixer = game.Scene.GetSystem<AudioMixer>();
+        int voices = mixer.VoiceCount;
+        Assert.Equal(0, counter.Total);
+
+        // the truck arrives on its drop ring
+        truck.Root.Transform.Position = FreePlayYards.TruckDrop;
+        game.Frames(3);
+        Assert.Equal(1, truck.Delivered());
+        Assert.Equal(1, counter.Total);
+        Assert.True(mixer.VoiceCount > voices, "no chime");
+        Assert.Equal("1", counter.number!.Value);
+        var pictures = counter.frame!.Object.GetComponentsInChildren<Image>().Where(i => i.Object.Name.StartsWith("Delivered")).ToList();
+        Assert.Single(pictures);
+        Assert.Same(truck.Picture, pictures[0].Sprite);
+        Assert.Contains(game.Scene.Find("HudCanvas")!.GetComponentsInChildren<Image>(), i => i.Object.Name == "WorkSparkles");
+
+        // back on the drop ring while empty counts nothing; fetched again and dropped again counts the second
+        game.Frames(30);
+        Assert.Equal(1, counter.Total);
+        truck.Root.Transform.Position = FreePlayYards.TruckYard;
+        game.Frames(3);
+        truck.Root.Transform.Position = FreePlayYards.TruckDrop;
+        game.Frames(3);
+        Assert.Equal(2, counter.Total);
+    }
+
+    /// <summary>
+    /// Nothing ends free play: each machine in turn takes the controls (and only it), the crusher takes the magnet's
+    /// scrap as in its level, and minutes later the scene is still free play, with no level completed, no game over and
+    /// no progress changed, whatever level the child has reached.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void NothingEndsTheScene(int storedLevel)
+    {
+        using var game = Open(storedLevel);
+        var inUse = game.Get<MachineInUse>();
+        Assert.Equal(FreePlayYards.Names, inUse.machines.Select(m => m.Name));
+        foreach (var m in inUse.machines)
+        {
+            game.Click("Machine" + inUse.machines.IndexOf(m));
+            game.Seconds(0.3f);
+            Assert.Same(m, inUse.Current);
+            // only the machine in use takes the pedals
+            Assert.All(inUse.machines.Where(o => o != m && o.Vehicle != null), o => Assert.False(o.Vehicle!.AcceptsDriverInput));
+        }
+        // the magnet crane drops a piece into the crusher: it is crushed and counted, as in its level
+        var crane = Machine(game, "magnet crane");
+        game.Click("Machine" + inUse.machines.IndexOf(crane));
+        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Site.ScrapMagnet>(includeInactive: true)!;
+        var piece = magnet.pieces[0];
+        piece.Transform.Position = Pellandro.Game.Scenes.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
+        game.Seconds(3);
+        Assert.True(piece.IsDestroyed, "the crusher did not take the scrap");
+        Assert.Equal(1, crane.Delivered());
+
+        game.Seconds(120);
+        Assert.Equal(FreePlayScene.Name, game.Scene.Name);
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("levelcomplete") || l.Contains("Game Over"));
+        Assert.Equal(0, game.Storage.Get("levelUnlock", 0));
+        Assert.Equal(storedLevel, game.Storage.Get("level", 0));
+    }
+}
