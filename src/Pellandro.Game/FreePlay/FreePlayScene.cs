@@ -26,19 +26,19 @@ public static class FreePlayScene
     public const string Name = "FreePlay";
 
     /// <summary>The height of the row of machine pictures at the bottom; the controls stand on it.</summary>
-    public const float RowHeight = 150;
+    public const float RowHeight = 130;
 
-    public const float RowPicture = 124;
+    public const float RowPicture = 108;
 
-    /// <summary>Where the camera first looks over the site, and how: high from the south, most of the yards in view.</summary>
-    public static readonly Vector3 Overview = new(10, 0, -5);
+    /// <summary>Where the camera first looks over the site, and how: high from the north, the tower crane beyond the pit and the road.</summary>
+    public static readonly Vector3 Overview = new(40, 0, -8);
 
     public static IEnumerable Build(Scene scene)
     {
         var camera = LiveCamera.Build(scene, "FreePlayCamera", new Vector3(0, 40, -70), new Vector3(30, 0, 0));
         var overview = scene.CreateObject("Overview");
         overview.Transform.Position = Overview;
-        CameraView.From(0, 62, 44).Apply(camera, overview);
+        CameraView.From(200, 62, 44).Apply(camera, overview);
         yield return 0.1f;
         SiteContent.Build(scene);
         yield return 0.3f;
@@ -74,9 +74,11 @@ public static class FreePlayScene
         counter.frame = Card(play, "LoadCounter", new Vector2(150 + LoadCounter.Shown * (LoadCounter.PictureSide + 8) + 20, 120),
             at: new Vector2(0, -85), color: new Color(24, 44, 84, 200));
         counter.frame.Anchor = new Vector2(0.5f, 1);
-        Icon(counter.frame, "Star", Icons.Star, 86, new Vector2(-counter.frame.Size.X / 2 + 60, 0));
-        counter.number = Label(counter.frame, "Count", "0", 64, at: new Vector2(-counter.frame.Size.X / 2 + 60, -2),
-            size: new Vector2(110, 80), color: Palette.Ink);
+        Icon(counter.frame, "Star", Icons.Star, 96, new Vector2(-counter.frame.Size.X / 2 + 62, 0));
+        // the number is set by the counter (a number needs no words)
+        counter.number = Label(counter.frame, "Count", "", 44, at: new Vector2(-counter.frame.Size.X / 2 + 62, -4),
+            size: new Vector2(90, 60), color: Palette.Ink);
+        counter.number.Outline = null;
 
         var driver = site.AddComponent<FreePlayDriver>();
         driver.inUse = inUse;

@@ -70,7 +70,7 @@ public static class FreePlayYards
             Name = "excavator", Picture = Pics.ExcavatorMachine, Root = x.Object, Vehicle = digging.Vehicle,
             Delivered = () => x.Count,
             Cycle = p => DigOnce(p, x),
-            View = CameraView.From(0, 15, 9),
+            View = CameraView.From(90, 18, 11),
             Yard = DiggingTask.DigSpot, YardYaw = 90,
         };
         m.Rules.Add(x);

@@ -32,6 +32,9 @@ public sealed class MainMenuUI : Component
 
     public void btn_Play() { PlaySound(); MainMenu?.SetActive(false); panelLevel?.SetActive(true); }
 
+    /// <summary>Free play is open from the start: no level needs to be reached first.</summary>
+    public void btn_FreePlay() { PlaySound(); Engine.Scenes.Load(Scenes.GameScenes.FreePlayLoading); }
+
     public void btn_help() { PlaySound(); MainMenu?.SetActive(false); helpScreen?.SetActive(true); }
 
     public void btn_help_Back() { PlaySound(); MainMenu?.SetActive(true); helpScreen?.SetActive(false); }

@@ -23,6 +23,7 @@ public static class Pictures
         Backdrop("Loading5", RoadRoller, new Color(130, 220, 160)),
     ]);
     static readonly Lazy<Picture> site = new(() => Backdrop("Site", _ => { }, new Color(110, 190, 255)));
+    static readonly Lazy<Picture> freePlay = new(() => Backdrop("FreePlay", p => { TowerCrane(p); LoaderTruck(p); }, new Color(255, 196, 110)));
     static readonly Lazy<Picture> padlock = new(PaintLock);
     static readonly Lazy<Picture> office = new(PaintOffice);
 
@@ -33,6 +34,9 @@ public static class Pictures
     public static Picture SiteBackdrop => site.Value;
 
     public static Picture Lock => padlock.Value;
+
+    /// <summary>The site with its machines: a tower crane and a loader truck under an evening sky, for free play.</summary>
+    public static Picture FreePlaySite => freePlay.Value;
 
     /// <summary>The mayor's office, behind the intro conversation.</summary>
     public static Picture Office => office.Value;

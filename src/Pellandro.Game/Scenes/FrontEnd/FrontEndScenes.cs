@@ -59,6 +59,7 @@ public static class FrontEndScenes
         WithIcon(play, Icons.Play, side: 150);
         var pulse = new AnimatObjects { blinking = false, animatPointingArea = true, animateArea = play.Object, animateValue = 0.93f };
         main.Object.AddComponent(pulse);
+        FreePlayButton(main, menu);
         var row = new (string Name, string Text, Action Click, Color Color, Picture Icon)[]
         {
             ("HelpButton", "Help", menu.btn_help, UiColors.Sky, MenuIcons.Help),
@@ -128,6 +129,26 @@ public static class FrontEndScenes
         menu.helpScreen = help.Object;
         menu.exit_Panel = exit.Object;
         PromoScreens.MainMenu(scene, main);
+    }
+
+    /// <summary>
+    /// Free play, open from the start, beside Play: a picture of the site with its machines over the word, so a child
+    /// who cannot read finds it too.
+    /// </summary>
+    static void FreePlayButton(Image main, MainMenuUI menu)
+    {
+        var button = Button(main, "FreePlayButton", "Free play", menu.btn_FreePlay, at: new Vector2(690, 40), size: new Vector2(420, 280),
+            color: UiColors.Sky, fontSize: 58);
+        var face = button.Object.GetComponent<Image>()!;
+        var picture = Image(face, "Picture", new Vector2(360, 202), Color.White, at: new Vector2(0, 27), sprite: Pictures.FreePlaySite);
+        picture.CornerRadius = 24;
+        picture.TakesHits = false;
+        if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } word)
+        {
+            word.Stretch = false;
+            word.Size = new Vector2(400, 70);
+            word.Object.Transform.LocalPosition = new Vector3(0, -100, 0);
+        }
     }
 
     public static void BuildLoading(Scene scene, string playScene)
