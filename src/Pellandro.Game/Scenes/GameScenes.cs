@@ -22,7 +22,8 @@ public static class GameScenes
     }
 
     /// <summary>The names of the scenes <see cref="Register"/> makes, in its order (a run can be started at any).</summary>
-    public static IReadOnlyList<string> Names { get; } = [Consent, Splash, MainMenu, Loading, Play, Showcase, PromoTest, ModelGallery.Name];
+    public static IReadOnlyList<string> Names { get; } =
+        [Consent, Splash, MainMenu, Loading, Play, FreePlayLoading, FreePlay, Showcase, PromoTest, ModelGallery.Name];
 
     public static void Register(SceneManager scenes)
     {
