@@ -140,14 +140,14 @@ public static class FrontEndScenes
         var button = Button(main, "FreePlayButton", "Free play", menu.btn_FreePlay, at: new Vector2(690, 40), size: new Vector2(420, 280),
             color: UiColors.Sky, fontSize: 58);
         var face = button.Object.GetComponent<Image>()!;
-        var picture = Image(face, "Picture", new Vector2(360, 202), Color.White, at: new Vector2(0, 27), sprite: Pictures.FreePlaySite);
+        var picture = Image(face, "Picture", new Vector2(338, 190), Color.White, at: new Vector2(0, 37), sprite: Pictures.FreePlaySite);
         picture.CornerRadius = 24;
         picture.TakesHits = false;
         if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } word)
         {
             word.Stretch = false;
-            word.Size = new Vector2(400, 70);
-            word.Object.Transform.LocalPosition = new Vector3(0, -100, 0);
+            word.Size = new Vector2(400, 66);
+            word.Object.Transform.LocalPosition = new Vector3(0, -103, 0);
         }
     }
 
