@@ -71,7 +71,7 @@ public sealed class Bulldozing(PilotMoves m, Buildozer b)
         foreach (var h in m.Scene.FindAllWithTag("PickAble"))
         {
             // only what the blade can take: a store's heaps carry no box
-            if (h.GetComponent<Platform.Physics.Collider>() == null) continue;
+            if (h.GetComponent<Platform.Physics.Collider>() == null || !b.Takes(h)) continue;
             float d = Flat(h.Transform.Position - Machine.Transform.Position).Length();
             if (d < bestDistance) (best, bestDistance) = (h, d);
         }

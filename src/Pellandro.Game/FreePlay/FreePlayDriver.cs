@@ -19,7 +19,7 @@ public sealed class FreePlayDriver : Component
     /// <summary>The longest one work cycle may take before the demo gives up on it, in seconds of game time.</summary>
     public const float CycleLimit = 150f;
 
-    public MachineInUse? inUse;
+    public MachinePicker? inUse;
     public Button? showMe;
     public Text? message, hint;
     public AudioClip? click;

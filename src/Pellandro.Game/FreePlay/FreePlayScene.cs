@@ -58,7 +58,7 @@ public static class FreePlayScene
         // the tower crane's stick reaches it through the control bindings, as in the levels
         var bindings = scene.CreateObject("ControlBindings").AddComponent<FreakManager>();
         bindings.Crane = machines.Select(m => m.Root.GetComponent<Machines.CranController>()).FirstOrDefault(c => c != null);
-        var inUse = site.AddComponent<MachineInUse>();
+        var inUse = site.AddComponent<MachinePicker>();
         inUse.machines = machines;
         inUse.camera = camera;
         MachineRow(play, inUse);
@@ -95,7 +95,7 @@ public static class FreePlayScene
     }
 
     /// <summary>The row of machine pictures along the bottom: a press takes that machine into use.</summary>
-    static void MachineRow(Image play, MachineInUse inUse)
+    static void MachineRow(Image play, MachinePicker inUse)
     {
         var row = Image(play, "MachineRow", new Vector2(0, RowHeight), new Color(24, 44, 84, 170), anchor: new Vector2(0.5f, 0));
         row.StretchWidth = true;

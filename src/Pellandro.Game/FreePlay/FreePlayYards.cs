@@ -65,10 +65,12 @@ public static class FreePlayYards
     {
         var digging = DiggingTask.Build(scene, root, DiggingTask.DigSpot, 90, gm: null, briefing: null, cameraRig: null);
         var x = digging.Excavator;
+        var again = root.AddComponent<TruckComesBack>();
+        (again.excavator, again.truck) = (x, digging.Truck);
         var m = new FreePlayMachine
         {
             Name = "excavator", Picture = Pics.ExcavatorMachine, Root = x.Object, Vehicle = digging.Vehicle,
-            Delivered = () => x.Count,
+            Delivered = () => again.Delivered,
             Cycle = p => DigOnce(p, x),
             View = CameraView.From(90, 18, 11),
             Yard = DiggingTask.DigSpot, YardYaw = 90,
@@ -80,6 +82,8 @@ public static class FreePlayYards
 
     static IEnumerator DigOnce(PilotMoves p, ExcavatorControl x)
     {
+        // a full truck has driven off: wait for the empty one
+        if (x.Count >= x.sand.Length) yield return p.Until(() => x.Count < x.sand.Length, TruckComesBack.Away + 5, "the empty truck");
         var at = x.Object.Transform.Position - DiggingTask.DigSpot;
         if ((at with { Y = 0 }).Length() > 2.5f)
             yield return p.DriveTo(x.Object, DiggingTask.DigSpot, 0.4f, timeout: 90, speed: 0.7f);
@@ -93,6 +97,8 @@ public static class FreePlayYards
         // after a tip the sand only rises in the pit: no hand-over follows
         b.levelRules = 4;
         var heaps = scene.CreateObject("SandHeaps", root);
+        // the excavator's sand by the pit and the crane's panels are theirs
+        b.heaps = heaps;
         var pitRing = Guides.Blink(Props.MarkerRing(scene, root, "PitMarker", SiteLayout.Pit, radius: dozer.Guide.reach - 0.5f));
         pitRing.SetActive(false);
         dozer.Guide.toPit = pitRing;

@@ -89,6 +89,16 @@ public sealed class Buildozer : Component
 
     public override void OnPhysicsStep() => silencerParticles?.SetActive((Vehicle?.ThrottleInput ?? 0) != 0);
 
+    /// <summary>
+    /// Where the heaps the blade may take lie: only the pick-up objects under this object (null: every pick-up object
+    /// of the scene). On a site where other machines have their own loads, the blade leaves theirs alone.
+    /// </summary>
+    public SceneObject? heaps;
+
+    /// <summary>True for a pick-up object this blade may scoop.</summary>
+    public bool Takes(SceneObject other) =>
+        other.Tag == "PickAble" && !other.IsDestroyed && (heaps == null || other.Parent == heaps);
+
     /// <summary>Takes the pick-up object <paramref name="other"/> into the blade.</summary>
     public void LoadFront(SceneObject other)
     {

@@ -16,7 +16,7 @@ public sealed class BuildozerBlade : Component
 
     void TryTake(SceneObject other)
     {
-        if (buildozer is not { IsReady: true } b || other.Tag != "PickAble" || other.IsDestroyed) return;
+        if (buildozer is not { IsReady: true } b || !b.Takes(other)) return;
         // The object is destroyed a second later; until then it must not be taken again.
         other.Tag = "Untagged";
         b.LoadFront(other);

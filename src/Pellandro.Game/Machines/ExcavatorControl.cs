@@ -126,6 +126,7 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         if (!dropNow || count >= sand.Length || count >= pos.Length) return;
         picked = false;
         var load = sand[count];
+        inBucket.TryAdd(load, (load.Parent, load.Transform.LocalPosition));
         load.Transform.SetParent(trailerObject.Transform, keepWorld: true);
         Tween.MoveLocal(load, pos[count].Transform.LocalPosition, 2f);
         count++;
@@ -147,6 +148,32 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
             }
         }
         else StartRoutine(SwitchToLoader());
+        loaderArrow?.SetActive(false);
+    }
+
+    /// <summary>Where each load sat in the bucket before it went into the truck.</summary>
+    readonly Dictionary<SceneObject, (SceneObject? Parent, Vector3 At)> inBucket = new();
+
+    /// <summary>
+    /// Begins the task again with an empty truck (standing where it is put back) and new heaps: the loads go back into
+    /// the bucket, hidden, and the count starts from nothing.
+    /// </summary>
+    public void StartAgain(SceneObject[] heaps)
+    {
+        foreach (var (load, (parent, at)) in inBucket)
+        {
+            Tween.KillAll(load);
+            load.Transform.SetParent(parent?.Transform, keepWorld: false);
+            load.Transform.LocalPosition = at;
+            load.SetActive(false);
+        }
+        inBucket.Clear();
+        count = 0;
+        filled = 0;
+        picked = pickNow = dropNow = throwNow = false;
+        if (percentage != null) percentage.Value = "0%";
+        if (fill != null) fill.FillAmount = 0;
+        nxtObj = heaps;
         loaderArrow?.SetActive(false);
     }
 

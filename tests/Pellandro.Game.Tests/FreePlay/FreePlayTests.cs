@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pellandro.Game.Autopilot;
 using Pellandro.Game.FreePlay;
+using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
@@ -20,7 +22,7 @@ public class FreePlayTests
     }
 
     static FreePlayMachine Machine(GameHarness game, string name) =>
-        game.Get<MachineInUse>().machines.Single(m => m.Name == name);
+        game.Get<MachinePicker>().machines.Single(m => m.Name == name);
 
     /// <summary>
     /// A machine on its roof stands up where it lies after a moment, facing the way it faced; one fallen off the site
@@ -34,7 +36,7 @@ public class FreePlayTests
     {
         using var game = Open();
         var m = Machine(game, name);
-        game.Click("Machine" + game.Get<MachineInUse>().machines.IndexOf(m));
+        game.Click("Machine" + game.Get<MachinePicker>().machines.IndexOf(m));
         var t = m.Root.Transform;
         var lying = new Vector3(20, 2f, 30);
         var roof = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
@@ -71,7 +73,7 @@ public class FreePlayTests
         game.Scene.CreateObject("Ears").AddComponent<AudioListener>();
         var counter = game.Get<LoadCounter>();
         var truck = Machine(game, "loader truck");
-        game.Click("Machine" + game.Get<MachineInUse>().machines.IndexOf(truck));
+        game.Click("Machine" + game.Get<MachinePicker>().machines.IndexOf(truck));
         var mixer = game.Scene.GetSystem<AudioMixer>();
         int voices = mixer.VoiceCount;
         Assert.Equal(0, counter.Total);
@@ -110,7 +112,7 @@ public class FreePlayTests
     public void NothingEndsTheScene(int storedLevel)
     {
         using var game = Open(storedLevel);
-        var inUse = game.Get<MachineInUse>();
+        var inUse = game.Get<MachinePicker>();
         Assert.Equal(FreePlayYards.Names, inUse.machines.Select(m => m.Name));
         foreach (var m in inUse.machines)
         {
@@ -135,5 +137,67 @@ public class FreePlayTests
         Assert.DoesNotContain(game.LogLines, l => l.Contains("levelcomplete") || l.Contains("Game Over"));
         Assert.Equal(0, game.Storage.Get("levelUnlock", 0));
         Assert.Equal(storedLevel, game.Storage.Get("level", 0));
+    }
+
+    /// <summary>
+    /// The work never runs out: the excavator's truck, driven off after its tenth load, comes back empty with new sand;
+    /// the bulldozer's heaps come back once all are in the pit, and the pit's sand sinks again; the magnet crane's
+    /// scrap comes back once the crusher has taken every piece. Every load of every round counts.
+    /// </summary>
+    [Fact]
+    public void TheWorkNeverRunsOut()
+    {
+        using var game = Open();
+        var driver = game.Get<FreePlayDriver>();
+        var moves = new PilotMoves(driver);
+        var inUse = game.Get<MachinePicker>();
+
+        var digger = Machine(game, "excavator");
+        inUse.Use(digger);
+        var x = digger.Root.GetComponent<ExcavatorControl>()!;
+        driver.StartRoutine(new Digger(moves, x).Loads(10));
+        for (int i = 0; i < 400 && x.Count < 10; i++) game.Seconds(1);
+        Assert.Equal(10, x.Count);
+        game.Seconds(TruckComesBack.Away + 2);
+        Assert.Equal(0, x.Count);
+        Assert.Equal(10, digger.Delivered());
+        var truck = game.Scene.Find("FillTruck")!;
+        Assert.True(Vector3.Distance(truck.Transform.Position, Pellandro.Game.Scenes.Terrain.SiteLayout.FillTruckStart) < 0.1f);
+        driver.StartRoutine(digger.Cycle(moves));
+        for (int i = 0; i < 60 && digger.Delivered() == 10; i++) game.Seconds(1);
+        Assert.Equal(11, digger.Delivered());
+        Assert.Equal(1, x.Count);
+
+        var dozer = Machine(game, "bulldozer");
+        inUse.Use(dozer);
+        for (int round = 0; round < FreePlayYards.HeapAngles.Length; round++)
+        {
+            int before = dozer.Delivered();
+            driver.StartRoutine(dozer.Cycle(moves));
+            for (int i = 0; i < 120 && dozer.Delivered() == before; i++) game.Seconds(1);
+            Assert.Equal(before + 1, dozer.Delivered());
+            game.Seconds(3);
+        }
+        game.Seconds(HeapsComeBack.Pause + 2);
+        Assert.Contains(game.LogLines, l => l.Contains("free play: new heaps for the bulldozer"));
+        int beforeAgain = dozer.Delivered();
+        driver.StartRoutine(dozer.Cycle(moves));
+        for (int i = 0; i < 120 && dozer.Delivered() == beforeAgain; i++) game.Seconds(1);
+        Assert.Equal(FreePlayYards.HeapAngles.Length + 1, dozer.Delivered());
+
+        var crane = Machine(game, "magnet crane");
+        inUse.Use(crane);
+        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Site.ScrapMagnet>(includeInactive: true)!;
+        var first = magnet.pieces.ToList();
+        foreach (var piece in first)
+        {
+            piece.Transform.Position = Pellandro.Game.Scenes.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
+            game.Seconds(3);
+        }
+        Assert.All(first, p => Assert.True(p.IsDestroyed));
+        game.Frames(2);
+        Assert.Equal(first.Count, crane.Delivered());
+        Assert.Equal(first.Count, magnet.Left);
+        Assert.DoesNotContain(magnet.pieces, p => first.Contains(p));
     }
 }

@@ -68,7 +68,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     }
 
     /// <summary>All heaps lie on one spot: each drop offers the next, so the child digs in one place.</summary>
-    static SceneObject[] Heaps(Scene scene, SceneObject root, int count)
+    public static SceneObject[] Heaps(Scene scene, SceneObject root, int count)
     {
         var heaps = new SceneObject[count];
         var parent = scene.CreateObject("SandHeaps", root);

@@ -12,7 +12,7 @@ namespace Pellandro.Game.FreePlay;
 /// components off. A tap on a machine in the 3D view (or on its picture in the row) takes it into use, and the live
 /// camera glides over to it.
 /// </summary>
-public sealed class MachineInUse : Component
+public sealed class MachinePicker : Component
 {
     /// <summary>How far from the line of a tap a machine may stand and still be the one tapped, in metres.</summary>
     public const float TapReach = 5f;
