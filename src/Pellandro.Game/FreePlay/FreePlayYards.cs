@@ -26,7 +26,7 @@ namespace Pellandro.Game.FreePlay;
 public static class FreePlayYards
 {
     /// <summary>The bulldozer's heaps, round the pit's open south half, clear of the excavator's truck and its heap.</summary>
-    public static readonly float[] HeapAngles = [195, 205, 335, 345];
+    public static readonly float[] HeapAngles = [195, 215, 325, 345];
 
     public static readonly Vector3 TruckYard = new(-14, 0, -9), TruckDrop = new(38, 0, 30);
     public static readonly Vector3 MixerYard = new(60, 0, -9), MixerDrop = new(115, 0, -32);
@@ -63,7 +63,8 @@ public static class FreePlayYards
 
     static FreePlayMachine Excavator(Scene scene, SceneObject root, PlayControls controls)
     {
-        var digging = DiggingTask.Build(scene, root, DiggingTask.DigSpot, 90, gm: null, briefing: null, cameraRig: null);
+        var digging = DiggingTask.Build(scene, root, DiggingTask.DigSpot, 90, gm: null, briefing: null, cameraRig: null,
+            driveControls: null);
         var x = digging.Excavator;
         var again = root.AddComponent<TruckComesBack>();
         (again.excavator, again.truck) = (x, digging.Truck);

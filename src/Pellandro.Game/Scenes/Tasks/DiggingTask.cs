@@ -24,14 +24,15 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>
-        Build(c.Scene, root, excavatorAt, yaw, c.Gm, c.Briefing, c.Camera.Object, heaps);
+        Build(c.Scene, root, excavatorAt, yaw, c.Gm, c.Briefing, c.Camera.Object, c.Controls.Drive.Object, heaps);
 
     /// <summary>
     /// The task on a site without a level around it: the level flow, the briefing and the camera the excavator hands its
-    /// truck's drive-off to may be missing.
+    /// truck's drive-off to may be missing, and so may the pedals it puts away while it works on its spot (then they
+    /// stay, so it can drive off again).
     /// </summary>
     public static DiggingTask Build(Scene scene, SceneObject root, Vector3 excavatorAt, float yaw, GameManager? gm,
-        MissionUI? briefing, SceneObject? cameraRig, int heaps = 10)
+        MissionUI? briefing, SceneObject? cameraRig, SceneObject? driveControls, int heaps = 10)
     {
         var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, gm);
         var (x, model) = (rig.Control, rig.Model);
@@ -62,8 +63,11 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         x.loaderArrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         x.loaderArrow.SetActive(false);
         x.sandParticles = Dust(scene, fill.Trailer);
-        var controls = frame.AddComponent<WorkSpotControls>();
-        (controls.machine, controls.driveControls, controls.spot) = (rig.Vehicle, c.Controls.Drive.Object, DigSpot);
+        if (driveControls != null)
+        {
+            var controls = frame.AddComponent<WorkSpotControls>();
+            (controls.machine, controls.driveControls, controls.spot) = (rig.Vehicle, driveControls, DigSpot);
+        }
         return new DiggingTask(x, rig.Vehicle, truck);
     }
 
