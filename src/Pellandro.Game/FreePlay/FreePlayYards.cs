@@ -133,6 +133,10 @@ public static class FreePlayYards
         var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, Level04.CraneYaw, gm: null, controls);
         crane.Hook.levelRules = 4;
         var floor = PanelFloor.Build(scene, root, Level04.RackCentre, Level04.SlabCentre);
+        // TAKE goes to the next panel in the rack, LAY over the next free spot
+        controls.CraneEasy.next = () => crane.Hook.isPick
+            ? floor.Points.Transform.Children.Select(t => t.Object).FirstOrDefault(o => !o.IsDestroyed)?.Transform.Position
+            : floor.Panels.Transform.Children.Select(t => t.Object).FirstOrDefault(o => o.Tag == "PickAble")?.Transform.Position;
         var m = new FreePlayMachine
         {
             Name = "tower crane", Picture = Pics.TowerCrane, Root = crane.Object, Focus = crane.Model.Hook,

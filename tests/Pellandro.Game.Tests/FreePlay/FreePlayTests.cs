@@ -200,4 +200,29 @@ public class FreePlayTests
         Assert.Equal(first.Count, magnet.Left);
         Assert.DoesNotContain(magnet.pieces, p => first.Contains(p));
     }
+
+    /// <summary>
+    /// The easy controls work in free play as in the levels: the tower crane's TAKE brings the hook to the next panel in
+    /// the rack and up with it, LAY lays it on the next free spot; the excavator's DIG shows on its spot.
+    /// </summary>
+    [Fact]
+    public void TheEasyButtonsWorkTheMachineInUse()
+    {
+        using var game = Open();
+        var picker = game.Get<MachinePicker>();
+        var crane = Machine(game, "tower crane");
+        game.Click("Machine" + picker.machines.IndexOf(crane));
+        game.Frames(2);
+        var hook = crane.Root.GetComponentInChildren<Hook>()!;
+        game.Click("TakeButton");
+        Assert.True(game.Until(() => hook.isPick, 60), "TAKE did not take a panel");
+        Assert.True(game.Until(() => game.IsActive("LayButton"), 20), "no LAY once the panel hangs");
+        game.Click("LayButton");
+        Assert.True(game.Until(() => crane.Delivered() == 1, 60), "LAY did not lay the panel");
+
+        var digger = Machine(game, "excavator");
+        game.Click("Machine" + picker.machines.IndexOf(digger));
+        Assert.True(game.Until(() => game.IsActive("DigButton"), 5), "no DIG on the excavator's spot");
+        Assert.False(game.IsActive("TakeButton"));
+    }
 }

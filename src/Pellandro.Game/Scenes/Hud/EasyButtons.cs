@@ -31,6 +31,12 @@ public sealed class EasyButtons : Component
     /// <summary>The group's sticks and hold buttons, shown only in the sticks style.</summary>
     public readonly List<SceneObject> sticks = new();
 
+    /// <summary>
+    /// Where the next load or place is, for a scene without level steps to tell it (free play); null: the step of the
+    /// level the child is on tells it.
+    /// </summary>
+    public Func<Vector3?>? next;
+
     PilotMoves? hands;
     Move? playing;
     Routine? running;
@@ -150,6 +156,7 @@ public sealed class EasyButtons : Component
         Hook? HookOf(CranController c) => c.hook?.GetComponent<Hook>();
         Vector3? Next()
         {
+            if (easy.next != null) return easy.next();
             steps ??= easy.Scene.FindComponent<ShowMe>(includeInactive: true);
             return steps?.CurrentStep?.View?.Invoke() is { } view && view.Target != view.Work ? view.Target : null;
         }
