@@ -76,10 +76,11 @@ public static class FrontEndScenes
 
         var help = Group(canvas, "HelpScreen", active: false);
         Shade(help);
-        var helpCard = Card(help, "Card", new Vector2(1400, 820));
-        Label(helpCard, "Title", "How to play", 90, at: new Vector2(0, 335), color: UiColors.Sunny);
+        var helpCard = Card(help, "Card", new Vector2(1600, 990));
+        Label(helpCard, "Title", "How to play", 86, at: new Vector2(0, 420), color: UiColors.Sunny);
         HelpPage(helpCard);
-        WithIcon(Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -315), color: UiColors.Grass), MenuIcons.Back);
+        WithIcon(Button(helpCard, "BackButton", "Back", menu.btn_help_Back, at: new Vector2(0, -410), size: new Vector2(440, 130), color: UiColors.Grass),
+            MenuIcons.Back);
 
         var exit = Group(canvas, "ExitPanel", active: false);
         Shade(exit);
@@ -182,7 +183,7 @@ public static class FrontEndScenes
         };
         for (int i = 0; i < tiles.Length; i++)
         {
-            var tile = Image(card, tiles[i].Name, new Vector2(650, 240), new Color(255, 255, 255, 28), at: new Vector2(i % 2 == 0 ? -335 : 335, i < 2 ? 150 : -95));
+            var tile = Image(card, tiles[i].Name, new Vector2(750, 240), new Color(255, 255, 255, 28), at: new Vector2(i % 2 == 0 ? -385 : 385, i < 2 ? 235 : -15));
             tile.CornerRadius = 24;
             tile.TakesHits = false;
             var pictures = tiles[i].Pictures;
@@ -196,7 +197,26 @@ public static class FrontEndScenes
                 if (pictures[k] == Icons.Next) icon.Color = UiColors.Sunny;
                 x += sizes[k].X + 20;
             }
-            Label(tile, "Words", tiles[i].Words, 38, at: new Vector2(0, -70), size: new Vector2(620, 90));
+            Label(tile, "Words", tiles[i].Words, 38, at: new Vector2(0, -70), size: new Vector2(720, 90));
+        }
+
+        // and each machine with the picture of its work, as its buttons show it in play
+        var machines = new (Picture Machine, Picture Work)[]
+        {
+            (BriefingPictures.ExcavatorMachine, Icons.Bucket), (BriefingPictures.MobileCraneMachine, Icons.HookUp),
+            (BriefingPictures.BulldozerMachine, Icons.BladeTip), (BriefingPictures.FrontLoaderMachine, Icons.LoaderLift),
+            (BriefingPictures.Mixer, Icons.Pour), (BriefingPictures.TowerCrane, Icons.HookDown),
+        };
+        var row = Image(card, "Machines", new Vector2(1520, 150), Color.Clear, at: new Vector2(0, -225));
+        row.TakesHits = false;
+        for (int i = 0; i < machines.Length; i++)
+        {
+            // each machine and its work on a tile of their own, so the pair reads together
+            var pair = Image(row, "Machine" + (i + 1), new Vector2(236, 140), new Color(255, 255, 255, 40), at: new Vector2(-640 + i * 256, 0));
+            pair.CornerRadius = 24;
+            pair.TakesHits = false;
+            Icon(pair, "Picture", machines[i].Machine, 100, new Vector2(-35, 0)).Size = new Vector2(160, 90);
+            Icon(pair, "Work", machines[i].Work, 72, new Vector2(72, 0));
         }
     }
 
