@@ -14,6 +14,9 @@ public sealed record Options
     public int? Level { get; init; }
     public float? Seconds { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Who plays with --autoplay: the demo driver, or a small child (the child-like pilot).</summary>
+    public bool ChildPilot { get; init; }
+    internal bool PilotGiven { get; init; }
     /// <summary>The game's debug lines go to standard output too (they always go to the log file).</summary>
     public bool Verbose { get; init; }
     /// <summary>The seed asked for; without one a windowed run takes one from the clock and a headless run takes 1.</summary>
@@ -42,6 +45,7 @@ public static class CommandLine
           --level N           store level N (1 to 10) and start at the play scene
           --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
           --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
+          --pilot demo|child  who plays with --autoplay: the demo driver (the default) or a small child
           --verbose           also print the game's debug lines (they always go to the log file)
           --seed N            seed of the game's random source, to repeat a run (default: from the clock; headless 1)
           --screenshot FILE   write a PNG of the last frame at the end of the run (needs the window)
@@ -70,6 +74,7 @@ public static class CommandLine
                 "--version" => o with { Version = true },
                 "--headless" => o with { Headless = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--pilot" => o with { ChildPilot = Pilot(Value()), PilotGiven = true },
                 "--verbose" => o with { Verbose = true },
                 "--scene" => o with { Scene = NonEmpty(a, Value()) },
                 "--level" => o with { Level = Int(a, Value(), 1, 10) },
@@ -85,6 +90,7 @@ public static class CommandLine
             };
         }
         if (o.Scene != null && o.Level != null) throw new UsageException("--scene and --level cannot be used together");
+        if (o.PilotGiven && !o.Autoplay) throw new UsageException("--pilot says who plays with --autoplay and needs it");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
         if (o.Headless && o.Bench != null) throw new UsageException("--bench needs the window and cannot be used with --headless");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -129,6 +135,13 @@ public static class CommandLine
 
     static string NonEmpty(string option, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new UsageException($"option {option} needs a non-empty value") : v;
+
+    static bool Pilot(string v) => v switch
+    {
+        "child" => true,
+        "demo" => false,
+        _ => throw new UsageException($"option --pilot needs demo or child, not '{Log.Excerpt(v)}'"),
+    };
 
     static int Int(string option, string v, int min, int max)
     {

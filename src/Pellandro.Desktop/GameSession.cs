@@ -123,7 +123,7 @@ public sealed class GameSession
         if (!Application.GateEnabled) Log.Info($"the grown-ups' gate is off ({Application.GateVariable}=off): addresses open at once");
         PromoFeed.AnnounceHost();
 
-        Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine) : () => false;
+        Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine, options.ChildPilot) : () => false;
         var session = new GameSession(engine, finished, folderLock)
         {
             openFirst = options.Level is int level ? () => GameScenes.StartAtLevel(engine, level)

@@ -13,6 +13,9 @@ public class CommandLineTests
             Screenshot = "a.png", Bench = "b.json", DataDir = "/tmp/x", Record = "run.tape" }, o);
         Assert.Equal("run.tape", CommandLine.Parse(["--replay", "run.tape", "--headless"]).Replay);
         Assert.True(CommandLine.Parse(["--headless", "--seed", "-3"]) is { Headless: true, Seed: -3 });
+        Assert.True(CommandLine.Parse(["--autoplay", "--pilot", "child"]) is { Autoplay: true, ChildPilot: true });
+        Assert.True(CommandLine.Parse(["--autoplay", "--pilot", "demo"]) is { Autoplay: true, ChildPilot: false });
+        Assert.False(CommandLine.Parse(["--autoplay"]).ChildPilot);
         Assert.Equal("Showcase", CommandLine.Parse(["--scene", "Showcase"]).Scene);
         Assert.True(CommandLine.Parse(["--help"]).Help);
         Assert.Null(CommandLine.Parse([]).Seed);   // no seed asked for: the session picks one

@@ -71,6 +71,8 @@ public class HeadlessRunTests
     [InlineData("--bench", "/dev/null/bench.json")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "shot")]
+    [InlineData("--headless", "--level", "1", "--pilot", "child")]
+    [InlineData("--headless", "--level", "1", "--autoplay", "--pilot", "grandpa")]
     public void BadCommandLinesExitWithCode2AndTheUsage(params string[] args)
     {
         var dir = Pellandro.TempDataDir();
@@ -127,6 +129,32 @@ public class AutoplayTests
         Assert.True(int.Parse(framing.Groups[2].Value) > 1000, $"only {framing.Groups[2].Value} frames were framed at all");
         Assert.True(framed >= LeastFramed, $"level {level} at {windowSize}: the work was framed in {framed:P1} of the frames");
         Assert.Equal("0", framing.Groups[3].Value);
+    }
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var row in global::Pellandro.Game.Scenes.Levels.LevelTable.Rows) data.Add(row.Number);
+        return data;
+    }
+
+    /// <summary>
+    /// A small child finishes every level too: the child-like pilot plays through the on-screen controls with a child's
+    /// hands (the easy buttons where they show, sticks pushed part way and off their line, a reaction time, the wrong
+    /// press now and then), within the game time a child would spend on it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheChildLikePilotFinishesTheLevel(int level)
+    {
+        bool last = level == global::Pellandro.Game.Scenes.Levels.LevelTable.Rows.Max(r => r.Number);
+        var dir = Pellandro.TempDataDir();
+        var (code, output, _) = Pellandro.Run("--headless", "--level", $"{level}", "--autoplay", "--pilot", "child", "--seconds", "2700", "--seed", "3",
+            "--data-dir", dir);
+        Assert.True(code == 0, $"level {level}: exit {code}\n" + string.Join("\n", output.Split('\n').TakeLast(15)));
+        Assert.Contains("as a small child", output);
+        Assert.Contains(last ? "autoplay: the credits' final screen is showing" : "levelcomplete", output);
+        Assert.Matches(@"level finished after [0-9.]+ s of game time", output);
     }
 
     [Fact]

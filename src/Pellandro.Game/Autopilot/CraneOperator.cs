@@ -35,6 +35,11 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
     /// <summary>Takes the load at a place, the easy TAKE button's move.</summary>
     public IEnumerator Take(Vector3 load)
     {
+        if (m.Child != null && ControlStyle.Easy)
+        {
+            yield return m.PressEasy("TakeButton", () => hook.isPick);
+            yield break;
+        }
         yield return Lift();
         yield return Over(load, NearPanel);
         yield return m.Press(Controls.HoistDown, () => !hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting the hook down onto a load");
@@ -47,6 +52,11 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
     /// <summary>Lays the held load at a place, the easy LAY button's move.</summary>
     public IEnumerator Lay(Vector3 point)
     {
+        if (m.Child != null && ControlStyle.Easy)
+        {
+            yield return m.PressEasy("LayButton", () => !hook.isPick);
+            yield break;
+        }
         yield return Lift();
         yield return Over(point, NearPoint);
         yield return m.Press(Controls.HoistDown, () => hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting a load down onto its spot");

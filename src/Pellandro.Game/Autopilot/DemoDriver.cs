@@ -15,6 +15,9 @@ public sealed class DemoDriver : Component
     GameManager? gm;
     Frontend.Credits? credits;
 
+    /// <summary>Plays as a small child would (<see cref="ChildHands"/>) instead of with the demo driver's sure hands.</summary>
+    public bool child;
+
     /// <summary>True once the level-complete panel is showing, or, after the last level, the credits' final screen.</summary>
     public bool Finished { get; private set; }
 
@@ -23,13 +26,13 @@ public sealed class DemoDriver : Component
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
         credits = Scene.FindComponent<Frontend.Credits>(includeInactive: true);
         int level = Preferences.Instance.Level;
-        var pilot = Scenes.Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this));
+        var pilot = Scenes.Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this) { Child = child ? new ChildHands(Engine.Seed) : null });
         if (pilot == null)
         {
             Log.Warn($"autoplay: no demo driver for level {level}");
             return;
         }
-        Log.Info($"autoplay: playing level {level}");
+        Log.Info($"autoplay: playing level {level}{(child ? " as a small child" : "")}");
         StartRoutine(pilot);
         StartRoutine(WatchForTheEnd());
     }
@@ -48,13 +51,14 @@ public sealed class DemoDriver : Component
     }
 
     /// <summary>Hooks the driver into every play scene the engine starts; the result tells when a level is done.</summary>
-    public static Func<bool> Attach(Engine engine, string playScene)
+    public static Func<bool> Attach(Engine engine, string playScene, bool child = false)
     {
         DemoDriver? current = null;
         engine.Scenes.SceneActivated += scene =>
         {
             if (!string.Equals(scene.Name, playScene, StringComparison.OrdinalIgnoreCase)) return;
             current = scene.CreateObject("DemoDriver").AddComponent<DemoDriver>();
+            current.child = child;
         };
         return () => current is { Finished: true };
     }

@@ -24,6 +24,14 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
     IEnumerator OneLoad()
     {
         int before = x.Count;
+        if (m.Child != null && Core.ControlStyle.Easy)
+        {
+            // a child uses the big buttons where they show: DIG by the heap, DUMP once the bucket holds sand
+            yield return m.PressEasy("DigButton", () => x.picked);
+            if (!x.picked) yield break;
+            yield return m.PressEasy("DumpButton", () => x.Count > before);
+            yield break;
+        }
         yield return Scoop();
         if (!x.picked) yield break;
         yield return Dump();

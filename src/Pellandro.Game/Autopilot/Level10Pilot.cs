@@ -71,8 +71,10 @@ public static class Level10Pilot
             var stage = stages[k];
             if (stage.count >= stage.placingObjects.Length) continue;
             var group = stage.placingParents[k];
+            // once taken, the stage's load hangs on the hook (out of its group)
             var load = group.FindChild("Load" + k);
-            return WorkViews.Crane(hook, load != null && hook.placingObject == load, load, group.FindChild("Position"));
+            bool holding = hook.placingObject is { IsDestroyed: false } held && (load == null || held == load) && hook.isPick;
+            return WorkViews.Crane(hook, holding, load, group.FindChild("Position"));
         }
         return null;
     }

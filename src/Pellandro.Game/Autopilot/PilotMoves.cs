@@ -19,6 +19,41 @@ public sealed class PilotMoves(Component host)
     Platform.Input.ControlInput Input => host.Engine.Input;
     float Now => host.Engine.Time.Time;
 
+    /// <summary>A small child's hands instead of the demo driver's sure ones (null: the demo driver).</summary>
+    public ChildHands? Child { get; init; }
+
+    /// <summary>Puts a hand on an axis: as meant, or as far as a child's push gets.</summary>
+    void Push(string axis, float meant) => Input.SetAxis(axis, Child?.Push(axis, meant) ?? meant);
+
+    /// <summary>A child's reaction before a move, and now and then a wrong press first (another control, briefly).</summary>
+    IEnumerator GetReady(string axisOrButton, float meant)
+    {
+        if (Child == null) yield break;
+        yield return Wait(Child.ReactionTime());
+        if (!Child.PressesWrongFirst()) yield break;
+        // the wrong way of the same control, for a moment, then let go and think again
+        if (axisOrButton == Controls.HoistUp || axisOrButton == Controls.HoistDown)
+        {
+            var wrong = axisOrButton == Controls.HoistUp ? Controls.HoistDown : Controls.HoistUp;
+            Input.SetButton(wrong, true);
+            yield return Wait(Child.ReactionTime());
+            Input.SetButton(wrong, false);
+        }
+        else
+        {
+            Input.SetAxis(axisOrButton, -MathF.Sign(meant));
+            yield return Wait(Child.ReactionTime());
+            Input.SetAxis(axisOrButton, 0);
+        }
+        yield return Wait(Child.ReactionTime());
+    }
+
+    /// <summary>A child lets go between moves and looks before the next one.</summary>
+    IEnumerator LetGoPause()
+    {
+        if (Child != null) yield return Wait(Child.ReactionTime());
+    }
+
     /// <summary>Waits until a condition holds, or gives up after a time; true when it holds.</summary>
     public IEnumerator Until(Func<bool> condition, float timeout, string what)
     {
@@ -28,6 +63,18 @@ public sealed class PilotMoves(Component host)
             if (Now > end) { Log.Warn($"autoplay: gave up waiting for {what}"); yield break; }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Presses an easy button (DIG, DUMP, TAKE, LAY) once it shows, and waits while its move runs, until
+    /// <paramref name="done"/> holds or the button's move is over.
+    /// </summary>
+    public IEnumerator PressEasy(string buttonName, Func<bool> done, float timeout = 60f)
+    {
+        yield return Click(buttonName, timeout);
+        var easy = FindButton(buttonName, pressable: false)?.Object.Parent?.GetComponent<Scenes.Hud.EasyButtons>();
+        yield return Until(() => done() || easy is not { Playing: not null }, timeout, $"the {buttonName}'s move");
+        yield return LetGoPause();
     }
 
     public IEnumerator Wait(float seconds)
@@ -43,6 +90,7 @@ public sealed class PilotMoves(Component host)
     {
         Button? button = null;
         yield return Until(() => (button = FindButton(buttonName)) != null && IsUncovered(button), timeout, $"the button {buttonName}");
+        if (Child != null) yield return Wait(Child.ReactionTime());
         if (button == null || button.Object.GetComponent<UiElement>() is not { } element) yield break;
         Input.PointerPosition = element.ScreenRect.Center;
         Input.PointerHeld = false;
@@ -134,12 +182,20 @@ public sealed class PilotMoves(Component host)
             to.Y = 0;
             float distance = to.Length();
             if (distance < radius || (done?.Invoke() ?? false)) break;
-            if (Now > end) { Log.Warn($"autoplay: {machine.Name} did not reach {target}"); break; }
+            if (Now > end) { Log.Warn($"autoplay: {machine.Name} did not reach {target} (it stands at {t.Position}, {distance:0.0} m off)"); break; }
             float error = Euler.Signed(YawOf(to) - YawOf(t.Forward));
-            Input.SetAxis(Controls.DriveSteer, Math.Clamp(error / 20f, -1f, 1f));
-            float throttle = MathF.Abs(error) > 50 ? 0.4f : distance < 12 ? 0.5f : 1f;
-            Input.SetAxis(Controls.DriveThrottle, throttle * speed);
-            yield return WaitPhysicsStep.Instance;
+            float throttle = (MathF.Abs(error) > 50 ? 0.4f : distance < 12 ? 0.5f : 1f) * speed;
+            if (Child == null)
+            {
+                Input.SetAxis(Controls.DriveSteer, Math.Clamp(error / 20f, -1f, 1f));
+                Input.SetAxis(Controls.DriveThrottle, throttle);
+                yield return WaitPhysicsStep.Instance;
+                continue;
+            }
+            // a child presses an arrow or not, pulses the pedal to go slowly, and looks again only after a moment
+            Push(Controls.DriveSteer, Math.Clamp(error / 20f, -1f, 1f));
+            Input.SetAxis(Controls.DriveThrottle, Child.PedalDown(throttle, Now) ? 1 : 0);
+            yield return Wait(Child.ReactionTime() / 3);
         }
         Release(Controls.DriveSteer, Controls.DriveThrottle);
     }
@@ -147,8 +203,9 @@ public sealed class PilotMoves(Component host)
     /// <summary>Holds an axis at full deflection while <paramref name="keepGoing"/> holds, then lets go.</summary>
     public IEnumerator Hold(string axis, float value, Func<bool> keepGoing, float timeout, string what)
     {
+        yield return GetReady(axis, value);
         float end = Now + timeout;
-        Input.SetAxis(axis, value);
+        Push(axis, value);
         while (keepGoing())
         {
             if (Now > end) { Log.Warn($"autoplay: gave up on {what}"); break; }
@@ -156,6 +213,7 @@ public sealed class PilotMoves(Component host)
         }
         Input.SetAxis(axis, 0);
         yield return WaitPhysicsStep.Instance;
+        yield return LetGoPause();
     }
 
     /// <summary>Presses a named button for a moment and lets it go, as a key or a quick tap on its on-screen button.</summary>
@@ -171,7 +229,8 @@ public sealed class PilotMoves(Component host)
     /// <summary>Pushes an axis fully for one frame and lets go, then waits a frame: the smallest nudge a control gives.</summary>
     public IEnumerator Nudge(string axis, float value)
     {
-        Input.SetAxis(axis, value);
+        yield return LetGoPause();
+        Push(axis, value);
         yield return null;
         Input.SetAxis(axis, 0);
         yield return null;
@@ -181,6 +240,7 @@ public sealed class PilotMoves(Component host)
     /// <summary>Holds a named button (as its key would) while <paramref name="keepGoing"/> holds, then lets go.</summary>
     public IEnumerator Press(string button, Func<bool> keepGoing, float timeout, string what)
     {
+        yield return GetReady(button, 1);
         float end = Now + timeout;
         Input.SetButton(button, true);
         while (keepGoing())
@@ -190,10 +250,11 @@ public sealed class PilotMoves(Component host)
         }
         Input.SetButton(button, false);
         yield return WaitPhysicsStep.Instance;
+        yield return LetGoPause();
     }
 
     /// <summary>Holds a named axis at a value until it is set again or released.</summary>
-    public void Axis(string name, float value) => Input.SetAxis(name, value);
+    public void Axis(string name, float value) => Push(name, value);
 
     /// <summary>
     /// Puts a finger on a hold-down button once it is showing and uncovered and keeps it there while

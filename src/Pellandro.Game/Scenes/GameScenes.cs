@@ -53,10 +53,13 @@ public static class GameScenes
         engine.Scenes.Load(Play);
     }
 
-    /// <summary>Attaches the demo drivers of the levels and of free play; the result tells when the one running has finished.</summary>
-    public static Func<bool> EnableAutoplay(Engine engine)
+    /// <summary>
+    /// Attaches the demo drivers of the levels (or the child-like pilot) and of free play; the result tells when the one
+    /// running has finished.
+    /// </summary>
+    public static Func<bool> EnableAutoplay(Engine engine, bool child = false)
     {
-        var level = Autopilot.DemoDriver.Attach(engine, Play);
+        var level = Autopilot.DemoDriver.Attach(engine, Play, child);
         var freePlay = Game.FreePlay.FreePlayDriver.Attach(engine);
         return () => level() || freePlay();
     }
