@@ -75,6 +75,27 @@ sealed class TextPictures : IDisposable
     /// <summary>Where in <see cref="Texture"/> the shapes take their white: the middle of the square, clear of its edges.</summary>
     public static Rectangle White => new(2, AtlasHeight - WhiteSide + 2, WhiteSide - 4, WhiteSide - 4);
 
+    /// <summary>
+    /// The picture of a label that differs from how it looks now only in its size, the box grown or shrunk with the
+    /// letters (a label growing in with its button): drawn scaled by <paramref name="scale"/> it stands in for the label
+    /// until the label holds still and gets a picture of its own. Drawn letter by letter instead, a label costs a
+    /// switch of texture, a draw call, every frame.
+    /// </summary>
+    public bool TryGetScaled(Text text, Look look, out Texture2D texture, out Rectangle source, out float left, out float scale)
+    {
+        texture = atlas.Texture;
+        (source, left, scale) = (default, 0, 1);
+        if (!entries.TryGetValue(text, out var e) || !e.HasPicture) return false;
+        var was = e.PictureLook;
+        if (was != look with { Px = was.Px, Width = was.Width } || was.Px <= 0 || was.Width <= 0) return false;
+        scale = look.Px / was.Px;
+        // the box must have grown with the letters, or the lines would break and sit elsewhere
+        if (MathF.Abs(look.Width / was.Width - scale) > 0.05f * scale) return false;
+        source = new Rectangle(e.Slot.X, AtlasHeight - e.Slot.Y - e.Slot.Height, e.Slot.Width, -e.Slot.Height);
+        left = e.Left;
+        return true;
+    }
+
     /// <summary>Before the canvases: makes the pictures of the labels that have held still, with their lines laid out.</summary>
     public void MakeDue(Font font, Func<Text, TextLines?> linesOf, DrawStats stats)
     {
@@ -89,7 +110,8 @@ sealed class TextPictures : IDisposable
         }
         foreach (var (text, e) in entries)
         {
-            if (e.SameFor < SteadyFrames || (e.HasPicture && e.PictureLook == e.Look)) continue;
+            // a label seen for the first time gets a picture at once, which stands in for it (scaled) while it grows in
+            if ((e.HasPicture ? e.SameFor < SteadyFrames : e.SameFor < 1) || (e.HasPicture && e.PictureLook == e.Look)) continue;
             if (linesOf(text) is not { Lines.Count: > 0 } tl) continue;
             if (!open)
             {

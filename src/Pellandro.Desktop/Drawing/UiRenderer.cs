@@ -264,13 +264,24 @@ sealed unsafe class UiRenderer : IDisposable
         float total = tl.Lines.Count * tl.LineHeight - (tl.LineHeight - px);
         float y = text.VerticalCenter ? s.Y + (s.Height - total) / 2 : s.Y;
         var plainOutline = ButtonLook.Outline(text);
-        if (plainOutline is { } po &&
-            pictures.TryGet(text, new TextPictures.Look(text.Value, px, s.Width, text.Wrap, text.Align, SceneRenderer.Rl(ButtonLook.Label(text)), SceneRenderer.Rl(po)), out var picture, out var source, out float left))
+        if (plainOutline is { } po)
         {
-            Use(picture.Id);
-            var dst = new Rectangle(MathF.Round(s.X) + left, MathF.Round(y) - TextPictures.Margin(px), source.Width, -source.Height);
-            DrawTexturePro(picture, source, dst, Vector2.Zero, 0, new RlColor(255, 255, 255, (int)MathF.Round(255 * alpha)));
-            return;
+            var look = new TextPictures.Look(text.Value, px, s.Width, text.Wrap, text.Align, SceneRenderer.Rl(ButtonLook.Label(text)), SceneRenderer.Rl(po));
+            var tint = new RlColor(255, 255, 255, (int)MathF.Round(255 * alpha));
+            if (pictures.TryGet(text, look, out var picture, out var source, out float left))
+            {
+                Use(picture.Id);
+                var dst = new Rectangle(MathF.Round(s.X) + left, MathF.Round(y) - TextPictures.Margin(px), source.Width, -source.Height);
+                DrawTexturePro(picture, source, dst, Vector2.Zero, 0, tint);
+                return;
+            }
+            if (pictures.TryGetScaled(text, look, out picture, out source, out left, out float k))
+            {
+                Use(picture.Id);
+                var dst = new Rectangle(s.X + left * k, y - TextPictures.Margin(look.Px / k) * k, source.Width * k, -source.Height * k);
+                DrawTexturePro(picture, source, dst, Vector2.Zero, 0, tint);
+                return;
+            }
         }
         RlColor? outline = plainOutline is { } oc ? Faded(oc, alpha) : null;
         float o = TextPictures.Outline(px);
