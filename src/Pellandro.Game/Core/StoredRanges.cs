@@ -16,6 +16,7 @@ public static class StoredRanges
     [
         new(() => PreferenceStore.Settings, "settings", "sound", 0, 1, "sound on"),
         new(() => PreferenceStore.Settings, "settings", "language", 0, Words.Languages.Count, "no choice: the system's language"),
+        new(() => PreferenceStore.Settings, "settings", BreakReminder.Key, 0, BreakReminder.Choices[^1], "no break reminder"),
         new(() => PreferenceStore.Settings, "settings", ControlStyle.Key, 0, 1, "easy controls"),
         new(() => PreferenceStore.Current, "preferences", KavroPrivacyPolicyController.AgreedKey, 0, 1, "not agreed yet, so the consent screen asks again"),
     ];

@@ -79,6 +79,7 @@ public static class PlayScene
         showMe.message = Label(play, "YourTurn", "Your turn!", 110, at: new Vector2(0, 250), color: UiColors.Sunny);
         var restart = scene.CreateObject("StepRestart").AddComponent<StepRestart>();
         Panels.Build(panels, gm, showMe, restart);
+        BreakScreen.Build(scene);
         var fadeCanvas = Canvas(scene, "FadeCanvas", 100);
         gm.blkScreen = BlackScreen(fadeCanvas, "BlackScreen");
         gm.bar = bar.Frame;

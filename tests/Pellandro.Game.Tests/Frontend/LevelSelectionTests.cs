@@ -54,9 +54,11 @@ public class LevelSelectionTests
         Assert.False(game.IsActive("ExitPanel"));
         Assert.True(game.IsActive("MainMenu"));
 
+        game.Click("GrownUpsButton");   // the grown-ups' corner holds the studio's buttons (the gate is off here)
         game.Click("MoreGamesButton");
         game.Click("RateButton");
         Assert.Equal(2, game.Opened.Count);
+        game.Click("MenuCanvas/GrownUpsCorner/Card/BackButton");
         Assert.Same(Pellandro.Game.Models.Sounds.Click, game.Get<MainMenuUI>().srcBtnClick!.Clip);
 
         game.Click("ExitButton");

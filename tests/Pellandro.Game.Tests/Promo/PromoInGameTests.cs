@@ -52,6 +52,8 @@ public sealed class PromoInGameTests : IDisposable
         site.Until(() => icon.IsShown, "the next game's icon");
         Assert.Equal(PromoServer.Page(2), icon.link);
 
+        Game.Click("GrownUpsButton");   // the grown-ups' corner, behind the question, holds "More games"
+        AnswerTheGate();
         Game.Click("MoreGamesButton");
         Game.Click("CancelButton");
         Assert.Equal([PromoServer.Page(1)], Game.Opened);

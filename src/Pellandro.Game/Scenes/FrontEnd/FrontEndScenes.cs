@@ -68,8 +68,9 @@ public static class FrontEndScenes
         for (int i = 0; i < row.Length; i++)
             WithIcon(Button(main, row[i].Name, row[i].Text, row[i].Click, at: new Vector2(-215 + i * 430, -200), size: new Vector2(390, 140),
                 color: row[i].Color, fontSize: 58), row[i].Icon);
-        // the grown-ups' buttons: small and plain, together in the bottom right corner, behind the grown-ups' question
-        GrownUpsButtons(main, menu.btn_More_Fun, menu.btn_RateUs, new Vector2(-190, 70), new Vector2(1, 0));
+        // the grown-ups' button: small and plain in the bottom right corner; its corner (behind the grown-ups' question)
+        // holds the settings that matter to a parent, "More games" and "Rate us"
+        GrownUpsCornerScreen.Build(canvas, main, menu);
 
         // top left: the promotion icon has the top right corner
         SoundButton.Build(main, "SoundButton", new Vector2(185, -80), new Vector2(330, 115), anchor: new Vector2(0, 1), fontSize: 46);
@@ -231,20 +232,25 @@ public static class FrontEndScenes
             ("MoreGamesButton", "More games", moreGames, MenuIcons.MoreGames), ("RateButton", "Rate us", rate, MenuIcons.Rate),
         };
         for (int i = 0; i < items.Length; i++)
+            PlainButton(parent, items[i].Name, items[i].Text, items[i].Click, at + new Vector2((i - 1) * 300 + 150 * (anchor == null ? 1 : 0), 0),
+                new Vector2(280, 76), items[i].Icon, anchor);
+    }
+
+    /// <summary>A grown-ups' button: small, plain white with dark words and a grey picture, unlike the child's buttons.</summary>
+    public static Button PlainButton(Component parent, string name, string text, Action click, Vector2 at, Vector2 size, Picture icon, Vector2? anchor = null)
+    {
+        var button = Button(parent, name, text, click, at: at, size: size, color: new Color(245, 245, 248), anchor: anchor, fontSize: 34);
+        var face = button.Object.GetComponent<Image>()!;
+        face.Border = new Color(160, 160, 170);
+        face.BorderWidth = 3;
+        face.CornerRadius = 14;
+        WithIcon(button, icon, side: 48);
+        if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label)
         {
-            var button = Button(parent, items[i].Name, items[i].Text, items[i].Click, at: at + new Vector2((i - 1) * 300 + 150 * (anchor == null ? 1 : 0), 0),
-                size: new Vector2(280, 76), color: new Color(245, 245, 248), anchor: anchor, fontSize: 34);
-            var face = button.Object.GetComponent<Image>()!;
-            face.Border = new Color(160, 160, 170);
-            face.BorderWidth = 3;
-            face.CornerRadius = 14;
-            WithIcon(button, items[i].Icon, side: 48);
-            if (button.Object.FindChild("Text")?.GetComponent<Text>() is { } label)
-            {
-                label.Color = Palette.Ink;
-                label.Outline = null;
-            }
+            label.Color = Palette.Ink;
+            label.Outline = null;
         }
+        return button;
     }
 
     /// <summary>The game's name on a sunny plate.</summary>
