@@ -40,12 +40,13 @@ public static class DataFile
     /// Opens a plain file, or makes it when nothing is at the path (for the modes that make one); anything else at the
     /// path is refused with an <see cref="IOException"/> and left as it is.
     /// </summary>
-    public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share)
+    /// <param name="bufferSize">1 writes straight through, so a full disk fails the write itself, not a later close.</param>
+    public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share, int bufferSize = 4096)
     {
         var kind = KindOf(path);
         if (kind != FileKind.Regular && !(kind == FileKind.Missing && mode is not (FileMode.Open or FileMode.Truncate)))
             throw new NotAPlainFileException(path, kind);
-        var stream = new FileStream(path, mode, access, share);
+        var stream = new FileStream(path, mode, access, share, bufferSize);
         if (Native.Works && Native.FStat(stream, out int m) && KindOfMode(m) != FileKind.Regular)
         {
             stream.Dispose();

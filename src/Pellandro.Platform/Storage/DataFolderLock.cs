@@ -34,7 +34,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string folder, Func<string, FileStream>? open = null)
     {
         var path = Path.Combine(folder, FileName);
-        open ??= p => DataFile.Open(p, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        open ??= p => DataFile.Open(p, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
         FileStream s;
         try { s = open(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,7 +51,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            s.Dispose();
+            try { s.Dispose(); }
+            catch (Exception x) when (x is IOException or UnauthorizedAccessException) { }
             return new DataFolderLock(null, false, Why(e) ?? e.Message);
         }
     }

@@ -218,10 +218,19 @@ public class PreferenceStorageTests
         Assert.Equal("the disk is full", l.Problem);
     }
 
-    /// <summary>A lock file on a disk with no room left: opening works, writing fails as the system fails it.</summary>
+    /// <summary>
+    /// A lock file on a disk with no room left: opening works, writing fails as the system fails it, and so does the
+    /// close, as it does for a file with written bytes still waiting to go out.
+    /// </summary>
     sealed class FullStream(string path) : FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)
     {
         public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", 28);
+
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            if (disposing) throw new IOException("No space left on device", 28);
+        }
     }
 }
 
