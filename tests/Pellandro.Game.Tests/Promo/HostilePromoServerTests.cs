@@ -119,9 +119,10 @@ public sealed class HostilePromoServerTests : IDisposable
         site.ServeFeed("<games><count id=\"3\"/>" + string.Concat(Enumerable.Repeat(entry, 6000)) + "</games>");
         site.Server.Serve("/p.png", PromoServer.PictureOf(1), "image/png");
         var (promo, icon) = site.StartPromos();
-        site.Until(() => promo.IsReady && icon.IsShown, "the pictures");
+        // each component: the first game's picture, then the last game's, which took the place of those that waited
+        site.Until(() => site.Server.Hits("/p.png") >= 2 * 2 && promo.IsReady && icon.IsShown, "the pictures");
         site.Frames(60);
-        Assert.InRange(site.Server.Hits("/p.png"), 2, 2 * 2);
+        Assert.Equal(2 * 2, site.Server.Hits("/p.png"));
         Assert.True(site.Server.MostAtOnce <= 2, $"{site.Server.MostAtOnce} requests at once");
         Assert.True(site.Logged("Kavro Interstitial ERROR: the feed has 6000 games; only the first 64 are read"));
         Assert.True(promo.IsReady && icon.IsShown);
