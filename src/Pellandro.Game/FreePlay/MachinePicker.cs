@@ -32,6 +32,11 @@ public sealed class MachinePicker : Component
 
     Vector2? pressedAt;
 
+    /// <summary>How often the debug log tells where the machine in use shows on the screen, in seconds of game time.</summary>
+    public const float ViewReport = 5f;
+
+    float reportedAt;
+
     public override void OnStart()
     {
         foreach (var m in machines) Leave(m);
@@ -65,6 +70,11 @@ public sealed class MachinePicker : Component
 
     public override void OnFrame()
     {
+        if (Current != null && Time.Time - reportedAt >= ViewReport)
+        {
+            reportedAt = Time.Time;
+            ReportView(Current);
+        }
         // A tap on the 3D view: press and release close together, on no control of the screen.
         if (Input.PointerHeld && !Input.PointerHeldBefore)
             pressedAt = OnControl(Input.PointerPosition) ? null : Input.PointerPosition;
@@ -73,6 +83,16 @@ public sealed class MachinePicker : Component
             pressedAt = null;
             if (Vector2.Distance(down, Input.PointerPosition) <= TapSlop && Tapped(Input.PointerPosition) is { } m) Use(m);
         }
+    }
+
+    /// <summary>Where the watched machine shows in the view (0..1 each way when on the screen), for the debug log.</summary>
+    void ReportView(FreePlayMachine m)
+    {
+        var view = Scene.GetSystem<ActiveCamera>().Current;
+        var size = Input.ScreenSize;
+        if (view == null || !(size.X > 0 && size.Y > 0)) return;
+        var at = view.WorldToViewport(m.Watched.Transform.Position, size.X / size.Y);
+        Log.Debug(at is { } v ? $"free play: the {m.Name} shows at ({v.X:0.00}, {v.Y:0.00})" : $"free play: the {m.Name} is behind the camera");
     }
 
     bool OnControl(Vector2 screen)

@@ -225,4 +225,30 @@ public class FreePlayTests
         Assert.True(game.Until(() => game.IsActive("DigButton"), 5), "no DIG on the excavator's spot");
         Assert.False(game.IsActive("TakeButton"));
     }
+
+    /// <summary>
+    /// "Show me" is greyed until a machine is in use; then it plays one work cycle of that machine through the controls
+    /// (the truck drives its load to the ring) and hands back with "Your turn!". Home goes back to the main menu.
+    /// </summary>
+    [Fact]
+    public void ShowMePlaysOneWorkCycleOfTheMachineInUseAndHomeLeaves()
+    {
+        using var game = Open();
+        var showMe = game.Find("ShowMeButton").GetComponent<Button>()!;
+        game.Frames(1);
+        Assert.False(showMe.Interactable);
+        var truck = Machine(game, "loader truck");
+        game.Click("Machine" + game.Get<MachinePicker>().machines.IndexOf(truck));
+        game.Frames(1);
+        Assert.True(showMe.Interactable);
+        game.Click("ShowMeButton");
+        Assert.False(showMe.Interactable);
+        Assert.True(game.Until(() => truck.Delivered() == 1, 90), "the truck's load was not delivered");
+        Assert.True(game.Until(() => game.IsActive("YourTurn"), 5), "no \"Your turn!\"");
+        Assert.Equal(0, game.Engine.Input.GetAxis(Pellandro.Game.Core.Controls.DriveThrottle));
+        Assert.Equal(1, game.Get<LoadCounter>().Total);
+
+        game.Click("HomeButton");
+        game.RunUntilScene(GameScenes.MainMenu);
+    }
 }
