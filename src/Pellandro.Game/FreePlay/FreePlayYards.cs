@@ -220,7 +220,15 @@ public static class FreePlayYards
         var ring = Round(scene, root, truck.Root, TruckDrop, TruckYard, truck.Model.SandLoad);
         ring.viaToDrop = [Level03.TruckTurn];
         ring.viaToPickUp = [Level03.TruckTurn];
-        ring.onDrop = truck.Loader.UnloadLoader;
+        // the sand it tips lies in the yard from then on
+        var dumped = Props.Create(scene, root, "DumpedSand", TruckDrop + new Vector3(0, 0, -5.5f),
+            (set, at, yaw) => Props.SandHeap(set, at, yaw, 2.6f, 1.3f));
+        dumped.SetActive(false);
+        ring.onDrop = () =>
+        {
+            truck.Loader.UnloadLoader();
+            ring.StartRoutine(ShowLater(dumped, 3f));
+        };
         return Carrier("loader truck", Pics.LoaderTruck, truck.Root, truck.Vehicle, ring, drive, TruckYard, 90);
     }
 
@@ -233,6 +241,12 @@ public static class FreePlayYards
         ring.onDrop = () => ring.StartRoutine(PourFor(mixer.Mixer.fillingParticles, 3f));
         var m = Carrier("mixer", Pics.Mixer, mixer.Object, mixer.Vehicle, ring, controls.Drive.Object, MixerYard, 90);
         return m;
+    }
+
+    static IEnumerator ShowLater(SceneObject o, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        o.SetActive(true);
     }
 
     static IEnumerator PourFor(SceneObject? stream, float seconds)
@@ -254,6 +268,8 @@ public static class FreePlayYards
             Cycle = p => PumpOnce(p, pump.Pump, pour),
             View = CameraView.From(300, 30, 17, 5),
             Yard = PumpAt,
+            // the jet pours only while the pump is in use (left alone, the pump stops pumping)
+            InUse = on => pump.Pump.fillingParticles?.SetActive(on && pump.Pump.Pumping),
         };
         m.Rules.AddRange([pump.Pump, pour]);
         m.Controls.Add(controls.Pump.Object);
@@ -288,6 +304,16 @@ public static class FreePlayYards
         carried.Marker.SetActive(false);
         var pallet = carried.Root;
         var ring = Round(scene, root, rig.Object, ForkLifterDrop, ForkLifterYard + new Vector3(6, 0, 0), pallet);
+        // each pallet brought stands in a row beside the ring
+        var row = Enumerable.Range(0, 4).Select(i =>
+        {
+            var set = MaterialPalletModel.Build(scene, root, "SetDown" + i, ForkLifterDrop + new Vector3(-2.7f + i * 1.8f, 0, -5f), 0,
+                (PalletGoods)(i % 4));
+            set.Marker.SetActive(false);
+            set.Root.SetActive(false);
+            return set.Root;
+        }).ToArray();
+        ring.onDrop = () => { if (Array.Find(row, o => !o.ActiveSelf) is { } next) next.SetActive(true); };
         return Carrier("fork lifter", Pics.ForkLifterMachine, rig.Object, rig.Vehicle, ring, drive, ForkLifterYard, 90);
     }
 

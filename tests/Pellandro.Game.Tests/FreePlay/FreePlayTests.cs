@@ -251,4 +251,27 @@ public class FreePlayTests
         game.Click("HomeButton");
         game.RunUntilScene(GameScenes.MainMenu);
     }
+
+    /// <summary>The pump pours only while it is in use: its jet stops when another machine is taken and comes back with it.</summary>
+    [Fact]
+    public void ThePumpPoursOnlyWhileInUse()
+    {
+        using var game = Open();
+        var picker = game.Get<MachinePicker>();
+        var pump = Machine(game, "concrete pump");
+        game.Click("Machine" + picker.machines.IndexOf(pump));
+        game.Frames(2);
+        game.Click("PumpStartButton");
+        var filler = pump.Root.GetComponent<PumpFiller>()!;
+        Assert.True(game.Until(() => filler.Pumping, PumpFiller.UnfoldSeconds + 2));
+        Assert.True(filler.fillingParticles!.ActiveSelf);
+        picker.Use(Machine(game, "mixer"));
+        game.Seconds(PourCounter.LoadSeconds * 2);
+        Assert.False(filler.fillingParticles.ActiveSelf);
+        int poured = pump.Delivered();
+        game.Seconds(PourCounter.LoadSeconds * 2);
+        Assert.Equal(poured, pump.Delivered());
+        picker.Use(pump);
+        Assert.True(filler.fillingParticles.ActiveSelf);
+    }
 }
