@@ -68,9 +68,15 @@ public sealed class CharacterMover : Component
         var start = Transform.Position + Center;
         var contacts = MoveContacts.None;
 
-        // Across first (climbing what is walkable), then up or down (landing on what is walkable).
-        var pos = Slide(world, filter, start, new Vector3(motion.X, 0, motion.Z), ref contacts);
-        pos = Slide(world, filter, pos, new Vector3(0, motion.Y, 0), ref contacts);
+        // Across first (climbing what is walkable), then up or down (landing on what is walkable). The way across is
+        // taken a skin's width up: a capsule resting right on the floor touches it, and a sweep that starts touching
+        // meets it at once with no true normal, which would read as a wall. The lift goes back in the move down.
+        float lift = SkinWidth;
+        // (only a ceiling holds it down: the floor it touches may answer an upward sweep too)
+        if (world.CapsuleCast(start, Radius, Height, Vector3.UnitY, SkinWidth * 2, out var above, filter) && above.Normal.Y < -0.05f)
+            lift = MathF.Max(0f, MathF.Min(lift, above.Distance - SkinWidth));
+        var pos = Slide(world, filter, start + new Vector3(0, lift, 0), new Vector3(motion.X, 0, motion.Z), ref contacts);
+        pos = Slide(world, filter, pos, new Vector3(0, motion.Y - lift, 0), ref contacts);
 
         Transform.Position = pos - Center;
         LastContacts = contacts;

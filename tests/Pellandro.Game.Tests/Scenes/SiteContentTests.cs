@@ -28,4 +28,20 @@ public class SiteContentTests
         float ground = Pellandro.Game.Scenes.Terrain.SiteLayout.GroundHeight(x, z);
         Assert.InRange(scene.Find("box")!.Transform.Position.Y, ground + 0.3f, ground + 0.8f);
     }
+
+    /// <summary>The site's workers stand right on the ground and walk after their foremen from their first step.</summary>
+    [Fact]
+    public void TheSitesWorkersStandOnTheGroundAndWalk()
+    {
+        var e = new Engine();
+        e.Scenes.Register("site", SiteContent.Build);
+        var scene = e.Scenes.LoadNow("site");
+        var worker = scene.Find("Worker0")!;
+        var start = worker.Transform.Position;
+        Assert.Equal(SiteLayout.GroundHeight(start.X, start.Z), start.Y, 3);
+        e.RunSeconds(10);
+        var at = worker.Transform.Position;
+        Assert.True(Vector3.Distance(start with { Y = 0 }, at with { Y = 0 }) > 2f, $"the worker stood still at {at}");
+        Assert.InRange(at.Y - SiteLayout.GroundHeight(at.X, at.Z), -0.05f, 0.08f);
+    }
 }

@@ -45,6 +45,25 @@ public class CharacterMoverTests
         Assert.InRange(mover.Transform.Position.Y, 0f, 0.05f);
     }
 
+    /// <summary>Feet exactly on the floor (a worker placed on the ground): a step across is a step, not a bump into a wall.</summary>
+    [Fact]
+    public void Standing_exactly_on_the_floor_it_walks_without_a_side_contact()
+    {
+        var site = new PhysicsSite();
+        site.Ground();
+        var o = site.Scene.CreateObject("Worker");
+        o.Transform.Position = Vector3.Zero;
+        var mover = o.AddComponent<CharacterMover>();
+        site.Seconds(0.1f);
+
+        var contacts = mover.Move(new Vector3(0.05f, 0, 0.02f));
+
+        Assert.Equal(MoveContacts.None, contacts & MoveContacts.Sides);
+        Assert.Equal(0.05f, mover.Transform.Position.X, 3);
+        Assert.Equal(0.02f, mover.Transform.Position.Z, 3);
+        Assert.InRange(mover.Transform.Position.Y, -0.01f, 0.03f);
+    }
+
     [Fact]
     public void It_walks_up_a_slope_and_stays_on_it()
     {

@@ -118,8 +118,8 @@ public static class SiteLife
 
         var worker = scene.CreateObject($"Worker{index}", root);
         WorkerModel.Build(scene, worker, WorkerModel.Looks[(index * 2 + 1) % WorkerModel.Looks.Length]);
-        // a little behind the foreman's start, standing just clear of the ground so its first step finds it
-        worker.Transform.Position = OnGround(corners[0].X - 4, corners[0].Y) + new Vector3(0, 0.05f, 0);
+        // a little behind the foreman's start, standing on the ground
+        worker.Transform.Position = OnGround(corners[0].X - 4, corners[0].Y);
         var mover = worker.AddComponent<CharacterMover>();
         (mover.Radius, mover.Height, mover.Center) = (0.35f, 1.9f, new Vector3(0, 0.95f, 0));
         worker.AddComponent<AnimationPlayer>();
