@@ -188,6 +188,12 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         if (sandParticles?.GetComponent<ParticleSystem>() is { } ps) ps.Emitting = on;
     }
 
+    static void OnTheGround(SceneObject truck)
+    {
+        var at = truck.Transform.Position;
+        truck.Transform.Position = at with { Y = Scenes.Terrain.SiteLayout.GroundHeight(at.X, at.Z) };
+    }
+
     IEnumerator SwitchToLoader()
     {
         gm?.driveControls?.SetActive(false);
@@ -195,7 +201,10 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         yield return new WaitSeconds(3f);
         if (Loader != null)
         {
-            Tween.MoveLocal(Loader, new Vector3(-12732.5f, -210.63f, -14326.3f), 20f);
+            // along the road and up the ramp with its wheels on the ground: the straight line to the gate would rise
+            // through the air all the way from the bay
+            var truck = Loader;
+            Tween.MoveLocal(truck, new Vector3(-12732.5f, -210.63f, -14326.3f), 20f).OnUpdate(() => OnTheGround(truck));
             if (cameraRig?.GetComponent<AnchorCamera>() is { } cam) cam.Anchor = Loader;
         }
         yield return new WaitSeconds(20f);

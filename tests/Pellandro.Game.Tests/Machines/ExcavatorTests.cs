@@ -326,7 +326,9 @@ public class ExcavatorTests
         d.Site.Seconds(22.95f - (d.Site.Time - end));
         Assert.False(d.Site.Gm.blkScreen!.Object.ActiveSelf);
         d.Site.Seconds(0.2f);
-        Assert.True(Vector3.Distance(DriveOff, d.Truck.Transform.LocalPosition) < 0.01f);
+        // at the gate (its height is the ground's there, which the truck keeps to on its way)
+        var gone = d.Truck.Transform.LocalPosition;
+        Assert.True(Vector2.Distance(new Vector2(DriveOff.X, DriveOff.Z), new Vector2(gone.X, gone.Z)) < 0.01f);
         Assert.True(d.Site.Gm.blkScreen.Object.ActiveSelf, "the fade through black starts at 23 s");
         d.Site.Seconds(24.4f - (d.Site.Time - end));
         Assert.False(levelComplete.ActiveSelf);
