@@ -46,11 +46,11 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
         yield return Lift();
     }
 
-    /// <summary>Lays the held load at a point: over it, and down until the hook lets the load go.</summary>
-    public IEnumerator Lay(SceneObject point) => Lay(point.Transform.Position);
+    /// <summary>Lays the held load at a point: over it, and down until the hook lets the load go (or <paramref name="begun"/> says the laying has begun).</summary>
+    public IEnumerator Lay(SceneObject point, Func<bool>? begun = null) => Lay(point.Transform.Position, begun);
 
     /// <summary>Lays the held load at a place, the easy LAY button's move.</summary>
-    public IEnumerator Lay(Vector3 point)
+    public IEnumerator Lay(Vector3 point, Func<bool>? begun = null)
     {
         if (m.Child != null && ControlStyle.Easy)
         {
@@ -59,7 +59,8 @@ public sealed class CraneOperator(PilotMoves m, CranController crane, Hook hook)
         }
         yield return Lift();
         yield return Over(point, NearPoint);
-        yield return m.Press(Controls.HoistDown, () => hook.isPick && crane.yAxis < CranController.LongestRope, 8, "letting a load down onto its spot");
+        yield return m.Press(Controls.HoistDown, () => hook.isPick && crane.yAxis < CranController.LongestRope && !(begun?.Invoke() ?? false), 8,
+            "letting a load down onto its spot");
     }
 
     IEnumerator Lift() =>

@@ -79,6 +79,9 @@ public static class Level10Pilot
         return null;
     }
 
+    /// <summary>How far above its stage's top the hook carries a load in: the rack and the stack on it, and a little.</summary>
+    const float LoadAbove = 2.5f;
+
     static IEnumerator BuildTheTownHall(PilotMoves m, CranController crane, Hook hook, List<PlacingObjects> stages)
     {
         var op = new CraneOperator(m, crane, hook);
@@ -91,8 +94,11 @@ public static class Level10Pilot
             var ring = group.FindChild("Position");
             if (load == null || ring == null) yield break;
             yield return m.Until(() => load.ActiveInHierarchy, 30, $"stage {k}'s load");
+            // over the plot the load comes in above what its stage builds
+            op.TravelHeight = MathF.Max(10f, Level10.StageTop(k) + Level10.LoadHang + LoadAbove);
             for (int tries = 0; tries < 5 && hook.placingObject != load; tries++) yield return op.Take(load);
-            yield return op.Lay(ring);
+            // the pieces fly once the load is over the plot: the hook is let down no further
+            yield return op.Lay(ring, () => stage.count > 0);
             yield return m.Until(() => stage.count >= stage.placingObjects.Length, 30, $"stage {k} to be laid");
             Log.Info($"autoplay: stage {k} laid ({m.Scene.Engine.Time.Time:0.0} s)");
         }

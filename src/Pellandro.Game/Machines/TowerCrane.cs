@@ -41,6 +41,9 @@ public sealed class CranController : Component, ITowerCraneCommands
     public int DownUpStat;
     public bool moveDown, moveUp;
 
+    /// <summary>While it answers true the hook is drawn up, whatever the hoist buttons say (a load over something built stays above it).</summary>
+    public Func<bool>? holdUp;
+
     public override void OnCreate() => controls?.SetActive(true);
 
     public override void OnPhysicsStep()
@@ -75,8 +78,9 @@ public sealed class CranController : Component, ITowerCraneCommands
 
     void Hoist()
     {
-        if (DownUpStat == 1 && yAxis > ShortestRope) yAxis -= RopeStep;
-        else if (DownUpStat == -1 && yAxis < LongestRope) yAxis += RopeStep;
+        bool up = DownUpStat == 1 || holdUp?.Invoke() == true;
+        if (up && yAxis > ShortestRope) yAxis -= RopeStep;
+        else if (!up && DownUpStat == -1 && yAxis < LongestRope) yAxis += RopeStep;
         else return;
         if (rope != null) rope.Transform.LocalScale = rope.Transform.LocalScale with { Y = yAxis };
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
@@ -49,8 +50,44 @@ public sealed class PlacingObjects : Component
         }
         laying = true;
         piece.Transform.SetParent(null, keepWorld: true);
-        Tween.Rotate(piece, target.Transform.EulerAngles, animationSpeed);
-        Tween.Move(piece, target.Transform.Position, animationSpeed).OnComplete(Arrived);
+        Fly(piece, target.Transform.Position, target.Transform.Rotation);
+    }
+
+    /// <summary>How far above its place a piece travels across, beyond its own reach: clear of the storey's walls already standing.</summary>
+    public const float FlightClearance = 3.2f;
+
+    /// <summary>How far the farthest corner of a piece's shape lies from its origin.</summary>
+    static float Reach(SceneObject piece)
+    {
+        if (piece.GetComponent<MeshRenderer>()?.Mesh is not { } mesh) return 0;
+        var b = mesh.Bounds;
+        var far = Vector3.Max(Vector3.Abs(b.Min), Vector3.Abs(b.Max)) * Vector3.Abs(piece.Transform.LossyScale);
+        return far.Length();
+    }
+
+    /// <summary>The shares of a flight spent rising, and rising and crossing (the rest is the descent).</summary>
+    const float RiseEnds = 0.25f, CrossEnds = 0.75f;
+
+    /// <summary>
+    /// A piece flies up from its load, across above what is built, turning on the way (high enough that its farthest
+    /// corner clears the walls), and straight down onto its place: in a straight line it would sweep through the slab
+    /// under it and the walls beside it.
+    /// </summary>
+    void Fly(SceneObject piece, Vector3 to, Quaternion turnTo)
+    {
+        var start = piece.Transform.Position;
+        var turnFrom = piece.Transform.Rotation;
+        float high = MathF.Max(start.Y, to.Y + FlightClearance + Reach(piece));
+        Tween.Value(piece, () => 0f, p =>
+        {
+            Vector3 at;
+            if (p < RiseEnds) at = start with { Y = start.Y + (high - start.Y) * (p / RiseEnds) };
+            else if (p < CrossEnds) at = Vector3.Lerp(start with { Y = high }, to with { Y = high }, (p - RiseEnds) / (CrossEnds - RiseEnds));
+            else at = to with { Y = high + (to.Y - high) * ((p - CrossEnds) / (1 - CrossEnds)) };
+            var turn = p < RiseEnds ? turnFrom
+                : p >= CrossEnds ? turnTo : Quaternion.Slerp(turnFrom, turnTo, (p - RiseEnds) / (CrossEnds - RiseEnds));
+            piece.Transform.SetPositionAndRotation(p >= 1f ? to : at, turn);
+        }, 1f, animationSpeed).SetEase(Ease.Linear).OnComplete(Arrived);
     }
 
     void Arrived()

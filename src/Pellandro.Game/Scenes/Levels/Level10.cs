@@ -114,12 +114,22 @@ public static class Level10
         crane.Crane.controls = null;
         crane.Crane.stop = true;
         var hook = crane.Hook;
+        // a load over the plot is drawn up above what its stage will build: lower, its rack and the pieces still on it
+        // would sink into the walls standing and those flying in
+        crane.Crane.holdUp = () =>
+        {
+            if (!hook.isPick || hook.placingObject is not { } held) return false;
+            int k = Array.IndexOf(loads, held);
+            return k >= 0 && Flat(held.Transform.Position - Plot) < FootprintReach && Bottom(held) <= StageTop(k) + LoadClearance;
+        };
         for (int k = 0; k < stages.Length; k++)
         {
             var placing = stages[k];
             var load = loads[k];
             var ring = rings[k];
-            StepWatch.On(root, "StageBrought" + k, () => hook.isPick && hook.placingObject == load && Flat(load.Transform.Position - Plot) < PlotReach,
+            int stage = k;
+            StepWatch.On(root, "StageBrought" + k, () => hook.isPick && hook.placingObject == load && Flat(load.Transform.Position - Plot) < PlotReach
+                    && Bottom(load) > StageTop(stage),
                 placing.PlacingNow);
             // the emptied rack and the ring go once the set is laid
             StepWatch.On(root, "StageLaid" + k, () => placing.count >= placing.placingObjects.Length, () =>
@@ -168,6 +178,28 @@ public static class Level10
     const float RackTop = 0.45f;
 
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    /// <summary>
+    /// The height of the town hall's top once stage <paramref name="k"/> stands: a load brought over the plot lets its
+    /// pieces fly only from above it (lower, its rack would sink into the walls standing and those flying in).
+    /// </summary>
+    public static float StageTop(int k) =>
+        Plot.Y + (k < TownHallModel.Floors ? (k + 1) * (TownHallModel.Storey + TownHallModel.Slab) : TownHallModel.Height);
+
+    /// <summary>How far from the plot's middle a hanging load is over the town hall (half its diagonal and a little).</summary>
+    const float FootprintReach = 6.5f;
+
+    /// <summary>How far above its stage's top the bottom of a load over the plot is held.</summary>
+    const float LoadClearance = 0.3f;
+
+    /// <summary>The lowest point of a load and what lies on it.</summary>
+    static float Bottom(SceneObject load)
+    {
+        float bottom = float.MaxValue;
+        foreach (var r in load.GetComponentsInChildren<MeshRenderer>())
+            bottom = MathF.Min(bottom, r.Bounds.Min.Y);
+        return bottom == float.MaxValue ? load.Transform.Position.Y : bottom;
+    }
 
     /// <summary>Lays a piece on its load: slabs flat, walls flat on their backs one on another, the roof's small parts beside it.</summary>
     static void Stack(SceneObject piece, ref float height)
