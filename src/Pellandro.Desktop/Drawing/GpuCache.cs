@@ -54,6 +54,27 @@ sealed unsafe class GpuCache : IDisposable
     public Texture2D SoftDot => softDot ??= Load(SoftDotPicture(), repeat: false);
     Texture2D? softDot;
 
+    /// <summary>A solid round drop: opaque inside a crisp edge, lit from the upper left like a little ball.</summary>
+    public Texture2D SolidDot => solidDot ??= Load(SolidDotPicture(), repeat: false);
+    Texture2D? solidDot;
+
+    static Picture SolidDotPicture()
+    {
+        const int n = 32;
+        var p = new Picture("solid dot", n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float light = Math.Clamp(1.05f - 0.35f * MathF.Sqrt((dx + 0.4f) * (dx + 0.4f) + (dy + 0.4f) * (dy + 0.4f)), 0.55f, 1f);
+                byte v = (byte)(255 * light);
+                float a = Math.Clamp((1 - d) * n / 2f, 0, 1);   // a one-pixel soft edge
+                p[x, y] = new Color(v, v, v, (byte)(255 * a));
+            }
+        return p;
+    }
+
     static Picture SoftDotPicture()
     {
         const int n = 64;

@@ -524,20 +524,32 @@ sealed unsafe partial class SceneRenderer : IDisposable
         litRun = null;
     }
 
-    /// <summary>The particles of the physics world's particle systems: soft round sprites facing the camera, one batch.</summary>
+    /// <summary>
+    /// The particles of the physics world's particle systems, sprites facing the camera: solid drops and grains first
+    /// (round, shaded like little balls, hiding what is behind them), then the see-through puffs over them.
+    /// </summary>
     void Particles(Scene scene, Camera3D cam, DrawStats stats)
     {
         var physics = scene.TryGetSystem<PhysicsWorld>();
         if (physics == null) return;
         int drawn = 0;
         var systems = physics.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].Solid)
+                foreach (var p in systems[i].Particles)
+                {
+                    DrawBillboard(cam, cache.SolidDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));
+                    drawn++;
+                }
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();   // see-through puffs must not hide each other
         for (int i = 0; i < systems.Count; i++)
-            foreach (var p in systems[i].Particles)
-            {
-                DrawBillboard(cam, cache.SoftDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));
-                drawn++;
-            }
+            if (!systems[i].Solid)
+                foreach (var p in systems[i].Particles)
+                {
+                    DrawBillboard(cam, cache.SoftDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));
+                    drawn++;
+                }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         // the batch holds a couple of thousand sprites per draw

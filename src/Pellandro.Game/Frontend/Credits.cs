@@ -15,6 +15,9 @@ public sealed class Credits : Component
 {
     public const float ScrollEnd = 972f;
 
+    /// <summary>How long the credits scroll, from their first frame to the blink before the final screen.</summary>
+    public const float ScrollSeconds = 13f;
+
     public string developer = "", graphicArtist = "", QAEngineer = "", CTO = "";
     public Text? develperName, CGArtistName, QAEngineerName, CTOName;
     public SceneObject? credits;
@@ -37,8 +40,8 @@ public sealed class Credits : Component
         animateText = credits.GetChild(0);
         fadInFadOutScreen = Object.GetChild(1);
         finalScreen = Object.GetChild(2);
-        CallLater(nameof(BlinkingScreen), 0.5f);
-        CallLater(nameof(AnimateTextPart), 3f);
+        // the credits themselves from the first frame: their title and names on the screen at once, scrolling up
+        AnimateTextPart();
     }
 
     static void SetName(Text? label, string name)
@@ -49,7 +52,7 @@ public sealed class Credits : Component
     public void AnimateTextPart()
     {
         credits!.SetActive(true);
-        Tween.MoveLocalY(animateText!, ScrollEnd, 10f).SetEase(Ease.Linear).OnComplete(() =>
+        Tween.MoveLocalY(animateText!, ScrollEnd, ScrollSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
             BlinkingScreen();
             CallLater(nameof(ShowFinalScreen), 2f);

@@ -16,7 +16,7 @@ namespace Pellandro.Game.Frontend;
 /// </summary>
 public sealed class firstLevel : Component
 {
-    public const string Task = "Drive crane following arrows to destination";
+    public const string Task = "Drive the truck along the arrows to the flag";
 
     /// <summary>The conversation: when each line starts, who says it, and what.</summary>
     public static readonly (float Delay, int Speaker, string Line)[] Lines =

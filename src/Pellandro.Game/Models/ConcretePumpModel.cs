@@ -153,22 +153,32 @@ public sealed record ConcretePumpModel(
         return new Vector2(-p.X, p.Y);   // the sections' −x is "out"
     }
 
+    /// <summary>
+    /// Wet concrete: a heavy stream of solid grey drops, close together, that falls fast and lands (it stops on what it
+    /// hits instead of drifting off like smoke).
+    /// </summary>
+    public static void WetConcrete(ParticleSystem ps)
+    {
+        ps.Solid = true;
+        ps.GravityScale = 1.6f;
+        ps.StartSize = ps.EndSize = 0.3f;
+        ps.StartColor = new Color(132, 132, 138, 255);
+        ps.EndColor = new Color(118, 118, 124, 255);
+        ps.Collides = true;
+        ps.Bounce = 0;
+    }
+
     /// <summary>The concrete jet at the hose's end, pouring straight down; switched off until the boom is out.</summary>
     public static ParticleSystem Jet(Scene scene, SceneObject hoseEnd)
     {
         var jet = Node(scene, "fillingParticles", hoseEnd, Vector3.Zero, new Vector3(90, 0, 0));
         var ps = jet.AddComponent<ParticleSystem>();
-        ps.Rate = 55;
+        WetConcrete(ps);
+        ps.Rate = 120;
         ps.Lifetime = 2.2f;
         ps.Speed = 2.5f;
-        ps.Spread = 3;
-        ps.GravityScale = 1f;
-        ps.StartSize = 0.45f;
-        ps.EndSize = 0.6f;
-        ps.StartColor = new Color(128, 128, 134, 255);
-        ps.EndColor = new Color(150, 150, 156, 240);
-        ps.MaxParticles = 130;
-        ps.Collides = true;
+        ps.Spread = 2;
+        ps.MaxParticles = 280;
         jet.SetActive(false);
         return ps;
     }

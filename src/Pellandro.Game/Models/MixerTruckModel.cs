@@ -97,16 +97,12 @@ public sealed record MixerTruckModel(
     {
         var stream = Node(scene, "fillingParticles", chuteEnd, Vector3.Zero, new Vector3(60, 180, 0));
         var ps = stream.AddComponent<ParticleSystem>();
-        ps.Rate = 45;
-        ps.Lifetime = 0.9f;
-        ps.Speed = 1.6f;
-        ps.Spread = 8;
-        ps.GravityScale = 1f;
-        ps.StartSize = 0.45f;
-        ps.EndSize = 0.6f;
-        ps.StartColor = new Color(150, 150, 156, 255);
-        ps.EndColor = new Color(170, 170, 176, 120);
-        ps.MaxParticles = 60;
+        ConcretePumpModel.WetConcrete(ps);
+        ps.Rate = 110;
+        ps.Lifetime = 1.4f;
+        ps.Speed = 1.8f;
+        ps.Spread = 5;
+        ps.MaxParticles = 170;
         stream.SetActive(false);
         return stream;
     }

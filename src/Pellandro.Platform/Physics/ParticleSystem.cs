@@ -56,6 +56,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Most particles alive at once; when the pool is full new particles wait.</summary>
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>Drawn as solid drops or grains (concrete, asphalt, sand) that hide what is behind them, not as see-through puffs.</summary>
+    public bool Solid { get; set; }
+
     public bool Collides { get; set; }
 
     /// <summary>Share of the speed kept on a hit; 0 kills the particle where it lands.</summary>

@@ -13,7 +13,7 @@ namespace Pellandro.Game.Tests.Frontend;
 public class CreditsAndAttentionTests
 {
     [Fact]
-    public void TheCreditsBlinkScrollToTheirEndAndLeaveTheFinalScreenAt15Seconds()
+    public void TheCreditsShowFromTheirFirstFrameScrollToTheirEndAndLeaveTheFinalScreenAt15Seconds()
     {
         using var game = new GameHarness();
         Image screen = null!;
@@ -30,18 +30,14 @@ public class CreditsAndAttentionTests
         Assert.Equal("Tomas Arkwell", c.develperName!.Value);
         Assert.Same(screen.Object.GetChild(0), c.credits);
         Assert.Same(c.credits!.GetChild(0), c.animateText);
-        At(0.45f);
-        Assert.False(c.fadInFadOutScreen!.ActiveSelf);
-        At(0.6f);
-        Assert.True(c.fadInFadOutScreen.ActiveSelf);
-        Assert.True(c.fadInFadOutScreen.GetComponent<AnimationPlayer>()!.IsPlayingClip("FadInOutScreen"));
-        At(2.9f);
-        Assert.False(c.credits.ActiveSelf);
-        At(3.1f);
+        // the first frame is the credits: their text on the screen, no flash over it
+        game.Frames(1);
         Assert.True(c.credits.ActiveSelf);
+        Assert.False(c.fadInFadOutScreen!.ActiveSelf);
+        Assert.InRange(c.animateText!.Transform.LocalPosition.Y, CreditsScreen.ScrollStart - 1, CreditsScreen.ScrollStart + 10);
         At(5.6f);
         Assert.False(c.fadInFadOutScreen.ActiveSelf);
-        Assert.Equal(2f, c.fadInFadOutScreen.Transform.LocalScale.X, 3);
+        Assert.True(c.credits.ActiveSelf);
         At(12.9f);
         Assert.True(c.animateText!.Transform.LocalPosition.Y < Credits.ScrollEnd);
         At(13.1f);

@@ -16,7 +16,8 @@ namespace Pellandro.Game.Scenes.FrontEnd;
 /// </summary>
 public static class CreditsScreen
 {
-    public const float ScrollStart = -1000f;
+    /// <summary>Where the credits' text starts: all of it on the screen, the title near the top.</summary>
+    public const float ScrollStart = 0f;
 
     public static Image Build(Canvas canvas, GameManager gm)
     {

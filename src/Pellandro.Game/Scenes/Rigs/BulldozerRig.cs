@@ -116,10 +116,12 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
     {
         var o = ModelKit.Node(scene, "BladePour", parent, Vector3.Zero);
         var ps = o.AddComponent<ParticleSystem>();
-        (ps.Rate, ps.Lifetime, ps.Speed, ps.Spread, ps.EmitRadius) = (90, 1.3f, 2.5f, 25, 1.3f);
-        (ps.StartSize, ps.EndSize) = (0.35f, 0.6f);
-        (ps.StartColor, ps.EndColor) = (new Color(236, 196, 120, 255), new Color(226, 190, 120, 120));
-        ps.MaxParticles = 140;
+        // sand runs off the blade in grains
+        (ps.Rate, ps.Lifetime, ps.Speed, ps.Spread, ps.EmitRadius, ps.GravityScale) = (260, 1.2f, 2.2f, 20, 1.3f, 1.3f);
+        (ps.StartSize, ps.EndSize) = (0.12f, 0.12f);
+        (ps.StartColor, ps.EndColor) = (new Color(222, 182, 110, 255), new Color(206, 168, 100, 255));
+        (ps.Solid, ps.Collides) = (true, true);
+        ps.MaxParticles = 320;
         o.AddComponent<EmitFor>().seconds = 2f;
         var sound = o.AddComponent<SoundSource>();
         sound.Clip = Sounds.Pour;

@@ -68,10 +68,12 @@ public sealed record LoaderTruckRig(SceneObject Root, LoaderTruckModel Model, Ve
         float rear = -LoaderTruckModel.Layout.Length / 2 - 0.2f;
         var o = Node(scene, "AsphaltPour", root, new Vector3(0, TruckChassis.FrameTop(LoaderTruckModel.Layout) + 0.3f, rear), new Vector3(50, 180, 0));
         var ps = o.AddComponent<ParticleSystem>();
-        (ps.Rate, ps.Lifetime, ps.Speed, ps.Spread, ps.EmitRadius, ps.GravityScale) = (60, 0.9f, 1.4f, 18, 0.9f, 1f);
-        (ps.StartSize, ps.EndSize) = (0.5f, 0.7f);
-        (ps.StartColor, ps.EndColor) = (Asphalt.Shade(1.2f), Asphalt);
-        ps.MaxParticles = 70;
+        // hot asphalt: a dark heavy stream of solid lumps that lands on the road
+        (ps.Rate, ps.Lifetime, ps.Speed, ps.Spread, ps.EmitRadius, ps.GravityScale) = (120, 1.1f, 1.2f, 10, 0.7f, 1.6f);
+        (ps.StartSize, ps.EndSize) = (0.28f, 0.28f);
+        (ps.StartColor, ps.EndColor) = (Asphalt.Shade(1.15f), Asphalt.Shade(0.9f));
+        (ps.Solid, ps.Collides) = (true, true);
+        ps.MaxParticles = 150;
         o.SetActive(false);
         return o;
     }

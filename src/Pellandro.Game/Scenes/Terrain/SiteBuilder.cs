@@ -35,6 +35,7 @@ public static class SiteBuilder
         Skirt(set[ModelKit.Ground]);
         Roads(set);
         PitAndHeaps(set, solids);
+        PitSandSurface(set[ModelKit.Sand]);
         Yards(set, solids);
         UnderpassBridge(set, solids);
         Fence(set, solids);
@@ -47,7 +48,9 @@ public static class SiteBuilder
     // ---- ground ----
 
     static readonly Color Earth = new(190, 168, 134);
-    static readonly Color PitSand = new(246, 214, 128);
+    // the ground's own colour under the pit's sand, which has a surface of its own
+    static readonly Color PitSand = new(214, 180, 118);
+    static readonly Color SandLight = new(236, 204, 142), SandRim = new(186, 150, 96);
 
     /// <summary>Grass outside the working area, packed earth inside, sand in the pit, grass on the ramp's sides.</summary>
     static Color GroundColor(float x, float z, float h)
@@ -217,6 +220,37 @@ public static class SiteBuilder
         Props.SandHeap(set, new(-14, 0, 34), 60, 3.5f, 2f);
     }
 
+    /// <summary>
+    /// The pit's sand: a grainy surface of its own lying on the pit's hollow, lighter in the middle and darker at the
+    /// rim where it meets the packed earth, so it reads as a sand pit and not as a patch of glowing colour.
+    /// </summary>
+    static void PitSandSurface(MeshBuilder b)
+    {
+        const int rings = 14, sectors = 48;
+        const float lift = 0.03f, outer = PitRadius - 0.2f;
+        int first = b.VertexCount;
+        for (int r = 0; r <= rings; r++)
+            for (int s = 0; s < sectors; s++)
+            {
+                float radius = outer * r / rings, a = MathF.Tau * s / sectors;
+                float x = Pit.X + MathF.Cos(a) * radius, z = Pit.Z + MathF.Sin(a) * radius;
+                var n = Vector3.Normalize(new Vector3(GroundHeight(x - 0.5f, z) - GroundHeight(x + 0.5f, z), 1f,
+                    GroundHeight(x, z - 0.5f) - GroundHeight(x, z + 0.5f)));
+                // grains a little lighter or darker from place to place
+                float mottle = 0.94f + 0.12f * (float)(((s * 7919 + r * 104729) % 97) / 97.0);
+                var c = Color.Lerp(SandLight, SandRim, SmoothStep(0.72f, 1f, radius / outer)).Shade(mottle);
+                b.AddVertex(new Vector3(x, GroundHeight(x, z) + lift, z), n, new Vector2(x, z), c);
+            }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < sectors; s++)
+            {
+                int a0 = first + r * sectors + s, a1 = first + r * sectors + (s + 1) % sectors;
+                int b0 = a0 + sectors, b1 = a1 + sectors;
+                // clockwise seen from above, as the ground's
+                foreach (int i in new[] { a0, b0, a1, a1, b0, b1 }) b.AddIndex(i);
+            }
+    }
+
     // ---- yards: gravel round the crusher, the crane pad, the tower crane's footing ----
 
     static void Yards(MeshSet set, List<SolidBox> solids)
@@ -371,9 +405,23 @@ public static class SiteBuilder
             float r = 1.3f + (float)rng.NextDouble() * 1.6f;
             var g = Color.Lerp(new Color(60, 160, 60), new Color(120, 200, 70), (float)rng.NextDouble());
             float h = GroundHeight(x, z);
-            if (i % 4 == 0)
-                paint.Cylinder(new(x, h + 1.0f, z), 0.22f, 2.0f, Wood.Shade(0.7f), null, 8)
-                     .Cone(new(x, h + 3.2f, z), r, r * 2.2f, g, null, 0, 12);
+            if (i % 8 == 0)
+            {
+                // a fir: three tiers of green, each smaller, on a short trunk
+                float t = 0.8f + r * 0.25f;
+                paint.Cylinder(new(x, h + 0.6f, z), 0.2f, 1.2f, Wood.Shade(0.7f), null, 8)
+                     .Cone(new(x, h + 1.2f + 0.6f * t, z), 1.3f * t, 1.3f * t, g.Shade(0.85f), null, 0, 12)
+                     .Cone(new(x, h + 1.2f + 1.4f * t, z), 1.0f * t, 1.1f * t, g, null, 0, 12)
+                     .Cone(new(x, h + 1.2f + 2.1f * t, z), 0.7f * t, 0.9f * t, g.Shade(1.08f), null, 0, 12);
+            }
+            else if (i % 4 == 0)
+            {
+                // a leafy tree: a trunk and a round crown of three clumps
+                paint.Cylinder(new(x, h + 1.1f, z), 0.2f, 2.2f, Wood.Shade(0.7f), null, 8)
+                     .Sphere(new(x, h + 2.2f + r * 0.55f, z), r * 0.75f, g, 12, 7)
+                     .Sphere(new(x + r * 0.45f, h + 2.0f + r * 0.35f, z + r * 0.2f), r * 0.5f, g.Shade(0.9f), 10, 6)
+                     .Sphere(new(x - r * 0.35f, h + 2.1f + r * 0.4f, z - r * 0.3f), r * 0.55f, g.Shade(1.06f), 10, 6);
+            }
             else
                 paint.Sphere(new(x, h + r * 0.55f, z), r, g, 12, 7);
         }

@@ -44,7 +44,7 @@ public static class SiteLayout
         return h;
     }
 
-    static float SmoothStep(float a, float b, float v)
+    public static float SmoothStep(float a, float b, float v)
     {
         float t = Math.Clamp((v - a) / (b - a), 0, 1);
         return t * t * (3 - 2 * t);
