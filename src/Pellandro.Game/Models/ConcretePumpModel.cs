@@ -161,7 +161,8 @@ public sealed record ConcretePumpModel(
     {
         ps.Solid = true;
         ps.GravityScale = 1.6f;
-        ps.StartSize = ps.EndSize = 0.3f;
+        ps.StartSize = ps.EndSize = 0.36f;
+        ps.EmitRadius = 0.12f;
         ps.StartColor = new Color(132, 132, 138, 255);
         ps.EndColor = new Color(118, 118, 124, 255);
         ps.Collides = true;

@@ -66,6 +66,8 @@ public static class PlayScene
         var panels = Canvas(scene, "PanelCanvas", 30);
         var briefing = Briefing.Build(panels, LevelTable.Rows.Select(r => r.Briefing).ToList(),
             LevelTable.Rows.Select(r => r.Picture).ToList(), out var closeBriefing);
+        // the controls do not peek out round the card's edges
+        HideUnderCard.Under(play.Object, briefing);
         Button(play, "PauseButton", "II", gm.btn_pause, at: new Vector2(110, -100), size: new Vector2(150, 150),
             color: UiColors.Sky, anchor: new Vector2(0, 1));
         Button(play, "BriefingButton", "?", briefing.btnOpenBriefing, at: new Vector2(-110, -100), size: new Vector2(150, 150),

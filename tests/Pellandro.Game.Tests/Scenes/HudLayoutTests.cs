@@ -241,4 +241,20 @@ public class HudLayoutTests
     static bool Overlap(UiRect a, UiRect b) =>
         MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 0.5f &&
         MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y) > 0.5f;
+
+    /// <summary>While the briefing's card is up nothing peeks out round it: the pump's START under it is hidden, and back once the card goes.</summary>
+    [Fact]
+    public void NoControlPeeksOutFromUnderTheBriefingCard()
+    {
+        using var game = GameHarness.InPlayScene(6, 6);
+        game.Seconds(1);
+        var start = game.Scene.FindIncludingInactive("PumpStartButton")!.GetComponent<UiElement>()!;
+        float Alpha() => game.Scene.GetSystem<UiSystem>().Find(start)?.Alpha ?? 0;
+        var briefing = game.Get<Pellandro.Game.Core.MissionUI>();
+        Assert.True(briefing.panelMission!.ActiveSelf);
+        Assert.Equal(0f, Alpha());
+        briefing.btnCloseBriefing();
+        game.Seconds(0.5f);
+        Assert.Equal(1f, Alpha());
+    }
 }

@@ -32,8 +32,10 @@ public static class IntroConversation
         var builderPanel = SpeechPanel(set, "ConversationPanel2", "Builder", new Vector2(470, 260), out var builderTxt, out var builderBubble);
 
         var director = scene.CreateObject("FirstLevel", levelRoot).AddComponent<firstLevel>();
-        WithIcon(Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-220, 100), size: new Vector2(360, 120),
-            color: UiColors.Sky, anchor: new Vector2(1, 0)), Icons.Next);
+        var skip = Button(set, "SkipButton", "Skip", director.skip, at: new Vector2(-220, 100), size: new Vector2(360, 120),
+            color: UiColors.Sky, anchor: new Vector2(1, 0));
+        WithIcon(skip, Icons.Next);
+        Hud.HideUnderCard.Under(skip.Object, briefing);
         director.conversationPenal1 = mayorPanel.Object;
         director.conversationPenal2 = builderPanel.Object;
         director.bubbleRoom = BubbleSize;
