@@ -62,4 +62,18 @@ public class LoadingTests
             Assert.Same(order[i], loading.background!.Sprite);
         }
     }
+
+    /// <summary>The band at the foot of the loading screen leaves every machine of its pictures standing on the ground in full, wheels and all.</summary>
+    [Fact]
+    public void TheLoadingScreensMachineStandsAboveTheBandInFull()
+    {
+        var (game, _) = LoadingFor(30f);
+        using var _g = game;
+        game.Frames(2);
+        var band = game.Find("Band").GetComponent<Pellandro.Platform.Ui.UiElement>()!.ScreenRect;
+        var screen = game.Engine.Input.ScreenSize;
+        // the lowest painted point of a machine: the loader truck's wheels, 26 px round their axle 268 px down the 360 px picture
+        const float lowestWheel = (268 + 26) / (float)Pellandro.Game.Scenes.Art.Pictures.BackdropHeight;
+        Assert.True(band.Y / screen.Y >= lowestWheel, $"the band's top is {band.Y / screen.Y:P1} down the screen, above the wheels' {lowestWheel:P1}");
+    }
 }

@@ -153,6 +153,9 @@ public static class FrontEndScenes
         }
     }
 
+    /// <summary>The height of the loading screen's band, in reference pixels of the 1080 high screen.</summary>
+    public const float BandHeight = 190;
+
     public static void BuildLoading(Scene scene, string playScene)
     {
         var canvas = Canvas(scene, "LoadingCanvas");
@@ -161,10 +164,11 @@ public static class FrontEndScenes
         loading.background = Backdrop(canvas, "Backdrop", backdrops[0]);
         (loading.sprite1, loading.sprite2, loading.sprite3, loading.sprite4, loading.sprite5) =
             (backdrops[0], backdrops[1], backdrops[2], backdrops[3], backdrops[4]);
-        var band = Image(canvas, "Band", new Vector2(1920, 300), Palette.Card, at: new Vector2(0, 150), anchor: new Vector2(0.5f, 0));
-        Label(band, "Title", "Loading...", 84, at: new Vector2(0, 80));
-        loading.fill = Bar(band, "TimeBar", new Vector2(1200, 64), UiColors.Sunny, at: new Vector2(0, -25));
-        loading.Image = Bar(band, "LoadBar", new Vector2(1200, 22), UiColors.Grass, at: new Vector2(0, -95));
+        // a low band at the foot: the machine in the picture stands on its ground above it, wheels and all
+        var band = Image(canvas, "Band", new Vector2(1920, BandHeight), Palette.Card, at: new Vector2(0, BandHeight / 2), anchor: new Vector2(0.5f, 0));
+        Label(band, "Title", "Loading...", 64, at: new Vector2(0, 52));
+        loading.fill = Bar(band, "TimeBar", new Vector2(1200, 44), UiColors.Sunny, at: new Vector2(0, -16));
+        loading.Image = Bar(band, "LoadBar", new Vector2(1200, 16), UiColors.Grass, at: new Vector2(0, -64));
         loading.blackImage = BlackScreen(canvas, "BlackImage");
         loading.level = playScene;
     }
