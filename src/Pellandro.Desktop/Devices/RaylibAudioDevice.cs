@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
@@ -8,26 +7,43 @@ using static Raylib_cs.Raylib;
 namespace Pellandro.Desktop.Devices;
 
 /// <summary>
-/// Sound out through the system: one mono float stream that the sound library's own thread fills from the running
-/// scene's mixer whenever it needs samples, so sounds move on exactly as fast as they are heard, whatever the frames
-/// do. Where the machine has no sound device it is never opened (that would only print the sound library's
-/// complaints): the game logs one line and runs silent.
+/// Sound out through the system: one mono float stream in two native buffers that the sound library plays from its own
+/// thread. A thread of the game's keeps them filled from the running scene's mixer, a few milliseconds after each one
+/// is played out, so sounds move on exactly as fast as they are heard, whatever the frames do, and a pause of the
+/// game's threads shorter than a buffer is never heard. Where the machine has no sound device it is never opened (that
+/// would only print the sound library's complaints): the game logs one line and runs silent.
 /// </summary>
 sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     const int SampleRate = 44100;
-    const int BufferFrames = 1024;
 
-    // the mixer the sound thread takes its samples from; set by the game's thread once a frame
-    static volatile AudioMixer? feeding;
-    static volatile bool failed;
+    // Two buffers of 46 ms: what the sound library holds ahead, in case the game's threads are held up.
+    const int BufferFrames = 2048;
+
+    // The sound library spreads a mono stream over two channels by a sine pan law: at the centre each side gets
+    // 0.5·x·(3 − x²) of it with x = 0.5, that is 0.6875 (3.3 dB down). Made up here, so the mixer's levels are the
+    // levels heard; the mixer never goes past full scale, so neither does the sound after the pan.
+    const float PanMakeUp = 1f / 0.6875f;
+
+    // A sound server asked for the smallest buffer runs dry whenever the machine is busy for a moment (a busy machine
+    // drawing in software, say): the sound then drops out for a few milliseconds. Asked for this much it does not.
+    const string LatencyMs = "60";
+
+    [DllImport("libc")]
+    static extern int setenv(string name, string value, int overwrite);
 
     readonly AudioStream stream;
+    readonly float[] buffer = new float[BufferFrames];
+    readonly Thread feeder;
+    volatile AudioMixer? feeding;   // the mixer to take samples from; set by the game's thread once a frame
+    volatile bool running = true, failed;
 
     RaylibAudioDevice(AudioStream stream)
     {
         this.stream = stream;
         Name = "system sound";
+        feeder = new Thread(Feed) { Name = "sound feeder", IsBackground = true, Priority = ThreadPriority.AboveNormal };
+        feeder.Start();
     }
 
     public string Name { get; }
@@ -40,6 +56,7 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
             Log.Info("audio: no sound device found; running silent");
             return null;
         }
+        if (OperatingSystem.IsLinux()) setenv("PULSE_LATENCY_MSEC", LatencyMs, 0);   // the user's own choice stands
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
@@ -48,7 +65,6 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         SetAudioStreamBufferSizeDefault(BufferFrames);
         var s = LoadAudioStream(SampleRate, 32, 1);
-        SetAudioStreamCallback(s, &Fill);
         PlayAudioStream(s);
         CompressedClips.Decoder = DecodeOgg;
         Log.Info("audio: playing through the system sound device");
@@ -61,24 +77,32 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (failed)
         {
             failed = false;
-            Log.Error("audio: mixing failed on the sound thread; that stretch was left silent");
+            Log.Error("audio: mixing failed; that stretch was left silent");
         }
     }
 
-    // Runs on the sound library's thread: nothing may escape it.
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Fill(void* data, uint frames)
+    void Feed()
     {
-        var output = new Span<float>(data, (int)frames);
-        try
+        while (running)
         {
-            if (feeding is { } mixer) mixer.Mix(output, SampleRate);
-            else output.Clear();
-        }
-        catch
-        {
-            output.Clear();
-            failed = true;
+            try
+            {
+                while (running && IsAudioStreamProcessed(stream))
+                {
+                    if (feeding is { } mixer)
+                    {
+                        mixer.Mix(buffer, SampleRate);
+                        for (int i = 0; i < buffer.Length; i++) buffer[i] *= PanMakeUp;
+                    }
+                    else Array.Clear(buffer);
+                    fixed (float* b = buffer) UpdateAudioStream(stream, b, BufferFrames);
+                }
+            }
+            catch (Exception)
+            {
+                failed = true;
+            }
+            Thread.Sleep(3);
         }
     }
 
@@ -125,6 +149,8 @@ sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public void Dispose()
     {
+        running = false;
+        feeder.Join();
         feeding = null;
         StopAudioStream(stream);
         UnloadAudioStream(stream);

@@ -38,9 +38,18 @@ public sealed class WorkCheer : Pellandro.Platform.Scenes.Component
     public static void For(Pellandro.Platform.Scenes.Scene scene, Image? fill) =>
         scene.FindComponent<WorkCheer>(includeInactive: true)?.Cheer(fill?.Object.Parent?.GetComponent<UiElement>());
 
+    /// <summary>Work counted twice at once (by the level's bar and a machine's own) chimes once, not twice as loud.</summary>
+    public const float OneChimeWithin = 0.3f;
+
+    float lastChime = float.NegativeInfinity;
+
     public void Cheer(UiElement? bar)
     {
-        source?.PlayOneShot(Sounds.Chime);
+        if (Time.UnscaledTime - lastChime >= OneChimeWithin)
+        {
+            lastChime = Time.UnscaledTime;
+            source?.PlayOneShot(Sounds.Chime);
+        }
         BurstOnSite();
         if (bar == null || bar.Object.IsDestroyed) return;
         if (!restingSize.TryGetValue(bar, out var size)) restingSize[bar] = size = bar.Size;

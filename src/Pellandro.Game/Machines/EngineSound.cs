@@ -14,8 +14,8 @@ namespace Pellandro.Game.Machines;
 /// </summary>
 public sealed class EngineSound : Component
 {
-    public float idleVolume = 0.3f;
-    public float fullVolume = 0.62f;
+    public float idleVolume = SoundMix.EngineIdle;
+    public float fullVolume = SoundMix.EngineFull;
     public float idlePitch = 0.8f;
     public float fullPitch = 1.45f;
 
@@ -84,7 +84,7 @@ public sealed class EngineSound : Component
         float speed = vehicle.TopSpeed > 0 ? Math.Clamp(MathF.Abs(vehicle.SpeedKmh) / vehicle.TopSpeed, 0f, 1f) : 0f;
         float work = 0f;
         foreach (var s in workSounds)
-            if (s.IsPlaying) { work = 1f; break; }
+            if (s.IsPlaying && s.Volume > 0.01f) { work = 1f; break; }
         // revs follow the pedal and the speed; load is the pedal pushed without the speed to show for it, or work
         float revs = MathF.Max(throttle, speed);
         float load = MathF.Max(throttle * (1f - speed), work * 0.6f);

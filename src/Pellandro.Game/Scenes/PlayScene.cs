@@ -40,6 +40,7 @@ public static class PlayScene
         var cheer = progress.Object.AddComponent<WorkCheer>();
         cheer.source = progress.Object.AddComponent<SoundSource>();
         cheer.source.PlayOnEnable = false;
+        cheer.source.Volume = SoundMix.Chime;
         cheer.sparkle = Icons.Star;
         var bindings = scene.CreateObject("ControlBindings");
         bindings.AddComponent<FreakManager>();
@@ -48,6 +49,8 @@ public static class PlayScene
         gm.audioSource = gm.Object.AddComponent<SoundSource>();
         gm.audioSource.PlayOnEnable = false;
         gm.buttonClick = Sounds.Click;
+        var ambience = scene.CreateObject("SiteAmbience").AddComponent<SoundSource>();
+        (ambience.Clip, ambience.Loop, ambience.Volume) = (Sounds.SiteAmbience, true, SoundMix.Ambience);
         gm.controlsOf = n => LevelTable.For(n)?.ShownAtStart ?? ControlGroups.None;
         var voice = scene.CreateObject("Voice").AddComponent<Voice>();
         voice.source = voice.Object.AddComponent<SoundSource>();

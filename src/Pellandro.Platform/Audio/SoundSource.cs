@@ -53,6 +53,13 @@ public sealed class SoundSource : Component
         if (PlayOnEnable) Play();
     }
 
+    // A source made on a live object is enabled the moment it is added, before it can be given its clip: it starts
+    // that clip before its first frame instead.
+    public override void OnStart()
+    {
+        if (PlayOnEnable && !IsPlaying) Play();
+    }
+
     public override void OnDisable()
     {
         if (IsAttached) Scene.TryGetSystem<AudioMixer>()?.Stop(this, onlyMain: false);

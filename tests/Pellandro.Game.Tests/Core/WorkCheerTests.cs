@@ -37,7 +37,11 @@ public class WorkCheerTests
         bar.Progress(100);
         bar.Progress(100);   // a second unit at once grows the bar from its resting size, not from the jump
         game.Frames(3);
-        Assert.True(mixer.VoiceCount >= before + 1, "no chime");
+        Assert.Equal(before + 1, mixer.VoiceCount);   // and chimes once: two chimes at once would sound twice as loud
+        game.Seconds(WorkCheer.OneChimeWithin);
+        bar.Progress(100);
+        game.Frames(1);
+        Assert.Equal(before + 2, mixer.VoiceCount);   // the next piece of work, a moment later, chimes again
         Assert.True(frame.Size.X > 760, "the bar did not jump");
         Assert.True(frame.Size.X < 760 * 1.2f);
         Assert.Contains(frame.Object.GetComponentsInChildren<Image>(), i => i.Object.Name == "Sparkle");

@@ -32,14 +32,24 @@ public class EngineSoundTests
 
     static float Rms(float[] s) => MathF.Sqrt(s.Sum(x => x * x) / s.Length);
 
-    // upward zero crossings per second: the hum's lowest partial dominates, so this follows its pitch
-    static float Crossings(float[] s) => Enumerable.Range(1, s.Length - 1).Count(i => s[i - 1] < 0 && s[i] >= 0) / (s.Length / (float)Rate);
+    // the hum's firing rate: the shortest lag (25 to 90 a second) at which the sound repeats itself as well as it does at any
+    static float FiringRate(float[] s)
+    {
+        int from = Rate / 90, to = Rate / 25;
+        var r = new double[to + 1];
+        for (int lag = from; lag <= to; lag++)
+            for (int i = 0; i + lag < s.Length; i += 2) r[lag] += s[i] * s[i + lag];
+        double best = r.Max();
+        int first = Enumerable.Range(from, to - from + 1).First(l => r[l] >= 0.9 * best && r[l] >= r[l - 1] && r[l] >= r[Math.Min(to, l + 1)]);
+        return Rate / (float)first;
+    }
 
     [Fact]
     public void TheEngineSoundsFromTheFirstFrameItsMachineIsDrivenAndItsPitchFollowsTheThrottle()
     {
         using var h = GameHarness.InPlayScene(1, 1);
         h.Engine.Audio = new Speaker();
+        h.Find("SiteAmbience").GetComponent<SoundSource>()!.Volume = 0;   // the engine alone
         var truck = h.Find("LoaderPlayer");
         var engine = truck.GetComponent<EngineSound>()!;
         Assert.True(truck.GetComponent<VehicleController>()!.AcceptsDriverInput);
@@ -58,7 +68,7 @@ public class EngineSoundTests
 
         Assert.InRange(Rms(idle), 0.03f, 0.2f);
         Assert.True(Rms(revving) > Rms(idle) * 1.4f, $"louder with the pedal down: {Rms(revving)} against {Rms(idle)}");
-        Assert.True(Crossings(revving) > Crossings(idle) * 1.3f, $"higher with the pedal down: {Crossings(revving)} against {Crossings(idle)} a second");
+        Assert.True(FiringRate(revving) > FiringRate(idle) * 1.3f, $"higher with the pedal down: {FiringRate(revving)} against {FiringRate(idle)} a second");
         Assert.True(engine.Pitch < fullPitch && engine.Loudness < fullLoudness, "and back down when it is let go");
         Assert.True(engine.Loudness > 0, "idling, not silent, while it stands");
     }

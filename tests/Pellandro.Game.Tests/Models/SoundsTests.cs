@@ -13,6 +13,8 @@ public class SoundsTests
     [InlineData("chime")]
     [InlineData("thud")]
     [InlineData("crash")]
+    [InlineData("hydraulics")]
+    [InlineData("site ambience")]
     public void TheSynthesizedClipsAreAudibleAndInRange(string name)
     {
         var clip = name switch
@@ -24,13 +26,15 @@ public class SoundsTests
             "chime" => Sounds.Chime,
             "thud" => Sounds.Thud,
             "crash" => Sounds.Crash,
+            "hydraulics" => Sounds.Hydraulics,
+            "site ambience" => Sounds.SiteAmbience,
             _ => Sounds.Pour,
         };
         Assert.Equal(name, clip.Name);
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is nearly silent");
-        if (name is "engine hum" or "crane motor" or "tower crane motor")
+        if (name is "engine hum" or "crane motor" or "tower crane motor" or "hydraulics" or "site ambience")
             // a tonal loop must join without a click: its last sample is close to its first
             Assert.InRange(MathF.Abs(clip.Samples[^1] - clip.Samples[0]), 0f, 0.1f);
     }

@@ -111,6 +111,17 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void ASourceAddedToALiveObjectAndThenGivenItsClipStartsItBeforeItsFirstFrame()
+    {
+        var t = new TestScene();
+        var src = t.Scene.CreateObject("motor").AddComponent<SoundSource>();   // enabled at once, with no clip yet
+        (src.Clip, src.Loop) = (Tone(0.25f), true);
+        Assert.False(src.IsPlaying);
+        t.Frames(1);
+        Assert.True(src.IsPlaying);
+    }
+
+    [Fact]
     public void ASourceOnAnInactiveObjectPlaysNothing()
     {
         var (t, src) = Source(Tone(1f));

@@ -125,7 +125,7 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         o.AddComponent<EmitFor>().seconds = 2f;
         var sound = o.AddComponent<SoundSource>();
         sound.Clip = Sounds.Pour;
-        sound.Volume = 0.5f;
+        sound.Volume = SoundMix.Pour;
         o.SetActive(false);
         return o;
     }

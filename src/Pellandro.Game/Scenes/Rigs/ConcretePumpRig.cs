@@ -39,13 +39,13 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
         var pour = jet.Object.AddComponent<SoundSource>();
         pour.Clip = Sounds.Pour;
         pour.Loop = true;
-        pour.Volume = 0.5f;
+        pour.Volume = SoundMix.Pour;
         pump.fillingParticles = jet.Object;
 
         var hum = model.BasePart.AddComponent<SoundSource>();
         hum.Clip = Sounds.CraneMotor;
         hum.Loop = true;
-        hum.Volume = 0.35f;
+        hum.Volume = SoundMix.PumpMotor;
         hum.Enabled = false;
         pump.unfoldSound = hum;
 

@@ -38,6 +38,7 @@ public sealed record ExcavatorRig(SceneObject Object, ExcavatorControl Control, 
         x.chainLeft = model.ChainLeft;
         x.moveSpeed = 0.6f;
         x.gm = gm;
+        root.AddComponent<Hydraulics>().moving = () => vehicle.AcceptsDriverInput && (x.StateBody | x.StateLBow | x.StateArm | x.StateHand) != 0;
         return new ExcavatorRig(root, x, vehicle, model);
     }
 }

@@ -50,7 +50,7 @@ public sealed record FrontLoaderRig(SceneObject Object, FrontLoader Loader, Vehi
         loader.bricksPrefab = Template(scene, templates, "Bricks", BrickPile);
         var crash = loader.bricksPrefab.AddComponent<SoundSource>();
         crash.Clip = Sounds.Crash;
-        crash.Volume = 0.7f;
+        crash.Volume = SoundMix.Crash;
         loader.woodPrefab = Template(scene, templates, "Splinters", Splinters);
         loader.breakStonePrefab = Template(scene, templates, "Rubble", (set, p, y) => Props.GravelHeap(set, p, y, 1.4f, 0.7f));
         return new FrontLoaderRig(root, loader, vehicle, model, model.BucketContact);

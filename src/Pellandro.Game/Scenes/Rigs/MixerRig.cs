@@ -30,7 +30,7 @@ public sealed record MixerRig(SceneObject Object, Mixture Mixer, VehicleControll
         var pour = mixer.fillingParticles.AddComponent<SoundSource>();
         pour.Clip = Sounds.Pour;
         pour.Loop = true;
-        pour.Volume = 0.5f;
+        pour.Volume = SoundMix.Pour;
         (mixer.controls, mixer.btnUnlod) = (buttons.Group.Object, buttons.Unload.Object);
         buttons.Unload.Clicked += () => { if (mixer.IsActiveAndEnabled) mixer.UnloadMixture(); };
         return new MixerRig(root, mixer, vehicle, model);

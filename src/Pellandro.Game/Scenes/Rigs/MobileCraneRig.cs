@@ -46,7 +46,7 @@ public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, Ve
         var motor = model.Body.AddComponent<SoundSource>();
         motor.Clip = Sounds.CraneMotor;
         motor.Loop = true;
-        motor.Volume = 0.4f;
+        motor.Volume = SoundMix.CraneMotor;
         motor.Enabled = false;
         operating.audioSource = motor;
         return new MobileCraneRig(root, model, vehicle, driving, operating);

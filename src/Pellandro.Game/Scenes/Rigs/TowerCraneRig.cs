@@ -44,7 +44,7 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
         var motor = model.Cab.AddComponent<SoundSource>();
         motor.Clip = Sounds.TowerCraneMotor;
         motor.Loop = true;
-        motor.Volume = 0.45f;
+        motor.Volume = SoundMix.TowerCraneMotor;
         motor.Enabled = false;
         crane.audioSource = motor;
 

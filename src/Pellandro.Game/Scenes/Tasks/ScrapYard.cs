@@ -33,6 +33,7 @@ public static class ScrapYard
         magnet.dropControl = controls.MagnetCrane.Drop.Object;
         magnet.sound = m.AddComponent<SoundSource>();
         magnet.sound.PlayOnEnable = false;
+        magnet.sound.Volume = SoundMix.Scrap;
         (magnet.takeClip, magnet.crushClip) = (Sounds.Clank, Sounds.Crunch);
         controls.MagnetCrane.Drop.PointerDown += magnet.Release;
         return magnet;
