@@ -3,10 +3,18 @@ using Xunit.Abstractions;
 
 namespace Pellandro.Desktop.Tests;
 
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ListeningCollection
+{
+    public const string Name = "Listening";
+}
+
 /// <summary>
 /// The game heard as a child hears it: played windowed by its demo driver into a sound server with no hardware, and
-/// the sink's monitor recorded.
+/// the sink's monitor recorded. They run alone: a machine busy drawing other games' windows in software is not what a
+/// child's machine is.
 /// </summary>
+[Collection(ListeningCollection.Name)]
 public class ListeningTests(ITestOutputHelper output)
 {
     const int Rate = SoundServer.Rate;
@@ -19,6 +27,14 @@ public class ListeningTests(ITestOutputHelper output)
         var recording = server.Record(() =>
             run = WindowRuns.UnderXvfb(["--level", level.ToString(), "--autoplay", "--seconds", seconds.ToString(), "--data-dir", dir], server.Apply));
         Assert.True(run.Code is 0 or 4, $"the game failed (exit {run.Code}):\n{run.Out}\n{run.Err}");
+        // to hear it, or measure it again: PELLANDRO_KEEP_RECORDINGS=DIR keeps each recording there (mono float, 44.1 kHz)
+        if (Environment.GetEnvironmentVariable("PELLANDRO_KEEP_RECORDINGS") is { Length: > 0 } keep)
+        {
+            var bytes = new byte[recording.Length * 4];
+            Buffer.BlockCopy(recording, 0, bytes, 0, bytes.Length);
+            File.WriteAllBytes(Path.Combine(keep, $"level{level}{(soundOn ? "" : "-off")}.f32"), bytes);
+            File.WriteAllText(Path.Combine(keep, $"level{level}{(soundOn ? "" : "-off")}.log"), run.Out);
+        }
         Assert.Contains("audio: playing through the system sound device", run.Out);
         return recording;
     }

@@ -1,3 +1,4 @@
+using Pellandro.Game.Core;
 using Pellandro.Game.Models;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace Pellandro.Game.Machines;
 /// The hum of a machine's engine. The machine in use (the last one whose pedals were the child's) idles while it
 /// stands, revs up in pitch and loudness with the throttle and with the load (pushing without getting anywhere, or its
 /// own motors and hydraulics at work), and keeps idling while its arm or hook is worked; when the play moves to
-/// another machine it fades away and that one's engine takes over. A machine in use that runs into something at speed
+/// another machine it fades away and that one's engine takes over. While a line is spoken it steps back under the words. A machine in use that runs into something at speed
 /// gives a soft thud.
 /// </summary>
 public sealed class EngineSound : Component
@@ -24,11 +25,15 @@ public sealed class EngineSound : Component
 
     public float thudSpeedKmh = 4f;
 
+    /// <summary>While a line is spoken the engine steps back by this much, so the words come through above it.</summary>
+    public float underSpeech = SoundMix.EngineUnderSpeech;
+
     VehicleController? vehicle;
     SoundSource? source;
     readonly List<SoundSource> workSounds = new();
     float lastThud = float.NegativeInfinity;
     float level;
+    Voice? voice;
 
     /// <summary>The loudness the hum is heading for (0 while another machine is in use).</summary>
     public float Loudness => source?.Volume ?? 0f;
@@ -90,7 +95,8 @@ public sealed class EngineSound : Component
         float load = MathF.Max(throttle * (1f - speed), work * 0.6f);
         float drive = Math.Clamp(0.7f * revs + 0.3f * load, 0f, 1f);
 
-        float target = mine ? idleVolume + (fullVolume - idleVolume) * drive : 0f;
+        voice ??= Voice.Of(Scene);
+        float target = mine ? (idleVolume + (fullVolume - idleVolume) * drive) * (voice?.source is { IsPlaying: true } ? underSpeech : 1f) : 0f;
         float dt = Time.UnscaledDeltaTime;
         level = level < target ? MathF.Min(target, level + fadeRate * 2f * dt) : MathF.Max(target, level - fadeRate * dt);
         source.Volume = level;

@@ -55,6 +55,7 @@ public static class PlayScene
         var voice = scene.CreateObject("Voice").AddComponent<Voice>();
         voice.source = voice.Object.AddComponent<SoundSource>();
         voice.source.PlayOnEnable = false;
+        voice.source.Volume = SoundMix.Voice;
 
         var camera = LiveCamera.Build(scene, "ConstructionCamera", new Vector3(0, 12, -18), new Vector3(25, 0, 0));
         yield return 0.1f;
