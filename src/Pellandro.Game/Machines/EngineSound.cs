@@ -34,6 +34,7 @@ public sealed class EngineSound : Component
     float lastThud = float.NegativeInfinity;
     float level;
     Voice? voice;
+    bool voiceLooked;
 
     /// <summary>The loudness the hum is heading for (0 while another machine is in use).</summary>
     public float Loudness => source?.Volume ?? 0f;
@@ -95,7 +96,7 @@ public sealed class EngineSound : Component
         float load = MathF.Max(throttle * (1f - speed), work * 0.6f);
         float drive = Math.Clamp(0.7f * revs + 0.3f * load, 0f, 1f);
 
-        voice ??= Voice.Of(Scene);
+        if (!voiceLooked) (voice, voiceLooked) = (Voice.Of(Scene), true);
         float target = mine ? (idleVolume + (fullVolume - idleVolume) * drive) * (voice?.source is { IsPlaying: true } ? underSpeech : 1f) : 0f;
         float dt = Time.UnscaledDeltaTime;
         level = level < target ? MathF.Min(target, level + fadeRate * 2f * dt) : MathF.Max(target, level - fadeRate * dt);
