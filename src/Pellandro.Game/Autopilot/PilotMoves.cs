@@ -192,10 +192,11 @@ public sealed class PilotMoves(Component host)
                 yield return WaitPhysicsStep.Instance;
                 continue;
             }
-            // a child presses an arrow or not, pulses the pedal to go slowly, and looks again only after a moment
+            // a child presses an arrow or not and pulses the pedal to go slowly (its reaction time comes before each
+            // move, not in every correction of the steering while it drives)
             Push(Controls.DriveSteer, Math.Clamp(error / 20f, -1f, 1f));
             Input.SetAxis(Controls.DriveThrottle, Child.PedalDown(throttle, Now) ? 1 : 0);
-            yield return Wait(Child.ReactionTime() / 3);
+            yield return WaitPhysicsStep.Instance;
         }
         Release(Controls.DriveSteer, Controls.DriveThrottle);
     }
