@@ -76,8 +76,10 @@ public abstract class CameraRig : Component
         float dt = Time.UnscaledDeltaTime;
         float wantDistance = MathF.Sqrt(Distance * Distance + Height * Height);
         var camera = Object.GetComponent<Camera>();
+        bool framing = false;
         if (Framing?.Invoke() is { } goal)
         {
+            framing = true;
             ReadOnlySpan<Vector3> points = [goal.Work, goal.Target];
             var margin = new ViewRect(FramingMargin * goal.Free.Width, FramingMargin * goal.Free.Height, 0, 0);
             var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
@@ -96,7 +98,9 @@ public abstract class CameraRig : Component
             distance += (wantDistance - distance) * k;
         }
         var direction = Direction(yaw, Distance, Height);
-        float d = ClipDistance(focus, direction, distance);
+        // a framed view keeps the distance that shows its points: a wall between would only be drawn out of if the
+        // camera stood in it (below), where shortening the view toward the focus would lose the points
+        float d = framing ? distance : ClipDistance(focus, direction, distance);
         var position = focus + direction * d;
         WasUnblocked = false;
         if ((Obstacles ??= FindObstacles()) is { } solid)
