@@ -43,6 +43,7 @@ public class GuideArrowTests
         Assert.False(Shows(truckWay), "the truck's arrows are gone once it has arrived");
         RunUntil(() => Shows(craneWay), "the crane's way shows when its turn comes");
         Assert.False(Shows(truckWay));
+        Assert.False(Get("MobileCraneControls").ActiveInHierarchy, "the crane only drives here: its operating sticks stay away");
 
         RunUntil(() => pad.Parked, "the crane parks");
         Assert.False(Shows(craneWay), "the crane's arrows are gone once it has parked");

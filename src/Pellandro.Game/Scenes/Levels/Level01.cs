@@ -104,7 +104,8 @@ public static class Level01
         loader.level1Pillars = pillars;
         loader.mobileCrane = craneRoot;
         loader.activatedObjects = craneStep;
-        loader.mobileCraneControls = c.Controls.MobileCrane.Object;
+        // the crane only drives to its pad here: its operating sticks would do nothing useful, so they stay away
+        loader.mobileCraneControls = null;
         loader.excvator = excavatorRoot;
         loader.excvatorControls = c.Controls.ExcavatorPanel.Object;
 
