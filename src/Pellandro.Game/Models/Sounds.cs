@@ -90,9 +90,10 @@ public static class Sounds
     }
 
     // Filtered noise that swells and settles twice a second.
+    // It eases in over 40 ms and out over its last 40 ms: noise that starts at full strength starts with a click.
     static float PourWave(float t, float length)
     {
-        float swell = 0.7f + 0.3f * MathF.Sin(MathF.Tau * 2 * t);
+        float swell = (0.7f + 0.3f * MathF.Sin(MathF.Tau * 2 * t)) * Ease(t, length, 0.04f);
         float n = ClipSynth.Noise(t) * 0.5f + ClipSynth.Noise(t - 1f / ClipSynth.Rate) * 0.3f + ClipSynth.Noise(t - 2f / ClipSynth.Rate) * 0.2f;
         return n * swell * 0.45f;
     }
@@ -113,7 +114,14 @@ public static class Sounds
 
     static float ClankWave(float t, float length) =>
         (MathF.Sin(MathF.Tau * 620 * t) * 0.5f + MathF.Sin(MathF.Tau * 1470 * t) * 0.3f) * MathF.Exp(-t * 9) * 0.7f +
-        ClipSynth.Noise(t) * MathF.Exp(-t * 120) * 0.4f;
+        ClipSynth.Noise(t) * MathF.Exp(-t * 120) * 0.4f * Ease(t, length, 0.003f);
+
+    /// <summary>0 at the clip's two ends, rising smoothly to 1 within <paramref name="edge"/> seconds of each.</summary>
+    static float Ease(float t, float length, float edge)
+    {
+        float k = Math.Clamp(MathF.Min(t, length - t) / edge, 0f, 1f);
+        return k * k * (3 - 2 * k);
+    }
 
     static float CrunchWave(float t, float length)
     {
@@ -126,7 +134,7 @@ public static class Sounds
     static float CrashWave(float t, float length)
     {
         float thump = MathF.Sin(MathF.Tau * (70 - 30 * t) * t) * MathF.Exp(-t * 9);
-        float rattle = ClipSynth.Noise(t) * MathF.Exp(-t * 4) * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 23 * t));
+        float rattle = ClipSynth.Noise(t) * MathF.Exp(-t * 4) * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 23 * t)) * Ease(t, length, 0.005f);
         return (thump * 0.6f + rattle * 0.45f) * 0.8f;
     }
 
