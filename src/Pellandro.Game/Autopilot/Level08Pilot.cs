@@ -126,8 +126,8 @@ public static class Level08Pilot
                 yield return m.DriveTo(fork, BedSide + YardSide, 2f, timeout: 30, speed: 0.7f);
                 continue;
             }
-            // the forks come down before the next pallet can go on them
-            yield return m.Until(() => fork.IsDestroyed || !jack.picked, 5, "the forks");
+            // the forks come down, once back out from over the bed, before the next pallet can go on them
+            yield return m.Hold(Controls.DriveThrottle, -0.6f, () => !fork.IsDestroyed && jack.picked, 8f, "backing off with the forks up");
         }
         yield return m.Until(loaded, 30, "the lorry's turn");
         Log.Info($"autoplay: the lorry is loaded ({Now(m):0.0} s)");

@@ -12,7 +12,8 @@ namespace Pellandro.Game.Machines;
 
 /// <summary>
 /// The fork lifter: driven against a load it takes it onto its forks and raises them; driven against the trailer it
-/// sets the load into the trailer's next place (from the last place down) and lowers the forks. When every load is on
+/// sets the load into the trailer's next place (from the last place down) and lowers the forks once they are out over
+/// the bed again (they would come down through it), so it backs off the trailer first. When every load is on
 /// the trailer the screen fades and, a second later, the trailer becomes the machine in use; the fork lifter goes.
 /// </summary>
 public sealed class PalletJack : Component
@@ -43,6 +44,9 @@ public sealed class PalletJack : Component
     public MissionUI? mUI;
     public SceneObject? objectPos;
 
+    /// <summary>True while the forks reach over the trailer's bed.</summary>
+    bool overBed;
+
     /// <summary>Called at the hand-over, after the trailer has been given the driver's seat (the camera follows it).</summary>
     public event Action<SceneObject>? HandedOver;
 
@@ -56,7 +60,16 @@ public sealed class PalletJack : Component
     public override void OnTriggerEnter(SceneObject other)
     {
         if (other.Tag == LoadTag && !picked) Take(other);
-        else if (other.Name == TrailerName) SetOnto(other);
+        else if (other.Name == TrailerName)
+        {
+            overBed = true;
+            SetOnto(other);
+        }
+    }
+
+    public override void OnTriggerExit(SceneObject other)
+    {
+        if (other.Name == TrailerName) overBed = false;
     }
 
     void Take(SceneObject load)
@@ -112,7 +125,7 @@ public sealed class PalletJack : Component
             Lift(step);
         }
         if (!moveDown) return;
-        if (y > lifterHeightMin) Lift(-step);
+        if (y > lifterHeightMin) { if (!overBed) Lift(-step); }
         else
         {
             placed = true;

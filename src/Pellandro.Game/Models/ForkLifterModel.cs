@@ -9,8 +9,8 @@ namespace Pellandro.Game.Models;
 /// <summary>
 /// The fork lifter: a short yellow machine facing +z with a heavy counterweight at the back, a roll cage over the seat
 /// and an upright mast at the front. The fork carriage (<see cref="Lifter"/>) slides up and down the mast along its
-/// local y: at <see cref="LifterLowest"/> the forks lie flat on the ground, at <see cref="LifterHighest"/> a load on
-/// them rides high enough to clear the trailer's bed. A load taken is put on <see cref="ObjectPos"/>, the middle of
+/// local y: at <see cref="LifterLowest"/> the forks lie flat on the ground, at <see cref="LifterHighest"/> the forks
+/// and a load on them ride clear over the trailer's bed and its side rails. A load taken is put on <see cref="ObjectPos"/>, the middle of
 /// the forks' top. The wheels are their own objects (front pair first), turning about their x.
 /// </summary>
 public sealed record ForkLifterModel(
@@ -22,7 +22,7 @@ public sealed record ForkLifterModel(
     SceneObject ObjectPos,
     SceneObject Exhaust)
 {
-    public const float LifterLowest = -0.73f, LifterHighest = 0.5f;
+    public const float LifterLowest = -0.73f, LifterHighest = 0.8f;
 
     /// <summary>Height of the carriage's zero above the ground: the forks' bottom is 0.08 m up at the lowest point.</summary>
     public const float MastFoot = 0.81f;

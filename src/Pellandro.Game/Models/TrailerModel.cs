@@ -29,6 +29,9 @@ public sealed record TrailerModel(
     public const float BedWidth = 2.5f;
     public static float BedTop => TruckChassis.FrameTop(Layout) + 0.2f;
 
+    /// <summary>The top of the low rails along the bed's sides, which anything set on the bed from the side reaches over.</summary>
+    public static float RailTop => BedTop + 0.24f;
+
     /// <summary>The bed runs from just behind the cab to the rear bumper.</summary>
     public static float BedFront => TruckChassis.CabBack(Layout) - 0.35f;
     public static float BedRear => -Layout.Length / 2 + 0.1f;

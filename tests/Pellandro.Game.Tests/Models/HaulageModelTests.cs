@@ -26,6 +26,8 @@ public class HaulageModelTests
         lifter.LocalPosition = lifter.LocalPosition with { Y = ForkLifterModel.LifterHighest };
         Assert.True(fork.ObjectPos.Transform.Position.Y > TrailerModel.BedTop + 0.05f,
             $"at {fork.ObjectPos.Transform.Position.Y} m a pallet would scrape the bed at {TrailerModel.BedTop} m");
+        Assert.True(lifter.Position.Y > TrailerModel.RailTop + 0.03f,
+            $"at {lifter.Position.Y} m the forks would run through the bed's side rails, {TrailerModel.RailTop} m high");
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using System.Numerics;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
+using Pellandro.Game.Models;
 using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
@@ -99,6 +101,45 @@ public class BodiesTests
                 when = $"at {h.Time:0.0} s: {a.Transform.Position} and {b.Transform.Position}";
         });
         Assert.True(when == null, $"{one} went through {other} {when}");
+    }
+
+    /// <summary>
+    /// The fork lifter, driven against the lorry's side to set each pallet on its bed, reaches over the bed with its
+    /// forks up and stops at its side: no corner of the mast, the carriage or the forks goes into the deck or its side
+    /// rails, neither on the way in nor as the forks come down for the next pallet.
+    /// </summary>
+    [Fact]
+    public void The_fork_lifter_reaches_over_the_lorrys_bed_and_never_into_it()
+    {
+        using var h = Level(8);
+        var fork = h.Scene.FindIncludingInactive(ForkLifterRig.Name)!;
+        var bed = h.Scene.FindIncludingInactive(TrailerRig.Name)!.GetComponentsInChildren<MeshRenderer>()
+            .First(r => r.Object.Name == PalletJack.TrailerName).Transform;
+        var parts = fork.GetComponentsInChildren<MeshRenderer>().Where(r => r.Object.Name is "Mast" or "lifter").ToList();
+        Assert.Equal(2, parts.Count);
+        // the deck with its rails, in the bed's own frame, less the give
+        float length = TrailerModel.BedFront - TrailerModel.BedRear;
+        float rails = TrailerModel.RailTop - TrailerModel.BedTop + 0.2f;
+        var deckMax = new Vector3(TrailerModel.BedWidth / 2 - Give, rails - Give, length / 2 - Give);
+        var deckMin = new Vector3(-deckMax.X, -0.25f + Give, -deckMax.Z);
+        string? when = null;
+        PlayThrough(h, () =>
+        {
+            if (when != null || fork.IsDestroyed || !Matrix4x4.Invert(bed.WorldMatrix, out var toBed)) return;
+            foreach (var part in parts)
+            {
+                foreach (var v in part.WorldVertices())
+                {
+                    var p = Vector3.Transform(v, toBed);
+                    if (p.X > deckMin.X && p.Y > deckMin.Y && p.Z > deckMin.Z && p.X < deckMax.X && p.Y < deckMax.Y && p.Z < deckMax.Z)
+                    {
+                        when = $"the {part.Object.Name} at {h.Time:0.0} s, {p} in the bed, the fork lifter at {fork.Transform.Position}";
+                        return;
+                    }
+                }
+            }
+        });
+        Assert.True(when == null, $"the fork lifter went into the lorry's bed: {when}");
     }
 
     /// <summary>Whether a corner of one piece's mesh lies inside the other's box by more than <see cref="Give"/>.</summary>
