@@ -97,12 +97,11 @@ public static class Level03Pilot
 
     static IEnumerator CrushTheScrap(PilotMoves m, MagnetCrane work, ScrapMagnet magnet)
     {
-        float dropHeight = Level03.CrusherCenter.Y + Level03.CrusherSize.Y / 2 + 3.5f;
         for (int round = 0; round < 3 * magnet.pieces.Length && magnet.Left > 0; round++)
         {
             var piece = System.Array.Find(magnet.pieces, p => !p.IsDestroyed);
             if (piece == null) break;
-            yield return work.Carry(piece, Level03.DropOver, dropHeight);
+            yield return work.Carry(piece, Level03.DropOver, Level03.DropHeight);
         }
         Log.Info($"autoplay: the scrap is crushed ({Now(m):0.0} s)");
     }

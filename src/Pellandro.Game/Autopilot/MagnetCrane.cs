@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
@@ -22,11 +23,35 @@ public sealed class MagnetCrane(PilotMoves m, MobileTowerCrane crane, ScrapMagne
     readonly SceneObject carrier = magnet.Object.Parent!;
     float Now => m.Scene.Engine.Time.Time;
 
-    /// <summary>Takes a piece where it lies and drops it over a point (the crusher's mouth); true when it was taken.</summary>
+    /// <summary>Takes a piece where it lies and drops it over a point (the crusher's mouth).</summary>
     public IEnumerator Carry(SceneObject piece, Vector3 dropOver, float dropHeight)
+    {
+        if (m.Child != null && ControlStyle.Easy)
+        {
+            // a child uses the big buttons where they show, TAKE while the magnet is empty, LAY once a piece hangs, and
+            // watches each move to its end (the piece it dropped still falling, the magnet still swinging back)
+            yield return m.PressEasy(TakeButton, () => false);
+            if (magnet.Held == null) yield break;
+            yield return m.PressEasy(LayButton, () => false);
+            yield break;
+        }
+        yield return Take(piece);
+        yield return Drop(dropOver, dropHeight);
+    }
+
+    /// <summary>The easy buttons of the magnet, which a child presses instead of the sticks.</summary>
+    public const string TakeButton = "MagnetTakeButton", LayButton = "MagnetLayButton";
+
+    /// <summary>The magnet over a piece and down until it holds it, the easy TAKE button's move.</summary>
+    public IEnumerator Take(SceneObject piece)
     {
         yield return Over(piece.Transform.Position);
         yield return Lower(() => magnet.Held != null || piece.IsDestroyed, "the magnet to take the scrap");
+    }
+
+    /// <summary>The held piece over a point, down to a height and let go, the easy LAY button's move.</summary>
+    public IEnumerator Drop(Vector3 dropOver, float dropHeight)
+    {
         yield return Over(dropOver);
         yield return Lower(() => carrier.Transform.Position.Y < dropHeight, "the magnet over the crusher");
         yield return m.Tap(Core.Controls.MagnetDrop);
@@ -36,9 +61,23 @@ public sealed class MagnetCrane(PilotMoves m, MobileTowerCrane crane, ScrapMagne
     /// <summary>Sets the magnet down at a place until <paramref name="done"/> holds.</summary>
     public IEnumerator SetDown(Vector3 at, Func<bool> done)
     {
+        if (m.Child != null && ControlStyle.Easy)
+        {
+            yield return m.PressEasy(LayButton, done);
+            yield break;
+        }
+        yield return Lay(at, done);
+    }
+
+    /// <summary>The magnet over a place and down onto it, the easy LAY button's move once the scrap is gone.</summary>
+    public IEnumerator Lay(Vector3 at, Func<bool> done)
+    {
         yield return Over(at);
         yield return Lower(done, "the magnet on its ring");
     }
+
+    /// <summary>True once the magnet's face is down in a ring's zone (<paramref name="zone"/> its middle, a metre or so high).</summary>
+    public bool Down(Vector3 zone) => magnet.Transform.Position.Y < zone.Y + 1.5f;
 
     /// <summary>
     /// Reels the magnet up, lifts the boom steeply and draws it in, swings round, extends the boom if the place is far,

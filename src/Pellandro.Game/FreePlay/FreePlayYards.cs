@@ -204,13 +204,12 @@ public static class FreePlayYards
     static IEnumerator CrushOnce(PilotMoves p, MobileCraneRig crane, ScrapMagnet magnet)
     {
         var work = new Autopilot.MagnetCrane(p, crane.Operating, magnet);
-        float dropHeight = Level03.CrusherCenter.Y + Level03.CrusherSize.Y / 2 + 3.5f;
         int left = magnet.Left;
         for (int round = 0; round < 3 && magnet.Left >= left && magnet.Left > 0; round++)
         {
             var piece = magnet.Held ?? Array.Find(magnet.pieces, o => !o.IsDestroyed);
             if (piece == null) yield break;
-            yield return work.Carry(piece, Level03.DropOver, dropHeight);
+            yield return work.Carry(piece, Level03.DropOver, Level03.DropHeight);
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class ScrapMagnet : Component
     /// <summary>The drop control and the marker over where the scrap goes, shown while a piece hangs from the magnet.</summary>
     public SceneObject? dropControl, dropTarget;
 
+    /// <summary>The ring the magnet is set down on once the scrap is gone (shown then), where there is one.</summary>
+    public SceneObject? rest;
+
     /// <summary>Where a taken piece hangs, in the magnet's frame.</summary>
     public Vector3 hangPoint = new(0, -1.5f, 0);
 

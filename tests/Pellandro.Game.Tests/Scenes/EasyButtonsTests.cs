@@ -1,7 +1,11 @@
+using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Tasks;
+using Pellandro.Game.Site;
+using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -78,6 +82,63 @@ public class EasyButtonsTests
         game.Seconds(3);
         Assert.False(hook.isPick);
         Assert.Equal(spots - 1, game.Find("LayingPoints").Transform.Children.Count(c => !c.Object.IsDestroyed));
+    }
+
+    /// <summary>Level 3's crane driven onto its work spot by the crusher (the parking help takes it the last metres).</summary>
+    static (GameHarness Game, ScrapMagnet Magnet, EasyButtons Easy) MagnetCraneAtWork()
+    {
+        var game = GameHarness.InPlayScene(3, 3);
+        game.Seconds(2);
+        game.Click("CloseButton");
+        game.Scene.FindIncludingInactive("CraneStep")!.SetActive(true);
+        var crane = game.Scene.FindIncludingInactive("MobileCrane")!.GetComponent<VehicleController>()!;
+        crane.AcceptsDriverInput = true;
+        game.Frames(2);
+        crane.Transform.Position = Level03.CraneSpot with { Y = crane.Transform.Position.Y };
+        var magnet = crane.Object.GetComponentInChildren<ScrapMagnet>(includeInactive: true)!;
+        Assert.True(game.Until(() => magnet.Enabled, 10), "the crane did not start its work");
+        game.Seconds(1);
+        var easy = game.Scene.FindIncludingInactive("MagnetCraneControls")!.GetComponent<EasyButtons>()!;
+        return (game, magnet, easy);
+    }
+
+    static readonly string[] magnetAxes = ["craneBody", "craneLBow", "craneExtexShrink", "craneUD"];
+
+    [Fact]
+    public void Magnet_take_picks_up_the_next_piece_lay_drops_it_into_the_crusher_and_at_the_end_sets_the_magnet_down_each_with_one_press_through_the_sticks_axes()
+    {
+        var (game, magnet, easy) = MagnetCraneAtWork();
+        using var _ = game;
+        int left = magnet.Left;
+        var first = magnet.pieces.First(p => !p.IsDestroyed);
+        Assert.True(game.IsActive(MagnetCrane.TakeButton), string.Join("\n", game.LogLines.TakeLast(10)));
+        Assert.False(game.IsActive(MagnetCrane.LayButton), "only the useful button shows");
+        Assert.All(easy.sticks, s => Assert.False(s.ActiveInHierarchy, "the sticks are put away in the easy style"));
+
+        game.Click(MagnetCrane.TakeButton);
+        var pushed = PlayOut(game, easy, magnetAxes);
+        Assert.Same(first, magnet.Held);
+        Assert.Contains("craneUD", pushed);
+        Assert.True(game.IsActive(MagnetCrane.LayButton));
+        Assert.False(game.IsActive(MagnetCrane.TakeButton));
+
+        game.Click(MagnetCrane.LayButton);
+        pushed = PlayOut(game, easy, magnetAxes);
+        game.Seconds(2);
+        Assert.Contains("craneBody", pushed);
+        Assert.Null(magnet.Held);
+        Assert.True(first.IsDestroyed, "the piece fell into the crusher: " + string.Join("\n", game.LogLines.TakeLast(10)));
+        Assert.Equal(left - 1, magnet.Left);
+        Assert.True(game.IsActive(MagnetCrane.TakeButton), "and the next piece is offered");
+
+        // once the scrap is gone, LAY sets the magnet down on its ring, which finishes the level
+        foreach (var piece in magnet.pieces) game.Scene.Destroy(piece);
+        Assert.True(game.Until(() => game.IsActive(MagnetCrane.LayButton), 5), "no LAY once the scrap is gone");
+        Assert.False(game.IsActive(MagnetCrane.TakeButton));
+        game.Click(MagnetCrane.LayButton);
+        PlayOut(game, easy, magnetAxes);
+        Assert.True(game.Until(() => game.Get<GameManager>().pnLevelComplete is { ActiveInHierarchy: true }, 5),
+            $"the magnet at {magnet.Transform.Position} did not come down on its ring at {Level03.MagnetRest} (crane at {game.Find("MobileCrane").Transform.Position}, rope {game.Find("MobileCrane").GetComponent<MobileTowerCrane>()!.yAxis}): " + string.Join("\n", game.LogLines.TakeLast(10)));
     }
 
     [Fact]

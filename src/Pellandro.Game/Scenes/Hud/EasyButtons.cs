@@ -4,7 +4,9 @@ using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Tasks;
+using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
@@ -45,6 +47,14 @@ public sealed class EasyButtons : Component
     public string? Playing => playing?.Name;
 
     ShowMe? showMe;
+
+    /// <summary>The easy buttons over a control group, which put away its sticks in the easy style.</summary>
+    static EasyButtons On(Image group, SceneObject[] sticks)
+    {
+        var easy = group.Object.AddComponent<EasyButtons>();
+        easy.sticks.AddRange(sticks);
+        return easy;
+    }
 
     public override void OnFrame()
     {
@@ -114,8 +124,7 @@ public sealed class EasyButtons : Component
     /// <summary>DIG and DUMP for the excavator in use: a scoop from the next heap, a tip into the truck's body.</summary>
     public static EasyButtons ForExcavator(Image group, params SceneObject[] sticks)
     {
-        var easy = group.Object.AddComponent<EasyButtons>();
-        easy.sticks.AddRange(sticks);
+        var easy = On(group, sticks);
         ExcavatorControl? x = null;
         ExcavatorControl? InUse()
         {
@@ -143,8 +152,7 @@ public sealed class EasyButtons : Component
     /// </summary>
     public static EasyButtons ForTowerCrane(Image group, params SceneObject[] sticks)
     {
-        var easy = group.Object.AddComponent<EasyButtons>();
-        easy.sticks.AddRange(sticks);
+        var easy = On(group, sticks);
         ShowMe? steps = null;
         CranController? crane = null;
         CranController? AtWork()
@@ -166,6 +174,44 @@ public sealed class EasyButtons : Component
         easy.Add(group, "LayButton", "LAY", BriefingPictures.SlabGoal, UiColors.Grass,
             () => AtWork() is { } c && HookOf(c) is { isPick: true } && Next() != null,
             m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Lay(at) : null, OnTheStick, Narrow);
+        return easy;
+    }
+
+    /// <summary>
+    /// TAKE and LAY for the magnet crane working from its spot: the magnet to the next piece of scrap and down until it
+    /// holds it; over the crusher's mouth and the piece let go. Once the scrap is gone, LAY sets the magnet down on its
+    /// ring, where there is one.
+    /// </summary>
+    public static EasyButtons ForMagnetCrane(Image group, params SceneObject[] sticks)
+    {
+        var easy = On(group, sticks);
+        ScrapMagnet? magnet = null;
+        MobileTowerCrane? crane = null;
+        bool AtWork()
+        {
+            if (magnet is not { IsActiveAndEnabled: true })
+            {
+                magnet = easy.Scene.FindComponents<ScrapMagnet>().FirstOrDefault(x => x.IsActiveAndEnabled);
+                crane = magnet?.Object.GetComponentInParent<MobileTowerCrane>();
+            }
+            return crane is { stop: false };
+        }
+        SceneObject? NextPiece() => Array.Find(magnet!.pieces, p => !p.IsDestroyed);
+        easy.Add(group, MagnetCrane.TakeButton, "TAKE", BriefingPictures.ScrapIcon, UiColors.Orange,
+            () => AtWork() && magnet!.Held == null && NextPiece() != null,
+            m => AtWork() && NextPiece() is { } piece ? new MagnetCrane(m, crane!, magnet!).Take(piece) : null, BetweenTheSticks, Wide);
+        easy.Add(group, MagnetCrane.LayButton, "LAY", BriefingPictures.CrusherGoal, UiColors.Grass,
+            () => AtWork() && (magnet!.Held != null || (NextPiece() == null && magnet.rest is { ActiveInHierarchy: true })),
+            m =>
+            {
+                if (!AtWork()) return null;
+                var work = new MagnetCrane(m, crane!, magnet!);
+                if (magnet!.Held != null) return work.Drop(Level03.DropOver, Level03.DropHeight);
+                if (magnet.rest is not { ActiveInHierarchy: true } ring) return null;
+                var at = ring.Transform.Position;
+                return work.Lay(at, () => work.Down(at));
+            },
+            BetweenTheSticks, Wide);
         return easy;
     }
 }

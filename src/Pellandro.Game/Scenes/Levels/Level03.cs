@@ -54,6 +54,9 @@ public static class Level03
     /// <summary>The crusher: a solid block over its body and hopper, and the zone just round it.</summary>
     public static readonly Vector3 CrusherCenter = SiteLayout.Crusher + new Vector3(0, 3.05f, 0);
     public static readonly Vector3 CrusherSize = new(7f, 6.1f, 6f);
+
+    /// <summary>The magnet lets its piece go once it hangs this low over the crusher's mouth.</summary>
+    public static float DropHeight => CrusherCenter.Y + CrusherSize.Y / 2 + 3.5f;
     public const float CrusherMargin = 0.4f;
 
     static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
@@ -149,6 +152,7 @@ public static class Level03
         var rest = Chassis.Zone(scene, root, "MagnetRest", MagnetRest + new Vector3(0, 0.6f, 0), new Vector3(2.6f, 1.2f, 2.6f), tag: "Destination");
         Guides.Blink(Props.MarkerRing(scene, rest.Object, "MagnetRestMarker", new Vector3(0, -0.6f, 0), radius: 1.8f));
         rest.Object.SetActive(false);
+        magnet.rest = rest.Object;
         magnet.AllCrushed += () =>
         {
             work.SetActive(false);
