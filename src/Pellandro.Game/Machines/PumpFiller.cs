@@ -52,7 +52,10 @@ public sealed class PumpFiller : Component
     /// <summary>True from the end of the unfolding on: the jet runs and the turret swings.</summary>
     public bool Pumping { get; private set; }
 
-    bool unfolding, completing;
+    /// <summary>True while the boom unfolds or the turret swings.</summary>
+    public bool BoomMoving => unfolding || swinging;
+
+    bool unfolding, swinging, completing;
     readonly Dictionary<SceneObject, Tween> spreading = new();
 
     /// <summary>The turret's swing from its unfolded heading, on the scale −180..180.</summary>
@@ -97,10 +100,12 @@ public sealed class PumpFiller : Component
     /// <summary>The swing: the right button wins when both are held; each stops at its limit.</summary>
     public override void OnFrame()
     {
+        swinging = false;
         if (!Pumping || basePart == null) return;
         float swing = Swing, step = rotateSpeed * Time.DeltaTime;
         float turn = moveRigh ? (swing > minSwing ? -step : 0) : moveLeft ? (swing < maxSwing ? step : 0) : 0;
         if (turn == 0) return;
+        swinging = true;
         basePart.Transform.Rotate(new Vector3(0, 1, 0), turn);
     }
 

@@ -48,6 +48,7 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
         hum.Volume = SoundMix.PumpMotor;
         hum.Enabled = false;
         pump.unfoldSound = hum;
+        root.AddComponent<Hydraulics>().moving = () => pump.BoomMoving;
 
         buttons.Start.Clicked += () => { if (pump.IsActiveAndEnabled) pump.StartFilling(buttons.Start.Object); };
         buttons.Left.PointerDown += pump.DownPointerLeft;

@@ -10,7 +10,7 @@ namespace Pellandro.Game.Scenes.Rigs;
 
 /// <summary>
 /// The mobile crane as the levels use it: its model on wheels, the driving side (<see cref="MobileCran"/>) and the
-/// operating side (<see cref="MobileTowerCrane"/>) on its root with their parts and limits wired, and the motor sound.
+/// operating side (<see cref="MobileTowerCrane"/>) on its root with their parts and limits wired, and the motor's and hydraulics' sounds.
 /// It starts without driver input: a hand-over switches it on.
 /// </summary>
 public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, VehicleController Vehicle, MobileCran Driving,
@@ -49,6 +49,10 @@ public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, Ve
         motor.Volume = SoundMix.CraneMotor;
         motor.Enabled = false;
         operating.audioSource = motor;
+        // the same whine for the hook's and the magnet's work, whichever side turns, reaches or hoists
+        root.AddComponent<Hydraulics>().moving = () =>
+            (!operating.stop && (operating.StateBody | operating.StateLBow | operating.StateExtexShrink | operating.DownUpStat) != 0)
+            || (driving.StateBody | driving.StateLBow | driving.DownUpStat) != 0;
         return new MobileCraneRig(root, model, vehicle, driving, operating);
     }
 }

@@ -11,7 +11,7 @@ namespace Pellandro.Game.Scenes.Rigs;
 
 /// <summary>
 /// The tower crane: its model on the site's footing, <see cref="CranController"/> with the turning part, trolley,
-/// rope, hook and ground spot wired and its motor's sound, the hoist buttons bound to it, and the <see cref="Hook"/>
+/// rope, hook and ground spot wired, its motor's and hydraulics' sounds, the hoist buttons bound to it, and the <see cref="Hook"/>
 /// on the hook with the trigger that feels loads and laying points. What it takes and where it lays is the level's.
 /// </summary>
 public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hook Hook, TowerCraneModel Model)
@@ -47,6 +47,7 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
         motor.Volume = SoundMix.TowerCraneMotor;
         motor.Enabled = false;
         crane.audioSource = motor;
+        root.AddComponent<Hydraulics>().moving = () => !crane.stop && (crane.StateRotatPart | crane.StateScroll | crane.DownUpStat) != 0;
 
         // "UP" lifts the hook (the rope is reeled in), "DOWN" lets it down. Letting go of one while the other is held
         // keeps the held one working. The buttons are shared by every crane of the play scene; only the crane of the
