@@ -34,5 +34,8 @@ public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> P
     }
 }
 
-/// <summary>The two points of a step the camera keeps on screen: the working part (bucket, blade, hook, forks) and its next target.</summary>
-public readonly record struct WorkView(Vector3 Work, Vector3 Target);
+/// <summary>
+/// The points of a step the camera keeps on screen: the working part (bucket, blade, hook, forks) and its next target,
+/// and, where the working part hangs from something high (the tower crane's hook from its jib), the point it hangs from.
+/// </summary>
+public readonly record struct WorkView(Vector3 Work, Vector3 Target, Vector3? Holder = null);

@@ -55,12 +55,16 @@ public static class WorkViews
         return new WorkView(blade, best?.Transform.Position ?? pit);
     }
 
-    /// <summary>A crane: its hook (with whatever hangs on it), and the load to take while it is empty or the spot to lay it on.</summary>
+    /// <summary>
+    /// A crane: its hook (with whatever hangs on it), and the load to take while it is empty or the spot to lay it on;
+    /// a tower crane's trolley on the jib over the hook as well, so that the child sees what lifts the load.
+    /// </summary>
     public static WorkView? Crane(Hook hook, bool holding, SceneObject? load, SceneObject? spot)
     {
         var at = hook.Object.Transform.Position;
         var next = holding ? spot : load;
-        return next is { IsDestroyed: false } ? new WorkView(at, next.Transform.Position) : new WorkView(at, at);
+        var jib = hook.towerCrane?.scrollPart?.Transform.Position;
+        return new WorkView(at, next is { IsDestroyed: false } ? next.Transform.Position : at, jib);
     }
 
     /// <summary>A point of an object, or of its machine when the object is gone.</summary>

@@ -21,6 +21,8 @@ public sealed record LiveCamera(SceneObject Object, AnchorCamera Anchor, FollowC
         camera.Transform.LocalEulerAngles = eulerAngles;
         var anchor = camera.AddComponent<AnchorCamera>();
         (anchor.Distance, anchor.Height) = (16, 8);
+        // the anchor views a tower crane at work: it stands back far enough to show the jib high over the hook as well
+        anchor.MaxFramingDistance = 90;
         var follow = camera.AddComponent<FollowCamera>();
         (follow.Distance, follow.Height) = (14, 8);
         follow.Enabled = false;

@@ -72,7 +72,7 @@ public sealed class WorkFraming : Component
         if (Current() is not { } view) return null;
         ReadControls();
         if (panelUp) return null;
-        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect);
+        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect, view.Holder);
     }
 
     /// <summary>The screen rectangles of everything a child can press, as parts of the screen; whether a panel is up.</summary>

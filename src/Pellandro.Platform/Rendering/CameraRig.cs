@@ -83,8 +83,14 @@ public abstract class CameraRig : Component
             ReadOnlySpan<Vector3> points = [goal.Work, goal.Target];
             var margin = new ViewRect(FramingMargin * goal.Free.Width, FramingMargin * goal.Free.Height, 0, 0);
             var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
-            ViewFraming.Fit(wantFocus, wantDistance, -Direction(wantYaw, Distance, Height), points, free,
-                camera?.FieldOfView ?? 50f, goal.Aspect, MathF.Max(MaxFramingDistance, wantDistance), out wantFocus, out wantDistance);
+            var forward = -Direction(wantYaw, Distance, Height);
+            float fov = camera?.FieldOfView ?? 50f, farthest = MathF.Max(MaxFramingDistance, wantDistance);
+            // what holds the working part is shown too where it fits, never at the cost of the work and its target
+            if (goal.Holder is not { } holder
+                || !ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], free, fov, goal.Aspect, farthest,
+                    out var withHolder, out var holderDistance))
+                ViewFraming.Fit(wantFocus, wantDistance, forward, points, free, fov, goal.Aspect, farthest, out wantFocus, out wantDistance);
+            else (wantFocus, wantDistance) = (withHolder, holderDistance);
         }
         if (!placed)
         {

@@ -19,10 +19,10 @@ public readonly record struct ViewRect(float X0, float Y0, float X1, float Y1)
 }
 
 /// <summary>
-/// Two points a camera rig keeps in view (where the work is done and where it goes next), inside the free part of
-/// the viewport, for a view of the given aspect (width over height).
+/// The points a camera rig keeps in view (where the work is done and where it goes next, and, when given, what holds
+/// the working part from above), inside the free part of the viewport, for a view of the given aspect (width over height).
 /// </summary>
-public readonly record struct FramingGoal(Vector3 Work, Vector3 Target, ViewRect Free, float Aspect);
+public readonly record struct FramingGoal(Vector3 Work, Vector3 Target, ViewRect Free, float Aspect, Vector3? Holder = null);
 
 /// <summary>The sums behind framing: the clear part of a viewport, and where a camera must stand to show points in it.</summary>
 public static class ViewFraming
