@@ -7,8 +7,8 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Frontend;
 
 /// <summary>
-/// The end credits, run as soon as their screen becomes active: a fade screen blinks, the credits text scrolls up,
-/// the fade screen blinks again and the final screen stays. The screen's object holds three children in order: the
+/// The end credits, run as soon as their screen becomes active: the credits text scrolls up, the fade screen blinks
+/// white over their end and the final screen comes in its place, in its own colours, and stays. The screen's object holds three children in order: the
 /// credits block (its first child scrolls), the fade screen (with the clip "FadInOutScreen") and the final screen.
 /// </summary>
 public sealed class Credits : Component
@@ -69,6 +69,8 @@ public sealed class Credits : Component
 
     public void ShowFinalScreen()
     {
+        // the blink ends with the credits: the final screen shows in its own colours, nothing white over or under it
+        fadInFadOutScreen?.SetActive(false);
         credits?.SetActive(false);
         animateText?.SetActive(false);
         finalScreen?.SetActive(true);

@@ -13,7 +13,7 @@ namespace Pellandro.Game.Tests.Frontend;
 public class CreditsAndAttentionTests
 {
     [Fact]
-    public void TheCreditsShowFromTheirFirstFrameScrollToTheirEndAndLeaveTheFinalScreenAt15Seconds()
+    public void TheCreditsShowFromTheirFirstFrameScrollToTheirEndAndLeaveTheFinalScreenInItsOwnColoursAt15Seconds()
     {
         using var game = new GameHarness();
         Image screen = null!;
@@ -48,6 +48,11 @@ public class CreditsAndAttentionTests
         At(15.1f);
         Assert.True(c.finalScreen.ActiveSelf);
         Assert.False(c.credits.ActiveSelf);
+        // the blink ends with the credits: the final screen is its own colours from its first frame, no white over it
+        var fade = c.fadInFadOutScreen.GetComponent<Image>()!;
+        Assert.False(c.fadInFadOutScreen.ActiveSelf && fade.Alpha > 0.01f, $"the blink's white ({fade.Alpha:0.00}) pales the final screen");
+        At(16.5f);
+        Assert.False(c.fadInFadOutScreen.ActiveSelf && fade.Alpha > 0.01f, $"the blink's white ({fade.Alpha:0.00}) pales the final screen");
         At(18.1f);
         Assert.False(c.fadInFadOutScreen.ActiveSelf);
         Assert.True(c.finalScreen.ActiveSelf);
