@@ -48,7 +48,7 @@ public sealed class BackOnWheels : Component
         var forward = t.Forward with { Y = 0 };
         float yaw = fallen || forward.LengthSquared() < 1e-4f ? yardYaw : MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         var at = fallen ? yard : t.Position with { Y = MathF.Max(t.Position.Y, 0) + 0.6f };
-        t.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
+        t.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), yaw * MathF.PI / 180f));
         if (GetComponent<RigidBody>() is { } body)
         {
             body.Velocity = Vector3.Zero;

@@ -73,7 +73,7 @@ public sealed class CharacterMover : Component
         // meets it at once with no true normal, which would read as a wall. The lift goes back in the move down.
         float lift = SkinWidth;
         // (only a ceiling holds it down: the floor it touches may answer an upward sweep too)
-        if (world.CapsuleCast(start, Radius, Height, Vector3.UnitY, SkinWidth * 2, out var above, filter) && above.Normal.Y < -0.05f)
+        if (world.CapsuleCast(start, Radius, Height, new Vector3(0, 1, 0), SkinWidth * 2, out var above, filter) && above.Normal.Y < -0.05f)
             lift = MathF.Max(0f, MathF.Min(lift, above.Distance - SkinWidth));
         var pos = Slide(world, filter, start + new Vector3(0, lift, 0), new Vector3(motion.X, 0, motion.Z), ref contacts);
         pos = Slide(world, filter, pos, new Vector3(0, motion.Y - lift, 0), ref contacts);

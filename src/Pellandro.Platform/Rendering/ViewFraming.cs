@@ -84,7 +84,7 @@ public static class ViewFraming
         float fieldOfView, float aspect, float maxDistance, out Vector3 framedFocus, out float framedDistance)
     {
         var f = Vector3.Normalize(forward);
-        var up = MathF.Abs(f.Y) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(f.Y) > 0.999f ? Vector3.UnitZ : new Vector3(0, 1, 0);
         var r = Vector3.Normalize(Vector3.Cross(up, f));
         var u = Vector3.Cross(f, r);
         float h = MathF.Tan(fieldOfView * MathF.PI / 360f);

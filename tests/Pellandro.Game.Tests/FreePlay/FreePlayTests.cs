@@ -39,7 +39,7 @@ public class FreePlayTests
         game.Click("Machine" + game.Get<MachinePicker>().machines.IndexOf(m));
         var t = m.Root.Transform;
         var lying = new Vector3(20, 2f, 30);
-        var roof = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var roof = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         var back = m.Root.GetComponent<BackOnWheels>()!;
         // held on its roof (wedged, as it can be against a wall) or dropped off the site, until it is put back
         float start = game.Time;

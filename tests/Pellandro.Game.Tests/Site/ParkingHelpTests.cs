@@ -23,7 +23,7 @@ public class ParkingHelpTests
         var from = v.Transform.Position;
         var way = Vector3.Normalize(new Vector3(goal.X - from.X, 0, goal.Z - from.Z));
         v.Transform.Position = new Vector3(goal.X, from.Y, goal.Z) - way * shortBy;
-        v.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(way.X, way.Z));
+        v.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.Atan2(way.X, way.Z));
         game.Engine.Input.SetAxis(Controls.DriveThrottle, 0.3f);
         game.Seconds(0.5f);
         game.Engine.Input.SetAxis(Controls.DriveThrottle, 0);
