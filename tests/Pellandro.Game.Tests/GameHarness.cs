@@ -62,6 +62,16 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>A run with the play scene up at <paramref name="level"/>, by a child who has reached <paramref name="reached"/>.</summary>
+    /// <summary>A harness with the play scene open on the stored level, two frames in.</summary>
+    public static GameHarness InLevel(int level)
+    {
+        var h = new GameHarness();
+        Preferences.Instance.Level = level;
+        h.Start(GameScenes.Play);
+        h.Frames(2);
+        return h;
+    }
+
     public static GameHarness InPlayScene(int level, int reached)
     {
         var storage = new MemoryPreferenceStorage();

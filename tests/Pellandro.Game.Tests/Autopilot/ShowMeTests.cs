@@ -28,15 +28,6 @@ public class ShowMeTests
     /// </summary>
     public enum Mess { None, OffThePath, OffToTheLeft, HalfDone, CraneAstray, MagnetAstray, BoomLeft, BoomHalfWay }
 
-    static GameHarness Level(int level)
-    {
-        var h = new GameHarness();
-        Preferences.Instance.Level = level;
-        h.Start(GameScenes.Play);
-        h.Frames(2);
-        return h;
-    }
-
     static void RunUntil(GameHarness h, Func<bool> done, float seconds, string what, Action? eachTenthFrame = null)
     {
         for (int f = 0; !done(); f++)
@@ -106,7 +97,7 @@ public class ShowMeTests
     [InlineData(10, "build the town hall", Mess.CraneAstray, 45f)]
     public void ShowMeFinishesTheStepTheChildIsOnAndHandsBack(int level, string stepName, Mess mess, float playedFor = 0, bool moves = true)
     {
-        using var h = Level(level);
+        using var h = GameHarness.InLevel(level);
         var showMe = h.Get<ShowMe>();
         var steps = showMe.Steps;
         int index = steps.ToList().FindIndex(s => s.Name == stepName);
@@ -189,7 +180,7 @@ public class ShowMeTests
     [Fact]
     public void TheLorryIsShownFromItsRoadOnly()
     {
-        using var h = Level(8);
+        using var h = GameHarness.InLevel(8);
         var showMe = h.Get<ShowMe>();
         var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
         foreach (var earlier in showMe.Steps.Take(4))
@@ -212,7 +203,7 @@ public class ShowMeTests
     [InlineData(3, "the briefing is up: it is read, not shown")]
     public void ShowMeIsGreyedWhereTheStepCannotStart(int level, string why)
     {
-        using var h = Level(level);
+        using var h = GameHarness.InLevel(level);
         h.Get<GameManager>().btn_pause();
         h.Frames(1);
         var button = h.Find("ShowMeButton").GetComponent<Button>()!;

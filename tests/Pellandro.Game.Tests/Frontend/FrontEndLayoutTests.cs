@@ -3,6 +3,7 @@ using Pellandro.Game.Scenes;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
+using static Pellandro.Game.Tests.UiRects;
 
 namespace Pellandro.Game.Tests.Frontend;
 
@@ -112,20 +113,6 @@ public class FrontEndLayoutTests
 
     static float Area(UiRect r) => r.Width * r.Height;
 
-    static bool Inside(UiRect a, UiRect outer) =>
-        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.X + a.Width <= outer.X + outer.Width + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
-
     static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    static UiRect Rect(SceneObject o) => o.GetComponent<UiElement>()!.ReferenceRect;
-
-    static IEnumerable<SceneObject> Below(SceneObject o)
-    {
-        for (int i = 0; i < o.Transform.ChildCount; i++)
-        {
-            var child = o.GetChild(i);
-            yield return child;
-            foreach (var d in Below(child)) yield return d;
-        }
-    }
 }

@@ -35,19 +35,10 @@ public class BodiesTests
         }
     }
 
-    static GameHarness Level(int level)
-    {
-        var h = new GameHarness();
-        Preferences.Instance.Level = level;
-        h.Start(GameScenes.Play);
-        h.Frames(2);
-        return h;
-    }
-
     [Fact]
     public void The_full_truck_of_level_2_drives_off_with_its_wheels_on_the_road()
     {
-        using var h = Level(2);
+        using var h = GameHarness.InLevel(2);
         var truck = h.Scene.FindComponent<ExcavatorControl>()!.Loader!;
         var gm = h.Get<GameManager>();
         float highest = 0;
@@ -91,7 +82,7 @@ public class BodiesTests
     [InlineData(9, "Mixer", "Bulldozer")]
     public void No_machine_passes_through_another(int level, string one, string other)
     {
-        using var h = Level(level);
+        using var h = GameHarness.InLevel(level);
         var a = h.Scene.FindIncludingInactive(one)!;
         var b = h.Scene.FindIncludingInactive(other)!;
         string? when = null;
@@ -111,7 +102,7 @@ public class BodiesTests
     [Fact]
     public void The_fork_lifter_reaches_over_the_lorrys_bed_and_never_into_it()
     {
-        using var h = Level(8);
+        using var h = GameHarness.InLevel(8);
         var fork = h.Scene.FindIncludingInactive(ForkLifterRig.Name)!;
         var bed = h.Scene.FindIncludingInactive(TrailerRig.Name)!.GetComponentsInChildren<MeshRenderer>()
             .First(r => r.Object.Name == PalletJack.TrailerName).Transform;
@@ -165,7 +156,7 @@ public class BodiesTests
     [Fact]
     public void The_town_halls_pieces_meet_without_passing_through_each_other()
     {
-        using var h = Level(10);
+        using var h = GameHarness.InLevel(10);
         var stages = h.Scene.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
         var through = new Dictionary<(SceneObject, SceneObject), string>();
         PlayThrough(h, () =>

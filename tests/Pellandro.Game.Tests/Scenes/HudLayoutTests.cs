@@ -3,6 +3,7 @@ using Pellandro.Game.Scenes;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
+using static Pellandro.Game.Tests.UiRects;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -221,22 +222,7 @@ public class HudLayoutTests
         Assert.NotEqual(yaw, model.Yaw);
     }
 
-    static bool Inside(UiRect a, UiRect outer) =>
-        a.X >= outer.X - 0.5f && a.Y >= outer.Y - 0.5f && a.X + a.Width <= outer.X + outer.Width + 0.5f && a.Y + a.Height <= outer.Y + outer.Height + 0.5f;
-
     static (string, UiRect) Box(Scene scene, string name) => (name, Rect(scene.FindIncludingInactive(name)!));
-
-    static UiRect Rect(SceneObject o) => o.GetComponent<UiElement>()!.ReferenceRect;
-
-    static IEnumerable<SceneObject> Below(SceneObject o)
-    {
-        for (int i = 0; i < o.Transform.ChildCount; i++)
-        {
-            var child = o.GetChild(i);
-            yield return child;
-            foreach (var d in Below(child)) yield return d;
-        }
-    }
 
     static bool Overlap(UiRect a, UiRect b) =>
         MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X) > 0.5f &&
