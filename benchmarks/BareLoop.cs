@@ -89,8 +89,12 @@ static unsafe class BareLoop
         double At(double p) => frames.Count == 0 ? 0 : frames[Math.Clamp((int)Math.Ceiling(p * frames.Count) - 1, 0, frames.Count - 1)];
         var json = JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["frames"] = frames.Count, ["meshes"] = meshes, ["drawCalls"] = 2 * meshes - 1,
-            ["median"] = Math.Round(At(0.5), 3), ["p95"] = Math.Round(At(0.95), 3), ["p99"] = Math.Round(At(0.99), 3),
+            ["frames"] = frames.Count,
+            ["meshes"] = meshes,
+            ["drawCalls"] = 2 * meshes - 1,
+            ["median"] = Math.Round(At(0.5), 3),
+            ["p95"] = Math.Round(At(0.95), 3),
+            ["p99"] = Math.Round(At(0.99), 3),
             ["window"] = $"{width}x{height}",
         }, new JsonSerializerOptions { WriteIndented = true });
         if (output != null) File.WriteAllText(output, json + "\n");

@@ -257,8 +257,15 @@ public static class WindowRunner
                     double physicsMs = Stopwatch.GetElapsedTime(0, physics).TotalMilliseconds;
                     stats.Add(new FrameSample(ms, Stopwatch.GetElapsedTime(updating, updated).TotalMilliseconds - physicsMs, physicsMs, draw.DrawCalls)
                     {
-                        ShownAtOnce = atOnce, Timed = draw.Timed, Prepare = draw.Prepare, Shadow = draw.Shadow, Lit = draw.Lit, Finish = draw.Finish, Ui = uiLap,
-                        MeshVertices = draw.MeshVertices, ShadowVertices = draw.ShadowVertices,
+                        ShownAtOnce = atOnce,
+                        Timed = draw.Timed,
+                        Prepare = draw.Prepare,
+                        Shadow = draw.Shadow,
+                        Lit = draw.Lit,
+                        Finish = draw.Finish,
+                        Ui = uiLap,
+                        MeshVertices = draw.MeshVertices,
+                        ShadowVertices = draw.ShadowVertices,
                     });
                     stats.WindowSize = (w, h);
                     stats.SceneSize = world.SceneSize;

@@ -62,7 +62,9 @@ public sealed class HostSystem
         if (Kind == SystemKind.Windows) return new ProcessStartInfo(url) { UseShellExecute = true };
         var info = new ProcessStartInfo(Kind == SystemKind.MacOS ? "open" : "xdg-open")
         {
-            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         info.ArgumentList.Add(url);
         return info;

@@ -61,7 +61,7 @@ public class BudgetTests(ITestOutputHelper output)
         output.WriteLine($"{what}: {value:F3} ms (target {target:F2} ms, {value / target:F2} of it)");
 
     [Fact]
-    public void A_platform_frame_of_thousands_of_objects_and_tweens_is_quick_and_makes_no_garbage()
+    public void APlatformFrameOfThousandsOfObjectsAndTweensIsQuickAndMakesNoGarbage()
     {
         var scene = new PlatformFrame(remake: false);
         for (int i = 0; i < 200; i++) scene.Frame();
@@ -75,7 +75,7 @@ public class BudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_physics_step_with_every_load_awake_keeps_its_budget()
+    public void APhysicsStepWithEveryLoadAwakeKeepsItsBudget()
     {
         var site = new BusySite();
         site.World.Threads = Platform.Physics.PhysicsThreads.Never;   // the step on this thread alone, which its clock sees whole
@@ -88,7 +88,7 @@ public class BudgetTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_second_of_a_level_played_headless_runs_many_times_faster_than_real_time(int level)
+    public void ASecondOfALevelPlayedHeadlessRunsManyTimesFasterThanRealTime(int level)
     {
         var play = new HeadlessLevel(level);
         for (int i = 0; i < 3; i++) play.Second();   // past the first compiles of what the level runs
@@ -98,7 +98,7 @@ public class BudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_headless_level_shows_its_first_frame_soon_after_the_start()
+    public void AHeadlessLevelShowsItsFirstFrameSoonAfterTheStart()
     {
         var dir = Pellandro.TempDataDir();
         var (code, _, _) = Pellandro.Run("--headless", "--level", "1", "--seconds", "0.1", "--data-dir", dir);
@@ -111,7 +111,7 @@ public class BudgetTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_level_at_full_hd_keeps_its_draw_calls_and_its_processor_time()
+    public void ALevelAtFullHdKeepsItsDrawCallsAndItsProcessorTime()
     {
         var dir = Pellandro.TempDataDir();
         var bench = Path.Combine(dir, "bench.json");

@@ -1,5 +1,3 @@
-using Pellandro.Desktop;
-
 namespace Pellandro.Desktop.Tests;
 
 public class CommandLineTests
@@ -9,8 +7,17 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--level", "4", "--seconds", "2.5", "--autoplay", "--seed", "7",
             "--screenshot", "a.png", "--bench", "b.json", "--data-dir", "/tmp/x", "--record", "run.tape"]);
-        Assert.Equal(new Options { Level = 4, Seconds = 2.5f, Autoplay = true, Seed = 7,
-            Screenshot = "a.png", Bench = "b.json", DataDir = "/tmp/x", Record = "run.tape" }, o);
+        Assert.Equal(new Options
+        {
+            Level = 4,
+            Seconds = 2.5f,
+            Autoplay = true,
+            Seed = 7,
+            Screenshot = "a.png",
+            Bench = "b.json",
+            DataDir = "/tmp/x",
+            Record = "run.tape"
+        }, o);
         Assert.Equal("run.tape", CommandLine.Parse(["--replay", "run.tape", "--headless"]).Replay);
         Assert.True(CommandLine.Parse(["--headless", "--seed", "-3"]) is { Headless: true, Seed: -3 });
         Assert.True(CommandLine.Parse(["--autoplay", "--pilot", "child"]) is { Autoplay: true, ChildPilot: true });

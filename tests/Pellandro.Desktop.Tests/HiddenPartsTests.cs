@@ -44,11 +44,11 @@ public class HiddenPartsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Only_opaque_elements_large_enough_hide_the_view(string why, Action<Image> setUp, bool hides) =>
+    public void OnlyOpaqueElementsLargeEnoughHideTheView(string why, Action<Image> setUp, bool hides) =>
         Assert.True(HiddenBy(setUp).Count == (hides ? 1 : 0), why);
 
     [Fact]
-    public void A_rounded_card_hides_only_what_lies_inside_its_corners()
+    public void ARoundedCardHidesOnlyWhatLiesInsideItsCorners()
     {
         var hidden = HiddenBy(c => c.CornerRadius = 40).Single();
         // the card is 1400 x 800 in the middle of a 1920 x 1080 window, at the canvas's scale of 1
@@ -86,7 +86,7 @@ public class HiddenPartsTests
 
     [Theory]
     [MemberData(nameof(ShadeCases))]
-    public void A_shade_is_left_out_only_under_the_opaque_panel_right_over_it(string why, Action<Image, Image> setUp, bool hole)
+    public void AShadeIsLeftOutOnlyUnderTheOpaquePanelRightOverIt(string why, Action<Image, Image> setUp, bool hole)
     {
         var found = HoleIn(setUp);
         Assert.True(hole == (found != null), $"{why}: {found}");

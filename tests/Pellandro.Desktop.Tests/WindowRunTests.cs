@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
 using Pellandro.Game.Scenes.Showcase;
-using System.Numerics;
 using Pellandro.Platform.Ui;
 using StbImageSharp;
 

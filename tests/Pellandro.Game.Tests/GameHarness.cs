@@ -61,7 +61,6 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>A run with the play scene up at <paramref name="level"/>, by a child who has reached <paramref name="reached"/>.</summary>
     /// <summary>A harness with the play scene open on the stored level, two frames in.</summary>
     public static GameHarness InLevel(int level)
     {

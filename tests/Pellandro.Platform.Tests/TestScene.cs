@@ -1,4 +1,3 @@
-using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Tests;

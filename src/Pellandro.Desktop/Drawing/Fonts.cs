@@ -68,8 +68,12 @@ static unsafe class Fonts
         }
         var font = new Font
         {
-            BaseSize = BaseSize, GlyphCount = g.Count, GlyphPadding = Padding,
-            Texture = LoadTextureFromImage(g.Atlas), Recs = g.Recs, Glyphs = g.Info,
+            BaseSize = BaseSize,
+            GlyphCount = g.Count,
+            GlyphPadding = Padding,
+            Texture = LoadTextureFromImage(g.Atlas),
+            Recs = g.Recs,
+            Glyphs = g.Info,
         };
         UnloadImage(g.Atlas);
         if (font.Texture.Id == 0)

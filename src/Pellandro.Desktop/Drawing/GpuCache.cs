@@ -1,4 +1,3 @@
-using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Ui;
 using Raylib_cs;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellandro.Platform.Rendering;
-using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -9,7 +9,6 @@ using Camera = Pellandro.Platform.Rendering.Camera;
 using Color = Pellandro.Platform.Color;
 using Material = Pellandro.Platform.Rendering.Material;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Pellandro.Desktop.Drawing;

@@ -4,7 +4,6 @@ using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Timing;
 
 namespace Pellandro.Game.Autopilot;
 

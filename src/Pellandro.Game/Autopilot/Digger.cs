@@ -114,4 +114,4 @@ public sealed class Digger(PilotMoves m, ExcavatorControl x)
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 
     static float Angle(SceneObject? joint) => joint == null ? 0 : Euler.Signed(joint.Transform.LocalEulerAngles.Z);
-    }
+}

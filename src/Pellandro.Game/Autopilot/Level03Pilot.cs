@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;

@@ -1,6 +1,6 @@
-using Pellandro.Game.Core;
 using System.Collections;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;

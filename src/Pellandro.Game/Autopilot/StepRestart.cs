@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
@@ -5,7 +6,6 @@ using Pellandro.Platform;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
-using System.Numerics;
 
 namespace Pellandro.Game.Autopilot;
 

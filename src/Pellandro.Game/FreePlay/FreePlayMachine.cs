@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Autopilot;
-using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 

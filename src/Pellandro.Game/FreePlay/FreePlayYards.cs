@@ -70,11 +70,15 @@ public static class FreePlayYards
         (again.excavator, again.truck) = (x, digging.Truck);
         var m = new FreePlayMachine
         {
-            Name = "excavator", Picture = Pics.ExcavatorMachine, Root = x.Object, Vehicle = digging.Vehicle,
+            Name = "excavator",
+            Picture = Pics.ExcavatorMachine,
+            Root = x.Object,
+            Vehicle = digging.Vehicle,
             Delivered = () => again.Delivered,
             Cycle = p => DigOnce(p, x),
             View = CameraView.From(90, 18, 11),
-            Yard = DiggingTask.DigSpot, YardYaw = 90,
+            Yard = DiggingTask.DigSpot,
+            YardYaw = 90,
         };
         m.Rules.Add(x);
         m.Controls.AddRange([controls.Drive.Object, controls.ExcavatorPanel.Object, controls.Excavator.Object]);
@@ -108,10 +112,14 @@ public static class FreePlayYards
         refill.Grow();
         var m = new FreePlayMachine
         {
-            Name = "bulldozer", Picture = Pics.BulldozerMachine, Root = dozer.Root, Vehicle = dozer.Vehicle,
+            Name = "bulldozer",
+            Picture = Pics.BulldozerMachine,
+            Root = dozer.Root,
+            Vehicle = dozer.Vehicle,
             Delivered = () => refill.Tipped,
             Cycle = p => PushOnce(p, b, refill),
-            Yard = DozerYard, YardYaw = 90,
+            Yard = DozerYard,
+            YardYaw = 90,
         };
         m.Rules.AddRange([b, dozer.Guide]);
         m.Controls.AddRange([controls.Drive.Object, controls.Bulldozer.Panel.Object]);
@@ -139,11 +147,15 @@ public static class FreePlayYards
             : floor.Panels.Transform.Children.Select(t => t.Object).FirstOrDefault(o => o.Tag == "PickAble")?.Transform.Position;
         var m = new FreePlayMachine
         {
-            Name = "tower crane", Picture = Pics.TowerCrane, Root = crane.Object, Focus = crane.Model.Hook,
+            Name = "tower crane",
+            Picture = Pics.TowerCrane,
+            Root = crane.Object,
+            Focus = crane.Model.Hook,
             Delivered = () => crane.Hook.count,
             Cycle = p => LayOnce(p, crane, floor),
             View = CameraView.From(0, 24, 17, -5),
-            Yard = SiteLayout.TowerCrane, YardYaw = Level04.CraneYaw,
+            Yard = SiteLayout.TowerCrane,
+            YardYaw = Level04.CraneYaw,
         };
         m.Rules.Add(crane.Crane);
         m.Controls.Add(controls.CraneOperating.Object);
@@ -188,7 +200,9 @@ public static class FreePlayYards
         scrap.Lay();
         var m = new FreePlayMachine
         {
-            Name = "magnet crane", Picture = Pics.MagnetCraneMachine, Root = crane.Root,
+            Name = "magnet crane",
+            Picture = Pics.MagnetCraneMachine,
+            Root = crane.Root,
             Delivered = () => scrap.Crushed,
             Cycle = p => CrushOnce(p, crane, magnet),
             View = CameraView.From(90, 15, 27),
@@ -262,7 +276,10 @@ public static class FreePlayYards
         pour.pump = pump.Pump;
         var m = new FreePlayMachine
         {
-            Name = "concrete pump", Picture = Pics.PumpMachine, Root = pump.Object, Focus = pump.WorkView,
+            Name = "concrete pump",
+            Picture = Pics.PumpMachine,
+            Root = pump.Object,
+            Focus = pump.WorkView,
             Delivered = () => pour.Poured,
             Cycle = p => PumpOnce(p, pump.Pump, pour),
             View = CameraView.From(300, 30, 17, 5),
@@ -337,10 +354,14 @@ public static class FreePlayYards
     {
         var m = new FreePlayMachine
         {
-            Name = name, Picture = picture, Root = machine, Vehicle = vehicle,
+            Name = name,
+            Picture = picture,
+            Root = machine,
+            Vehicle = vehicle,
             Delivered = () => ring.Delivered,
             Cycle = ring.Cycle,
-            Yard = yard, YardYaw = yaw,
+            Yard = yard,
+            YardYaw = yaw,
         };
         m.Rules.AddRange(machine.GetComponents<Component>().Where(c => c is Machines.FrontLoader or Mixture or PalletJack));
         m.Controls.Add(drive);

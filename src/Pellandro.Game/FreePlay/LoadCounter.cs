@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Ui;
-using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.FreePlay;
 

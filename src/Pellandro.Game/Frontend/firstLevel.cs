@@ -14,6 +14,7 @@ namespace Pellandro.Game.Frontend;
 /// two speech panels while the speaker talks and the listener idles. At its end (or on skip) the game fades through
 /// black to the construction site and opens the briefing with the task.
 /// </summary>
+#pragma warning disable IDE1006 // the class keeps the name it has always had
 public sealed class firstLevel : Component
 {
     public const string Task = "Drive the truck along the arrows to the flag";

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;

@@ -6,7 +6,6 @@ using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
 using Pellandro.Platform.Tweens;
-using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
 

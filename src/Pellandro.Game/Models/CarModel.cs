@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

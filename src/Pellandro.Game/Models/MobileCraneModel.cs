@@ -1,6 +1,4 @@
-using Pellandro.Game.Scenes.Rigs;
 using System.Numerics;
-using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using static Pellandro.Game.Models.ModelKit;

@@ -66,7 +66,7 @@ public sealed record RoadRollerModel(
             .Box(new(-DrumWidth / 2 - 0.12f, (DrumRadius + yokeTop) / 2, DrumZ), new(0.14f, yokeTop - DrumRadius + 0.2f, 0.45f), MachineYellow)
             .Box(new(0, yokeTop - 0.1f, DrumZ - 0.1f), new(DrumWidth + 0.4f, 0.24f, 0.8f), MachineYellow)
             .Box(new(0, yokeTop - 0.3f, DrumZ - 0.85f), new(1.1f, 0.6f, 0.9f), DarkSteel)          // the turning joint
-            // the engine body: a long rounded box over the rear axle
+                                                                                                   // the engine body: a long rounded box over the rear axle
             .Box(new(0, 1.35f, -0.7f), new(1.9f, 1.15f, 2.6f), MachineYellow)
             .Box(new(0, 1.96f, -0.7f), new(1.8f, 0.1f, 2.5f), MachineYellow.Shade(0.85f))
             .Box(new(0, 0.75f, -0.7f), new(1.4f, 0.3f, 3.2f), DarkSteel)

@@ -1,4 +1,3 @@
-using Pellandro.Game.Scenes.Rigs;
 using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;

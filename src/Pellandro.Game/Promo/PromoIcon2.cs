@@ -1,6 +1,5 @@
 using System.Collections;
 using Pellandro.Platform;
-using Pellandro.Platform.Net;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Promo;

@@ -14,7 +14,7 @@ public sealed class TestPromo : Component
 }
 
 /// <summary>Advertising flags, set when the holder is created; nothing reads them.</summary>
-#pragma warning disable CS8981 // the class keeps the name it has always had
+#pragma warning disable CS8981, IDE1006 // the class keeps the name it has always had
 public sealed class myads : Component
 {
     public bool adbool;

@@ -1,5 +1,5 @@
-using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Game.Scenes.Showcase;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;

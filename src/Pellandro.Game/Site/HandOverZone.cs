@@ -1,7 +1,6 @@
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Site;
 

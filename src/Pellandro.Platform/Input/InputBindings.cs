@@ -103,7 +103,10 @@ public sealed class InputBindings
     public static string KeyName(Key k) => k switch
     {
         >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(),
-        Key.Up => "Up", Key.Down => "Down", Key.Left => "Left", Key.Right => "Right",
+        Key.Up => "Up",
+        Key.Down => "Down",
+        Key.Left => "Left",
+        Key.Right => "Right",
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl or Key.RightControl => "Ctrl",
         Key.Escape => "Esc",

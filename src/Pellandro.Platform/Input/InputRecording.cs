@@ -73,7 +73,12 @@ public sealed class InputRecorder
         frame = -1;
         return new InputTape
         {
-            Version = version, Seed = seed, Start = start, Progress = progress, Stretches = stretches.ToList(), EndDigest = endDigest,
+            Version = version,
+            Seed = seed,
+            Start = start,
+            Progress = progress,
+            Stretches = stretches.ToList(),
+            EndDigest = endDigest,
         };
     }
 }

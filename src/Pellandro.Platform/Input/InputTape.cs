@@ -265,7 +265,12 @@ public sealed class InputTape
                     if (lines.Next() != null) throw Damaged("there is more after its end line");
                     return new InputTape
                     {
-                        Version = version, Seed = seed, Start = start, Progress = progress, Stretches = stretches, EndDigest = parts[2],
+                        Version = version,
+                        Seed = seed,
+                        Start = start,
+                        Progress = progress,
+                        Stretches = stretches,
+                        EndDigest = parts[2],
                     };
                 }
                 else if (line.Length == 0 && lines.AtEnd) throw CutShort();

@@ -5,7 +5,6 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Pellandro.Platform.Scenes;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Pellandro.Platform.Physics;
 

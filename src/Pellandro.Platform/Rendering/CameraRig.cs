@@ -133,10 +133,10 @@ public abstract class CameraRig : Component
     Vector3 DrawOut(ICameraObstacles solid, Vector3 at, Vector3 direction, float d, float radius)
     {
         WasUnblocked = true;
-        const float Step = 0.4f;
-        for (float t = d - Step; t > 1f; t -= Step)
+        const float step = 0.4f;
+        for (float t = d - step; t > 1f; t -= step)
             if (!solid.Blocks(at + direction * t, radius)) return at + direction * t;
-        for (float t = d + Step; t < d + 40f; t += Step)
+        for (float t = d + step; t < d + 40f; t += step)
             if (!solid.Blocks(at + direction * t, radius)) return at + direction * t;
         return at + direction * d;
     }

@@ -21,13 +21,13 @@ public static class Easing
             case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1) / 2;
             case Ease.OutBack: { const float c1 = 1.70158f, c3 = c1 + 1; var u = t - 1; return 1 + c3 * u * u * u + c1 * u * u; }
             case Ease.OutBounce:
-            {
-                const float n = 7.5625f, d = 2.75f;
-                if (t < 1 / d) return n * t * t;
-                if (t < 2 / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
-                if (t < 2.5 / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
-                t -= 2.625f / d; return n * t * t + 0.984375f;
-            }
+                {
+                    const float n = 7.5625f, d = 2.75f;
+                    if (t < 1 / d) return n * t * t;
+                    if (t < 2 / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
+                    if (t < 2.5 / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
+                    t -= 2.625f / d; return n * t * t + 0.984375f;
+                }
             default: return t;
         }
     }

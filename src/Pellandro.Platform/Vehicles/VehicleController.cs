@@ -42,7 +42,11 @@ public sealed class Wheel
 
     internal Wheel Copy() => new()
     {
-        Position = Position, Radius = Radius, SuspensionLength = SuspensionLength, Steers = Steers, Driven = Driven,
+        Position = Position,
+        Radius = Radius,
+        SuspensionLength = SuspensionLength,
+        Steers = Steers,
+        Driven = Driven,
         Visual = Visual,
     };
 }

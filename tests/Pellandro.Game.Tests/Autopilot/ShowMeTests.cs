@@ -1,11 +1,8 @@
-using System.Collections;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Timing;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Autopilot;

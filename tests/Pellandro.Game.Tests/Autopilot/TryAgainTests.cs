@@ -26,7 +26,7 @@ public class TryAgainTests
     [InlineData(1, "drive the crane onto its pad", "MobileCrane", 4f)]
     [InlineData(3, "crush the scrap", "MobileCrane", 12f)]
     [InlineData(7, "lay the twelve blocks", "TowerCrane", 12f)]
-    public void Try_again_puts_the_machine_back_where_the_step_began_and_play_goes_on(int level, string stepName, string machineName, float worked)
+    public void TryAgainPutsTheMachineBackWhereTheStepBeganAndPlayGoesOn(int level, string stepName, string machineName, float worked)
     {
         using var h = new GameHarness();
         Preferences.Instance.Level = level;
@@ -80,7 +80,7 @@ public class TryAgainTests
     }
 
     [Fact]
-    public void The_game_over_panel_offers_try_again_beside_the_replay_of_the_whole_level()
+    public void TheGameOverPanelOffersTryAgainBesideTheReplayOfTheWholeLevel()
     {
         using var h = GameHarness.InPlayScene(2, 2);
         h.Get<GameManager>().GameOver();

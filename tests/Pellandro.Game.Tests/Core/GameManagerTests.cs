@@ -1,6 +1,5 @@
-using Pellandro.Game.Models;
 using Pellandro.Game.Core;
-using Pellandro.Platform;
+using Pellandro.Game.Models;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;

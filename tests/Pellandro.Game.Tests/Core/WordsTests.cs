@@ -1,6 +1,5 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes;
-using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 using Xunit.Abstractions;

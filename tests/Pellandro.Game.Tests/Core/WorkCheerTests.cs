@@ -2,7 +2,6 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Art;
 using Pellandro.Platform.Audio;
-using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Core;

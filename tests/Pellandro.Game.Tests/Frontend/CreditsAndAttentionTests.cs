@@ -1,8 +1,7 @@
-using Pellandro.Game.Scenes.FrontEnd;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

@@ -1,6 +1,5 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
-using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 

@@ -1,5 +1,4 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Frontend;
 using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Hud;
 using Pellandro.Platform;

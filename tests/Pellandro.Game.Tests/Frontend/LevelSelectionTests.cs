@@ -1,4 +1,3 @@
-using Pellandro.Game.Models;
 using Pellandro.Game.Frontend;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;

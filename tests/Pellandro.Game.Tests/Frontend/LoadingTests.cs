@@ -1,7 +1,6 @@
-using Pellandro.Game.Scenes.FrontEnd;
 using System.Collections;
 using Pellandro.Game.Frontend;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Tests.Frontend;
@@ -68,7 +67,7 @@ public class LoadingTests
     public void TheLoadingScreensMachineStandsAboveTheBandInFull()
     {
         var (game, _) = LoadingFor(30f);
-        using var _g = game;
+        using var owned = game;
         game.Frames(2);
         var band = game.Find("Band").GetComponent<Pellandro.Platform.Ui.UiElement>()!.ScreenRect;
         var screen = game.Engine.Input.ScreenSize;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -106,7 +105,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void The_count_takes_the_active_pick_up_objects_on_creation_and_falls_by_one_per_tip_only()
+    public void TheCountTakesTheActivePickUpObjectsOnCreationAndFallsByOnePerTipOnly()
     {
         using var d = new Dozer(level: 4, heaps: 5);
         Assert.Equal(5, d.B.totalObjects);
@@ -132,7 +131,7 @@ public class BuildozerTests
     [InlineData(3, 6, 5)]
     [InlineData(6, 10, 3)]   // seven left
     [InlineData(4, 10, 0)]   // never
-    public void The_play_passes_to_the_loader_truck_two_seconds_after_the_deciding_tip_and_the_sand_rises_a_step_per_tip(
+    public void ThePlayPassesToTheLoaderTruckTwoSecondsAfterTheDecidingTipAndTheSandRisesAStepPerTip(
         int level, int heaps, int handOverAt)
     {
         using var d = new Dozer(level, heaps);
@@ -166,7 +165,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void The_hand_over_comes_two_seconds_after_the_blade_has_tipped_and_not_sooner()
+    public void TheHandOverComesTwoSecondsAfterTheBladeHasTippedAndNotSooner()
     {
         using var d = new Dozer(level: 3, heaps: 2);
         d.Pick(0);
@@ -178,7 +177,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void In_level_one_the_containers_swap_at_the_tip_that_leaves_three_and_the_sand_stays()
+    public void InLevelOneTheContainersSwapAtTheTipThatLeavesThreeAndTheSandStays()
     {
         using var d = new Dozer(level: 1, heaps: 5);
         d.Pick(0);
@@ -194,7 +193,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void Arm_and_blade_take_a_load_in_two_seconds_tip_it_in_two_and_return_to_rest_six_seconds_later()
+    public void ArmAndBladeTakeALoadInTwoSecondsTipItInTwoAndReturnToRestSixSecondsLater()
     {
         using var d = new Dozer(level: 4, heaps: 2);
         d.B.LoadFront(d.Heaps[0]);
@@ -220,7 +219,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void The_machine_cannot_be_driven_while_the_arm_lowers_and_the_blade_curls_or_tips()
+    public void TheMachineCannotBeDrivenWhileTheArmLowersAndTheBladeCurlsOrTips()
     {
         using var d = new Dozer(level: 4, heaps: 2);
         d.B.LoadFront(d.Heaps[0]);
@@ -236,7 +235,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void In_level_nine_it_starts_at_its_placement_held_until_its_first_load_and_hands_over_to_the_mixer_at_sixteen()
+    public void InLevelNineItStartsAtItsPlacementHeldUntilItsFirstLoadAndHandsOverToTheMixerAtSixteen()
     {
         using var d = new Dozer(level: 9, heaps: 18);
         Assert.True(Vector3.Distance(d.Level9Spot.Transform.Position, d.Vehicle.Transform.Position) < 0.3f);
@@ -270,7 +269,7 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void The_exhaust_smokes_while_the_throttle_is_held_and_stops_in_the_next_physics_step()
+    public void TheExhaustSmokesWhileTheThrottleIsHeldAndStopsInTheNextPhysicsStep()
     {
         using var d = new Dozer(level: 4, heaps: 1);
         Assert.False(d.Smoke.ActiveSelf);

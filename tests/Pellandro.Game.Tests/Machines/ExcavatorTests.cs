@@ -134,7 +134,7 @@ public class ExcavatorTests
     [InlineData("execArm", 0.5f, 0f)]
     [InlineData("execHand", 1f, 2f)]
     [InlineData("execHand", -1f, -2f)]
-    public void Only_a_fully_pushed_axis_moves_its_joint_one_fixed_step_per_physics_step(string axis, float value, float step)
+    public void OnlyAFullyPushedAxisMovesItsJointOneFixedStepPerPhysicsStep(string axis, float value, float step)
     {
         using var d = new Dig(bodyAngle: 45f);
         var joints = new[] { d.Exc.body!, d.Exc.lBow!, d.Exc.arm!, d.Exc.hand! };
@@ -159,7 +159,7 @@ public class ExcavatorTests
     [InlineData(350f, -20f, -9f, 1, true)]
     [InlineData(10f, -20f, 10f, 1, false)]
     [InlineData(10f, 10f, 20f, -1, false)]
-    public void The_body_limit_is_tested_on_the_signed_angle(float start, float min, float max, int command, bool moves)
+    public void TheBodyLimitIsTestedOnTheSignedAngle(float start, float min, float max, int command, bool moves)
     {
         using var d = new Dig(bodyAngle: start);
         (d.Exc.minBody, d.Exc.maxBody) = (min, max);
@@ -172,7 +172,7 @@ public class ExcavatorTests
     [Theory]
     [InlineData(1, 30f)]
     [InlineData(-1, -20f)]
-    public void A_held_joint_comes_to_rest_within_one_step_beyond_its_limit(int command, float limit)
+    public void AHeldJointComesToRestWithinOneStepBeyondItsLimit(int command, float limit)
     {
         using var d = new Dig(bodyAngle: 0f);
         (d.Exc.minBody, d.Exc.maxBody) = (-20f, 30f);
@@ -193,7 +193,7 @@ public class ExcavatorTests
     [InlineData(139.5f, 1, false, false)]
     [InlineData(38f, 1, false, false)]     // opening a curled bucket sets nothing
     [InlineData(142f, -1, false, false)]
-    public void Curling_in_far_sets_pick_mode_and_opening_far_sets_drop_mode(float hand, int command, bool pick, bool drop)
+    public void CurlingInFarSetsPickModeAndOpeningFarSetsDropMode(float hand, int command, bool pick, bool drop)
     {
         using var d = new Dig(handAngle: hand, bodyAngle: 45f);
         d.Site.Axis("execHand", command);
@@ -203,7 +203,7 @@ public class ExcavatorTests
     }
 
     [Fact]
-    public void The_two_modes_exclude_each_other_and_a_bucket_at_its_limit_changes_none()
+    public void TheTwoModesExcludeEachOtherAndABucketAtItsLimitChangesNone()
     {
         using var d = new Dig(handAngle: 150f, bodyAngle: 45f);
         d.Site.Axis("execHand", 1);
@@ -223,7 +223,7 @@ public class ExcavatorTests
     // ---- picking and dropping through the bucket's contacts ----
 
     [Fact]
-    public void Curling_inside_the_pile_fills_the_bucket_through_the_stay_contact()
+    public void CurlingInsideThePileFillsTheBucketThroughTheStayContact()
     {
         using var d = new Dig();
         d.Site.Steps(5);
@@ -239,7 +239,7 @@ public class ExcavatorTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_pile_touched_in_drop_mode_or_with_a_load_already_in_the_bucket_stays(bool loaded)
+    public void APileTouchedInDropModeOrWithALoadAlreadyInTheBucketStays(bool loaded)
     {
         using var d = new Dig(bodyAngle: 90f);
         if (loaded)
@@ -255,7 +255,7 @@ public class ExcavatorTests
     }
 
     [Fact]
-    public void Touching_the_truck_in_pick_mode_only_marks_it_and_opening_there_drops_the_load()
+    public void TouchingTheTruckInPickModeOnlyMarksItAndOpeningThereDropsTheLoad()
     {
         using var d = new Dig();
         d.Hold("execHand", -1, () => d.Exc.picked);
@@ -278,7 +278,7 @@ public class ExcavatorTests
     }
 
     [Fact]
-    public void A_bucket_opened_before_it_reaches_the_truck_drops_as_soon_as_it_touches()
+    public void ABucketOpenedBeforeItReachesTheTruckDropsAsSoonAsItTouches()
     {
         using var d = new Dig();
         d.Hold("execHand", -1, () => d.Exc.picked);
@@ -289,7 +289,7 @@ public class ExcavatorTests
     }
 
     [Fact]
-    public void Ten_loads_fill_the_truck_move_it_on_after_five_and_end_the_level_after_ten()
+    public void TenLoadsFillTheTruckMoveItOnAfterFiveAndEndTheLevelAfterTen()
     {
         using var d = new Dig(piles: 11);
         var levelComplete = d.Site.Gm.pnLevelComplete!;
@@ -338,7 +338,7 @@ public class ExcavatorTests
     }
 
     [Fact]
-    public void The_tracks_scroll_with_game_time_while_the_excavator_moves_and_stand_while_it_stands()
+    public void TheTracksScrollWithGameTimeWhileTheExcavatorMovesAndStandWhileItStands()
     {
         using var d = new Dig();
         var tracks = new[] { "RightTrack", "LeftTrack" }.Select(n =>
@@ -368,7 +368,7 @@ public class ExcavatorTests
     [Theory]
     [InlineData("execBody")]
     [InlineData("execArm")]
-    public void The_excavator_in_its_level_stands_still_while_its_arm_works_even_with_the_pedal_down(string stick)
+    public void TheExcavatorInItsLevelStandsStillWhileItsArmWorksEvenWithThePedalDown(string stick)
     {
         using var game = GameHarness.InPlayScene(2, 2);
         var x = game.Get<ExcavatorControl>();

@@ -1,5 +1,5 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
@@ -108,7 +108,7 @@ public class FrontLoaderTests
     [Theory]
     [InlineData(5)]
     [InlineData(8)]
-    public void In_levels_five_and_eight_the_count_starts_as_the_active_pick_up_objects(int level)
+    public void InLevelsFiveAndEightTheCountStartsAsTheActivePickUpObjects(int level)
     {
         using var y = new Yard(level);
         Assert.Equal(8, y.Loader.totalObject);
@@ -119,7 +119,7 @@ public class FrontLoaderTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(9)]
-    public void In_other_levels_creation_does_nothing(int level)
+    public void InOtherLevelsCreationDoesNothing(int level)
     {
         using var y = new Yard(level);
         Assert.Equal(99, y.Loader.totalObject);
@@ -127,7 +127,7 @@ public class FrontLoaderTests
     }
 
     [Fact]
-    public void In_level_eight_the_loader_starts_at_its_placement()
+    public void InLevelEightTheLoaderStartsAtItsPlacement()
     {
         using var y = new Yard(8);
         Assert.True(Vector3.Distance(y.Placement8.Transform.Position, y.Vehicle.Transform.Position) < 0.2f);
@@ -143,7 +143,7 @@ public class FrontLoaderTests
     [InlineData("3210", "543210")]
     [InlineData("2031", "240135")]
     [InlineData("1302", "315042")]
-    public void In_level_five_every_order_shows_the_wooden_parts_after_the_last_wall_and_hands_over_after_the_last_part(string walls, string woods)
+    public void InLevelFiveEveryOrderShowsTheWoodenPartsAfterTheLastWallAndHandsOverAfterTheLastPart(string walls, string woods)
     {
         using var y = new Yard(5);
         foreach (var c in walls[..3]) y.Break('W', c - '0');
@@ -182,7 +182,7 @@ public class FrontLoaderTests
     [InlineData(5, "WWSS", false)]   // 4 reached by a stone: nothing
     [InlineData(8, "SSWW", false)]   // never outside level 5
     [InlineData(4, "SSWW", false)]
-    public void Only_a_wall_break_in_level_five_that_leaves_the_count_at_four_shows_the_wooden_parts(int level, string breaks, bool shows)
+    public void OnlyAWallBreakInLevelFiveThatLeavesTheCountAtFourShowsTheWoodenParts(int level, string breaks, bool shows)
     {
         using var y = new Yard(level);
         y.Loader.totalObject = 8;
@@ -201,7 +201,7 @@ public class FrontLoaderTests
     [InlineData(5, -3, 'D', false)]
     [InlineData(5, -2, 'S', false)]   // a stone to −2
     [InlineData(5, -2, 'W', false)]   // a wall to −2
-    public void Only_a_wooden_part_that_takes_the_count_to_minus_two_hands_over(int level, int after, char kind, bool handsOver)
+    public void OnlyAWoodenPartThatTakesTheCountToMinusTwoHandsOver(int level, int after, char kind, bool handsOver)
     {
         using var y = new Yard(level);
         y.Loader.totalObject = after + 1;
@@ -212,7 +212,7 @@ public class FrontLoaderTests
     }
 
     [Fact]
-    public void Breaking_leaves_bricks_and_rubble_that_stay_and_splinters_that_go_after_two_seconds()
+    public void BreakingLeavesBricksAndRubbleThatStayAndSplintersThatGoAfterTwoSeconds()
     {
         using var y = new Yard(5);
         var wallAt = y.Walls[1].Transform.Position;
@@ -245,7 +245,7 @@ public class FrontLoaderTests
     }
 
     [Fact]
-    public void The_bucket_breaks_what_it_touches_once_and_the_machine_body_breaks_nothing()
+    public void TheBucketBreaksWhatItTouchesOnceAndTheMachineBodyBreaksNothing()
     {
         using var y = new Yard(5);
         var s = y.Site.Scene;
@@ -281,7 +281,7 @@ public class FrontLoaderTests
     // ---- the buttons ----
 
     [Fact]
-    public void The_three_buttons_cycle_and_move_the_arm_and_bucket_over_two_seconds()
+    public void TheThreeButtonsCycleAndMoveTheArmAndBucketOverTwoSeconds()
     {
         using var y = new Yard(5);
         var l = y.Loader;
@@ -309,7 +309,7 @@ public class FrontLoaderTests
     }
 
     [Fact]
-    public void Unload_at_rest_tips_the_bucket_with_the_arm_down()
+    public void UnloadAtRestTipsTheBucketWithTheArmDown()
     {
         using var y = new Yard(5);
         y.Loader.UnloadFront();
@@ -319,7 +319,7 @@ public class FrontLoaderTests
     }
 
     [Fact]
-    public void The_exhaust_smokes_exactly_while_the_throttle_is_applied()
+    public void TheExhaustSmokesExactlyWhileTheThrottleIsApplied()
     {
         using var y = new Yard(5);
         var smoke = y.Loader.silencerParticles!;
@@ -340,7 +340,7 @@ public class FrontLoaderTests
     [Theory]
     [InlineData(8, true)]
     [InlineData(5, false)]
-    public void The_fork_lifter_takes_over_two_and_a_half_seconds_later_with_the_count_taken_at_the_call(int level, bool placed)
+    public void TheForkLifterTakesOverTwoAndAHalfSecondsLaterWithTheCountTakenAtTheCall(int level, bool placed)
     {
         using var y = new Yard(level);
         y.Walls[0].Tag = "Untagged";   // one fewer "PickAble" at the call

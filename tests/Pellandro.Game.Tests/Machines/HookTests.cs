@@ -93,7 +93,7 @@ public class HookTests
     static bool Collides(SceneObject o) => o.GetComponent<BoxCollider>()!.Enabled;
 
     [Fact]
-    public void A_touched_load_is_taken_under_the_hook_and_a_second_one_is_ignored_while_it_is_held()
+    public void ATouchedLoadIsTakenUnderTheHookAndASecondOneIsIgnoredWhileItIsHeld()
     {
         SceneObject first = null!, second = null!;
         using var y = new Yard(4, (s, _) =>
@@ -122,7 +122,7 @@ public class HookTests
     [InlineData(4, true)]
     [InlineData(2, false)]
     [InlineData(10, false)]
-    public void In_level_four_a_load_brought_to_a_point_is_laid_flat_at_scale_12_on_its_spot_and_nowhere_else(int level, bool lays)
+    public void InLevelFourALoadBroughtToAPointIsLaidFlatAtScale12OnItsSpotAndNowhereElse(int level, bool lays)
     {
         SceneObject load = null!, point = null!, other = null!;
         using var y = new Yard(level, (s, _) =>
@@ -165,7 +165,7 @@ public class HookTests
     }
 
     [Fact]
-    public void A_load_taken_while_the_last_one_still_turns_onto_its_spot_can_be_laid_in_its_turn()
+    public void ALoadTakenWhileTheLastOneStillTurnsOntoItsSpotCanBeLaidInItsTurn()
     {
         SceneObject first = null!, second = null!, pointA = null!, pointB = null!;
         using var y = new Yard(4, (s, _) =>
@@ -191,7 +191,7 @@ public class HookTests
     }
 
     [Fact]
-    public void The_ninth_load_laid_in_level_four_completes_it_three_seconds_after_its_turn_ends()
+    public void TheNinthLoadLaidInLevelFourCompletesItThreeSecondsAfterItsTurnEnds()
     {
         var loads = new List<SceneObject>();
         var points = new List<SceneObject>();
@@ -223,7 +223,7 @@ public class HookTests
     }
 
     [Fact]
-    public void In_level_seven_each_laid_load_goes_to_its_slot_and_readies_the_next_and_the_twelfth_completes_it_six_seconds_later()
+    public void InLevelSevenEachLaidLoadGoesToItsSlotAndReadiesTheNextAndTheTwelfthCompletesItSixSecondsLater()
     {
         SceneObject point = null!;
         using var y = new Yard(7, (s, yard) =>
@@ -272,7 +272,7 @@ public class HookTests
     }
 
     [Fact]
-    public void Too_few_slots_or_loads_in_level_seven_are_reported_and_the_count_goes_on()
+    public void TooFewSlotsOrLoadsInLevelSevenAreReportedAndTheCountGoesOn()
     {
         SceneObject point = null!;
         using var y = new Yard(7, (s, yard) =>
@@ -294,7 +294,7 @@ public class HookTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_restart_routines_free_their_crane_0_7_seconds_after_they_start(bool tower)
+    public void TheRestartRoutinesFreeTheirCrane07SecondsAfterTheyStart(bool tower)
     {
         CranController cran = null!;
         MobileTowerCrane mobile = null!;

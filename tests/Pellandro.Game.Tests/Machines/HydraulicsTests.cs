@@ -2,7 +2,6 @@ using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Platform.Audio;
-using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Tests.Machines;
 

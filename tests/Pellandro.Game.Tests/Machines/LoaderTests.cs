@@ -1,7 +1,6 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
@@ -46,7 +45,7 @@ public class LoaderTests
     static Quaternion Q(float x, float y, float z) => Euler.ToQuaternion(new Vector3(x, y, z));
 
     [Fact]
-    public void Driving_into_the_goal_zone_stops_the_truck_within_a_second_and_counts_one_unit_in_level_one()
+    public void DrivingIntoTheGoalZoneStopsTheTruckWithinASecondAndCountsOneUnitInLevelOne()
     {
         using var t = new TruckSite(level: 1);
         Assert.True(t.Pillars.ActiveSelf, "level 1 shows its pillars from the start");
@@ -68,7 +67,7 @@ public class LoaderTests
     }
 
     [Fact]
-    public void In_level_one_the_mobile_crane_takes_over_one_and_a_half_seconds_after_the_contact()
+    public void InLevelOneTheMobileCraneTakesOverOneAndAHalfSecondsAfterTheContact()
     {
         using var t = new TruckSite(level: 1);
         t.Site.Axis(Controls.DriveThrottle, 1f);
@@ -92,7 +91,7 @@ public class LoaderTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(9)]
-    public void In_another_level_the_zone_stops_the_truck_and_nothing_is_counted_or_handed_over(int level)
+    public void InAnotherLevelTheZoneStopsTheTruckAndNothingIsCountedOrHandedOver(int level)
     {
         using var t = new TruckSite(level);
         Assert.False(t.Pillars.ActiveSelf);
@@ -113,7 +112,7 @@ public class LoaderTests
     [InlineData("Untagged")]
     [InlineData("Finish")]
     [InlineData("floor")]
-    public void A_zone_of_another_tag_changes_nothing_and_the_truck_drives_on(string tag)
+    public void AZoneOfAnotherTagChangesNothingAndTheTruckDrivesOn(string tag)
     {
         using var t = new TruckSite(level: 1, zoneTag: tag);
         t.Site.Axis(Controls.DriveThrottle, 1f);
@@ -128,7 +127,7 @@ public class LoaderTests
     }
 
     [Fact]
-    public void A_truck_pushed_into_the_zone_by_another_stops_as_well()
+    public void ATruckPushedIntoTheZoneByAnotherStopsAsWell()
     {
         using var t = new TruckSite(level: 1);
         // A shove from behind: the truck rolls freely toward the zone with nobody at the wheel.
@@ -145,7 +144,7 @@ public class LoaderTests
     static readonly Quaternion Tipped = Q(-48.523f, 0, 0), DoorOpen = Q(0, -90.00001f, 113), DoorShut = Q(0, -90.00001f, 0);
 
     [Fact]
-    public void Unloading_in_level_one_tips_holds_closes_and_hands_over_to_the_excavator_at_ten_seconds()
+    public void UnloadingInLevelOneTipsHoldsClosesAndHandsOverToTheExcavatorAtTenSeconds()
     {
         using var t = new TruckSite(level: 1);
         var body = t.Loader.trailer!.Transform;
@@ -184,7 +183,7 @@ public class LoaderTests
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
-    public void Unloading_in_another_level_tips_and_closes_and_hands_nothing_over(int level)
+    public void UnloadingInAnotherLevelTipsAndClosesAndHandsNothingOver(int level)
     {
         using var t = new TruckSite(level);
         t.Loader.UnloadLoader();
@@ -200,7 +199,7 @@ public class LoaderTests
     }
 
     [Fact]
-    public void Paused_while_tipping_the_body_still_tips_the_tailgate_waits_and_so_does_the_closing()
+    public void PausedWhileTippingTheBodyStillTipsTheTailgateWaitsAndSoDoesTheClosing()
     {
         using var t = new TruckSite(level: 2);
         var body = t.Loader.trailer!.Transform;

@@ -83,7 +83,9 @@ sealed class MachineSite : IDisposable
         {
             TopSpeed = 20f,
             AcceptsDriverInput = drives,
-            SteerAxis = Controls.DriveSteer, ThrottleAxis = Controls.DriveThrottle, BrakeButton = Controls.DriveBrake,
+            SteerAxis = Controls.DriveSteer,
+            ThrottleAxis = Controls.DriveThrottle,
+            BrakeButton = Controls.DriveBrake,
             Wheels = VehicleController.FourWheels(0.9f, 1.4f, -1.4f, 0.55f, 0.4f),
         };
         o.AddComponent(v);

@@ -98,7 +98,7 @@ public class MixtureTests
         MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     [Fact]
-    public void The_drum_turns_fifty_degrees_a_second_about_its_own_axis_from_the_start()
+    public void TheDrumTurnsFiftyDegreesASecondAboutItsOwnAxisFromTheStart()
     {
         using var m = new Mixer(level: 2);
         var axis = m.DrumAxis;
@@ -112,7 +112,7 @@ public class MixtureTests
     [InlineData("Untagged")]
     [InlineData("Finish")]
     [InlineData("Well")]
-    public void A_zone_of_another_tag_changes_nothing_and_the_truck_drives_on(string tag)
+    public void AZoneOfAnotherTagChangesNothingAndTheTruckDrivesOn(string tag)
     {
         using var m = new Mixer(level: 5, zoneTag: tag);
         m.Site.Axis(Controls.DriveThrottle, 1f);
@@ -128,7 +128,7 @@ public class MixtureTests
     [InlineData(5)]
     [InlineData(7)]
     [InlineData(9)]
-    public void The_destination_is_used_up_and_holds_the_truck_by_drag(int level)
+    public void TheDestinationIsUsedUpAndHoldsTheTruckByDrag(int level)
     {
         using var m = new Mixer(level);
         m.Arrive();
@@ -138,7 +138,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void In_level_nine_the_contact_only_stops_the_truck()
+    public void InLevelNineTheContactOnlyStopsTheTruck()
     {
         using var m = new Mixer(level: 9);
         m.Arrive();
@@ -153,7 +153,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void In_level_five_the_truck_parks_after_one_and_a_half_seconds_with_its_unload_button_pulsing()
+    public void InLevelFiveTheTruckParksAfterOneAndAHalfSecondsWithItsUnloadButtonPulsing()
     {
         using var m = new Mixer(level: 5);
         m.Arrive();
@@ -179,7 +179,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void The_unload_press_tips_the_drum_for_two_seconds_then_pours_for_twenty_and_completes_level_five()
+    public void TheUnloadPressTipsTheDrumForTwoSecondsThenPoursForTwentyAndCompletesLevelFive()
     {
         using var m = new Mixer(level: 5);
         m.Arrive();
@@ -211,7 +211,7 @@ public class MixtureTests
     [Theory]
     [InlineData(7)]
     [InlineData(9)]
-    public void Outside_level_five_the_pour_runs_its_twenty_seconds_and_completes_nothing(int level)
+    public void OutsideLevelFiveThePourRunsItsTwentySecondsAndCompletesNothing(int level)
     {
         using var m = new Mixer(level);
         m.M.UnloadMixture();
@@ -221,7 +221,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void In_level_seven_the_truck_fills_the_pump_and_the_pump_takes_over_eight_seconds_after_the_contact()
+    public void InLevelSevenTheTruckFillsThePumpAndThePumpTakesOverEightSecondsAfterTheContact()
     {
         using var m = new Mixer(level: 7);
         m.Arrive();
@@ -244,7 +244,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void The_fork_lifter_hand_over_moves_the_play_two_and_a_half_seconds_after_it_starts()
+    public void TheForkLifterHandOverMovesThePlayTwoAndAHalfSecondsAfterItStarts()
     {
         using var m = new Mixer(level: 5);
         Assert.NotNull(m.M.StartRoutine("SwitchToForkLifter"));   // started by name, as the scene does
@@ -264,7 +264,7 @@ public class MixtureTests
     }
 
     [Fact]
-    public void The_crane_hand_over_places_the_crane_shows_its_task_and_puts_the_mixer_away()
+    public void TheCraneHandOverPlacesTheCraneShowsItsTaskAndPutsTheMixerAway()
     {
         using var m = new Mixer(level: 5);
         Assert.NotNull(m.M.StartRoutine("SwitchToCrane"));

@@ -1,5 +1,5 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
@@ -75,7 +75,7 @@ public class MobileCraneTests
     [Theory]
     [InlineData(-1, 28, 0.0966888f)]
     [InlineData(1, 66, 1.0366888f)]
-    public void The_hoist_buttons_reel_the_rope_in_to_00967_and_out_to_10367_from_its_default(int way, int steps, float end)
+    public void TheHoistButtonsReelTheRopeInTo00967AndOutTo10367FromItsDefault(int way, int steps, float end)
     {
         using var c = new Crane();
         Assert.Equal(0.3766888f, c.Cran.yAxis1);
@@ -98,7 +98,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void A_held_back_hoist_pays_out_only_two_seconds_after_the_press()
+    public void AHeldBackHoistPaysOutOnlyTwoSecondsAfterThePress()
     {
         using var c = new Crane(stopMove: true);
         c.Cran.DownPointerDown();
@@ -111,7 +111,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void Rope_and_hook_are_held_at_their_anchor_points_every_step()
+    public void RopeAndHookAreHeldAtTheirAnchorPointsEveryStep()
     {
         using var c = new Crane();
         c.Site.Axis(Controls.DriveThrottle, 1f);
@@ -125,7 +125,7 @@ public class MobileCraneTests
     [InlineData("Destroyer", "Finish", true)]
     [InlineData("Crusher", "Destroyer", false)]
     [InlineData("Rock", "Untagged", false)]
-    public void Driving_into_an_object_named_Destroyer_loses_the_level_once(string name, string tag, bool lost)
+    public void DrivingIntoAnObjectNamedDestroyerLosesTheLevelOnce(string name, string tag, bool lost)
     {
         using var c = new Crane(zoneName: name, zoneTag: tag);
         c.Site.Axis(Controls.DriveThrottle, 1f);
@@ -139,7 +139,7 @@ public class MobileCraneTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_crane_falling_below_the_site_loses_the_level_once_unless_it_was_already_won(bool won)
+    public void ACraneFallingBelowTheSiteLosesTheLevelOnceUnlessItWasAlreadyWon(bool won)
     {
         using var c = new Crane(at: new Vector3(1000, -100, 0));
         if (won) c.Site.Gm.LevelComplete();
@@ -154,7 +154,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void The_exhaust_smokes_while_the_throttle_is_held_and_stops_in_the_frame_it_is_let_go()
+    public void TheExhaustSmokesWhileTheThrottleIsHeldAndStopsInTheFrameItIsLetGo()
     {
         using var c = new Crane();
         var smoke = c.Cran.SilencerParticles!;
@@ -169,7 +169,7 @@ public class MobileCraneTests
 
     /// <summary>At a high frame rate most frames run no physics step; the smoke still follows the pedal in its frame.</summary>
     [Fact]
-    public void The_exhaust_follows_the_throttle_in_frames_without_a_physics_step()
+    public void TheExhaustFollowsTheThrottleInFramesWithoutAPhysicsStep()
     {
         using var c = new Crane();
         var smoke = c.Cran.SilencerParticles!;
@@ -184,7 +184,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void The_weather_is_drawn_once_and_logged_and_rain_falls_on_a_three()
+    public void TheWeatherIsDrawnOnceAndLoggedAndRainFallsOnAThree()
     {
         using var c = new Crane();
         Assert.InRange(c.Cran.randomNumber, 0, 3);
@@ -197,7 +197,7 @@ public class MobileCraneTests
     [InlineData(2, false)]
     [InlineData(3, true)]
     [InlineData(4, false)]
-    public void Level_three_swaps_the_hook_for_the_magnet_and_shows_the_operating_controls(int level, bool three)
+    public void LevelThreeSwapsTheHookForTheMagnetAndShowsTheOperatingControls(int level, bool three)
     {
         using var c = new Crane(level);
         Assert.Equal(!three, c.Cran.hook!.ActiveSelf);
@@ -211,7 +211,7 @@ public class MobileCraneTests
     [InlineData(1f, 0.005611429f)]   // reeling in from the default: already at its shortest
     [InlineData(-1f, 0.038611429f)]  // paying out: 165 steps of 0.0002
     [InlineData(-0.99f, 0.005611429f)]
-    public void The_operating_rope_stays_within_its_limits(float axis, float end)
+    public void TheOperatingRopeStaysWithinItsLimits(float axis, float end)
     {
         using var c = new Crane();
         c.Site.Axis("craneUD", axis);
@@ -228,7 +228,7 @@ public class MobileCraneTests
     [Theory]
     [InlineData(1, 0f, 0.0005f)]
     [InlineData(-1, -0.08138288f, -0.08088288f)]
-    public void The_telescope_stops_at_zero_extended_and_just_past_its_retracted_end(int command, float low, float high)
+    public void TheTelescopeStopsAtZeroExtendedAndJustPastItsRetractedEnd(int command, float low, float high)
     {
         using var c = new Crane();
         var one = c.Tower.extendPart1!.Transform;
@@ -244,7 +244,7 @@ public class MobileCraneTests
     [InlineData("craneBody", 1, 0.6f)]
     [InlineData("craneBody", -1, -0.6f)]
     [InlineData("craneLBow", 1, 0.5f)]
-    public void Slewing_and_the_boom_turn_a_fixed_step_per_physics_step(string axis, int command, float step)
+    public void SlewingAndTheBoomTurnAFixedStepPerPhysicsStep(string axis, int command, float step)
     {
         using var c = new Crane();
         var joint = axis == "craneBody" ? c.Tower.body!.Transform : c.Tower.lBow!.Transform;
@@ -259,7 +259,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void The_hook_follows_the_rope_end_the_rope_hangs_plumb_and_the_motor_sounds_while_a_control_is_held()
+    public void TheHookFollowsTheRopeEndTheRopeHangsPlumbAndTheMotorSoundsWhileAControlIsHeld()
     {
         using var c = new Crane();
         c.Tower.lBow!.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
@@ -274,7 +274,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void A_rope_with_no_turn_about_the_vertical_stays_upright_and_valid()
+    public void ARopeWithNoTurnAboutTheVerticalStaysUprightAndValid()
     {
         using var c = new Crane();
         c.Tower.rope!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f); // y component 0
@@ -285,7 +285,7 @@ public class MobileCraneTests
     }
 
     [Fact]
-    public void A_stopped_crane_neither_moves_nor_keeps_its_hook_nor_sounds()
+    public void AStoppedCraneNeitherMovesNorKeepsItsHookNorSounds()
     {
         using var c = new Crane();
         c.Tower.stop = true;
@@ -304,7 +304,7 @@ public class MobileCraneTests
     [Theory]
     [InlineData("Pad", "Destination", true)]
     [InlineData("Destination", "Untagged", false)]
-    public void Reaching_a_zone_tagged_Destination_completes_the_level(string name, string tag, bool complete)
+    public void ReachingAZoneTaggedDestinationCompletesTheLevel(string name, string tag, bool complete)
     {
         using var c = new Crane(level: 3, zoneName: name, zoneTag: tag);
         c.Site.Axis(Controls.DriveThrottle, 1f);

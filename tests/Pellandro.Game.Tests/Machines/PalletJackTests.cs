@@ -102,7 +102,7 @@ public class PalletJackTests
     }
 
     [Fact]
-    public void Each_pallet_goes_onto_the_forks_then_into_the_trailer_from_the_last_place_down_and_the_last_hands_the_play_to_the_trailer()
+    public void EachPalletGoesOntoTheForksThenIntoTheTrailerFromTheLastPlaceDownAndTheLastHandsThePlayToTheTrailer()
     {
         using var y = new Yard();
         Assert.Equal(3, y.Jack.totalObjects); // the lamps waiting switched off are no loads
@@ -148,7 +148,7 @@ public class PalletJackTests
     }
 
     [Fact]
-    public void A_second_pallet_is_left_while_one_is_carried_and_the_trailer_touched_empty_changes_nothing()
+    public void ASecondPalletIsLeftWhileOneIsCarriedAndTheTrailerTouchedEmptyChangesNothing()
     {
         using var y = new Yard();
         y.Touch(y.Bed);
@@ -166,7 +166,7 @@ public class PalletJackTests
     }
 
     [Fact]
-    public void The_forks_stop_at_their_highest_and_lowest_points_within_one_step()
+    public void TheForksStopAtTheirHighestAndLowestPointsWithinOneStep()
     {
         using var y = new Yard();
         float step = y.Jack.moveSpeed * 0.02f;

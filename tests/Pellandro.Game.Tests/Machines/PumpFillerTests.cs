@@ -62,7 +62,7 @@ public class PumpFillerTests
     static float Angle(SceneObject part, Vector3 euler) => MachineSite.Degrees(part.Transform.LocalRotation, Euler.ToQuaternion(euler));
 
     [Fact]
-    public void Start_unfolds_the_turret_then_each_section_in_five_second_steps_and_only_then_shows_the_swing_and_the_jet()
+    public void StartUnfoldsTheTurretThenEachSectionInFiveSecondStepsAndOnlyThenShowsTheSwingAndTheJet()
     {
         using var p = new Pump();
         var m = p.Rig.Model;
@@ -111,7 +111,7 @@ public class PumpFillerTests
     [InlineData(true, false, -1)]    // right: toward the lower limit
     [InlineData(false, true, 1)]     // left: toward the upper limit
     [InlineData(true, true, -1)]     // both held: the right button wins
-    public void The_swing_buttons_turn_the_base_at_its_speed_and_stop_at_the_limits(bool right, bool left, int direction)
+    public void TheSwingButtonsTurnTheBaseAtItsSpeedAndStopAtTheLimits(bool right, bool left, int direction)
     {
         using var p = new Pump();
         (p.Rig.Pump.minSwing, p.Rig.Pump.maxSwing) = (-30, 20);
@@ -135,7 +135,7 @@ public class PumpFillerTests
     }
 
     [Fact]
-    public void Releasing_the_right_button_while_the_left_is_held_turns_the_base_back()
+    public void ReleasingTheRightButtonWhileTheLeftIsHeldTurnsTheBaseBack()
     {
         using var p = new Pump();
         p.Unfold();
@@ -150,7 +150,7 @@ public class PumpFillerTests
     }
 
     [Fact]
-    public void Before_the_boom_is_out_a_held_swing_key_turns_nothing()
+    public void BeforeTheBoomIsOutAHeldSwingKeyTurnsNothing()
     {
         using var p = new Pump();
         p.Rig.Pump.DownPointerRight();
@@ -175,7 +175,7 @@ public class PumpFillerTests
     [InlineData("floor", true, true)]
     [InlineData("floor", false, false)]    // no slab to show: left as it is
     [InlineData("Untagged", true, false)]
-    public void Concrete_landing_on_a_floor_shows_its_slab_and_spreads_it_to_twenty_wide(string tag, bool withSlab, bool spreads)
+    public void ConcreteLandingOnAFloorShowsItsSlabAndSpreadsItToTwentyWide(string tag, bool withSlab, bool spreads)
     {
         SceneObject floor = null!;
         using var p = new Pump(s => floor = Floor(s, "Bay", Pump.Landing, withSlab, tag));
@@ -197,7 +197,7 @@ public class PumpFillerTests
     }
 
     [Fact]
-    public void Concrete_on_the_destination_completes_the_level_three_seconds_after_the_first_hit()
+    public void ConcreteOnTheDestinationCompletesTheLevelThreeSecondsAfterTheFirstHit()
     {
         using var p = new Pump(s =>
         {

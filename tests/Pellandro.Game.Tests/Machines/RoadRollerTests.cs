@@ -1,9 +1,9 @@
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using Pellandro.Game.Core;
 
 namespace Pellandro.Game.Tests.Machines;
 
@@ -67,7 +67,7 @@ public class RoadRollerTests
     }
 
     [Fact]
-    public void Driving_over_the_road_flattens_each_Destination_bump_once_and_nothing_else()
+    public void DrivingOverTheRoadFlattensEachDestinationBumpOnceAndNothingElse()
     {
         SceneObject first = null!, second = null!, plain = null!, boxed = null!;
         using var r = new RollerSite(s =>
@@ -108,7 +108,7 @@ public class RoadRollerTests
     [InlineData(39, "98%")]
     [InlineData(40, "100%")]
     [InlineData(41, "102%")]
-    public void The_label_shows_the_nearest_whole_per_cent_of_forty(int bumps, string label)
+    public void TheLabelShowsTheNearestWholePerCentOfForty(int bumps, string label)
     {
         using var r = new RollerSite();
         for (int i = 0; i < bumps; i++) r.Roller.OnTriggerEnter(Bump(r.Site.Scene, "Bump" + i, new Vector3(50 + i * 3, 0, 50)));
@@ -118,7 +118,7 @@ public class RoadRollerTests
     }
 
     [Fact]
-    public void The_fortieth_bump_completes_the_level_a_second_later_and_only_once()
+    public void TheFortiethBumpCompletesTheLevelASecondLaterAndOnlyOnce()
     {
         using var r = new RollerSite();
         for (int i = 0; i < 39; i++) r.Roller.OnTriggerEnter(Bump(r.Site.Scene, "Bump" + i, new Vector3(50 + i * 3, 0, 50)));

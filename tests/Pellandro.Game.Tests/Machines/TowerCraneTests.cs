@@ -2,7 +2,6 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Audio;
-using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Tests.Machines;
@@ -59,7 +58,7 @@ public class TowerCraneTests
     }
 
     [Fact]
-    public void The_crane_puts_out_its_controls_when_it_starts()
+    public void TheCranePutsOutItsControlsWhenItStarts()
     {
         using var c = new Crane();
         Assert.True(c.Cran.controls!.ActiveSelf);
@@ -70,7 +69,7 @@ public class TowerCraneTests
     [InlineData(0f, -1f, -90f)]
     [InlineData(350f, -1f, -90f)]   // 350 reads as -10: it may still turn down to -90
     [InlineData(350f, 1f, 90f)]
-    public void Slewing_turns_0_4_degrees_a_step_until_it_reaches_or_just_passes_a_limit(float from, float axis, float limit)
+    public void SlewingTurns04DegreesAStepUntilItReachesOrJustPassesALimit(float from, float axis, float limit)
     {
         using var c = new Crane(slewFrom: from);
         c.Site.Axis("SCranRotateHor", axis);
@@ -87,7 +86,7 @@ public class TowerCraneTests
     [InlineData(0f, -0.99f)]
     [InlineData(120f, 1f)]     // beyond the limit it is pushed toward: it holds
     [InlineData(-95f, -1f)]
-    public void Slewing_does_not_move_on_a_partly_pushed_stick_or_beyond_its_limit(float from, float axis)
+    public void SlewingDoesNotMoveOnAPartlyPushedStickOrBeyondItsLimit(float from, float axis)
     {
         using var c = new Crane(slewFrom: from);
         c.Site.Axis("SCranRotateHor", axis);
@@ -98,7 +97,7 @@ public class TowerCraneTests
     [Theory]
     [InlineData(1f, CranController.TrolleyOut)]
     [InlineData(-1f, CranController.TrolleyIn)]
-    public void The_trolley_runs_5_units_a_second_to_its_fixed_limits_and_the_hoist_waits_while_it_is_pushed_there(float axis, float limit)
+    public void TheTrolleyRuns5UnitsASecondToItsFixedLimitsAndTheHoistWaitsWhileItIsPushedThere(float axis, float limit)
     {
         using var c = new Crane(trolleyAt: 30);
         c.Site.Axis("SCranRotateVer", axis);
@@ -118,7 +117,7 @@ public class TowerCraneTests
     [Theory]
     [InlineData(true, CranController.ShortestRope, 178)]   // (9 - 0.1) / 0.05 steps in
     [InlineData(false, 10.65f, 33)]                         // 33 steps out pass 10.61559 once
-    public void The_hoist_buttons_reel_in_to_0_1_and_pay_out_to_10_65_in_steps_of_0_05(bool reelIn, float end, int steps)
+    public void TheHoistButtonsReelInTo01AndPayOutTo1065InStepsOf005(bool reelIn, float end, int steps)
     {
         using var c = new Crane();
         if (reelIn) c.Cran.DownPointerDown(); else c.Cran.UpPointerDown();
@@ -139,7 +138,7 @@ public class TowerCraneTests
     }
 
     [Fact]
-    public void The_hook_hangs_at_the_rope_end_and_the_spot_under_the_trolley_wherever_they_go()
+    public void TheHookHangsAtTheRopeEndAndTheSpotUnderTheTrolleyWhereverTheyGo()
     {
         using var c = new Crane();
         c.Site.Axis("SCranRotateHor", 1);
@@ -165,7 +164,7 @@ public class TowerCraneTests
     [InlineData("hoist", false)]
     [InlineData("SCranRotateHor", true)]
     [InlineData("hoist", true)]
-    public void The_motor_sounds_only_while_a_command_is_given_even_at_a_limit_or_held_back(string command, bool stopped)
+    public void TheMotorSoundsOnlyWhileACommandIsGivenEvenAtALimitOrHeldBack(string command, bool stopped)
     {
         using var c = new Crane(slewFrom: 90, trolleyAt: CranController.TrolleyOut);
         c.Cran.stop = stopped;
@@ -189,7 +188,7 @@ public class TowerCraneTests
     }
 
     [Fact]
-    public void A_held_back_crane_starts_again_two_seconds_after_its_routine_is_started()
+    public void AHeldBackCraneStartsAgainTwoSecondsAfterItsRoutineIsStarted()
     {
         using var c = new Crane();
         c.Cran.stop = true;

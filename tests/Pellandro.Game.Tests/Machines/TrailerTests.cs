@@ -100,7 +100,7 @@ public class TrailerTests
     };
 
     [Fact]
-    public void In_level_eight_each_lamp_passed_takes_the_next_light_the_fifth_moves_the_machine_under_a_fade_and_the_eleventh_completes()
+    public void InLevelEightEachLampPassedTakesTheNextLightTheFifthMovesTheMachineUnderAFadeAndTheEleventhCompletes()
     {
         using var h = new Hauler(8, more: Lamps(12));
         var lamps = h.Site.Scene.Find("Lamps")!;
@@ -138,7 +138,7 @@ public class TrailerTests
     }
 
     [Fact]
-    public void A_load_riding_on_the_machine_whose_box_is_switched_off_gets_no_light()
+    public void ALoadRidingOnTheMachineWhoseBoxIsSwitchedOffGetsNoLight()
     {
         SceneObject load = null!;
         using var h = new Hauler(8, more: s => load = Hauler.Thing(s, "Pallet", "PickAble", new Vector3(0, 1.5f, 0)));
@@ -154,7 +154,7 @@ public class TrailerTests
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void Outside_level_eight_a_lamp_passed_gets_nothing(int level)
+    public void OutsideLevelEightALampPassedGetsNothing(int level)
     {
         using var h = new Hauler(level, more: Lamps(1));
         h.Pass(LampAt(0));
@@ -163,7 +163,7 @@ public class TrailerTests
     }
 
     [Fact]
-    public void The_loader_truck_counts_markers_on_its_own_bar_showing_49_per_cent_at_34_and_completing_at_once_at_69()
+    public void TheLoaderTruckCountsMarkersOnItsOwnBarShowing49PerCentAt34AndCompletingAtOnceAt69()
     {
         SceneObject marker = null!;
         using var h = new Hauler(9, "LoaderPlayer", s =>
@@ -191,7 +191,7 @@ public class TrailerTests
     [Theory]
     [InlineData("LoaderPlayer", true)]
     [InlineData("Lorry", false)]
-    public void Only_the_loader_truck_tips_on_a_floor_zone_and_only_its_markers_count(string name, bool tips)
+    public void OnlyTheLoaderTruckTipsOnAFloorZoneAndOnlyItsMarkersCount(string name, bool tips)
     {
         SceneObject floor = null!, marker = null!;
         using var h = new Hauler(9, name, s =>
@@ -230,7 +230,7 @@ public class TrailerTests
     [Theory]
     [InlineData("Lorry")]
     [InlineData("LoaderPlayer")]
-    public void A_destination_stops_any_such_machine_and_completes_the_level_two_seconds_later(string name)
+    public void ADestinationStopsAnySuchMachineAndCompletesTheLevelTwoSecondsLater(string name)
     {
         SceneObject goal = null!;
         using var h = new Hauler(3, name, s => goal = Hauler.Thing(s, "Goal", "Destination", new Vector3(0, 1, 20)));

@@ -14,7 +14,7 @@ public class BulldozerModelTests
     [InlineData(0f, 0f, 0.05f, 0.4f)]                              // at rest the blade skims the ground
     [InlineData(BulldozerRig.FrontLowered, 0f, -0.45f, 0.05f)]     // lowered into a heap
     [InlineData(-30f, -55f, 1.5f, 3.5f)]                           // carrying: raised and curled
-    public void The_arm_and_blade_angles_put_the_cutting_edge_where_the_work_needs_it(float front, float hand, float low, float high)
+    public void TheArmAndBladeAnglesPutTheCuttingEdgeWhereTheWorkNeedsIt(float front, float hand, float low, float high)
     {
         var scene = new Scene(new Engine(), "models");
         var root = scene.CreateObject("Bulldozer");

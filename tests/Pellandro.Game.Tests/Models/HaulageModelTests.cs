@@ -15,7 +15,7 @@ public class HaulageModelTests
     }
 
     [Fact]
-    public void The_forks_lie_on_the_ground_at_their_lowest_and_lift_a_pallet_clear_of_the_lorry_bed_at_their_highest()
+    public void TheForksLieOnTheGroundAtTheirLowestAndLiftAPalletClearOfTheLorryBedAtTheirHighest()
     {
         var (scene, root) = Fresh("ForkLifter");
         var fork = ForkLifterModel.Build(scene, root);
@@ -31,7 +31,7 @@ public class HaulageModelTests
     }
 
     [Fact]
-    public void The_lorry_bed_holds_its_places_apart_behind_the_crate_and_carries_eleven_lights()
+    public void TheLorryBedHoldsItsPlacesApartBehindTheCrateAndCarriesElevenLights()
     {
         var (scene, root) = Fresh("Lorry");
         var lorry = TrailerModel.Build(scene, root);
@@ -51,7 +51,7 @@ public class HaulageModelTests
     }
 
     [Fact]
-    public void A_street_lamp_reaches_over_the_road_and_stands_dark_until_it_is_lit()
+    public void AStreetLampReachesOverTheRoadAndStandsDarkUntilItIsLit()
     {
         var (scene, root) = Fresh("Lamps");
         var lamp = LampPostModel.Build(scene, root, "Lamp", new Vector3(10, 0, -6.5f), yaw: -90);

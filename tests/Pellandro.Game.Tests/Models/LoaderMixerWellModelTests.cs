@@ -16,7 +16,7 @@ public class LoaderMixerWellModelTests
     }
 
     [Fact]
-    public void The_front_loader_raises_its_bucket_on_the_load_angle_and_tips_its_lip_down_on_the_unload_angle()
+    public void TheFrontLoaderRaisesItsBucketOnTheLoadAngleAndTipsItsLipDownOnTheUnloadAngle()
     {
         var (scene, root) = Fresh("FrontLoader");
         var m = FrontLoaderModel.Build(scene, root);
@@ -36,7 +36,7 @@ public class LoaderMixerWellModelTests
     }
 
     [Fact]
-    public void The_mixer_drum_holds_its_mouth_up_at_rest_and_lowers_it_behind_the_cab_to_pour()
+    public void TheMixerDrumHoldsItsMouthUpAtRestAndLowersItBehindTheCabToPour()
     {
         var (scene, root) = Fresh("Mixer");
         var m = MixerTruckModel.Build(scene, root);
@@ -55,7 +55,7 @@ public class LoaderMixerWellModelTests
     }
 
     [Fact]
-    public void The_well_layout_is_courses_of_hidden_blocks_on_a_ring_bottom_first()
+    public void TheWellLayoutIsCoursesOfHiddenBlocksOnARingBottomFirst()
     {
         var (scene, root) = Fresh("Site");
         var well = WellModel.Layout(scene, root, new Vector3(5, 0, 5), courses: 3, perCourse: 12);

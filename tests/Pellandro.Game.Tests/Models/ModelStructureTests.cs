@@ -1,7 +1,6 @@
-using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Models;
-using Pellandro.Game.Site;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

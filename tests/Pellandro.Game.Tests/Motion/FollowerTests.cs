@@ -14,7 +14,7 @@ public class FollowerTests
     [InlineData(false, false, true)]
     [InlineData(true, true, true)]
     [InlineData(false, false, false)]
-    public void An_object_follows_the_visual_centre_of_its_target_on_the_chosen_axes_only(bool x, bool y, bool z)
+    public void AnObjectFollowsTheVisualCentreOfItsTargetOnTheChosenAxesOnly(bool x, bool y, bool z)
     {
         SceneObject target = null!, follower = null!;
         using var site = new MachineSite(1, s =>
@@ -39,7 +39,7 @@ public class FollowerTests
     }
 
     [Fact]
-    public void A_target_that_draws_nothing_is_followed_at_its_origin()
+    public void ATargetThatDrawsNothingIsFollowedAtItsOrigin()
     {
         SceneObject target = null!, follower = null!;
         using var site = new MachineSite(1, s =>
@@ -57,7 +57,7 @@ public class FollowerTests
     }
 
     [Fact]
-    public void A_path_follower_heads_for_the_next_point_once_within_reach_and_loops_back_to_the_first()
+    public void APathFollowerHeadsForTheNextPointOnceWithinReachAndLoopsBackToTheFirst()
     {
         SceneObject car = null!;
         FollowWayPoints driver = null!;
@@ -128,7 +128,7 @@ public class FollowerTests
     }
 
     [Fact]
-    public void A_worker_within_range_walks_to_the_target_then_stands_for_good()
+    public void AWorkerWithinRangeWalksToTheTargetThenStandsForGood()
     {
         using var w = new Walker(4f);
         Assert.True(w.Player.IsPlayingClip("Idle"));
@@ -148,7 +148,7 @@ public class FollowerTests
     }
 
     [Fact]
-    public void A_worker_beyond_range_does_nothing_and_one_in_the_air_keeps_its_pace_and_falls()
+    public void AWorkerBeyondRangeDoesNothingAndOneInTheAirKeepsItsPaceAndFalls()
     {
         using (var far = new Walker(25f))
         {

@@ -30,7 +30,7 @@ public class SmallAnimatorTests
     [InlineData(false, false, true, 4f, 2f)]
     [InlineData(true, true, true, 10f, 1f)]
     [InlineData(false, false, false, 10f, 1f)]
-    public void A_wheel_turns_about_its_own_axes_in_order_by_a_fixed_amount_each_frame(bool x, bool y, bool z, float speed, float direction)
+    public void AWheelTurnsAboutItsOwnAxesInOrderByAFixedAmountEachFrame(bool x, bool y, bool z, float speed, float direction)
     {
         var (game, thing) = Make(o =>
         {
@@ -54,7 +54,7 @@ public class SmallAnimatorTests
     }
 
     [Fact]
-    public void Rotate_spins_about_the_world_up_at_100_degrees_per_second_keeping_its_tilt_whatever_its_parent_does()
+    public void RotateSpinsAboutTheWorldUpAt100DegreesPerSecondKeepingItsTiltWhateverItsParentDoes()
     {
         SceneObject parent = null!;
         var (game, thing) = Make(o => o.AddComponent<Rotate>(), s =>
@@ -76,7 +76,7 @@ public class SmallAnimatorTests
     }
 
     [Fact]
-    public void MoveOfset_scrolls_the_main_texture_with_game_time()
+    public void MoveOfsetScrollsTheMainTextureWithGameTime()
     {
         MeshRenderer rend = null!;
         var (game, thing) = Make(o =>
@@ -95,7 +95,7 @@ public class SmallAnimatorTests
     }
 
     [Fact]
-    public void While_paused_Rotate_and_MoveOfset_stand_still_and_WheelMover_keeps_turning()
+    public void WhilePausedRotateAndMoveOfsetStandStillAndWheelMoverKeepsTurning()
     {
         SceneObject spinner = null!, wheel = null!;
         MeshRenderer belt = null!;
@@ -125,7 +125,7 @@ public class SmallAnimatorTests
     }
 
     [Fact]
-    public void A_point_marker_starts_unassigned_whatever_the_scene_set()
+    public void APointMarkerStartsUnassignedWhateverTheSceneSet()
     {
         Ponit marker = null!;
         var (game, _) = Make(o => marker = new Ponit { Assigned = true }, s => s.CreateObject("Spot").AddComponent(marker));

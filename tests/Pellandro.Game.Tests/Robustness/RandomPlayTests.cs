@@ -2,7 +2,6 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform.Ui;
-using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.Robustness;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes;
 using Pellandro.Platform.Input;

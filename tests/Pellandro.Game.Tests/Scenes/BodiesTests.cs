@@ -3,7 +3,6 @@ using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
@@ -36,7 +35,7 @@ public class BodiesTests
     }
 
     [Fact]
-    public void The_full_truck_of_level_2_drives_off_with_its_wheels_on_the_road()
+    public void TheFullTruckOfLevel2DrivesOffWithItsWheelsOnTheRoad()
     {
         using var h = GameHarness.InLevel(2);
         var truck = h.Scene.FindComponent<ExcavatorControl>()!.Loader!;
@@ -80,7 +79,7 @@ public class BodiesTests
     [InlineData(1, "FillTruck", "Excavator")]
     [InlineData(8, "ForkLifter", "Lorry")]
     [InlineData(9, "Mixer", "Bulldozer")]
-    public void No_machine_passes_through_another(int level, string one, string other)
+    public void NoMachinePassesThroughAnother(int level, string one, string other)
     {
         using var h = GameHarness.InLevel(level);
         var a = h.Scene.FindIncludingInactive(one)!;
@@ -100,7 +99,7 @@ public class BodiesTests
     /// rails, neither on the way in nor as the forks come down for the next pallet.
     /// </summary>
     [Fact]
-    public void The_fork_lifter_reaches_over_the_lorrys_bed_and_never_into_it()
+    public void TheForkLifterReachesOverTheLorrysBedAndNeverIntoIt()
     {
         using var h = GameHarness.InLevel(8);
         var fork = h.Scene.FindIncludingInactive(ForkLifterRig.Name)!;
@@ -154,7 +153,7 @@ public class BodiesTests
     /// rests a little inside another, as the clock in the roof's front, only meets it).
     /// </summary>
     [Fact]
-    public void The_town_halls_pieces_meet_without_passing_through_each_other()
+    public void TheTownHallsPiecesMeetWithoutPassingThroughEachOther()
     {
         using var h = GameHarness.InLevel(10);
         var stages = h.Scene.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();

@@ -21,7 +21,7 @@ public class CraneViewTests
     [InlineData(4, 1920, 1080)]
     [InlineData(7, 1280, 720)]
     [InlineData(7, 1920, 1080)]
-    public void The_tower_cranes_jib_over_the_hook_is_in_view_while_the_crane_works(int level, int width, int height)
+    public void TheTowerCranesJibOverTheHookIsInViewWhileTheCraneWorks(int level, int width, int height)
     {
         using var h = new GameHarness();
         h.Engine.Input.ScreenSize = new Vector2(width, height);

@@ -30,7 +30,7 @@ public class EasyButtonsTests
     }
 
     [Fact]
-    public void Dig_scoops_a_whole_load_and_dump_tips_it_into_the_truck_each_with_one_press_through_the_sticks_axes()
+    public void DigScoopsAWholeLoadAndDumpTipsItIntoTheTruckEachWithOnePressThroughTheSticksAxes()
     {
         using var game = GameHarness.InPlayScene(2, 2);
         game.Seconds(2);
@@ -59,7 +59,7 @@ public class EasyButtonsTests
     }
 
     [Fact]
-    public void Take_and_lay_bring_the_next_panel_onto_its_spot_through_the_cranes_controls()
+    public void TakeAndLayBringTheNextPanelOntoItsSpotThroughTheCranesControls()
     {
         using var game = GameHarness.InPlayScene(4, 4);
         game.Seconds(2);
@@ -105,7 +105,7 @@ public class EasyButtonsTests
     static readonly string[] magnetAxes = ["craneBody", "craneLBow", "craneExtexShrink", "craneUD"];
 
     [Fact]
-    public void Magnet_take_picks_up_the_next_piece_lay_drops_it_into_the_crusher_and_at_the_end_sets_the_magnet_down_each_with_one_press_through_the_sticks_axes()
+    public void MagnetTakePicksUpTheNextPieceLayDropsItIntoTheCrusherAndAtTheEndSetsTheMagnetDownEachWithOnePressThroughTheSticksAxes()
     {
         var (game, magnet, easy) = MagnetCraneAtWork();
         using var _ = game;
@@ -142,7 +142,7 @@ public class EasyButtonsTests
     }
 
     [Fact]
-    public void In_the_sticks_style_the_sticks_show_and_the_easy_buttons_do_not_and_the_choice_is_kept()
+    public void InTheSticksStyleTheSticksShowAndTheEasyButtonsDoNotAndTheChoiceIsKept()
     {
         using var game = GameHarness.InPlayScene(2, 2);
         game.Seconds(2);

@@ -13,7 +13,7 @@ namespace Pellandro.Game.Tests.Scenes;
 public class GuideArrowTests
 {
     [Fact]
-    public void After_each_step_of_level_1_the_guides_point_at_the_next_thing_to_do()
+    public void AfterEachStepOfLevel1TheGuidesPointAtTheNextThingToDo()
     {
         var storage = new MemoryPreferenceStorage();
         storage.Set("levelUnlock", 1);

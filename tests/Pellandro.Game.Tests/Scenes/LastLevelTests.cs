@@ -1,9 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Site;
-using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Scenes;
@@ -33,7 +31,7 @@ public class LastLevelTests
     /// child gets back to the main menu.
     /// </summary>
     [Fact]
-    public void The_last_piece_of_the_last_puzzle_rolls_the_credits_and_their_end_leads_back_to_the_menu()
+    public void TheLastPieceOfTheLastPuzzleRollsTheCreditsAndTheirEndLeadsBackToTheMenu()
     {
         using var game = GameHarness.InPlayScene(10, 10);
         game.Seconds(2f); // the fade from black is over

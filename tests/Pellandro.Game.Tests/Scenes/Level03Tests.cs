@@ -1,9 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Site;
-using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -17,7 +15,7 @@ public class Level03Tests
     }
 
     [Fact]
-    public void At_the_start_only_the_bulldozer_moves_and_only_its_controls_show()
+    public void AtTheStartOnlyTheBulldozerMovesAndOnlyItsControlsShow()
     {
         using var game = Level3();
         var dozer = game.Get<Buildozer>();

@@ -2,9 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
-using Pellandro.Game.Scenes;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -48,7 +46,7 @@ public sealed class Level04Tests : IDisposable
     }
 
     [Fact]
-    public void At_rest_the_hook_passes_over_panels_and_spots_and_let_down_it_takes_a_panel_and_lays_it_on_a_spot()
+    public void AtRestTheHookPassesOverPanelsAndSpotsAndLetDownItTakesAPanelAndLaysItOnASpot()
     {
         Assert.True(game.Find("CraneOperatingControls").ActiveSelf);
         Assert.False(game.IsActive("DriveControls"), "nothing drives in this level");
@@ -82,7 +80,7 @@ public sealed class Level04Tests : IDisposable
     }
 
     [Fact]
-    public void Up_reels_the_rope_in_down_pays_it_out_and_letting_go_of_one_keeps_the_other_working()
+    public void UpReelsTheRopeInDownPaysItOutAndLettingGoOfOneKeepsTheOtherWorking()
     {
         float rope = crane.yAxis;
         Hold(Controls.HoistUp, () => crane.yAxis < rope - 1);

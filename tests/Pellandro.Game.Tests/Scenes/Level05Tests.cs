@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Storage;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.Scenes;
@@ -49,7 +47,7 @@ public class Level05Tests
     [InlineData("0123", "012345")]
     [InlineData("3120", "531420")]
     [InlineData("2301", "105243")]
-    public void Every_order_of_walls_then_timber_shows_the_timber_and_hands_over_to_the_excavator(string walls, string timber)
+    public void EveryOrderOfWallsThenTimberShowsTheTimberAndHandsOverToTheExcavator(string walls, string timber)
     {
         using var l = new Level();
         Assert.Equal(8, l.Loader.totalObject);   // four walls and the excavator's four heaps
@@ -74,7 +72,7 @@ public class Level05Tests
     }
 
     [Fact]
-    public void Parked_in_its_bay_the_mixer_loses_its_pedals_and_steering_and_keeps_its_pour_button()
+    public void ParkedInItsBayTheMixerLosesItsPedalsAndSteeringAndKeepsItsPourButton()
     {
         using var l = new Level();
         var gm = l.Game.Get<GameManager>();
@@ -94,7 +92,7 @@ public class Level05Tests
     }
 
     [Fact]
-    public void The_well_waits_for_the_pour_and_rises_while_it_runs()
+    public void TheWellWaitsForThePourAndRisesWhileItRuns()
     {
         using var l = new Level();
         var mixer = l.Vehicle("Mixer");

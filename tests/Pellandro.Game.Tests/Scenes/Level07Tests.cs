@@ -2,11 +2,9 @@ using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -52,7 +50,7 @@ public sealed class Level07Tests : IDisposable
     }
 
     [Fact]
-    public void The_crane_cannot_take_a_block_before_the_sands_unit_is_counted_and_then_takes_the_first_lit_one()
+    public void TheCraneCannotTakeABlockBeforeTheSandsUnitIsCountedAndThenTakesTheFirstLitOne()
     {
         Assert.Equal(Hook.Level7Loads, Blocks.Length);
         Assert.True(crane.stop);
@@ -79,7 +77,7 @@ public sealed class Level07Tests : IDisposable
     }
 
     [Fact]
-    public void The_mixer_hands_over_to_the_pump_whose_jet_fills_the_formwork_once_and_counts_one_unit()
+    public void TheMixerHandsOverToThePumpWhoseJetFillsTheFormworkOnceAndCountsOneUnit()
     {
         var mixer = game.Find("Levels/Level7/" + Pellandro.Game.Scenes.Rigs.MixerRig.Name);
         var fill = game.Find("Levels/Level7/Foundation/FillHolder/UpComing");

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Storage;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.Scenes;
@@ -31,7 +29,7 @@ public class Level08Tests
     }
 
     [Fact]
-    public void The_front_loader_at_the_ring_calls_the_fork_lifter_with_the_four_pallets_counted_and_no_lamp()
+    public void TheFrontLoaderAtTheRingCallsTheForkLifterWithTheFourPalletsCountedAndNoLamp()
     {
         using var l = new Level();
         var jack = l.In<PalletJack>();
@@ -52,7 +50,7 @@ public class Level08Tests
     }
 
     [Fact]
-    public void The_far_placement_puts_the_lorry_on_the_ground_of_the_underpass_road_before_the_bridge()
+    public void TheFarPlacementPutsTheLorryOnTheGroundOfTheUnderpassRoadBeforeTheBridge()
     {
         using var l = new Level();
         var lorry = l.Root.SelfAndDescendants().First(o => o.Name == TrailerRig.Name);

@@ -1,14 +1,11 @@
-using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Rigs;
-using Pellandro.Platform.Physics;
 using Pellandro.Game.Site;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Storage;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.Scenes;
@@ -63,7 +60,7 @@ public class Level09Tests
     }
 
     [Fact]
-    public void The_bulldozer_takes_the_heap_at_its_blade_drives_only_then_and_hands_over_to_the_mixer_at_sixteen_left()
+    public void TheBulldozerTakesTheHeapAtItsBladeDrivesOnlyThenAndHandsOverToTheMixerAtSixteenLeft()
     {
         using var l = new Level();
         Assert.Equal(18, l.Dozer.totalObjects);   // two to push and the store's sixteen
@@ -97,7 +94,7 @@ public class Level09Tests
     }
 
     [Fact]
-    public void The_mixers_pour_fills_the_pit_once_counts_one_unit_and_hands_the_play_to_the_truck()
+    public void TheMixersPourFillsThePitOnceCountsOneUnitAndHandsThePlayToTheTruck()
     {
         using var l = new Level();
         l.PushBothHeaps();
@@ -126,7 +123,7 @@ public class Level09Tests
     }
 
     [Fact]
-    public void The_trucks_road_shows_behind_it_but_never_ends_the_level_and_its_parking_brings_the_rollers_turn()
+    public void TheTrucksRoadShowsBehindItButNeverEndsTheLevelAndItsParkingBringsTheRollersTurn()
     {
         using var l = new Level();
         l.PushBothHeaps();

@@ -1,6 +1,4 @@
-using Pellandro.Game.Scenes;
 using Pellandro.Platform.Rendering;
-using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Tests.Scenes;
 
@@ -18,7 +16,7 @@ public class LevelCameraTests
     [InlineData(8, 0f, 0f, nameof(AnchorCamera))]     // the front loader and the fork lifter's yard from the south
     [InlineData(9, 25f, float.NaN, nameof(AnchorCamera))]    // the bulldozer from the south-south-west
     [InlineData(10, 90f, float.NaN, nameof(AnchorCamera))]
-    public void A_level_starts_with_its_own_camera_directions(int level, float anchorYaw, float followLook, string live)
+    public void ALevelStartsWithItsOwnCameraDirections(int level, float anchorYaw, float followLook, string live)
     {
         using var game = GameHarness.InPlayScene(level, level);
         game.Seconds(1);

@@ -1,5 +1,4 @@
 using Pellandro.Game.Scenes.Art;
-using Pellandro.Game.Scenes;
 
 namespace Pellandro.Game.Tests.Scenes;
 

@@ -1,6 +1,5 @@
-using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Platform;
 using Pellandro.Platform.Physics;
 

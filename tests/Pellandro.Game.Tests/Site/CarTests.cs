@@ -1,15 +1,15 @@
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Scenes;
-using Pellandro.Game.Core;
 
 namespace Pellandro.Game.Tests.SiteTasks;
 
 public class CarTests
 {
     [Fact]
-    public void The_first_target_vanishes_without_ending_the_level_and_the_second_ends_it_at_once()
+    public void TheFirstTargetVanishesWithoutEndingTheLevelAndTheSecondEndsItAtOnce()
     {
         SceneObject first = null!, second = null!, other = null!;
         Car car = null!;

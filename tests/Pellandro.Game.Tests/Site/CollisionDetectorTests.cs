@@ -12,7 +12,7 @@ public class CollisionDetectorTests
     [InlineData("UpComing", 7.9f, false)]
     [InlineData("UpComing", 8.0f, true)]
     [InlineData("Fill", 9f, false)]              // found by name only
-    public void The_zone_lifts_the_fill_named_UpComing_only_while_it_is_inside_and_at_least_eight_high(string name, float height, bool lifts)
+    public void TheZoneLiftsTheFillNamedUpComingOnlyWhileItIsInsideAndAtLeastEightHigh(string name, float height, bool lifts)
     {
         SceneObject fill = null!;
         using var site = new MachineSite(7, s =>

@@ -48,7 +48,7 @@ public class DragDropPuzzleTests
     }
 
     [Fact]
-    public void A_slot_takes_its_own_piece_shows_its_picture_and_counts_a_unit()
+    public void ASlotTakesItsOwnPieceShowsItsPictureAndCountsAUnit()
     {
         using var p = new Puzzle();
         var piece = p.Board.Pieces[4].Object;
@@ -64,7 +64,7 @@ public class DragDropPuzzleTests
     }
 
     [Fact]
-    public void A_piece_let_go_on_another_slot_or_beside_the_board_slides_home_and_can_only_be_taken_again_once_there()
+    public void APieceLetGoOnAnotherSlotOrBesideTheBoardSlidesHomeAndCanOnlyBeTakenAgainOnceThere()
     {
         using var p = new Puzzle();
         var piece = p.Board.Pieces[0];
@@ -100,7 +100,7 @@ public class DragDropPuzzleTests
     }
 
     [Fact]
-    public void Any_piece_with_the_name_of_the_slots_piece_is_taken_and_the_first_hides_the_slot()
+    public void AnyPieceWithTheNameOfTheSlotsPieceIsTakenAndTheFirstHidesTheSlot()
     {
         using var p = new Puzzle();
         var twin = p.Board.Pieces[3].Object;
@@ -116,7 +116,7 @@ public class DragDropPuzzleTests
     }
 
     [Fact]
-    public void The_hand_slides_from_the_piece_to_its_slot_five_times_and_then_goes()
+    public void TheHandSlidesFromThePieceToItsSlotFiveTimesAndThenGoes()
     {
         using var p = new Puzzle();
         var hand = p.Board.Hand;

@@ -1,5 +1,5 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
@@ -44,7 +44,7 @@ public class HandOverZoneTests
     }
 
     [Fact]
-    public void The_machine_driving_onto_its_pad_is_parked_and_the_truck_beside_it_tips_its_load()
+    public void TheMachineDrivingOntoItsPadIsParkedAndTheTruckBesideItTipsItsLoad()
     {
         using var p = new Pad();
         p.Site.Axis(Controls.DriveThrottle, 1f);
@@ -60,7 +60,7 @@ public class HandOverZoneTests
     }
 
     [Fact]
-    public void The_pad_acts_once_and_only_for_its_own_machine()
+    public void ThePadActsOnceAndOnlyForItsOwnMachine()
     {
         using var p = new Pad();
         // Another machine pushed across the pad changes nothing.
@@ -92,7 +92,7 @@ public class HandOverZoneTests
 public class HeldPedalAtHandOverTests
 {
     [Fact]
-    public void A_pedal_held_through_the_truck_handing_over_to_the_crane_does_nothing_until_let_go()
+    public void APedalHeldThroughTheTruckHandingOverToTheCraneDoesNothingUntilLetGo()
     {
         using var game = GameHarness.InPlayScene(1, 1);
         var truck = game.Scene.FindIncludingInactive("LoaderPlayer")!.GetComponent<VehicleController>()!;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Machines;
 using Pellandro.Game.Scenes.Levels;
 using Pellandro.Game.Scenes.Tasks;
-using Pellandro.Game.Site;
 using Pellandro.Game.Scenes.Terrain;
+using Pellandro.Game.Site;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Tests.SiteTasks;
@@ -31,7 +30,7 @@ public class ParkingHelpTests
     }
 
     [Fact]
-    public void The_crane_let_go_a_few_metres_short_of_its_work_spot_glides_in_and_counts_as_arrived()
+    public void TheCraneLetGoAFewMetresShortOfItsWorkSpotGlidesInAndCountsAsArrived()
     {
         var (game, crane) = ComeSlowlyNear(3, "MobileCrane", Level03.CraneSpot, 2.6f, step: "CraneStep");
         using var _ = game;
@@ -43,7 +42,7 @@ public class ParkingHelpTests
     }
 
     [Fact]
-    public void The_excavator_let_go_short_of_its_dig_spot_glides_onto_it_and_stays()
+    public void TheExcavatorLetGoShortOfItsDigSpotGlidesOntoItAndStays()
     {
         var (game, x) = ComeSlowlyNear(2, "Excavator", DiggingTask.DigSpot, 2.6f);
         using var _ = game;
@@ -56,7 +55,7 @@ public class ParkingHelpTests
     }
 
     [Fact]
-    public void A_machine_still_far_from_its_goal_gets_no_help()
+    public void AMachineStillFarFromItsGoalGetsNoHelp()
     {
         var (game, truck) = ComeSlowlyNear(1, "LoaderPlayer", SiteLayout.TruckGoal, 8f);
         using var _ = game;

@@ -41,7 +41,7 @@ public class PickObjectsTests
     [InlineData(2, "Final", "Untagged", 0)]
     [InlineData(3, "Final", "Untagged", 0)]
     [InlineData(1, "Goal", "Final", 0)] // "Final" is a name, not a tag
-    public void A_load_counts_each_time_it_enters_the_zone_named_Final_in_level_one_only(int level, string name, string tag, int counted)
+    public void ALoadCountsEachTimeItEntersTheZoneNamedFinalInLevelOneOnly(int level, string name, string tag, int counted)
     {
         var (site, load) = Carry(level, name, tag);
         using (site)
@@ -78,7 +78,7 @@ public class PickObjectsTests
     [InlineData(1, "Destroyer", "Untagged", false)]
     [InlineData(4, "Destroyer", "Untagged", false)]
     [InlineData(3, "Crusher", "Destroyer", false)]
-    public void A_load_hitting_the_object_named_Destroyer_in_level_three_is_destroyed(int level, string name, string tag, bool destroyed)
+    public void ALoadHittingTheObjectNamedDestroyerInLevelThreeIsDestroyed(int level, string name, string tag, bool destroyed)
     {
         var (site, load) = Drop(level, name, tag);
         using (site)

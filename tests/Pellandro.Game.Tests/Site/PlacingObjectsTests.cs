@@ -86,7 +86,7 @@ public class PlacingObjectsTests
     }
 
     [Fact]
-    public void A_set_of_five_is_laid_piece_after_piece_in_five_seconds()
+    public void ASetOfFiveIsLaidPieceAfterPieceInFiveSeconds()
     {
         using var b = new Building(level: 2, piecesPerStage: 5, stages: 1);
         var p = b.Stages[0];
@@ -110,7 +110,7 @@ public class PlacingObjectsTests
     }
 
     [Fact]
-    public void In_level_ten_the_stages_follow_in_order_each_freeing_the_hook_and_turning_the_camera_after_two_and_a_half_seconds()
+    public void InLevelTenTheStagesFollowInOrderEachFreeingTheHookAndTurningTheCameraAfterTwoAndAHalfSeconds()
     {
         using var b = new Building(level: 10);
         for (int k = 0; k < 3; k++)
@@ -150,7 +150,7 @@ public class PlacingObjectsTests
     [Theory]
     [InlineData(12, -90f)]
     [InlineData(13, 0f)]
-    public void The_set_ups_that_run_levels_twelve_and_thirteen_turn_the_camera_their_own_way(int level, float angle)
+    public void TheSetUpsThatRunLevelsTwelveAndThirteenTurnTheCameraTheirOwnWay(int level, float angle)
     {
         using var b = new Building(level);
         b.Camera.LookAngle = 45;
@@ -161,7 +161,7 @@ public class PlacingObjectsTests
     }
 
     [Fact]
-    public void In_level_twelve_the_crane_moves_to_its_place_when_the_fourth_stage_comes()
+    public void InLevelTwelveTheCraneMovesToItsPlaceWhenTheFourthStageComes()
     {
         using var b = new Building(level: 12);
         for (int k = 0; k < 3; k++)
@@ -174,7 +174,7 @@ public class PlacingObjectsTests
     }
 
     [Fact]
-    public void Outside_the_staged_levels_a_laid_set_only_places_its_pieces()
+    public void OutsideTheStagedLevelsALaidSetOnlyPlacesItsPieces()
     {
         using var b = new Building(level: 2);
         b.Stages[0].PlacingNow();

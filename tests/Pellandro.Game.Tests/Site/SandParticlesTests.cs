@@ -13,7 +13,7 @@ public class SandParticlesTests
     [InlineData(9, "UpComing", 10f, 15f, true)]
     [InlineData(3, "UpComing", 0f, 15f, false)]
     [InlineData(9, "Slab", 0f, 15f, false)]
-    public void Sand_poured_on_the_fill_named_UpComing_raises_it_and_counts_a_unit_in_levels_seven_and_nine(
+    public void SandPouredOnTheFillNamedUpComingRaisesItAndCountsAUnitInLevelsSevenAndNine(
         int level, string name, float height, float seconds, bool fills)
     {
         SceneObject fill = null!;
@@ -44,7 +44,7 @@ public class SandParticlesTests
     [Theory]
     [InlineData(7, 7.84f, 12f)]
     [InlineData(9, 10f, 16f)]
-    public void Sand_that_reaches_the_fill_again_before_its_box_is_gone_raises_it_once_and_counts_one_unit(int level, float full, float rise)
+    public void SandThatReachesTheFillAgainBeforeItsBoxIsGoneRaisesItOnceAndCountsOneUnit(int level, float full, float rise)
     {
         SceneObject fill = null!;
         SandParticles sand = null!;

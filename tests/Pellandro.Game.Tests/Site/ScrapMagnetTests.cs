@@ -87,7 +87,7 @@ public class ScrapMagnetTests
     }
 
     [Fact]
-    public void A_piece_taken_by_the_magnet_and_let_go_over_the_crusher_falls_onto_it_and_is_destroyed()
+    public void APieceTakenByTheMagnetAndLetGoOverTheCrusherFallsOntoItAndIsDestroyed()
     {
         using var y = new Yard();
         y.PickUp(0);
@@ -112,7 +112,7 @@ public class ScrapMagnetTests
     }
 
     [Fact]
-    public void A_piece_let_go_beside_the_crusher_lands_on_the_ground_and_can_be_taken_again_once_the_magnet_has_lifted()
+    public void APieceLetGoBesideTheCrusherLandsOnTheGroundAndCanBeTakenAgainOnceTheMagnetHasLifted()
     {
         using var y = new Yard();
         y.PickUp(0);
@@ -133,7 +133,7 @@ public class ScrapMagnetTests
     }
 
     [Fact]
-    public void The_magnet_touching_the_crusher_loses_the_level_once_while_a_carried_piece_inside_it_does_not()
+    public void TheMagnetTouchingTheCrusherLosesTheLevelOnceWhileACarriedPieceInsideItDoesNot()
     {
         using var y = new Yard();
         y.PickUp(0);
@@ -150,7 +150,7 @@ public class ScrapMagnetTests
     }
 
     [Fact]
-    public void The_magnet_takes_nothing_but_its_own_pieces_and_nothing_while_it_is_switched_off()
+    public void TheMagnetTakesNothingButItsOwnPiecesAndNothingWhileItIsSwitchedOff()
     {
         using var y = new Yard();
         var stone = y.Site.Scene.CreateObject("Stone");

@@ -96,7 +96,7 @@ public class WellConstructionTests
     }
 
     [Fact]
-    public void Ten_pieces_leave_the_source_in_order_one_every_half_second_and_the_level_completes_three_seconds_after_the_last()
+    public void TenPiecesLeaveTheSourceInOrderOneEveryHalfSecondAndTheLevelCompletesThreeSecondsAfterTheLast()
     {
         using var b = new Build(level: 5, pieces: 10);
         b.Lower();
@@ -142,7 +142,7 @@ public class WellConstructionTests
     }
 
     [Fact]
-    public void Landed_pieces_are_drawn_merged_one_renderer_per_material()
+    public void LandedPiecesAreDrawnMergedOneRendererPerMaterial()
     {
         using var b = new Build(level: 5, pieces: 10);
         b.Lower();
@@ -161,7 +161,7 @@ public class WellConstructionTests
     [Theory]
     [InlineData("Layout", true)]
     [InlineData("Well", false)]
-    public void Without_a_well_or_without_permission_the_entry_is_only_logged(string tag, bool allow)
+    public void WithoutAWellOrWithoutPermissionTheEntryIsOnlyLogged(string tag, bool allow)
     {
         using var b = new Build(level: 5, pieces: 4, allow: allow, tag: tag);
         b.Lower();
@@ -176,7 +176,7 @@ public class WellConstructionTests
     }
 
     [Fact]
-    public void A_second_entry_of_the_same_well_only_logs()
+    public void ASecondEntryOfTheSameWellOnlyLogs()
     {
         using var b = new Build(level: 5, pieces: 4);
         b.Lower();
@@ -189,7 +189,7 @@ public class WellConstructionTests
     }
 
     [Fact]
-    public void An_empty_layout_completes_three_seconds_after_it_entered()
+    public void AnEmptyLayoutCompletesThreeSecondsAfterItEntered()
     {
         using var b = new Build(level: 5, pieces: 0);
         b.Lower();
@@ -205,7 +205,7 @@ public class WellConstructionTests
     [InlineData(6, "Level6Target")]
     [InlineData(7, "Machine")]
     [InlineData(9, "Machine")]
-    public void The_follow_camera_watches_the_level_target_from_forty_metres(int level, string target)
+    public void TheFollowCameraWatchesTheLevelTargetFromFortyMetres(int level, string target)
     {
         using var b = new Build(level, pieces: 3);
         b.Lower();
@@ -217,7 +217,7 @@ public class WellConstructionTests
     [InlineData(6, 180, 176)]
     [InlineData(7, 165, 159)]
     [InlineData(5, 180, 180)]
-    public void Levels_six_and_seven_stop_showing_pieces_at_their_cap_and_complete_three_seconds_after_it(int level, int layout, int cap)
+    public void LevelsSixAndSevenStopShowingPiecesAtTheirCapAndCompleteThreeSecondsAfterIt(int level, int layout, int cap)
     {
         // each step takes its tween's time rounded up to whole frames: 0.11 s takes six frames of 0.02 s
         const float step = 0.12f;

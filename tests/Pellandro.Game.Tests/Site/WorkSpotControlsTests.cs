@@ -7,7 +7,7 @@ namespace Pellandro.Game.Tests.SiteTasks;
 public class WorkSpotControlsTests
 {
     [Fact]
-    public void The_pedals_hide_while_the_excavator_works_on_its_spot_and_come_back_when_it_must_drive()
+    public void ThePedalsHideWhileTheExcavatorWorksOnItsSpotAndComeBackWhenItMustDrive()
     {
         using var game = GameHarness.InPlayScene(2, 2);
         var x = game.Get<ExcavatorControl>();

@@ -1,5 +1,4 @@
 using Pellandro.Platform.Audio;
-using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Tests.Audio;
 

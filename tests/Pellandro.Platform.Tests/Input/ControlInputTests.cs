@@ -10,7 +10,7 @@ public class ControlInputTests
     [InlineData(0.525f, 0.5f)] // halfway between the dead zone and the full zone
     [InlineData(0.93f, 1f)]    // a stick pushed home never reports a clean 1
     [InlineData(-1f, -1f)]
-    public void A_gamepad_stick_reads_0_at_rest_and_exactly_full_when_pushed_home(float raw, float expected)
+    public void AGamepadStickReads0AtRestAndExactlyFullWhenPushedHome(float raw, float expected)
     {
         var input = TestControls.Input();
         input.Gamepad.Connected = true;
@@ -19,7 +19,7 @@ public class ControlInputTests
     }
 
     [Fact]
-    public void Triggers_pull_the_throttle_forward_and_back_and_a_lost_pad_reads_nothing()
+    public void TriggersPullTheThrottleForwardAndBackAndALostPadReadsNothing()
     {
         var input = TestControls.Input();
         input.Gamepad.Connected = true;
@@ -33,7 +33,7 @@ public class ControlInputTests
     }
 
     [Fact]
-    public void Sources_add_up_and_clamp_so_full_stays_exactly_one()
+    public void SourcesAddUpAndClampSoFullStaysExactlyOne()
     {
         var input = TestControls.Input();
         var feed = input.OpenAxisFeed(TestControls.Turn);
@@ -51,7 +51,7 @@ public class ControlInputTests
     }
 
     [Fact]
-    public void A_button_went_down_only_in_the_frame_it_was_first_held()
+    public void AButtonWentDownOnlyInTheFrameItWasFirstHeld()
     {
         var input = TestControls.Input();
         input.SetKey(Key.Space, true);
@@ -66,7 +66,7 @@ public class ControlInputTests
     }
 
     [Fact]
-    public void Number_keys_report_the_frame_they_went_down()
+    public void NumberKeysReportTheFrameTheyWentDown()
     {
         var engine = new Engine();
         engine.Input.SetKey(Key.D7, true);

@@ -31,7 +31,7 @@ public class OnScreenControlTests
     [InlineData(-1, 0, TestControls.Turn, -1)]
     [InlineData(0, -1, TestControls.Boom, 1)]   // screen y runs down: up on the screen is +1
     [InlineData(0, 1, TestControls.Boom, -1)]
-    public void A_joystick_reads_full_once_pushed_past_a_third_of_its_travel_and_0_the_frame_after_release(float dx, float dy, string axis, float full)
+    public void AJoystickReadsFullOncePushedPastAThirdOfItsTravelAnd0TheFrameAfterRelease(float dx, float dy, string axis, float full)
     {
         var s = new Stick();
         var dir = new Vector2(dx, dy);
@@ -60,7 +60,7 @@ public class OnScreenControlTests
     [InlineData(1, -1, 1, 1)]
     [InlineData(-1, 1, -1, -1)]
     [InlineData(1, 1, 1, -1)]
-    public void A_diagonal_push_half_way_moves_both_axes_fully(float dx, float dy, float turn, float boom)
+    public void ADiagonalPushHalfWayMovesBothAxesFully(float dx, float dy, float turn, float boom)
     {
         var s = new Stick();
         s.Ps.Pointer(s.Center, true);
@@ -73,7 +73,7 @@ public class OnScreenControlTests
     [InlineData(0.3f, 0)]
     [InlineData(0.4f, 1)]
     [InlineData(-0.7f, -1)]
-    public void A_gamepad_stick_bound_as_a_machine_stick_reads_full_past_the_same_third(float pushed, int command)
+    public void AGamepadStickBoundAsAMachineStickReadsFullPastTheSameThird(float pushed, int command)
     {
         var input = new ControlInput
         {
@@ -87,7 +87,7 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void The_joysticks_key_reads_full_and_releasing_it_reads_0_on_the_next_frame()
+    public void TheJoysticksKeyReadsFullAndReleasingItReads0OnTheNextFrame()
     {
         var s = new Stick();
         Assert.Equal("J/L  K/I", s.Joystick.KeyLabel!.Value);
@@ -101,7 +101,7 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void A_joystick_hidden_while_held_lets_go_of_its_axes()
+    public void AJoystickHiddenWhileHeldLetsGoOfItsAxes()
     {
         var s = new Stick();
         s.Ps.Pointer(s.Center, true);
@@ -113,7 +113,7 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void A_slider_reads_full_at_either_end()
+    public void ASliderReadsFullAtEitherEnd()
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
@@ -140,7 +140,7 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void A_hold_button_calls_its_down_and_up_handlers_from_the_pointer_or_its_key()
+    public void AHoldButtonCallsItsDownAndUpHandlersFromThePointerOrItsKey()
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
@@ -177,7 +177,7 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void Steering_arrows_and_pedals_drive_the_drive_controls_at_full_deflection()
+    public void SteeringArrowsAndPedalsDriveTheDriveControlsAtFullDeflection()
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");

@@ -32,7 +32,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void It_lands_on_the_ground_and_reports_it()
+    public void ItLandsOnTheGroundAndReportsIt()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -47,7 +47,7 @@ public class CharacterMoverTests
 
     /// <summary>Feet exactly on the floor (a worker placed on the ground): a step across is a step, not a bump into a wall.</summary>
     [Fact]
-    public void Standing_exactly_on_the_floor_it_walks_without_a_side_contact()
+    public void StandingExactlyOnTheFloorItWalksWithoutASideContact()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -65,7 +65,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void It_walks_up_a_slope_and_stays_on_it()
+    public void ItWalksUpASlopeAndStaysOnIt()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -84,7 +84,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void It_stops_at_a_wall_and_slides_along_it_when_walking_at_an_angle()
+    public void ItStopsAtAWallAndSlidesAlongItWhenWalkingAtAnAngle()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -108,7 +108,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void It_does_not_climb_a_slope_steeper_than_its_limit()
+    public void ItDoesNotClimbASlopeSteeperThanItsLimit()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -124,7 +124,7 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void Triggers_sense_the_character_and_loose_loads_stop_it()
+    public void TriggersSenseTheCharacterAndLooseLoadsStopIt()
     {
         var site = new PhysicsSite();
         site.Ground();

@@ -20,7 +20,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void A_body_passing_through_a_trigger_gets_one_enter_a_stay_each_step_inside_and_one_exit()
+    public void ABodyPassingThroughATriggerGetsOneEnterAStayEachStepInsideAndOneExit()
     {
         var (site, box, boxLog, zoneLog) = Crossing();
 
@@ -45,7 +45,7 @@ public class ContactEventTests
     [InlineData(Ending.DisableCollider)]
     [InlineData(Ending.DeactivateObject)]
     [InlineData(Ending.DestroyObject)]
-    public void Leaving_by_disable_deactivation_or_destroy_inside_a_trigger_ends_with_one_exit(Ending ending)
+    public void LeavingByDisableDeactivationOrDestroyInsideATriggerEndsWithOneExit(Ending ending)
     {
         var (site, box, _, zoneLog) = Crossing();
         site.Seconds(0.5f); // inside now, at x = -0.5
@@ -76,7 +76,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void Events_reach_the_child_colliders_object_and_the_bodys_object_once_each_however_many_shapes_touch()
+    public void EventsReachTheChildCollidersObjectAndTheBodysObjectOnceEachHoweverManyShapesTouch()
     {
         var site = new PhysicsSite();
         var zone = site.Trigger("Final", new Vector3(0, 0, 0), new Vector3(4, 4, 4));
@@ -111,7 +111,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void A_collision_is_reported_once_when_it_starts_to_both_objects_and_the_bodys_object()
+    public void ACollisionIsReportedOnceWhenItStartsToBothObjectsAndTheBodysObject()
     {
         var site = new PhysicsSite();
         var groundLog = site.Ground().AddComponent<ContactLog>();
@@ -133,7 +133,7 @@ public class ContactEventTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_collider_made_a_trigger_on_the_way_senses_from_then_on_and_one_made_solid_stops(bool becomesTrigger)
+    public void AColliderMadeATriggerOnTheWaySensesFromThenOnAndOneMadeSolidStops(bool becomesTrigger)
     {
         var (site, _, _, zoneLog) = Crossing();
         var zone = zoneLog.Object.GetComponent<BoxCollider>()!;
@@ -149,7 +149,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void Static_colliders_and_zones_do_not_sense_each_other_and_a_resting_body_keeps_staying()
+    public void StaticCollidersAndZonesDoNotSenseEachOtherAndARestingBodyKeepsStaying()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -167,7 +167,7 @@ public class ContactEventTests
     }
 
     [Fact]
-    public void A_trigger_on_a_moving_arm_of_a_parked_machine_senses_what_the_arm_reaches()
+    public void ATriggerOnAMovingArmOfAParkedMachineSensesWhatTheArmReaches()
     {
         var site = new PhysicsSite();
         site.Ground();

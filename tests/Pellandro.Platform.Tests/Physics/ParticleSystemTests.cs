@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellandro.Platform.Physics;
-using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Tests.Physics;
 
@@ -25,7 +24,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emission_follows_the_rate_and_the_pool_never_grows_past_its_bound()
+    public void EmissionFollowsTheRateAndThePoolNeverGrowsPastItsBound()
     {
         var site = new PhysicsSite();
         var ps = Jet(site, Vector3.Zero, new Vector3(0, 1, 0));
@@ -50,7 +49,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_fly_along_the_forward_axis_within_the_spread_and_change_size_and_colour_over_life()
+    public void ParticlesFlyAlongTheForwardAxisWithinTheSpreadAndChangeSizeAndColourOverLife()
     {
         var site = new PhysicsSite();
         var ps = Jet(site, Vector3.Zero, Vector3.UnitX);
@@ -79,7 +78,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_pulls_particles_down()
+    public void GravityPullsParticlesDown()
     {
         var site = new PhysicsSite();
         var ps = Jet(site, Vector3.Zero, Vector3.UnitX);
@@ -93,7 +92,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_particle_that_hits_a_collider_raises_a_hit_on_both_objects_once_per_step()
+    public void AParticleThatHitsAColliderRaisesAHitOnBothObjectsOncePerStep()
     {
         var site = new PhysicsSite();
         var target = site.Scene.CreateObject("UpComing");
@@ -126,7 +125,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_copy_of_a_particle_template_has_a_pool_of_its_own()
+    public void ACopyOfAParticleTemplateHasAPoolOfItsOwn()
     {
         var site = new PhysicsSite();
         var ps = Jet(site, Vector3.Zero, new Vector3(0, 1, 0));

@@ -1,7 +1,7 @@
-using Pellandro.Platform.Tests.Input;
 using System.Diagnostics;
 using System.Numerics;
 using Pellandro.Platform.Physics;
+using Pellandro.Platform.Tests.Input;
 using Pellandro.Platform.Tests.Vehicles;
 using Pellandro.Platform.Vehicles;
 using Xunit.Abstractions;
@@ -55,7 +55,7 @@ public class PhysicsBenchmark(ITestOutputHelper output)
     }
 
     [Fact]
-    public void One_step_of_a_busy_site()
+    public void OneStepOfABusySite()
     {
         var site = BusySite();
         site.World.Threads = PhysicsThreads.Never;

@@ -29,7 +29,7 @@ public class PhysicsThreadsTests
     }
 
     [Fact]
-    public void A_step_on_many_threads_comes_out_exactly_as_on_one()
+    public void AStepOnManyThreadsComesOutExactlyAsOnOne()
     {
         var (one, _) = Tumble(PhysicsThreads.Never, 120);
         var (many, threaded) = Tumble(PhysicsThreads.Always, 120);
@@ -41,7 +41,7 @@ public class PhysicsThreadsTests
     [Theory]
     [InlineData(20, false)]
     [InlineData(PhysicsWorld.ThreadsFromAwakeBodies + 24, true)]
-    public void By_default_the_threads_are_woken_only_for_many_awake_bodies(int boxes, bool threaded)
+    public void ByDefaultTheThreadsAreWokenOnlyForManyAwakeBodies(int boxes, bool threaded)
     {
         var (_, used) = Tumble(PhysicsThreads.WhenItPays, boxes);
         Assert.Equal(threaded && Environment.ProcessorCount >= 4, used);

@@ -8,7 +8,7 @@ public class QueryTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_ray_down_meets_the_ground_with_its_distance_point_and_normal(bool meshGround)
+    public void ARayDownMeetsTheGroundWithItsDistancePointAndNormal(bool meshGround)
     {
         var site = new PhysicsSite();
         var ground = meshGround ? site.MeshGround() : site.Ground();
@@ -33,7 +33,7 @@ public class QueryTests
     [InlineData(Case.StaticOnly, "Ground")]
     [InlineData(Case.TriggerSkipped, "Crate")]
     [InlineData(Case.TriggerTaken, "Zone")]
-    public void Filters_leave_out_bodies_hierarchies_layers_and_triggers(Case c, string expected)
+    public void FiltersLeaveOutBodiesHierarchiesLayersAndTriggers(Case c, string expected)
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -55,7 +55,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_static_collider_moved_by_the_game_is_found_where_it_now_stands()
+    public void AStaticColliderMovedByTheGameIsFoundWhereItNowStands()
     {
         var site = new PhysicsSite();
         var wall = site.Scene.CreateObject("Wall");
@@ -81,7 +81,7 @@ public class QueryTests
     [InlineData(Above.ScaledParent, 28.5f)]
     [InlineData(Above.HungUnderMovedObject, 29.5f)]
     [InlineData(Above.HungUnderFallingBody, 14.6f)]   // fell with the body for a second, about five metres
-    public void A_collider_follows_what_moves_it_from_above(Above change, float distanceAtTen)
+    public void AColliderFollowsWhatMovesItFromAbove(Above change, float distanceAtTen)
     {
         var site = new PhysicsSite();
         var holder = change == Above.HungUnderFallingBody
@@ -114,7 +114,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_disabled_collider_is_gone_from_queries_at_once()
+    public void ADisabledColliderIsGoneFromQueriesAtOnce()
     {
         var site = new PhysicsSite();
         var ground = site.Ground();
@@ -126,7 +126,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Overlap_queries_list_each_touched_collider_once()
+    public void OverlapQueriesListEachTouchedColliderOnce()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -148,7 +148,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_sphere_sweep_stops_at_the_first_surface_and_reports_its_normal()
+    public void ASphereSweepStopsAtTheFirstSurfaceAndReportsItsNormal()
     {
         var site = new PhysicsSite();
         var wall = site.Scene.CreateObject("Wall");

@@ -62,7 +62,7 @@ public class RayBatchTests
     [InlineData(Filter.ExcludeBlockLayer, true)]
     [InlineData(Filter.StaticOnly, false)]
     [InlineData(Filter.Triggers, true)]
-    public void Each_ray_of_a_batch_meets_what_it_would_meet_alone(Filter kind, bool keepNeighbourhood)
+    public void EachRayOfABatchMeetsWhatItWouldMeetAlone(Filter kind, bool keepNeighbourhood)
     {
         var (site, crate) = Yard();
         var filter = kind switch
@@ -99,7 +99,7 @@ public class RayBatchTests
     [InlineData(Change.StaticMadeTrigger)]
     [InlineData(Change.BodyMoved)]
     [InlineData(Change.RaysMovedAway)]
-    public void A_kept_neighbourhood_follows_the_site_as_it_changes(Change change)
+    public void AKeptNeighbourhoodFollowsTheSiteAsItChanges(Change change)
     {
         var (site, crate) = Yard();
         var near = new RayNeighbourhood();
@@ -132,7 +132,7 @@ public class RayBatchTests
     }
 
     [Fact]
-    public void Rays_that_cannot_be_cast_meet_nothing_and_leave_the_others_alone()
+    public void RaysThatCannotBeCastMeetNothingAndLeaveTheOthersAlone()
     {
         var (site, _) = Yard();
         var from = new Vector3(0.4f, 1.2f, 0.3f);

@@ -8,7 +8,7 @@ public class RigidBodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_dropped_box_comes_to_rest_on_the_ground(bool meshGround)
+    public void ADroppedBoxComesToRestOnTheGround(bool meshGround)
     {
         var site = new PhysicsSite();
         if (meshGround) site.MeshGround(); else site.Ground();
@@ -26,7 +26,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_holds_its_place_until_it_is_switched_to_dynamic_and_then_falls()
+    public void AKinematicBodyHoldsItsPlaceUntilItIsSwitchedToDynamicAndThenFalls()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -46,7 +46,7 @@ public class RigidBodyTests
     [Theory]
     [InlineData(0f, 9.5f)]
     [InlineData(200f, 0f)]
-    public void Drag_slows_a_moving_body_and_200_stops_it_within_a_second(float drag, float expectedSpeed)
+    public void DragSlowsAMovingBodyAnd200StopsItWithinASecond(float drag, float expectedSpeed)
     {
         var site = new PhysicsSite();
         var box = site.Box("Machine", new Vector3(0, 10, 0), mass: 1000f);
@@ -61,7 +61,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_transform_and_pushes_a_loose_box_out_of_its_way()
+    public void AKinematicBodyFollowsItsTransformAndPushesALooseBoxOutOfItsWay()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -81,7 +81,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void Colliders_on_children_make_one_compound_body_with_its_centre_of_mass_among_them()
+    public void CollidersOnChildrenMakeOneCompoundBodyWithItsCentreOfMassAmongThem()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -106,7 +106,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_body_placed_by_the_game_carries_on_from_its_new_place()
+    public void ABodyPlacedByTheGameCarriesOnFromItsNewPlace()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -121,7 +121,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_body_without_colliders_still_falls_and_bad_values_are_refused()
+    public void ABodyWithoutCollidersStillFallsAndBadValuesAreRefused()
     {
         var site = new PhysicsSite();
         var o = site.Scene.CreateObject("Empty");
@@ -140,7 +140,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_copy_of_a_body_template_is_a_body_of_its_own()
+    public void ACopyOfABodyTemplateIsABodyOfItsOwn()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -160,7 +160,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void A_load_carried_by_a_moving_parent_follows_it_and_drops_from_rest_when_let_go()
+    public void ALoadCarriedByAMovingParentFollowsItAndDropsFromRestWhenLetGo()
     {
         var site = new PhysicsSite();
         site.Ground();

@@ -21,7 +21,7 @@ public class StepTimerTests
     [Theory]
     [InlineData(1.0, 3.0, true)]    // the workers pay: they are used, one thread only tried now and then
     [InlineData(3.0, 1.0, false)]   // a busy machine: one thread, the workers only tried now and then
-    public void The_cheaper_way_is_used_and_the_other_tried_every_so_often(double threaded, double single, bool threadsWin)
+    public void TheCheaperWayIsUsedAndTheOtherTriedEverySoOften(double threaded, double single, bool threadsWin)
     {
         var chosen = Run(160, _ => threaded, _ => single);
         Assert.True(chosen[0]);   // the workers first, as before anything was timed
@@ -31,7 +31,7 @@ public class StepTimerTests
     }
 
     [Fact]
-    public void The_choice_follows_the_machine_when_its_load_changes()
+    public void TheChoiceFollowsTheMachineWhenItsLoadChanges()
     {
         // the workers pay for the first 200 steps, then other programs take the cores
         var chosen = Run(400, i => i < 200 ? 1.0 : 5.0, _ => 2.0);

@@ -51,7 +51,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void Each_phase_calls_the_components_that_have_it_in_the_order_they_came_to_life()
+    public void EachPhaseCallsTheComponentsThatHaveItInTheOrderTheyCameToLife()
     {
         var log = new List<string>();
         var t = new TestScene();

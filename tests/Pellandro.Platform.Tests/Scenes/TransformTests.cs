@@ -28,7 +28,7 @@ public class TransformTests
     [InlineData("arm/", null)]
     [InlineData("", null)]
     [InlineData("cab", null)]
-    public void Find_walks_a_path_child_by_child_and_takes_the_first_of_a_name(string path, string? expected)
+    public void FindWalksAPathChildByChildAndTakesTheFirstOfAName(string path, string? expected)
     {
         var t = new TestScene();
         var root = t.Scene.CreateObject("machine");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Ui;
 

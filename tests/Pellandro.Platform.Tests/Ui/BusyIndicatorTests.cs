@@ -5,7 +5,7 @@ namespace Pellandro.Platform.Tests.Ui;
 public class BusyIndicatorTests
 {
     [Fact]
-    public void The_busy_wheel_turns_from_its_start_and_stops_once_the_next_scene_is_up()
+    public void TheBusyWheelTurnsFromItsStartAndStopsOnceTheNextSceneIsUp()
     {
         var engine = new Engine();
         engine.Scenes.Register("Splash", _ => { });
@@ -28,7 +28,7 @@ public class BusyIndicatorTests
     }
 
     [Fact]
-    public void Each_game_has_its_own_busy_wheel()
+    public void EachGameHasItsOwnBusyWheel()
     {
         var a = new Engine();
         var b = new Engine();

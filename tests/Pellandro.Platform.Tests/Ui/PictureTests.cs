@@ -5,7 +5,7 @@ namespace Pellandro.Platform.Tests.Ui;
 public class PictureTests
 {
     [Fact]
-    public void A_picture_made_with_its_painting_is_painted_once_when_its_pixels_are_first_wanted()
+    public void APictureMadeWithItsPaintingIsPaintedOnceWhenItsPixelsAreFirstWanted()
     {
         int paintings = 0;
         var picture = new Picture("Dot", 2, 1, p =>

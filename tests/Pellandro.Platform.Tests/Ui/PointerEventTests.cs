@@ -24,7 +24,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void The_topmost_element_takes_the_click_and_its_label_does_not_swallow_it()
+    public void TheTopmostElementTakesTheClickAndItsLabelDoesNotSwallowIt()
     {
         var t = new TwoButtons();
         // Make the label hittable too: the click still reaches the button through its parent.
@@ -41,7 +41,7 @@ public class PointerEventTests
     [InlineData("not interactable", "Lower")]
     [InlineData("inactive", "Lower")]
     [InlineData("button not interactable", "")] // a greyed-out button still covers what lies below
-    public void A_hidden_upper_element_takes_no_hit_and_the_one_below_gets_it(string how, string clicked)
+    public void AHiddenUpperElementTakesNoHitAndTheOneBelowGetsIt(string how, string clicked)
     {
         var t = new TwoButtons();
         var fader = UiBuilder.Fader(t.Upper, 1f);
@@ -60,7 +60,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_click_needs_down_and_up_on_the_same_button_and_up_goes_to_the_pressed_one()
+    public void AClickNeedsDownAndUpOnTheSameButtonAndUpGoesToThePressedOne()
     {
         var t = new TwoButtons();
         var log = t.Lower.Object.AddComponent<PointerLog>();
@@ -75,7 +75,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_canvas_of_higher_sorting_order_draws_and_hits_above_a_lower_one()
+    public void ACanvasOfHigherSortingOrderDrawsAndHitsAboveALowerOne()
     {
         var ps = new PointerScene();
         var clicks = new List<string>();
@@ -95,7 +95,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Drag_begin_drag_and_drop_reach_the_piece_and_the_slot_under_the_pointer()
+    public void DragBeginDragAndDropReachThePieceAndTheSlotUnderThePointer()
     {
         var ps = new PointerScene(new Vector2(1280, 720));
         var canvas = UiBuilder.Canvas(ps.Scene, "C");
@@ -119,7 +119,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_press_that_moves_less_than_the_threshold_is_a_click_not_a_drag()
+    public void APressThatMovesLessThanTheThresholdIsAClickNotADrag()
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "C");
@@ -134,7 +134,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Enter_and_exit_follow_the_pointer_from_element_to_element()
+    public void EnterAndExitFollowThePointerFromElementToElement()
     {
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "C");

@@ -46,14 +46,14 @@ public class ScreenCoverTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Only_an_unfaded_opaque_image_over_the_whole_window_hides_what_lies_under_it(string why, Action<Image> setUp, bool covers)
+    public void OnlyAnUnfadedOpaqueImageOverTheWholeWindowHidesWhatLiesUnderIt(string why, Action<Image> setUp, bool covers)
     {
         var (found, backdrop) = CoverOf(setUp);
         Assert.True(covers ? found == backdrop && found >= 0 : found == -1, $"{why}: found {found}, backdrop at {backdrop}");
     }
 
     [Fact]
-    public void The_topmost_cover_counts_and_what_lies_over_it_is_still_drawn()
+    public void TheTopmostCoverCountsAndWhatLiesOverItIsStillDrawn()
     {
         var ps = new PointerScene(Window);
         var low = UiBuilder.Canvas(ps.Scene, "Low");
@@ -73,7 +73,7 @@ public class ScreenCoverTests
     }
 
     [Fact]
-    public void A_picture_painted_again_is_looked_at_again()
+    public void APicturePaintedAgainIsLookedAtAgain()
     {
         var p = Filled(255);
         Assert.True(p.Opaque);

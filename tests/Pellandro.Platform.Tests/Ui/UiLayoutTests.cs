@@ -19,7 +19,7 @@ public class UiLayoutTests
     [InlineData(3840, 2160, 2f)]
     [InlineData(2560, 1080, 1.154701f)]   // wider window: the blend of 4/3 and 1, so the canvas grows wider
     [InlineData(1080, 1080, 0.75f)]       // square window: the blend of 9/16 and 1
-    public void The_canvas_covers_the_window_at_the_blended_scale(float w, float h, float scale)
+    public void TheCanvasCoversTheWindowAtTheBlendedScale(float w, float h, float scale)
     {
         Near(scale, UiLayout.ScaleFor(new Vector2(w, h)));
         var canvas = UiLayout.CanvasSize(new Vector2(w, h));
@@ -31,7 +31,7 @@ public class UiLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void A_corner_anchored_element_keeps_its_margin_on_any_window(float w, float h)
+    public void ACornerAnchoredElementKeepsItsMarginOnAnyWindow(float w, float h)
     {
         var ps = new PointerScene(new Vector2(w, h));
         var canvas = UiBuilder.Canvas(ps.Scene, "C");
@@ -45,7 +45,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void Children_follow_their_parents_position_and_scale()
+    public void ChildrenFollowTheirParentsPositionAndScale()
     {
         var ps = new PointerScene(new Vector2(1280, 720));
         var canvas = UiBuilder.Canvas(ps.Scene, "C");
@@ -66,7 +66,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void An_element_placed_under_the_pointer_lands_there_inside_a_scaled_parent()
+    public void AnElementPlacedUnderThePointerLandsThereInsideAScaledParent()
     {
         var ps = new PointerScene(new Vector2(1280, 720));
         var canvas = UiBuilder.Canvas(ps.Scene, "C");
@@ -83,7 +83,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void The_draw_list_follows_sorting_order_then_hierarchy_and_leaves_out_hidden_and_disabled()
+    public void TheDrawListFollowsSortingOrderThenHierarchyAndLeavesOutHiddenAndDisabled()
     {
         var ps = new PointerScene();
         var top = UiBuilder.Canvas(ps.Scene, "Top", sortingOrder: 5);

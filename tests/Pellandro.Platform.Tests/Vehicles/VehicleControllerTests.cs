@@ -1,7 +1,7 @@
-using Pellandro.Platform.Tests.Input;
 using System.Numerics;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tests.Input;
 using Pellandro.Platform.Tests.Physics;
 using Pellandro.Platform.Vehicles;
 
@@ -24,7 +24,9 @@ public class VehicleControllerTests
         {
             Kind = kind,
             TopSpeed = 20f,
-            SteerAxis = TestControls.Steer, ThrottleAxis = TestControls.Throttle, BrakeButton = TestControls.Brake,
+            SteerAxis = TestControls.Steer,
+            ThrottleAxis = TestControls.Throttle,
+            BrakeButton = TestControls.Brake,
             Wheels = kind == DriveKind.Wheeled
                 ? VehicleController.FourWheels(0.9f, 1.4f, -1.4f, 0.55f, 0.4f)
                 : VehicleController.Tracks(0.9f, 1.6f, 0.55f, 0.4f),
@@ -49,7 +51,7 @@ public class VehicleControllerTests
     [Theory]
     [InlineData(DriveKind.Wheeled)]
     [InlineData(DriveKind.Tracked)]
-    public void Full_throttle_on_flat_ground_reaches_top_speed_driving_straight(DriveKind kind)
+    public void FullThrottleOnFlatGroundReachesTopSpeedDrivingStraight(DriveKind kind)
     {
         var site = new PhysicsSite();
         site.MeshGround(400f, 20);
@@ -69,7 +71,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Reverse_speed_reads_positive_too()
+    public void ReverseSpeedReadsPositiveToo()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -88,7 +90,7 @@ public class VehicleControllerTests
     [InlineData(DriveKind.Wheeled, -1f)]
     [InlineData(DriveKind.Tracked, 1f)]
     [InlineData(DriveKind.Tracked, -1f)]
-    public void Steering_turns_the_machine_toward_its_side(DriveKind kind, float steer)
+    public void SteeringTurnsTheMachineTowardItsSide(DriveKind kind, float steer)
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -104,7 +106,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void A_tracked_machine_turns_on_the_spot()
+    public void ATrackedMachineTurnsOnTheSpot()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -120,7 +122,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Full_throttle_climbs_a_15_degree_ramp()
+    public void FullThrottleClimbsA15DegreeRamp()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -138,7 +140,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void A_machine_that_does_not_accept_input_stays_put_under_full_throttle()
+    public void AMachineThatDoesNotAcceptInputStaysPutUnderFullThrottle()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -169,7 +171,7 @@ public class VehicleControllerTests
     [Theory]
     [InlineData(DriveKind.Wheeled)]
     [InlineData(DriveKind.Tracked)]
-    public void A_parked_machine_stands_on_a_15_degree_slope_without_creeping(DriveKind kind)
+    public void AParkedMachineStandsOnA15DegreeSlopeWithoutCreeping(DriveKind kind)
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -189,7 +191,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void A_machine_held_still_while_it_works_ignores_its_pedal_and_does_not_slide()
+    public void AMachineHeldStillWhileItWorksIgnoresItsPedalAndDoesNotSlide()
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -212,7 +214,7 @@ public class VehicleControllerTests
     [Theory]
     [InlineData(DriveKind.Wheeled, 2.5f, 1f)]
     [InlineData(DriveKind.Tracked, -1.5f, -2f)]
-    public void A_gliding_machine_parks_on_its_point_and_the_throttle_takes_it_back(DriveKind kind, float dx, float dz)
+    public void AGlidingMachineParksOnItsPointAndTheThrottleTakesItBack(DriveKind kind, float dx, float dz)
     {
         var site = new PhysicsSite();
         site.Ground();
@@ -235,7 +237,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Drag_200_stops_a_machine_at_full_speed_within_a_second()
+    public void Drag200StopsAMachineAtFullSpeedWithinASecond()
     {
         var site = new PhysicsSite();
         site.MeshGround(400f, 20);
@@ -255,7 +257,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Brake_button_brings_a_moving_machine_to_a_stop()
+    public void BrakeButtonBringsAMovingMachineToAStop()
     {
         var site = new PhysicsSite();
         site.MeshGround(400f, 20);
@@ -274,7 +276,7 @@ public class VehicleControllerTests
     [Theory]
     [InlineData(DriveKind.Wheeled)]
     [InlineData(DriveKind.Tracked)]
-    public void Small_bumps_under_one_side_at_full_speed_never_tip_the_machine_over(DriveKind kind)
+    public void SmallBumpsUnderOneSideAtFullSpeedNeverTipTheMachineOver(DriveKind kind)
     {
         var site = new PhysicsSite();
         site.Ground();

@@ -1,10 +1,9 @@
+using System.Numerics;
+using Pellandro.Game.Frontend;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
 using Pellandro.Game.Scenes.Hud;
-using System.Numerics;
-using Pellandro.Game.Frontend;
 using Pellandro.Platform;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.Art.UiKit;

@@ -1,7 +1,7 @@
-using Pellandro.Game.Scenes.Art;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Frontend;
+using Pellandro.Game.Scenes.Art;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Promo;
+using Pellandro.Game.Scenes.Art;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using Pellandro.Game.Scenes.Art;
 using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 

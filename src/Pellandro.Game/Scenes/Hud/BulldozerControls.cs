@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Platform;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Art;
-using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.Art.BriefingPictures;
 using static Pellandro.Game.Scenes.Art.UiKit;
-using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes.Hud;
 
@@ -18,19 +16,36 @@ public static class HandOverCards
     /// <summary>Each machine's picture by the name its rig gives its root.</summary>
     public static Dictionary<string, Picture> Machines() => new()
     {
-        ["LoaderPlayer"] = LoaderTruck, ["MobileCrane"] = MobileCraneMachine, ["Excavator"] = ExcavatorMachine,
-        ["Bulldozer"] = BulldozerMachine, ["TowerCrane"] = TowerCrane, ["FrontLoader"] = FrontLoaderMachine,
-        ["Mixer"] = BriefingPictures.Mixer, ["ForkLifter"] = ForkLifterMachine, ["Lorry"] = TrailerGoal,
-        ["RoadRoller"] = Roller, ["ConcretePump"] = PumpMachine, ["Pump"] = PumpMachine, ["Car"] = CarMachine,
+        ["LoaderPlayer"] = LoaderTruck,
+        ["MobileCrane"] = MobileCraneMachine,
+        ["Excavator"] = ExcavatorMachine,
+        ["Bulldozer"] = BulldozerMachine,
+        ["TowerCrane"] = TowerCrane,
+        ["FrontLoader"] = FrontLoaderMachine,
+        ["Mixer"] = BriefingPictures.Mixer,
+        ["ForkLifter"] = ForkLifterMachine,
+        ["Lorry"] = TrailerGoal,
+        ["RoadRoller"] = Roller,
+        ["ConcretePump"] = PumpMachine,
+        ["Pump"] = PumpMachine,
+        ["Car"] = CarMachine,
     };
 
     /// <summary>What the voice says when the play hands over to each machine.</summary>
     public static readonly IReadOnlyDictionary<string, string> Lines = new Dictionary<string, string>
     {
-        ["LoaderPlayer"] = "Now the truck!", ["MobileCrane"] = "Now the mobile crane!", ["Excavator"] = "Now the excavator!",
-        ["Bulldozer"] = "Now the bulldozer!", ["TowerCrane"] = "Now the tower crane!", ["FrontLoader"] = "Now the front loader!",
-        ["Mixer"] = "Now the mixer truck!", ["ForkLifter"] = "Now the fork lifter!", ["Lorry"] = "Now the lorry!",
-        ["RoadRoller"] = "Now the road roller!", ["ConcretePump"] = "Now the concrete pump!", ["Pump"] = "Now the concrete pump!",
+        ["LoaderPlayer"] = "Now the truck!",
+        ["MobileCrane"] = "Now the mobile crane!",
+        ["Excavator"] = "Now the excavator!",
+        ["Bulldozer"] = "Now the bulldozer!",
+        ["TowerCrane"] = "Now the tower crane!",
+        ["FrontLoader"] = "Now the front loader!",
+        ["Mixer"] = "Now the mixer truck!",
+        ["ForkLifter"] = "Now the fork lifter!",
+        ["Lorry"] = "Now the lorry!",
+        ["RoadRoller"] = "Now the road roller!",
+        ["ConcretePump"] = "Now the concrete pump!",
+        ["Pump"] = "Now the concrete pump!",
         ["Car"] = "Now the car!",
     };
 

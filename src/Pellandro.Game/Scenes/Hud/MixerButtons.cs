@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pellandro.Platform.Ui;
 using Pellandro.Game.Scenes.Art;
+using Pellandro.Platform.Ui;
 using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Scenes.Art;
-using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
@@ -94,12 +94,26 @@ public sealed class PlayControls
 
         return new PlayControls
         {
-            All = all, Drive = drive, Left = arrows.Left!, Right = arrows.Right!, Steering = steering, Excavator = excavator,
-            ExcavatorPanel = excavatorPanel, MobileCrane = mobileCrane,
-            CraneOperating = crane, HoistUp = hoistUp, HoistDown = hoistDown, CraneHand = hand, Pump = pump,
-            Bulldozer = bulldozer, MagnetCrane = magnetCrane,
-            FrontLoader = FrontLoaderButtons.Build(all), Mixer = MixerButtons.Build(all),
-            PumpButtons = pumpButtons, ExcavatorEasy = excavatorEasy, CraneEasy = craneEasy,
+            All = all,
+            Drive = drive,
+            Left = arrows.Left!,
+            Right = arrows.Right!,
+            Steering = steering,
+            Excavator = excavator,
+            ExcavatorPanel = excavatorPanel,
+            MobileCrane = mobileCrane,
+            CraneOperating = crane,
+            HoistUp = hoistUp,
+            HoistDown = hoistDown,
+            CraneHand = hand,
+            Pump = pump,
+            Bulldozer = bulldozer,
+            MagnetCrane = magnetCrane,
+            FrontLoader = FrontLoaderButtons.Build(all),
+            Mixer = MixerButtons.Build(all),
+            PumpButtons = pumpButtons,
+            ExcavatorEasy = excavatorEasy,
+            CraneEasy = craneEasy,
         };
     }
 

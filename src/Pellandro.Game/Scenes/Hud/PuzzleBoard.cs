@@ -1,10 +1,10 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Game.Scenes.Art;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using Pellandro.Game.Scenes.Art;
 using static Pellandro.Game.Scenes.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 

@@ -1,15 +1,12 @@
-using Pellandro.Game.Scenes.FrontEnd;
-using Pellandro.Game.Scenes.Tasks;
-using Pellandro.Game.Scenes.Rigs;
-using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
-using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.FrontEnd;
+using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Tasks;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
-using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Scenes.Levels;
 

@@ -1,13 +1,10 @@
-using Pellandro.Game.Scenes.Hud;
-using Pellandro.Game.Scenes.Art;
-using Pellandro.Game.Scenes.Tasks;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Scenes.Tasks;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Ui;
-using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.Scenes.Levels;
 

@@ -5,8 +5,6 @@ using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Tasks;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
-using Pellandro.Platform.Audio;
-using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Scenes.Levels;

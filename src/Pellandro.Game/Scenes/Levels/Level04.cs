@@ -1,11 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Tasks;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
-using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Scenes.Levels;

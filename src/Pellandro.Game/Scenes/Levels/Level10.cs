@@ -1,12 +1,11 @@
-using Pellandro.Game.Core;
 using System.Numerics;
+using Pellandro.Game.Core;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
 using Pellandro.Game.Scenes.Hud;
 using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
-using Pellandro.Platform;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

@@ -4,8 +4,8 @@ using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Art;
-using static Pellandro.Game.Scenes.Art.BriefingPictures;
 using Pellandro.Platform.Scenes;
+using static Pellandro.Game.Scenes.Art.BriefingPictures;
 
 namespace Pellandro.Game.Scenes.Levels;
 

@@ -2,10 +2,8 @@ using System.Numerics;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
 using Pellandro.Game.Scenes.Hud;
-using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
-using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 

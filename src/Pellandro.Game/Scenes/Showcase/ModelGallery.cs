@@ -1,6 +1,6 @@
-using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using static Pellandro.Game.Scenes.Terrain.SiteLayout;

@@ -1,8 +1,6 @@
+using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Models;
-using static Pellandro.Game.Models.ModelKit;
-using Pellandro.Game.Scenes.Art;
-using System.Numerics;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Input;
@@ -10,6 +8,7 @@ using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
+using static Pellandro.Game.Models.ModelKit;
 
 namespace Pellandro.Game.Scenes.Showcase;
 

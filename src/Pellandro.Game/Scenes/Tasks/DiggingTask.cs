@@ -1,10 +1,10 @@
-using Pellandro.Game.Scenes.Levels;
-using Pellandro.Game.Scenes.Rigs;
-using Pellandro.Game.Scenes.Terrain;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Models;
+using Pellandro.Game.Scenes.Levels;
+using Pellandro.Game.Scenes.Rigs;
+using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;

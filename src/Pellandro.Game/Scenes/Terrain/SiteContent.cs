@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
