@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Pellandro.Game.Scenes.Levels;
+using Pellandro.Game.Levels;
 
 namespace Pellandro.Benchmarks;
 

@@ -1,5 +1,5 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using Pellandro.Game.Core;
+using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
-using Pellandro.Game.Scenes;
 using Pellandro.Platform;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;

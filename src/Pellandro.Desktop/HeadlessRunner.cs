@@ -18,7 +18,7 @@ public static class HeadlessRunner
             if (problem != null) Log.Error(problem);
             session.Engine.Input.ScreenSize = new System.Numerics.Vector2(w, h);
         }
-        Game.Scenes.FramingFigure.Reset();
+        Game.Play.FramingFigure.Reset();
         var limit = new RunLimit(options, session, defaultSeconds: 60f);
         try
         {
@@ -32,7 +32,7 @@ public static class HeadlessRunner
         }
         finally
         {
-            if (options.Autoplay) Log.Info(Game.Scenes.FramingFigure.Line());
+            if (options.Autoplay) Log.Info(Game.Play.FramingFigure.Line());
         }
     }
 }

@@ -173,7 +173,7 @@ public static class WindowRunner
             };
         var draw = new DrawStats();
         var stats = new FrameStats();
-        Game.Scenes.FramingFigure.Reset();
+        Game.Play.FramingFigure.Reset();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
@@ -291,8 +291,8 @@ public static class WindowRunner
         }
         finally
         {
-            stats.Framing = (Game.Scenes.FramingFigure.Share, Game.Scenes.FramingFigure.CameraInside);
-            if (options.Autoplay) Log.Info(Game.Scenes.FramingFigure.Line());
+            stats.Framing = (Game.Play.FramingFigure.Share, Game.Play.FramingFigure.CameraInside);
+            if (options.Autoplay) Log.Info(Game.Play.FramingFigure.Line());
             if (bench) stats.Write(options.Bench!);
             engine.PollDevices = null;
             devices.Dispose();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 

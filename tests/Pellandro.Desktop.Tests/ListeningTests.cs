@@ -1,4 +1,4 @@
-using Pellandro.Game.Models;
+using Pellandro.Game.Core;
 using Xunit.Abstractions;
 
 namespace Pellandro.Desktop.Tests;

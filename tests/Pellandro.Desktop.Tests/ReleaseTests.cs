@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Pellandro.Desktop.Release;
-using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Art;
 using StbImageSharp;
 
 namespace Pellandro.Desktop.Tests;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
-using Pellandro.Game.Scenes.Showcase;
+using Pellandro.Game.Showcase;
 using Pellandro.Platform.Ui;
 using StbImageSharp;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
-using Pellandro.Game.Scenes;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Pellandro.Game.Scenes.Art;
+using Pellandro.Game.Art;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Desktop.Release;

@@ -13,7 +13,7 @@ namespace Pellandro.Game.Autopilot;
 public sealed class DemoDriver : Component
 {
     GameManager? gm;
-    Frontend.Credits? credits;
+    FrontEnd.Credits? credits;
 
     /// <summary>Plays as a small child would (<see cref="ChildHands"/>) instead of with the demo driver's sure hands.</summary>
     public bool child;
@@ -24,9 +24,9 @@ public sealed class DemoDriver : Component
     public override void OnStart()
     {
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
-        credits = Scene.FindComponent<Frontend.Credits>(includeInactive: true);
+        credits = Scene.FindComponent<FrontEnd.Credits>(includeInactive: true);
         int level = Preferences.Instance.Level;
-        var pilot = Scenes.Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this) { Child = child ? new ChildHands(Engine.Seed) : null });
+        var pilot = Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this) { Child = child ? new ChildHands(Engine.Seed) : null });
         if (pilot == null)
         {
             Log.Warn($"autoplay: no demo driver for level {level}");

@@ -1,8 +1,7 @@
 using System.Collections;
 using Pellandro.Game.Core;
-using Pellandro.Game.Frontend;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Vehicles;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Tasks;
 using Pellandro.Platform;
 
 namespace Pellandro.Game.Autopilot;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
@@ -38,12 +38,12 @@ public static class Level05Pilot
         var briefing = s.FindComponent<MissionUI>(includeInactive: true);
         var gm = s.FindComponent<GameManager>(includeInactive: true);
         var root = s.Find("Levels/Level5");
-        var loader = s.Find(Scenes.Rigs.FrontLoaderRig.Name);
+        var loader = s.Find(Machines.FrontLoaderRig.Name);
         var yard = root?.FindChild("OldYard");
         var timber = root?.FindChild("Timber");
         var excavator = root?.FindChild("Excavator task")?.GetComponentInChildren<ExcavatorControl>(includeInactive: true);
         var excavatorVehicle = excavator?.GetComponent<VehicleController>();
-        var mixer = s.Find(Scenes.Rigs.MixerRig.Name);
+        var mixer = s.Find(Machines.MixerRig.Name);
         var mixerVehicle = mixer?.GetComponent<VehicleController>();
         var bay = root?.FindChild("MixerStep/MixerBay");
         if (loader == null || yard == null || timber == null || excavator == null || excavatorVehicle == null || mixer == null
@@ -81,7 +81,7 @@ public static class Level05Pilot
         foreach (var t in row.Transform.Children)
         {
             var o = t.Object;
-            if (o.IsDestroyed || o.GetComponent<Site.Breakable>() == null) continue;
+            if (o.IsDestroyed || o.GetComponent<Machines.Breakable>() == null) continue;
             float d = MathF.Abs(o.Transform.Position.X - at.X);
             if (d < best) (best, next) = (d, o);
         }
@@ -89,7 +89,7 @@ public static class Level05Pilot
     }
 
     static int Standing(SceneObject group) =>
-        group.IsDestroyed ? 0 : group.Transform.Children.Count(t => !t.Object.IsDestroyed && t.Object.GetComponent<Site.Breakable>() != null);
+        group.IsDestroyed ? 0 : group.Transform.Children.Count(t => !t.Object.IsDestroyed && t.Object.GetComponent<Machines.Breakable>() != null);
 
     static IEnumerator KnockDownTheTimber(PilotMoves m, SceneObject loader)
     {
@@ -128,7 +128,7 @@ public static class Level05Pilot
         for (int round = 0; round < 16; round++)
         {
             var parent = s.Find(group);
-            var left = parent?.Transform.Children.Select(t => t.Object).Where(o => !o.IsDestroyed && o.GetComponent<Site.Breakable>() != null).ToList();
+            var left = parent?.Transform.Children.Select(t => t.Object).Where(o => !o.IsDestroyed && o.GetComponent<Machines.Breakable>() != null).ToList();
             if (left == null || left.Count == 0) yield break;
             var at = loader.Transform.Position;
             var next = left.OrderBy(o => MathF.Abs(o.Transform.Position.X - at.X)).First();

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -23,7 +23,7 @@ public static class Level07Pilot
     {
         var s = m.Scene;
         var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var mixer = s.Find(Scenes.Rigs.MixerRig.Name);
+        var mixer = s.Find(Machines.MixerRig.Name);
         var vehicle = mixer?.GetComponent<VehicleController>();
         var zone = s.Find("PumpDestination");
         var pump = s.FindComponent<PumpFiller>();

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
-using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;

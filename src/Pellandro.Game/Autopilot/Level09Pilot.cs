@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -44,7 +44,7 @@ public static class Level09Pilot
         bool briefingRead = false, pitFilled = false;
         bool MixerArrived() => mixerZone.IsDestroyed;
         var heaps = root?.FindChild("DozerStep/SandHeaps");
-        var pit = dozer.GetComponent<Site.TipAtPit>()?.pit ?? Level09.MixerZone;
+        var pit = dozer.GetComponent<Machines.TipAtPit>()?.pit ?? Level09.MixerZone;
         bool Tipped() => bed.IsDestroyed;
         return
         [

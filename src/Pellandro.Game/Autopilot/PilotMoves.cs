@@ -72,7 +72,7 @@ public sealed class PilotMoves(Component host)
     public IEnumerator PressEasy(string buttonName, Func<bool> done, float timeout = 60f)
     {
         yield return Click(buttonName, timeout);
-        var easy = FindButton(buttonName, pressable: false)?.Object.Parent?.GetComponent<Scenes.Hud.EasyButtons>();
+        var easy = FindButton(buttonName, pressable: false)?.Object.Parent?.GetComponent<Hud.EasyButtons>();
         yield return Until(() => done() || easy is not { Playing: not null }, timeout, $"the {buttonName}'s move");
         yield return LetGoPause();
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes.Levels;
+using Pellandro.Game.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;

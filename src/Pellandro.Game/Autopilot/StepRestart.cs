@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;

@@ -1,4 +1,4 @@
-using Pellandro.Game.Frontend;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Platform;
 using Pellandro.Platform.Storage;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Models;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Rendering;

@@ -1,8 +1,6 @@
 using System.Numerics;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Rigs;
-using Pellandro.Game.Scenes.Tasks;
-using Pellandro.Game.Scenes.Terrain;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;

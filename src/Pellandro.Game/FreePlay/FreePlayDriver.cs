@@ -1,6 +1,6 @@
 using System.Collections;
 using Pellandro.Game.Autopilot;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;

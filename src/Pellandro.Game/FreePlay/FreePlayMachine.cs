@@ -55,7 +55,7 @@ public sealed record CameraView(bool FollowBehind, float Yaw = 0, float Distance
 
     public static CameraView From(float yaw, float distance, float height, float lookHeight = 1.5f) => new(false, yaw, distance, height, lookHeight);
 
-    public void Apply(Scenes.LiveCamera camera, SceneObject watched)
+    public void Apply(Play.LiveCamera camera, SceneObject watched)
     {
         if (FollowBehind)
         {

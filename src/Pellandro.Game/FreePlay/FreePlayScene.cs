@@ -1,16 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Core;
-using Pellandro.Game.Models;
-using Pellandro.Game.Scenes;
-using Pellandro.Game.Scenes.Art;
-using Pellandro.Game.Scenes.Hud;
-using Pellandro.Game.Scenes.Terrain;
+using Pellandro.Game.Hud;
+using Pellandro.Game.Play;
+using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
-using static Pellandro.Game.Scenes.Art.UiKit;
+using static Pellandro.Game.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 
 namespace Pellandro.Game.FreePlay;

@@ -1,18 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Autopilot;
+using Pellandro.Game.Hud;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Models;
-using Pellandro.Game.Scenes;
-using Pellandro.Game.Scenes.Hud;
-using Pellandro.Game.Scenes.Levels;
-using Pellandro.Game.Scenes.Rigs;
-using Pellandro.Game.Scenes.Tasks;
-using Pellandro.Game.Scenes.Terrain;
+using Pellandro.Game.Play;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
-using Pics = Pellandro.Game.Scenes.Art.BriefingPictures;
+using Pics = Pellandro.Game.Art.BriefingPictures;
 
 namespace Pellandro.Game.FreePlay;
 
@@ -217,7 +213,7 @@ public static class FreePlayYards
 
     static IEnumerator CrushOnce(PilotMoves p, MobileCraneRig crane, ScrapMagnet magnet)
     {
-        var work = new Autopilot.MagnetCrane(p, crane.Operating, magnet);
+        var work = new Machines.MagnetCrane(p, crane.Operating, magnet);
         int left = magnet.Left;
         for (int round = 0; round < 3 && magnet.Left >= left && magnet.Left > 0; round++)
         {

@@ -21,7 +21,7 @@ public sealed class MachinePicker : Component
     public const float TapSlop = 18f;
 
     public List<FreePlayMachine> machines = new();
-    public Scenes.LiveCamera? camera;
+    public Play.LiveCamera? camera;
 
     /// <summary>The pictures of the row, one per machine, lit for the one in use.</summary>
     public List<Image> pictures = new();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 

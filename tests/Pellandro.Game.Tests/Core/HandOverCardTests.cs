@@ -1,5 +1,5 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Hud;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;

@@ -95,7 +95,7 @@ public class PreferencesTests
     {
         using var game = new GameHarness();
         Preferences.Instance.LevelUnlock = unlocked;
-        Pellandro.Game.Scenes.GameScenes.StartAtLevel(game.Engine, level);
+        Pellandro.Game.Play.GameScenes.StartAtLevel(game.Engine, level);
         Assert.Equal((level, expected), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
     }
 }

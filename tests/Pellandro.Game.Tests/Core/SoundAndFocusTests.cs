@@ -1,5 +1,5 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;

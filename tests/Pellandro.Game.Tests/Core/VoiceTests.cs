@@ -1,5 +1,5 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Audio;
 
 namespace Pellandro.Game.Tests.Core;
@@ -38,13 +38,13 @@ public class VoiceTests
         using var game = new GameHarness();
         Words.Use(Words.Find("de")!);
         GameScenes.StartAtLevel(game.Engine, 1);
-        game.Seconds(Pellandro.Game.Scenes.Levels.Level01.TalkBeginsAfter + 20);
+        game.Seconds(Pellandro.Game.Levels.Level01.TalkBeginsAfter + 20);
         var said = game.LogLines.Where(l => l.StartsWith("voice: ", StringComparison.Ordinal)).ToList();
-        var expected = new[] { "Meet the mayor! He has a job for you." }.Concat(Pellandro.Game.Frontend.firstLevel.Lines.Select(l => l.Line))
+        var expected = new[] { "Meet the mayor! He has a job for you." }.Concat(Pellandro.Game.FrontEnd.firstLevel.Lines.Select(l => l.Line))
             .Select(t => "voice: de/" + Voice.ClipName(Words.Get(t))).ToList();
         Assert.Equal(expected, said.Select(l => l[..("voice: de/".Length + 12)]).ToList());
         game.Seconds(5);
-        Assert.Contains(game.LogLines, l => l.StartsWith("voice: de/" + Voice.ClipName(Words.Get(Pellandro.Game.Frontend.firstLevel.Task))));
+        Assert.Contains(game.LogLines, l => l.StartsWith("voice: de/" + Voice.ClipName(Words.Get(Pellandro.Game.FrontEnd.firstLevel.Task))));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class VoiceTests
         Assert.NotNull(voice.Speaking);
         game.Click("SkipButton");
         game.Seconds(1);
-        Assert.EndsWith(Voice.ClipName(Pellandro.Game.Frontend.firstLevel.Task), voice.Speaking);
+        Assert.EndsWith(Voice.ClipName(Pellandro.Game.FrontEnd.firstLevel.Task), voice.Speaking);
         int before = game.LogLines.Count(l => l.StartsWith("voice: "));
         game.Seconds(20);   // the lines still typing into the hidden panels are not said
         Assert.Equal(before, game.LogLines.Count(l => l.StartsWith("voice: ")));

@@ -1,5 +1,5 @@
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 using Xunit.Abstractions;
@@ -26,7 +26,7 @@ public class WordsTests(ITestOutputHelper output)
     {
         var data = new TheoryData<string, int>();
         foreach (var scene in new[] { GameScenes.Consent, GameScenes.Splash, GameScenes.MainMenu, GameScenes.Loading, GameScenes.PromoTest, GameScenes.FreePlay }) data.Add(scene, 0);
-        foreach (var row in Pellandro.Game.Scenes.Levels.LevelTable.Rows) data.Add(GameScenes.Play, row.Number);
+        foreach (var row in Pellandro.Game.Levels.LevelTable.Rows) data.Add(GameScenes.Play, row.Number);
         return data;
     }
 
@@ -41,7 +41,7 @@ public class WordsTests(ITestOutputHelper output)
         using var game = new GameHarness();
         Words.Use(German);
         if (level > 0) GameScenes.StartAtLevel(game.Engine, level); else game.Start(scene);
-        game.Seconds(level == 1 ? Pellandro.Game.Scenes.Levels.Level01.TalkBeginsAfter + 26 : 1);
+        game.Seconds(level == 1 ? Pellandro.Game.Levels.Level01.TalkBeginsAfter + 26 : 1);
         var shown = TextsShown(game);
         Assert.NotEmpty(shown);
         foreach (var text in shown)

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes.Art;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Ui;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Autopilot;
 using Pellandro.Game.FreePlay;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
@@ -125,9 +125,9 @@ public class FreePlayTests
         // the magnet crane drops a piece into the crusher: it is crushed and counted, as in its level
         var crane = Machine(game, "magnet crane");
         game.Click("Machine" + inUse.machines.IndexOf(crane));
-        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Site.ScrapMagnet>(includeInactive: true)!;
+        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Machines.ScrapMagnet>(includeInactive: true)!;
         var piece = magnet.pieces[0];
-        piece.Transform.Position = Pellandro.Game.Scenes.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
+        piece.Transform.Position = Pellandro.Game.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
         game.Seconds(3);
         Assert.True(piece.IsDestroyed, "the crusher did not take the scrap");
         Assert.Equal(1, crane.Delivered());
@@ -162,7 +162,7 @@ public class FreePlayTests
         Assert.Equal(0, x.Count);
         Assert.Equal(10, digger.Delivered());
         var truck = game.Scene.Find("FillTruck")!;
-        Assert.True(Vector3.Distance(truck.Transform.Position, Pellandro.Game.Scenes.Terrain.SiteLayout.FillTruckStart) < 0.1f);
+        Assert.True(Vector3.Distance(truck.Transform.Position, Pellandro.Game.Site.SiteLayout.FillTruckStart) < 0.1f);
         driver.StartRoutine(digger.Cycle(moves));
         for (int i = 0; i < 60 && digger.Delivered() == 10; i++) game.Seconds(1);
         Assert.Equal(11, digger.Delivered());
@@ -187,11 +187,11 @@ public class FreePlayTests
 
         var crane = Machine(game, "magnet crane");
         inUse.Use(crane);
-        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Site.ScrapMagnet>(includeInactive: true)!;
+        var magnet = crane.Root.GetComponentInChildren<Pellandro.Game.Machines.ScrapMagnet>(includeInactive: true)!;
         var first = magnet.pieces.ToList();
         foreach (var piece in first)
         {
-            piece.Transform.Position = Pellandro.Game.Scenes.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
+            piece.Transform.Position = Pellandro.Game.Levels.Level03.CrusherCenter + new Vector3(0, 5, 0);
             game.Seconds(3);
         }
         Assert.All(first, p => Assert.True(p.IsDestroyed));

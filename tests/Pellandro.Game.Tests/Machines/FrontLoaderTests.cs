@@ -258,8 +258,8 @@ public class FrontLoaderTests
             var w = s.CreateObject("YardWall");
             w.Transform.Position = new Vector3(x, 1, z);
             w.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 0.5f);
-            var b = w.AddComponent<Site.Breakable>();
-            (b.kind, b.loader, b.bucket) = (Site.BreakKind.Wall, y.Loader, bucket);
+            var b = w.AddComponent<Pellandro.Game.Machines.Breakable>();
+            (b.kind, b.loader, b.bucket) = (Pellandro.Game.Machines.BreakKind.Wall, y.Loader, bucket);
             return w;
         }
         // another sensing part of the machine, a step beside the cab, touches a wall from the start

@@ -1,6 +1,5 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Models;
 using Pellandro.Platform.Audio;
 
 namespace Pellandro.Game.Tests.Machines;

@@ -1,9 +1,6 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Models;
-using Pellandro.Game.Scenes.Art;
-using Pellandro.Game.Scenes.Hud;
-using Pellandro.Game.Scenes.Rigs;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Text;
 using Pellandro.Game.Core;
+using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
-using Pellandro.Game.Scenes;
 using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Promo;
-using Pellandro.Game.Scenes.FrontEnd;
 using Pellandro.Platform;
 using Pellandro.Platform.Net;
 using Pellandro.Platform.Tests.Net;

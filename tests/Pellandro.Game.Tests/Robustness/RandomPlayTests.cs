@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Robustness;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes;
+using Pellandro.Game.Play;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Site;
+using Pellandro.Game.Machines;
 using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pellandro.Game.Scenes.Hud;
+using Pellandro.Game.Hud;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
 using Pellandro.Platform.Scenes;

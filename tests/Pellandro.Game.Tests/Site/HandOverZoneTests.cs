@@ -99,7 +99,7 @@ public class HeldPedalAtHandOverTests
         var crane = game.Scene.FindIncludingInactive("MobileCrane")!.GetComponent<VehicleController>()!;
         truck.AcceptsDriverInput = true;
         game.Seconds(1);
-        truck.Transform.Position = Pellandro.Game.Scenes.Terrain.SiteLayout.TruckGoal - new Vector3(9, 0, 0);
+        truck.Transform.Position = Pellandro.Game.Site.SiteLayout.TruckGoal - new Vector3(9, 0, 0);
         game.Engine.Input.SetAxis(Controls.DriveThrottle, 1);
 
         Assert.True(game.Until(() => crane.AcceptsDriverInput, 20), "the crane takes over");

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Scenes.Levels;
-using Pellandro.Game.Scenes.Tasks;
-using Pellandro.Game.Scenes.Terrain;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Vehicles;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
-using Pellandro.Game.Scenes.Tasks;
 
 namespace Pellandro.Game.Tests.SiteTasks;
 

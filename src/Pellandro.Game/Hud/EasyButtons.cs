@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Numerics;
+using Pellandro.Game.Art;
+using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
+using Pellandro.Game.Machines;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Timing;
+using Pellandro.Platform.Ui;
+using Pellandro.Platform.Vehicles;
+using static Pellandro.Platform.Ui.UiBuilder;
+
+namespace Pellandro.Game.Hud;
+
+/// <summary>
+/// The easy controls of one machine's control group: big one-press buttons (DIG, DUMP; TAKE, LAY) that each do a whole
+/// move of the machine with the demo driver's machine skills, through the same axes a child's hands on the sticks would
+/// push. In the easy style (the default) they stand where the group's sticks stand and the sticks are put away; in the
+/// sticks style it is the other way round (and while "Show me" plays, so the child sees the sticks move). Only the button that is useful now shows; while its move runs it stays,
+/// greyed, and a press does nothing.
+/// </summary>
+public sealed class EasyButtons : Component
+{
+    /// <summary>One button: whether it is useful now, and its move (null when there is nothing to do after all).</summary>
+    public sealed record Move(string Name, Button Button, Func<bool> Useful, Func<PilotMoves, IEnumerator?> Play);
+
+    public readonly List<Move> moves = new();
+
+    /// <summary>The group's sticks and hold buttons, shown only in the sticks style.</summary>
+    public readonly List<SceneObject> sticks = new();
+
+    /// <summary>
+    /// Where the next load or place is, for a scene without level steps to tell it (free play); null: the step of the
+    /// level the child is on tells it.
+    /// </summary>
+    public Func<Vector3?>? next;
+
+    PilotMoves? hands;
+    Move? playing;
+    Routine? running;
+
+    /// <summary>The move running now, or null.</summary>
+    public string? Playing => playing?.Name;
+
+    ShowMe? showMe;
+
+    /// <summary>The easy buttons over a control group, which put away its sticks in the easy style.</summary>
+    static EasyButtons On(Image group, SceneObject[] sticks)
+    {
+        var easy = group.Object.AddComponent<EasyButtons>();
+        easy.sticks.AddRange(sticks);
+        return easy;
+    }
+
+    public override void OnFrame()
+    {
+        // while "Show me" works the machine, the sticks show it moving, whatever the style
+        showMe ??= Scene.FindComponent<ShowMe>(includeInactive: true);
+        bool easy = ControlStyle.Easy && showMe?.Showing == null;
+        foreach (var stick in sticks)
+            if (stick.ActiveSelf == easy) stick.SetActive(!easy);
+        if (running is { IsRunning: false }) (playing, running) = (null, null);
+        foreach (var move in moves)
+        {
+            bool show = easy && (playing == move || (playing == null && move.Useful()));
+            if (move.Button.Object.ActiveSelf != show) move.Button.Object.SetActive(show);
+            move.Button.Interactable = playing == null;
+        }
+    }
+
+    /// <summary>A press on one of the buttons: its whole move, unless one is running already.</summary>
+    public void Press(Move move)
+    {
+        if (playing != null || !ControlStyle.Easy || !move.Useful()) return;
+        var routine = move.Play(hands ??= new PilotMoves(this));
+        if (routine == null) return;
+        Log.Info($"easy: {move.Name}");
+        playing = move;
+        running = StartRoutine(routine);
+        OnFrame();
+    }
+
+    /// <summary>A group put away in the middle of a move (a hand-over) lets go of what the move was holding.</summary>
+    public override void OnDisable()
+    {
+        if (playing == null) return;
+        StopRoutine(running);
+        (playing, running) = (null, null);
+        Input.ReleaseAll();
+    }
+
+    /// <summary>A big button with its picture over its word, in the place of the group's sticks (at the bottom right).</summary>
+    public Move Add(Image group, string name, string word, Picture picture, Color color, Func<bool> useful, Func<PilotMoves, IEnumerator?> play,
+        Vector2 at, Vector2 size)
+    {
+        Move? move = null;
+        var button = Button(group, name, word, () => Press(move!), at: at, size: size, color: color, anchor: new Vector2(1, 0), fontSize: 70);
+        var face = button.Object.GetComponent<Image>()!;
+        UiKit.Icon(face, "Picture", picture, 190, new Vector2(0, 45));
+        if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } label)
+        {
+            label.Stretch = false;
+            label.Size = new Vector2(size.X - 20, 84);
+            label.Object.Transform.LocalPosition = new Vector3(0, -size.Y / 2 + 52, 0);
+        }
+        button.Object.SetActive(false);
+        move = new Move(name, button, useful, play);
+        moves.Add(move);
+        return move;
+    }
+
+    /// <summary>The excavator's easy buttons stand over the middle of its pair of sticks.</summary>
+    static readonly Vector2 BetweenTheSticks = new(-420, 245), Wide = new(420, 330);
+
+    /// <summary>The crane's stand where its stick stands, beside the hoist buttons, which stay (the crane hoists by them).</summary>
+    static readonly Vector2 OnTheStick = new(-610, 245), Narrow = new(360, 330);
+
+    // ---- the machines ----
+
+    /// <summary>DIG and DUMP for the excavator in use: a scoop from the next heap, a tip into the truck's body.</summary>
+    public static EasyButtons ForExcavator(Image group, params SceneObject[] sticks)
+    {
+        var easy = On(group, sticks);
+        ExcavatorControl? x = null;
+        ExcavatorControl? InUse()
+        {
+            if (x is { Object.ActiveInHierarchy: true } && x.GetComponent<VehicleController>() is { AcceptsDriverInput: true }) return x;
+            x = easy.Scene.FindComponents<ExcavatorControl>().FirstOrDefault(e =>
+                e.Object.ActiveInHierarchy && e.GetComponent<VehicleController>() is { AcceptsDriverInput: true });
+            return x;
+        }
+        bool AtTheHeap(ExcavatorControl e)
+        {
+            var d = e.Transform.Position - DiggingTask.DigSpot;
+            return new Vector2(d.X, d.Z).Length() < 3f && e.Count < Math.Min(e.nxtObj.Length, e.sand.Length);
+        }
+        easy.Add(group, "DigButton", "DIG", BriefingPictures.HeapIcon, UiColors.Orange,
+            () => InUse() is { picked: false } e && AtTheHeap(e), m => InUse() is { } e ? new Digger(m, e).Scoop() : null,
+            BetweenTheSticks, Wide);
+        easy.Add(group, "DumpButton", "DUMP", BriefingPictures.TruckBodyGoal, UiColors.Grass,
+            () => InUse() is { picked: true }, m => InUse() is { } e ? new Digger(m, e).Dump() : null, BetweenTheSticks, Wide);
+        return easy;
+    }
+
+    /// <summary>
+    /// TAKE and LAY for the tower crane at work: the hook to the next load and up with it; over the next place and
+    /// down until the load is laid. The next load and place are the ones the level's step shows the child.
+    /// </summary>
+    public static EasyButtons ForTowerCrane(Image group, params SceneObject[] sticks)
+    {
+        var easy = On(group, sticks);
+        ShowMe? steps = null;
+        CranController? crane = null;
+        CranController? AtWork()
+        {
+            if (crane is { Object.ActiveInHierarchy: true, stop: false }) return crane;
+            crane = easy.Scene.FindComponents<CranController>().FirstOrDefault(c => c.Object.ActiveInHierarchy && !c.stop);
+            return crane;
+        }
+        Hook? HookOf(CranController c) => c.hook?.GetComponent<Hook>();
+        Vector3? Next()
+        {
+            if (easy.next != null) return easy.next();
+            steps ??= easy.Scene.FindComponent<ShowMe>(includeInactive: true);
+            return steps?.CurrentStep?.View?.Invoke() is { } view && view.Target != view.Work ? view.Target : null;
+        }
+        easy.Add(group, "TakeButton", "TAKE", BriefingPictures.BlockIcon, UiColors.Orange,
+            () => AtWork() is { } c && HookOf(c) is { isPick: false } && Next() != null,
+            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Take(at) : null, OnTheStick, Narrow);
+        easy.Add(group, "LayButton", "LAY", BriefingPictures.SlabGoal, UiColors.Grass,
+            () => AtWork() is { } c && HookOf(c) is { isPick: true } && Next() != null,
+            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Lay(at) : null, OnTheStick, Narrow);
+        return easy;
+    }
+
+    /// <summary>
+    /// TAKE and LAY for the magnet crane working from its spot: the magnet to the next piece of scrap and down until it
+    /// holds it; over the crusher's mouth and the piece let go. Once the scrap is gone, LAY sets the magnet down on its
+    /// ring, where there is one.
+    /// </summary>
+    public static EasyButtons ForMagnetCrane(Image group, params SceneObject[] sticks)
+    {
+        var easy = On(group, sticks);
+        ScrapMagnet? magnet = null;
+        MobileTowerCrane? crane = null;
+        bool AtWork()
+        {
+            if (magnet is not { IsActiveAndEnabled: true })
+            {
+                magnet = easy.Scene.FindComponents<ScrapMagnet>().FirstOrDefault(x => x.IsActiveAndEnabled);
+                crane = magnet?.Object.GetComponentInParent<MobileTowerCrane>();
+            }
+            return crane is { stop: false };
+        }
+        SceneObject? NextPiece() => Array.Find(magnet!.pieces, p => !p.IsDestroyed);
+        easy.Add(group, MagnetCrane.TakeButton, "TAKE", BriefingPictures.ScrapIcon, UiColors.Orange,
+            () => AtWork() && magnet!.Held == null && NextPiece() != null,
+            m => AtWork() && NextPiece() is { } piece ? new MagnetCrane(m, crane!, magnet!).Take(piece) : null, BetweenTheSticks, Wide);
+        easy.Add(group, MagnetCrane.LayButton, "LAY", BriefingPictures.CrusherGoal, UiColors.Grass,
+            () => AtWork() && (magnet!.Held != null || (NextPiece() == null && magnet.rest is { ActiveInHierarchy: true })),
+            m =>
+            {
+                if (!AtWork()) return null;
+                var work = new MagnetCrane(m, crane!, magnet!);
+                if (magnet!.Held != null) return work.Drop(Level03.DropOver, Level03.DropHeight);
+                if (magnet.rest is not { ActiveInHierarchy: true } ring) return null;
+                var at = ring.Transform.Position;
+                return work.Lay(at, () => work.Down(at));
+            },
+            BetweenTheSticks, Wide);
+        return easy;
+    }
+}

@@ -1,0 +1,24 @@
+using Pellandro.Game.Core;
+using Pellandro.Game.Hud;
+using Pellandro.Game.Play;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Levels;
+
+/// <summary>
+/// What the play scene's shell offers a level's content: the level flow, the briefing and its close button, the
+/// on-screen controls and the live camera.
+/// </summary>
+public sealed record LevelContext(
+    Scene Scene,
+    GameManager Gm,
+    MissionUI Briefing,
+    Button CloseBriefing,
+    PlayControls Controls,
+    LiveCamera Camera)
+{
+    /// <summary>The level bindings on a level's root: its units, the machines the bindings drive, the camera's start.</summary>
+    public static Levels.LevelBindings BindingsOf(SceneObject root) =>
+        root.GetComponent<Levels.LevelBindings>() ?? root.AddComponent<Levels.LevelBindings>();
+}

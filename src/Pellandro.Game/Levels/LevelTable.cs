@@ -1,0 +1,108 @@
+using System.Collections;
+using Pellandro.Game.Art;
+using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Site;
+using Pellandro.Platform.Scenes;
+using static Pellandro.Game.Art.BriefingPictures;
+
+namespace Pellandro.Game.Levels;
+
+/// <summary>
+/// One level of the game: its number, the briefing that opens it (its words and its picture), the units that fill its
+/// task bar and whether that bar shows, the builder of its content under its root, its demo driver (null while it has
+/// none) and the control groups the level flow shows when it starts.
+/// </summary>
+public sealed record LevelRow(
+    int Number,
+    string Briefing,
+    BriefingPicture Picture,
+    int Units,
+    bool BarShown,
+    Action<LevelContext, SceneObject> Build,
+    Func<PilotMoves, IEnumerator>? Pilot,
+    ControlGroups Controls)
+{
+    /// <summary>
+    /// The demo driver split into named steps for "Show me" (null: the level offers no help, the button is greyed);
+    /// the steps read the scene, so they are made when the play scene starts.
+    /// </summary>
+    public Func<PilotMoves, IReadOnlyList<PilotStep>>? Steps { get; init; }
+
+    /// <summary>What the level flow switches on at the level's start: the control groups, and the bar if it shows.</summary>
+    public ControlGroups ShownAtStart => Controls | (BarShown ? ControlGroups.TaskBar : ControlGroups.None);
+}
+
+/// <summary>
+/// The table of levels. The play scene builds one root per row, the briefing takes its texts from it, the level flow
+/// its control groups, and the demo driver its pilot. A new level is a row here and its own file beside this one.
+/// </summary>
+public static class LevelTable
+{
+    const ControlGroups Drive = ControlGroups.Drive;
+
+    public static readonly IReadOnlyList<LevelRow> Rows =
+    [
+        new(1, "Meet the mayor! He has a job for you.",
+            new(LoaderTruck, PadGoal, 1, MarkerIcon)
+            {
+                Then = [new(MobileCraneMachine, PadGoal, 0, MarkerIcon), new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon)],
+            }, Level01.Units, true, Level01.Build, Level01Pilot.Play,
+            Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand) { Steps = Level01Pilot.Steps },
+        new(2, "Dig sand with the excavator and fill the truck ten times.",
+            new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, Level02.Build, Level02Pilot.Play,
+            Drive | ControlGroups.Excavator) { Steps = Level02Pilot.Steps },
+        new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
+            new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon)
+            {
+                Then = [new(LoaderTruck, PadGoal, 0, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
+            }, 1, false, Level03.Build, Level03Pilot.Play, Drive) { Steps = Level03Pilot.Steps },
+        new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
+            new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
+            Drive | ControlGroups.CraneOperating) { Steps = Level04Pilot.Steps },
+        new(5, "Knock down the old wall, then pour the concrete with the mixer.",
+            new(FrontLoaderMachine, WallGoal, 0, BlockIcon)
+            {
+                Then = [new(ExcavatorMachine, RubbleTruckGoal, Level05.Loads, RubbleIcon), new(BriefingPictures.Mixer, WellGoal, 0, BlockIcon)],
+            }, 1, false, Level05.Build, Level05Pilot.Play,
+            ControlGroups.OwnSteering) { Steps = Level05Pilot.Steps },
+        new(6, "Unfold the concrete pump and pour the new floor.",
+            new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
+            ControlGroups.Pump) { Steps = Level06Pilot.Steps },
+        new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
+            new(BriefingPictures.Mixer, HopperGoal, 0, BlockIcon)
+            {
+                Then = [new(PumpMachine, PitGoal, 0, BlockIcon), new(TowerCrane, SlabGoal, 12, BlockIcon)],
+            }, Level07.Units, false, Level07.Build, Level07Pilot.Play,
+            ControlGroups.OwnSteering | ControlGroups.CraneOperating) { Steps = Level07Pilot.Steps },
+        new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
+            new(FrontLoaderMachine, PadGoal, 1, MarkerIcon)
+            {
+                Then =
+                [
+                    new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon),
+                    new(TrailerGoal, LampsGoal, Level08.MainRoadLamps.Length + Level08.UnderpassRoadLamps.Length, LampIcon),
+                ],
+            }, 1, false, Level08.Build, Level08Pilot.Play,
+            ControlGroups.OwnSteering) { Steps = Level08Pilot.Steps },
+        new(9, "Fill the pit, lay the new road and roll it flat!",
+            new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon)
+            {
+                Then = [new(BriefingPictures.Mixer, PitGoal, 0, BlockIcon), new(LoaderTruck, RoadGoal, 0, BlockIcon), new(Roller, BumpyRoadGoal, RoadRoller.Goal, HeapIcon)],
+            }, Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive) { Steps = Level09Pilot.Steps },
+        new(10, "Drive to the building site, build the town hall, then finish the picture!",
+            new(CarMachine, PadGoal, 1, MarkerIcon)
+            {
+                Then =
+                [
+                    new(TowerCrane, HouseGoal, TownHallModel.Floors + 1, BlockIcon),
+                    new(PuzzleHandPicture, PuzzleGoal, PuzzlePictures.Columns * PuzzlePictures.Rows, PieceIcon),
+                ],
+            }, Level10.Units, false, Level10.Build, Level10Pilot.Play,
+            Drive) { Steps = Level10Pilot.Steps },
+    ];
+
+    /// <summary>The row of a level, or null for a number the table does not hold.</summary>
+    public static LevelRow? For(int number) => Rows.FirstOrDefault(r => r.Number == number);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Platform.Audio;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The concrete pump, parked on its outriggers (a solid block that nothing pushes away): its model, the jet at the
+/// hose's end handing its hits to the pump, the pour's and the hydraulics' sounds, and its <see cref="PumpFiller"/> with
+/// the turret, the sections and the pump's buttons wired. <see cref="WorkView"/> is where a camera looks while the pump
+/// works: between the turret and the jet; <see cref="Filling"/> is the hopper's rim, where a mixer pours in.
+/// </summary>
+public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, ConcretePumpModel Model, SceneObject WorkView, SceneObject Filling)
+{
+    public const string Name = "ConcretePump";
+
+    public static ConcretePumpRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, PumpButtons buttons)
+    {
+        var root = Chassis.Root(scene, parent, Name, at, yaw);
+        var model = ConcretePumpModel.Build(scene, root);
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.5f, 0);
+        box.Size = new Vector3(2.6f, 2.6f, ConcretePumpModel.Layout.Length - 0.2f);
+
+        var pump = root.AddComponent<PumpFiller>();
+        pump.basePart = model.BasePart;
+        (pump.part6, pump.part3, pump.part2) = (model.Part6, model.Part3, model.Part2);
+        (pump.part5, pump.part4) = (model.Pedestal, model.Hopper);
+        pump.gm = gm;
+        pump.controls = buttons.Swing.Object;
+
+        var jet = ConcretePumpModel.Jet(scene, model.HoseEnd);
+        jet.Object.AddComponent<PumpJet>().pump = pump;
+        var pour = jet.Object.AddComponent<SoundSource>();
+        pour.Clip = Sounds.Pour;
+        pour.Loop = true;
+        pour.Volume = SoundMix.Pour;
+        pump.fillingParticles = jet.Object;
+
+        var hum = model.BasePart.AddComponent<SoundSource>();
+        hum.Clip = Sounds.CraneMotor;
+        hum.Loop = true;
+        hum.Volume = SoundMix.PumpMotor;
+        hum.Enabled = false;
+        pump.unfoldSound = hum;
+        root.AddComponent<Hydraulics>().moving = () => pump.BoomMoving;
+
+        buttons.Start.Clicked += () => { if (pump.IsActiveAndEnabled) pump.StartFilling(buttons.Start.Object); };
+        buttons.Left.PointerDown += pump.DownPointerLeft;
+        buttons.Left.PointerUp += pump.UpPointerLeft;
+        buttons.Right.PointerDown += pump.DownPointerRight;
+        buttons.Right.PointerUp += pump.UpPointerRight;
+
+        // halfway out along the boom's unfolded heading, on the ground
+        var view = ModelKit.Node(scene, "PumpWorkView", root, ConcretePumpModel.TurretAt with { Y = 0 } - new Vector3(0, 0, ConcretePumpModel.Reach * 0.6f));
+        var filling = ModelKit.Node(scene, "PumpFilling", root, ConcretePumpModel.HopperAt);
+        return new ConcretePumpRig(root, pump, model, view, filling);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The excavator: its model on tracks, the bucket's trigger that senses what it scoops, and its
+/// <see cref="ExcavatorControl"/> with the joints, their limits and the tracks' moving texture wired. What it digs and
+/// where it drops is the level's task.
+/// </summary>
+public sealed record ExcavatorRig(SceneObject Object, ExcavatorControl Control, VehicleController Vehicle, ExcavatorModel Model)
+{
+    public static ExcavatorRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    {
+        var root = Chassis.Root(scene, parent, "Excavator", at, yaw);
+        var model = ExcavatorModel.Build(scene, root);
+        var vehicle = Chassis.Tracked(root, mass: 12000, topSpeed: 10);
+        var bucket = model.Hand.AddComponent<SphereCollider>();
+        bucket.Center = model.BucketLoad.Transform.LocalPosition;
+        bucket.Radius = 1.1f;
+        bucket.IsTrigger = true;
+
+        var x = root.AddComponent<ExcavatorControl>();
+        x.body = model.Body;
+        x.lBow = model.LBow;
+        x.arm = model.Arm;
+        x.hand = model.Hand;
+        (x.minBody, x.maxBody) = (ExcavatorModel.MinBody, ExcavatorModel.MaxBody);
+        (x.minLBow, x.maxLBow) = (ExcavatorModel.MinLBow, ExcavatorModel.MaxLBow);
+        (x.minArm, x.maxArm) = (ExcavatorModel.MinArm, ExcavatorModel.MaxArm);
+        (x.minHand, x.maxHand) = (ExcavatorModel.MinHand, ExcavatorModel.MaxHand);
+        x.chainRigh = model.ChainRigh;
+        x.chainLeft = model.ChainLeft;
+        x.moveSpeed = 0.6f;
+        x.gm = gm;
+        root.AddComponent<Hydraulics>().moving = () => vehicle.AcceptsDriverInput && (x.StateBody | x.StateLBow | x.StateArm | x.StateHand) != 0;
+        return new ExcavatorRig(root, x, vehicle, model);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The fork lifter on the site: its model on wheels, a sensing box round the forks and its <see cref="PalletJack"/>
+/// with the forks, the point on them where a load goes, the level flow and the briefing wired. The level gives it the
+/// trailer, its places, the arrows and the route.
+/// </summary>
+public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleController Vehicle, ForkLifterModel Model)
+{
+    public const string Name = "ForkLifter";
+
+    public static ForkLifterRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, MissionUI? briefing)
+    {
+        var root = Chassis.Root(scene, parent, Name, at, yaw);
+        ModelKit.Node(scene, "InUse", root, Vector3.Zero);   // its first child marks it as the machine in use
+        var model = ForkLifterModel.Build(scene, root);
+        var vehicle = Chassis.Wheeled(root, ForkLifterModel.Layout, model.Wheels, mass: 2600, topSpeed: 14, boxHeight: 1.9f);
+        // The chassis's box is a truck's width: the fork lifter is narrower, and its forks reach out in front of it.
+        var hull = root.GetComponent<BoxCollider>()!;
+        hull.Size = new Vector3(ForkLifterModel.Width, hull.Size.Y, ForkLifterModel.Length - 0.2f);
+        vehicle.MaxSteerAngle = 38f;
+
+        var sensor = scene.CreateObject("ForkSensor", root);
+        sensor.Transform.LocalPosition = new Vector3(0, 1.0f, ForkLifterModel.ForkTipZ - 0.5f);
+        var box = sensor.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (new Vector3(1.4f, 1.6f, 1.1f), true);
+
+        var jack = root.AddComponent<PalletJack>();
+        jack.gm = gm;
+        jack.mUI = briefing;
+        jack.lifter = model.Lifter;
+        jack.objectPos = model.ObjectPos;
+        (jack.lifterHeightMin, jack.lifterHeightMax) = (ForkLifterModel.LifterLowest, ForkLifterModel.LifterHighest);
+        return new ForkLifterRig(root, jack, vehicle, model);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pellandro.Game.Core;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
+
+namespace Pellandro.Game.Machines;
+
+/// <summary>
+/// The flatbed lorry that the fork lifter loads and that then lights the road: its model on wheels, its bed
+/// ("Model_Trailer") solid for the fork lifter to drive against, a light box round it that senses the lamps it passes,
+/// and its <see cref="Trailer"/> with the crate's lights. It starts parked and held still (kinematic, not driven) until
+/// the fork lifter hands it the play.
+/// </summary>
+public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleController Vehicle, TrailerModel Model)
+{
+    public const string Name = "Lorry";
+
+    /// <summary>
+    /// The light box: wide and tall enough that a lamp head over either side of a road passes through it, and reaching
+    /// from the cab to the middle of the bed, so a lamp is lit as it goes by the lorry's side, where the camera sees it.
+    /// </summary>
+    public static readonly Vector3 LightBox = new(11f, 5f, 7.5f);
+    public const float LightBoxForward = 1.75f;
+
+    public static TrailerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    {
+        var root = Chassis.Root(scene, parent, Name, at, yaw);
+        var model = TrailerModel.Build(scene, root);
+        var vehicle = Chassis.Wheeled(root, TrailerModel.Layout, model.Wheels, mass: 9000, topSpeed: 24);
+        vehicle.AcceptsDriverInput = false;
+        root.GetComponent<RigidBody>()!.IsKinematic = true;
+
+        var bed = model.Bed.AddComponent<BoxCollider>();
+        bed.Center = new Vector3(0, 0.2f, 0);
+        bed.Size = new Vector3(TrailerModel.BedWidth + 0.3f, 0.6f, TrailerModel.BedFront - TrailerModel.BedRear);
+
+        var sensor = scene.CreateObject("LightBox", root);
+        sensor.Transform.LocalPosition = new Vector3(0, 0.5f + LightBox.Y / 2, LightBoxForward);
+        var box = sensor.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (LightBox, true);
+
+        var trailer = root.AddComponent<Trailer>();
+        trailer.gm = gm;
+        trailer.lights = model.Lights;
+        return new TrailerRig(root, trailer, vehicle, model);
+    }
+}

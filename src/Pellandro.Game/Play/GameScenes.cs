@@ -1,0 +1,67 @@
+using Pellandro.Game.Core;
+using Pellandro.Game.FrontEnd;
+using Pellandro.Game.Promo;
+using Pellandro.Game.Showcase;
+using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Play;
+
+/// <summary>The game's scenes in build order: the consent screen must come right before the splash, which it opens next.</summary>
+public static class GameScenes
+{
+    public const string Consent = "PrivacyConsent", Splash = "Splash", MainMenu = "MainMenu", Loading = "LoadingScene";
+    public const string Play = PlayScene.Name, Showcase = "Showcase", PromoTest = PromoScreens.TestSceneName;
+    public const string FreePlay = Game.FreePlay.FreePlayScene.Name, FreePlayLoading = "FreePlayLoading";
+
+    /// <summary>Teaches an engine the game: its controls and its scenes.</summary>
+    public static void Install(Engine engine)
+    {
+        Controls.Install(engine);
+        Words.Use(Words.Current);
+        Register(engine.Scenes);
+    }
+
+    /// <summary>The names of the scenes <see cref="Register"/> makes, in its order (a run can be started at any).</summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [Consent, Splash, MainMenu, Loading, Play, FreePlayLoading, FreePlay, Showcase, PromoTest, ModelGallery.Name];
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Consent, FrontEndScenes.BuildConsent);
+        scenes.Register(Splash, FrontEndScenes.BuildSplash);
+        scenes.Register(MainMenu, FrontEndScenes.BuildMainMenu);
+        scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
+        scenes.Register(Play, PlayScene.Build);
+        scenes.Register(FreePlayLoading, s => FrontEndScenes.BuildLoading(s, FreePlay));
+        scenes.Register(FreePlay, Game.FreePlay.FreePlayScene.Build);
+        scenes.Register(Showcase, ShowcaseScene.Build);
+        scenes.Register(PromoTest, PromoScreens.BuildTest);
+        scenes.Register(ModelGallery.Name, ModelGallery.Build);
+    }
+
+    /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>
+    public static void StartAtLevel(Engine engine, int level)
+    {
+        // Started straight at a level, the child has reached it: finishing it unlocks the next, as from the menu.
+        var progress = Preferences.Instance;
+        if (progress.LevelUnlock < level)
+        {
+            Log.Info($"level {level} is unlocked for this start (levels unlocked so far: {progress.LevelUnlock})");
+            progress.LevelUnlock = level;
+        }
+        progress.Level = level;
+        engine.Scenes.Load(Play);
+    }
+
+    /// <summary>
+    /// Attaches the demo drivers of the levels (or the child-like pilot) and of free play; the result tells when the one
+    /// running has finished.
+    /// </summary>
+    public static Func<bool> EnableAutoplay(Engine engine, bool child = false)
+    {
+        var level = Autopilot.DemoDriver.Attach(engine, Play, child);
+        var freePlay = Game.FreePlay.FreePlayDriver.Attach(engine);
+        return () => level() || freePlay();
+    }
+}

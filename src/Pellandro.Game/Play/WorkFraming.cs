@@ -1,0 +1,117 @@
+using System.Numerics;
+using Pellandro.Game.Autopilot;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
+
+namespace Pellandro.Game.Play;
+
+/// <summary>
+/// How well the camera showed the work, over the frames sampled since <see cref="Reset"/>: the share in which the
+/// working part and the next target were both on screen and under no control, and the frames with the camera's near
+/// plane inside something solid.
+/// </summary>
+public static class FramingFigure
+{
+    public static int Sampled { get; private set; }
+    public static int Framed { get; private set; }
+    public static int CameraInside { get; private set; }
+
+    /// <summary>1 when nothing was sampled: no step had anything to frame.</summary>
+    public static double Share => Sampled == 0 ? 1 : Framed / (double)Sampled;
+
+    public static void Reset() => Sampled = Framed = CameraInside = 0;
+
+    internal static void Add(bool framed, bool inside)
+    {
+        Sampled++;
+        if (framed) Framed++;
+        if (inside) CameraInside++;
+    }
+
+    public static string Line() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"framing: framed {Share:0.000} of {Sampled} frames, cameraInside {CameraInside}");
+}
+
+/// <summary>
+/// The play camera's framing: the step the child is on names its working part and next target, and every rig keeps
+/// both inside the part of the screen that no control covers, read live from the canvases each frame (controls come
+/// and go, and move). Each frame it also counts how well the view did (<see cref="FramingFigure"/>).
+/// </summary>
+public sealed class WorkFraming : Component
+{
+    /// <summary>An element that covers more than this share of the screen is a panel or a card: the child is not at work.</summary>
+    const float PanelShare = 0.3f;
+
+    ShowMe? steps;
+    UiSystem? ui;
+    ICameraObstacles? solid;
+    readonly List<ViewRect> covered = new();
+    bool panelUp;
+
+    public override void OnStart()
+    {
+        steps = Scene.FindComponent<ShowMe>(includeInactive: true);
+        foreach (var rig in Object.GetComponents<CameraRig>()) rig.Framing = Goal;
+    }
+
+    float Aspect => Input.ScreenSize.Y > 0 ? Input.ScreenSize.X / Input.ScreenSize.Y : 16f / 9;
+
+    long viewFrame = -1;
+    WorkView? view;
+
+    /// <summary>The current step's view, worked out once a frame (the rigs and the count ask for it).</summary>
+    WorkView? Current()
+    {
+        if (viewFrame != Time.FrameCount) (view, viewFrame) = (steps?.CurrentStep?.View?.Invoke(), Time.FrameCount);
+        return view;
+    }
+
+    FramingGoal? Goal()
+    {
+        if (Current() is not { } view) return null;
+        ReadControls();
+        if (panelUp) return null;
+        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect, view.Holder);
+    }
+
+    /// <summary>The screen rectangles of everything a child can press, as parts of the screen; whether a panel is up.</summary>
+    void ReadControls()
+    {
+        covered.Clear();
+        panelUp = false;
+        ui ??= Scene.TryGetSystem<UiSystem>();
+        if (ui == null) return;
+        var screen = Input.ScreenSize;
+        if (screen.X <= 0 || screen.Y <= 0) return;
+        var items = ui.DrawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!it.Hittable || it.Alpha < 0.05f || !it.Element.TakesHits) continue;
+            var r = it.Screen;
+            var rect = new ViewRect(r.X / screen.X, r.Y / screen.Y, (r.X + r.Width) / screen.X, (r.Y + r.Height) / screen.Y);
+            if (rect.Area > PanelShare) { panelUp = true; continue; }
+            covered.Add(rect);
+        }
+    }
+
+    public override void OnLateFrame()
+    {
+        if (Current() is not { } view || Object.GetComponent<Camera>() is not { IsActiveAndEnabled: true } camera) return;
+        ReadControls();
+        if (panelUp) return;
+        bool framed = Shows(camera, view.Work) && Shows(camera, view.Target);
+        solid ??= Scene.Systems.OfType<ICameraObstacles>().FirstOrDefault();
+        bool inside = solid != null && solid.Blocks(camera.Transform.Position, CameraRig.NearRadius(camera));
+        FramingFigure.Add(framed, inside);
+    }
+
+    bool Shows(Camera camera, Vector3 point)
+    {
+        if (camera.WorldToViewport(point, Aspect) is not { } at || !ViewRect.Whole.Contains(at)) return false;
+        foreach (var c in covered)
+            if (c.Contains(at)) return false;
+        return true;
+    }
+}

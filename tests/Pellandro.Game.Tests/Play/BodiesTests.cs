@@ -1,0 +1,176 @@
+using System.Numerics;
+using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Site;
+using Pellandro.Platform.Physics;
+using Pellandro.Platform.Rendering;
+using Pellandro.Platform.Scenes;
+
+namespace Pellandro.Game.Tests.Play;
+
+/// <summary>
+/// Machines and loads that behave like things: played through by the level's own pilot, frame by frame, nothing drives
+/// through the air or through another machine.
+/// </summary>
+public class BodiesTests
+{
+    /// <summary>Hands of the test's own, for the pilot.</summary>
+    sealed class Hands : Component;
+
+    /// <summary>Plays a level's steps in order, calling <paramref name="check"/> every frame, and then on until <paramref name="after"/> holds.</summary>
+    static void PlayThrough(GameHarness h, Action check, Func<bool>? after = null, float seconds = 400)
+    {
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var play = hands.StartRoutine(PilotStep.PlayAll(h.Get<ShowMe>().Steps));
+        for (int f = 0; play.IsRunning || (after != null && !after()); f++)
+        {
+            if (f > seconds * 60) throw new Xunit.Sdk.XunitException($"the level was not played through within {seconds} s of game time");
+            h.Engine.Frame();
+            check();
+        }
+    }
+
+    [Fact]
+    public void TheFullTruckOfLevel2DrivesOffWithItsWheelsOnTheRoad()
+    {
+        using var h = GameHarness.InLevel(2);
+        var truck = h.Scene.FindComponent<ExcavatorControl>()!.Loader!;
+        var gm = h.Get<GameManager>();
+        float highest = 0;
+        var at = Vector3.Zero;
+        PlayThrough(h, () =>
+        {
+            var p = truck.Transform.Position;
+            float up = p.Y - SiteLayout.GroundHeight(p.X, p.Z);
+            if (up > highest) (highest, at) = (up, p);
+        }, () => gm.pnLevelComplete is { ActiveInHierarchy: true });
+        Assert.True(truck.Transform.Position.X > 100, $"the truck did not drive off: {truck.Transform.Position}");
+        Assert.True(highest < 0.3f, $"the truck flew {highest:0.00} m above the road at {at}");
+    }
+
+    /// <summary>How deep one machine's solid box may reach into another's before it counts as passing through.</summary>
+    const float Give = 0.15f;
+
+    /// <summary>Whether a solid box of <paramref name="a"/> reaches into a solid collider of <paramref name="b"/> by more than <see cref="Give"/>.</summary>
+    static bool Through(Scene s, SceneObject a, SceneObject b)
+    {
+        var world = s.GetSystem<PhysicsWorld>();
+        var found = new List<Collider>();
+        foreach (var box in a.GetComponentsInChildren<BoxCollider>())
+        {
+            if (!box.IsActiveAndEnabled || box.IsTrigger) continue;
+            var t = box.Transform;
+            var half = Vector3.Abs(box.Size * t.LossyScale) / 2 - new Vector3(Give);
+            if (half.X <= 0 || half.Y <= 0 || half.Z <= 0) continue;
+            found.Clear();
+            world.OverlapBox(t.TransformPoint(box.Center), half, t.Rotation, found);
+            foreach (var c in found)
+                for (var o = c.Object; o != null; o = o.Parent)
+                    if (o == b) return true;
+        }
+        return false;
+    }
+
+    [Theory]
+    [InlineData(1, "FillTruck", "Excavator")]
+    [InlineData(8, "ForkLifter", "Lorry")]
+    [InlineData(9, "Mixer", "Bulldozer")]
+    public void NoMachinePassesThroughAnother(int level, string one, string other)
+    {
+        using var h = GameHarness.InLevel(level);
+        var a = h.Scene.FindIncludingInactive(one)!;
+        var b = h.Scene.FindIncludingInactive(other)!;
+        string? when = null;
+        PlayThrough(h, () =>
+        {
+            if (when == null && !a.IsDestroyed && !b.IsDestroyed && a.ActiveInHierarchy && b.ActiveInHierarchy && (Through(h.Scene, a, b) || Through(h.Scene, b, a)))
+                when = $"at {h.Time:0.0} s: {a.Transform.Position} and {b.Transform.Position}";
+        });
+        Assert.True(when == null, $"{one} went through {other} {when}");
+    }
+
+    /// <summary>
+    /// The fork lifter, driven against the lorry's side to set each pallet on its bed, reaches over the bed with its
+    /// forks up and stops at its side: no corner of the mast, the carriage or the forks goes into the deck or its side
+    /// rails, neither on the way in nor as the forks come down for the next pallet.
+    /// </summary>
+    [Fact]
+    public void TheForkLifterReachesOverTheLorrysBedAndNeverIntoIt()
+    {
+        using var h = GameHarness.InLevel(8);
+        var fork = h.Scene.FindIncludingInactive(ForkLifterRig.Name)!;
+        var bed = h.Scene.FindIncludingInactive(TrailerRig.Name)!.GetComponentsInChildren<MeshRenderer>()
+            .First(r => r.Object.Name == PalletJack.TrailerName).Transform;
+        var parts = fork.GetComponentsInChildren<MeshRenderer>().Where(r => r.Object.Name is "Mast" or "lifter").ToList();
+        Assert.Equal(2, parts.Count);
+        // the deck with its rails, in the bed's own frame, less the give
+        float length = TrailerModel.BedFront - TrailerModel.BedRear;
+        float rails = TrailerModel.RailTop - TrailerModel.BedTop + 0.2f;
+        var deckMax = new Vector3(TrailerModel.BedWidth / 2 - Give, rails - Give, length / 2 - Give);
+        var deckMin = new Vector3(-deckMax.X, -0.25f + Give, -deckMax.Z);
+        string? when = null;
+        PlayThrough(h, () =>
+        {
+            if (when != null || fork.IsDestroyed || !Matrix4x4.Invert(bed.WorldMatrix, out var toBed)) return;
+            foreach (var part in parts)
+            {
+                foreach (var v in part.WorldVertices())
+                {
+                    var p = Vector3.Transform(v, toBed);
+                    if (p.X > deckMin.X && p.Y > deckMin.Y && p.Z > deckMin.Z && p.X < deckMax.X && p.Y < deckMax.Y && p.Z < deckMax.Z)
+                    {
+                        when = $"the {part.Object.Name} at {h.Time:0.0} s, {p} in the bed, the fork lifter at {fork.Transform.Position}";
+                        return;
+                    }
+                }
+            }
+        });
+        Assert.True(when == null, $"the fork lifter went into the lorry's bed: {when}");
+    }
+
+    /// <summary>Whether a corner of one piece's mesh lies inside the other's box by more than <see cref="Give"/>.</summary>
+    static bool CornerInside(MeshRenderer a, MeshRenderer b)
+    {
+        if (a.Mesh == null || b.Mesh == null || !Matrix4x4.Invert(b.Transform.WorldMatrix, out var toB)) return false;
+        var box = b.Mesh.Bounds;
+        var scale = b.Transform.LossyScale;
+        var give = new Vector3(Give / MathF.Abs(scale.X), Give / MathF.Abs(scale.Y), Give / MathF.Abs(scale.Z));
+        var (min, max) = (box.Min + give, box.Max - give);
+        foreach (var v in a.WorldVertices())
+        {
+            var p = Vector3.Transform(v, toB);
+            if (p.X > min.X && p.Y > min.Y && p.Z > min.Z && p.X < max.X && p.Y < max.Y && p.Z < max.Z) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The town hall's pieces, each flying from its load to its place, pass through none already laid (a piece that
+    /// rests a little inside another, as the clock in the roof's front, only meets it).
+    /// </summary>
+    [Fact]
+    public void TheTownHallsPiecesMeetWithoutPassingThroughEachOther()
+    {
+        using var h = GameHarness.InLevel(10);
+        var stages = h.Scene.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
+        var through = new Dictionary<(SceneObject, SceneObject), string>();
+        PlayThrough(h, () =>
+        {
+            var laid = stages.SelectMany(st => st.placingObjects.Take(st.count)).ToList();
+            foreach (var st in stages)
+            {
+                if (st.count >= st.placingObjects.Length || st.placingObjects[st.count] is not { Parent: null } flying) continue;
+                var f = flying.GetComponent<MeshRenderer>()!;
+                foreach (var piece in laid)
+                    if (!through.ContainsKey((flying, piece)) && piece.GetComponent<MeshRenderer>() is { } r && (CornerInside(f, r) || CornerInside(r, f)))
+                        through[(flying, piece)] = $"{flying.Name} went through {piece.Name} at {h.Time:0.0} s, at {flying.Transform.Position}";
+            }
+        }, seconds: 300);
+        Assert.True(stages.All(st => st.count >= st.placingObjects.Length), "the town hall was not finished");
+        var passed = through.Where(t => !(CornerInside(t.Key.Item1.GetComponent<MeshRenderer>()!, t.Key.Item2.GetComponent<MeshRenderer>()!)
+                                          || CornerInside(t.Key.Item2.GetComponent<MeshRenderer>()!, t.Key.Item1.GetComponent<MeshRenderer>()!)))
+            .Select(t => t.Value).ToList();
+        Assert.True(passed.Count == 0, string.Join("; ", passed));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
+using Pellandro.Game.Machines;
+using Pellandro.Game.Play;
+using Pellandro.Platform.Rendering;
+
+namespace Pellandro.Game.Tests.Play;
+
+/// <summary>
+/// Where the tower crane is worked, the play camera shows the crane's jib over the hook as well as the hook and its
+/// target: the child sees what lifts the load, not only its shadow on the ground.
+/// </summary>
+public class CraneViewTests
+{
+    /// <summary>A component of the test's own to run the pilot's routine.</summary>
+    sealed class Hands : Platform.Scenes.Component;
+
+    [Theory]
+    [InlineData(4, 1280, 720)]
+    [InlineData(4, 1920, 1080)]
+    [InlineData(7, 1280, 720)]
+    [InlineData(7, 1920, 1080)]
+    public void TheTowerCranesJibOverTheHookIsInViewWhileTheCraneWorks(int level, int width, int height)
+    {
+        using var h = new GameHarness();
+        h.Engine.Input.ScreenSize = new Vector2(width, height);
+        Preferences.Instance.Level = level;
+        h.Start(GameScenes.Play);
+        h.Frames(2);
+        var hook = h.Scene.FindComponents<Hook>(includeInactive: true).First(k => k.towerCrane != null);
+        var trolley = hook.towerCrane!.scrollPart!;
+        var steps = h.Get<ShowMe>();
+        var camera = h.Scene.FindComponent<Camera>()!;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var play = hands.StartRoutine(PilotStep.PlayAll(steps.Steps));
+        int working = 0, shown = 0;
+        for (int f = 0; play.IsRunning; f++)
+        {
+            if (f > 400 * 60) throw new Xunit.Sdk.XunitException("the level was not played through within 400 s of game time");
+            h.Engine.Frame();
+            // the frames in which the crane is at work: its hook is what the camera frames
+            if (steps.CurrentStep?.View?.Invoke() is not { } view || Vector3.Distance(view.Work, hook.Object.Transform.Position) > 0.01f) continue;
+            working++;
+            if (camera.WorldToViewport(trolley.Transform.Position, (float)width / height) is { } at && ViewRect.Whole.Contains(at)) shown++;
+        }
+        Assert.True(working > 1000, $"the crane was worked in only {working} frames");
+        Assert.True(shown >= 0.95 * working, $"the jib over the hook was in view in {shown} of {working} frames");
+    }
+}
