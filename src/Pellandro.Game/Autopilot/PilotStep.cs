@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -33,9 +32,3 @@ public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> P
             if (!step.Done()) yield return step.Play();
     }
 }
-
-/// <summary>
-/// The points of a step the camera keeps on screen: the working part (bucket, blade, hook, forks) and its next target,
-/// and, where the working part hangs from something high (the tower crane's hook from its jib), the point it hangs from.
-/// </summary>
-public readonly record struct WorkView(Vector3 Work, Vector3 Target, Vector3? Holder = null);

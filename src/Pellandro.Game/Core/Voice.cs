@@ -3,7 +3,6 @@ using System.Text;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Core;
 
@@ -95,22 +94,5 @@ public sealed class Voice : Component
     {
         // a line that has been said to its end is no longer being said
         if (Speaking != null && source is { IsPlaying: false } && source.Clip != null && source.Clip.Name == Speaking) Speaking = null;
-    }
-}
-
-/// <summary>On a panel that shows a spoken line: a tap on the panel stops the voice.</summary>
-public sealed class TapAway : Component
-{
-    public override void OnPointerDown(PointerEvent e) => Voice.Hush(Scene);
-}
-
-/// <summary>On a panel or banner with a line to say: each time it shows, the voice says its line.</summary>
-public sealed class SaysOnShow : Component
-{
-    public Text? line;
-
-    public override void OnEnable()
-    {
-        if (line != null && line.Value.Length > 0) Voice.Say(Scene, line.Value);
     }
 }

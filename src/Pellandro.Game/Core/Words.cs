@@ -3,12 +3,6 @@ using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Core;
 
-/// <summary>One language the game speaks: its code, its own name, and whether it is the language the game is written in.</summary>
-public sealed record Language(string Code, string Name)
-{
-    public bool IsEnglish => Code == Words.EnglishCode;
-}
-
 /// <summary>
 /// Every text the game shows or speaks, in one table per language. The English table (Words/en.txt) lists each text as
 /// the code writes it; the others (de, fr, es) give each its translation. A text a table lacks shows in English. Lines

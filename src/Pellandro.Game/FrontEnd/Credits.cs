@@ -76,31 +76,3 @@ public sealed class Credits : Component
         finalScreen?.SetActive(true);
     }
 }
-
-/// <summary>Moves its machines along, left to right, each coming round again at the left once it has left on the right.</summary>
-public sealed class MachineParade : Component
-{
-    public const float Spacing = 360f, Speed = 160f;
-    public List<Image> machines = new();
-
-    public override void OnFrame()
-    {
-        float span = machines.Count * Spacing;
-        foreach (var m in machines)
-        {
-            var p = m.Object.Transform.LocalPosition;
-            float x = p.X + Speed * Time.DeltaTime;
-            if (x > span / 2) x -= span;
-            m.Object.Transform.LocalPosition = new System.Numerics.Vector3(x, p.Y, 0);
-        }
-    }
-}
-
-/// <summary>Keeps its element as wide as its canvas, whatever the window's shape.</summary>
-public sealed class StretchAcross : Component
-{
-    public override void OnLateFrame()
-    {
-        if (GetComponent<UiElement>() is { } e) e.Size = new System.Numerics.Vector2(UiLayout.CanvasSize(Input.ScreenSize).X, e.Size.Y);
-    }
-}

@@ -6,12 +6,6 @@ using Pellandro.Platform.Xml;
 
 namespace Pellandro.Game.Promo;
 
-/// <summary>One game of the promotion feed: its title, its picture's address and its store address.</summary>
-public sealed record PromoGame(int Id, string PromoText, string ThumbUrl, string Link);
-
-/// <summary>A feed that cannot be read on from the point it has reached.</summary>
-public sealed class PromoFeedException(string message) : Exception(message);
-
 /// <summary>
 /// The studio's promotion feed, as the interstitial and the icon both read it: the feed addresses on the promotion
 /// server, the count of games in the rotation, the next pick of the rotation, and the games

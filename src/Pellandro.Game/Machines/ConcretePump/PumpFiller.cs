@@ -136,11 +136,3 @@ public sealed class PumpFiller : Component
         (gm ?? Scene.FindComponent<GameManager>())?.LevelComplete();
     }
 }
-
-/// <summary>Sits on the pump's jet: hands every hit of its particles to the pump.</summary>
-public sealed class PumpJet : Component
-{
-    public PumpFiller? pump;
-
-    public override void OnParticleHit(SceneObject other) => pump?.OnParticleHit(other);
-}

@@ -7,9 +7,6 @@ using static Pellandro.Game.Machines.ModelKit;
 
 namespace Pellandro.Game.Machines;
 
-/// <summary>What a pallet carries.</summary>
-public enum PalletGoods { Bricks, CementBags, Tiles, Pipes }
-
 /// <summary>
 /// A wooden pallet stacked with building material, 1.4 m by 1.2 m and about a metre high, its origin at the middle of
 /// its bottom. Its first child is its <see cref="Marker"/>, a ring on the ground round it that shows it is to be

@@ -2,9 +2,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Machines;
 
-/// <summary>What a front loader's bucket leaves of a broken object.</summary>
-public enum BreakKind { Wall, Wood, Stone }
-
 /// <summary>
 /// Something the front loader knocks down: the first touch of its bucket breaks it as a wall, a wooden part or a stone
 /// (the loader leaves the bricks, splinters or rubble and counts it). Other contacts do nothing.

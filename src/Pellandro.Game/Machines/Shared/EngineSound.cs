@@ -103,9 +103,3 @@ public sealed class EngineSound : Component
         source.Pitch = idlePitch + (fullPitch - idlePitch) * drive;
     }
 }
-
-/// <summary>The machine of the scene whose engine is the one to hear: the last one the child drove.</summary>
-public sealed class MachineInUse : SceneSystem
-{
-    public EngineSound? Current;
-}

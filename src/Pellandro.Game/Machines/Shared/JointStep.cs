@@ -2,9 +2,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Machines;
 
-/// <summary>The local axis a machine's joint turns about.</summary>
-public enum JointAxis { X, Y, Z }
-
 /// <summary>
 /// One step of a machine's joint (a crane's slewing body, a boom, an arm, a bucket): it turns about one of its own
 /// axes in the command's direction, unless its angle (read as −180..180) is already at the limit on that side.

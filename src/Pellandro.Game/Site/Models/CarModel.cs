@@ -5,9 +5,6 @@ using static Pellandro.Game.Machines.ModelKit;
 
 namespace Pellandro.Game.Site;
 
-/// <summary>The kinds of car that pass on the site's road.</summary>
-public enum CarKind { Hatchback, Van, Pickup }
-
 /// <summary>
 /// A small toy car for the traffic on the site's road: a rounded body in a bright colour with windows, lights and
 /// four wheels, about 4 m long, facing +z with its wheels on y = 0. One mesh, so a car is one draw call.

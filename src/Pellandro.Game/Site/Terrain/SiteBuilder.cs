@@ -8,15 +8,6 @@ using static Pellandro.Game.Site.SiteLayout;
 
 namespace Pellandro.Game.Site;
 
-/// <summary>A solid prop's box, for a box collider: centre and size in world metres, turned by a yaw in degrees.</summary>
-public readonly record struct SolidBox(string Kind, Vector3 Center, Vector3 Size, float Yaw = 0);
-
-/// <summary>
-/// The built site: its root, the ground's triangles in world space (for a static mesh collider; the fall-away skirt
-/// beyond the edge is drawn but not in them, so a machine that leaves the site falls) and the boxes of its solid props.
-/// </summary>
-public sealed record SiteResult(SceneObject Root, Vector3[] GroundVertices, int[] GroundIndices, IReadOnlyList<SolidBox> Solids);
-
 /// <summary>
 /// Builds the shared construction site of all ten levels: grassy edges and a fence round packed earth, the main road
 /// with its markings from the west gate up the east ramp, the pit with its sand heaps, the gravel yard with the

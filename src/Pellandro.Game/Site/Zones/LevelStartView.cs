@@ -3,23 +3,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Site;
 
-/// <summary>How the anchor camera looks at an object: compass direction, distance, height and aim over its origin.</summary>
-public readonly record struct AnchorView(SceneObject Anchor, float Yaw, float Distance, float Height, float LookHeight)
-{
-    public void ApplyTo(AnchorCamera camera)
-    {
-        camera.Anchor = Anchor;
-        (camera.Yaw, camera.Distance, camera.Height, camera.LookHeight) = (Yaw, Distance, Height, LookHeight);
-    }
-}
-
-/// <summary>How the follow camera looks at whatever it is set to follow: look angle, distance, height and aim.</summary>
-public readonly record struct FollowView(float LookAngle, float Distance, float Height, float LookHeight)
-{
-    public void ApplyTo(FollowCamera camera) =>
-        (camera.LookAngle, camera.Distance, camera.Height, camera.LookHeight) = (LookAngle, Distance, Height, LookHeight);
-}
-
 /// <summary>
 /// Sits in a level: when the level starts, it sets the view the anchor camera plays the level in (and the view the
 /// follow camera takes once a step of the level switches to it) and puts away control groups the level flow showed that

@@ -11,19 +11,3 @@ public interface IExcavatorCommands
     int StateArm { get; set; }
     int StateHand { get; set; }
 }
-
-/// <summary>The tower crane's slewing part and trolley.</summary>
-public interface ITowerCraneCommands
-{
-    int StateRotatPart { get; set; }
-    int StateScroll { get; set; }
-}
-
-/// <summary>The mobile tower crane's body, boom, boom extension and hook.</summary>
-public interface IMobileTowerCraneCommands
-{
-    int StateBody { get; set; }
-    int StateLBow { get; set; }
-    int StateExtexShrink { get; set; }
-    int DownUpStat { get; set; }
-}

@@ -1,0 +1,3 @@
+namespace Pellandro.Desktop;
+
+public sealed class UsageException(string message) : Exception(message);

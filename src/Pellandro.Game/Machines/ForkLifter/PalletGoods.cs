@@ -1,0 +1,4 @@
+namespace Pellandro.Game.Machines;
+
+/// <summary>What a pallet carries.</summary>
+public enum PalletGoods { Bricks, CementBags, Tiles, Pipes }

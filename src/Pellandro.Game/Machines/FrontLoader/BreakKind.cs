@@ -1,0 +1,4 @@
+namespace Pellandro.Game.Machines;
+
+/// <summary>What a front loader's bucket leaves of a broken object.</summary>
+public enum BreakKind { Wall, Wood, Stone }
