@@ -129,14 +129,83 @@ public class BodiesTests
         Assert.True(when == null, $"the fork lifter went into the lorry's bed: {when}");
     }
 
+    /// <summary>The first of <paramref name="parts"/> with a corner inside one of <paramref name="others"/>' boxes, named, or null.</summary>
+    static string? FirstInside(IEnumerable<MeshRenderer> parts, IEnumerable<MeshRenderer> others, float give = Give)
+    {
+        foreach (var a in parts)
+            if (a.IsActiveAndEnabled)
+                foreach (var b in others)
+                    if (b.IsActiveAndEnabled && CornerInside(a, b, give)) return $"{a.Object.Name} in {b.Object.Name}";
+        return null;
+    }
+
+    static IEnumerable<MeshRenderer> Parts(SceneObject o, params string[] names) =>
+        o.GetComponentsInChildren<MeshRenderer>().Where(r => names.Length == 0 || names.Contains(r.Object.Name));
+
+    /// <summary>
+    /// The excavator of level 1 swings between the heap and the truck's body all the while the truck stands beside it:
+    /// its house and counterweight sweep past the truck's cab and body, never into them.
+    /// </summary>
+    [Fact]
+    public void TheExcavatorsHouseSwingsClearOfTheTruckItFills()
+    {
+        using var h = GameHarness.InLevel(1);
+        var truck = h.Scene.FindIncludingInactive("FillTruck")!;
+        var excavator = h.Scene.FindIncludingInactive("Excavator")!;
+        var house = Parts(excavator, "body", "Undercarriage", "chainRigh", "chainLeft").ToList();
+        var truckParts = Parts(truck, "Chassis", "Trailer").ToList();
+        Assert.Equal(2, truckParts.Count);
+        string? when = null;
+        PlayThrough(h, () =>
+        {
+            if (when == null && !truck.IsDestroyed && truck.ActiveInHierarchy && excavator.ActiveInHierarchy && FirstInside(house, truckParts) is { } what)
+                when = $"{what} at {h.Time:0.0} s, the truck at {truck.Transform.Position}";
+        });
+        Assert.True(when == null, $"the excavator went into its truck: {when}");
+    }
+
+    /// <summary>
+    /// Level 9's bulldozer, left by the child with its blade out over the mixer's lane, is in the mixer's way: the mixer
+    /// driving along the lane to the pit meets the blade and does not pass through it.
+    /// </summary>
+    /// <summary>How far a machine running into another at speed may sink into it for the moment of the knock.</summary>
+    const float Bump = 0.3f;
+
+    [Fact]
+    public void TheMixerMeetsTheBladeOfABulldozerLeftInItsLane()
+    {
+        using var h = GameHarness.InLevel(9);
+        var steps = h.Get<ShowMe>().Steps;
+        var dozer = h.Scene.FindIncludingInactive("Bulldozer")!;
+        var mixer = h.Scene.FindIncludingInactive("Mixer")!;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var push = hands.StartRoutine(PilotStep.PlayAll(steps.Take(2).ToList()));
+        Assert.True(h.Until(() => !push.IsRunning, 200), "the sand was not pushed in");
+        Assert.True(h.Until(() => mixer.GetComponent<Platform.Vehicles.VehicleController>()!.AcceptsDriverInput, 10), "the mixer's turn did not come");
+        // parked as a child leaves it after the last tip: facing south, its blade reaching into the north lane
+        dozer.Transform.Position = new Vector3(-12, 0, 6.2f);
+        dozer.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        h.Seconds(6);   // the blade back down after its tip
+        var blade = Parts(dozer, "hand").ToList();
+        Assert.Single(blade);
+        var drive = hands.StartRoutine(steps[2].Play());
+        string? when = null;
+        for (int f = 0; f < 40 * 60 && drive.IsRunning; f++)
+        {
+            h.Engine.Frame();
+            if (when == null && FirstInside(Parts(mixer), blade, Bump) is { } what) when = $"{what} at {h.Time:0.0} s, the mixer at {mixer.Transform.Position}, the blade at {blade[0].Transform.Position}, the bulldozer at {dozer.Transform.Position}";
+        }
+        Assert.True(when == null, $"the mixer went through the bulldozer's blade: {when}");
+    }
+
     /// <summary>Whether a corner of one piece's mesh lies inside the other's box by more than <see cref="Give"/>.</summary>
-    static bool CornerInside(MeshRenderer a, MeshRenderer b)
+    static bool CornerInside(MeshRenderer a, MeshRenderer b, float give = Give)
     {
         if (a.Mesh == null || b.Mesh == null || !Matrix4x4.Invert(b.Transform.WorldMatrix, out var toB)) return false;
         var box = b.Mesh.Bounds;
         var scale = b.Transform.LossyScale;
-        var give = new Vector3(Give / MathF.Abs(scale.X), Give / MathF.Abs(scale.Y), Give / MathF.Abs(scale.Z));
-        var (min, max) = (box.Min + give, box.Max - give);
+        var inset = new Vector3(give / MathF.Abs(scale.X), give / MathF.Abs(scale.Y), give / MathF.Abs(scale.Z));
+        var (min, max) = (box.Min + inset, box.Max - inset);
         foreach (var v in a.WorldVertices())
         {
             var p = Vector3.Transform(v, toB);

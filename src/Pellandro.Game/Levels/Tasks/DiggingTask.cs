@@ -16,7 +16,7 @@ namespace Pellandro.Game.Levels;
 /// </summary>
 public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController Vehicle, SceneObject Truck)
 {
-    public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.2f);
+    public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.8f);
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>

@@ -56,6 +56,11 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         edge.Center = new Vector3(0, -0.3f, 0.7f);
         edge.Size = new Vector3(BulldozerModel.BladeWidth, 1.2f, 1.3f);
         model.Hand.AddComponent<BuildozerBlade>().buildozer = b;
+        // The blade reaches a metre past the chassis's box: it is solid too (all but its cutting edge, which stays clear of
+        // the ground when lowered), so another machine meets the blade instead of driving through it.
+        var plate = model.Hand.AddComponent<BoxCollider>();
+        plate.Center = new Vector3(0, 0.1f, 0.3f);
+        plate.Size = new Vector3(BulldozerModel.BladeWidth, 1.2f, 0.8f);
 
         controls.Bulldozer.Tip.PointerDown += b.UnloadFront;
 
