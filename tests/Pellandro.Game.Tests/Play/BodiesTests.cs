@@ -198,6 +198,48 @@ public class BodiesTests
         Assert.True(when == null, $"the mixer went through the bulldozer's blade: {when}");
     }
 
+    /// <summary>
+    /// The fork lifter driven with empty forks, down at the ground, straight at the lorry's side: it stops at the side,
+    /// its forks do not slide in under the bed between the wheels.
+    /// </summary>
+    [Fact]
+    public void EmptyForksStopAtTheLorrysSideInsteadOfGoingUnderItsBed()
+    {
+        using var h = GameHarness.InLevel(8);
+        var steps = h.Get<ShowMe>().Steps;
+        var fork = h.Scene.FindIncludingInactive(ForkLifterRig.Name)!;
+        var forkVehicle = fork.GetComponent<Platform.Vehicles.VehicleController>()!;
+        var lorry = h.Scene.FindIncludingInactive(TrailerRig.Name)!.Transform;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        hands.StartRoutine(PilotStep.PlayAll(steps.Take(2).ToList()));
+        Assert.True(h.Until(() => forkVehicle.AcceptsDriverInput, 120), "the fork lifter's turn did not come");
+        h.Seconds(1);
+        // turned to face the lorry's side across the lane, between the pallets, and driven straight at it
+        fork.Transform.LocalEulerAngles = Vector3.Zero;
+        h.Frames(10);
+        var forks = Parts(fork, "lifter").Single();
+        float halfWidth = TrailerModel.BedWidth / 2 - Give;
+        string? when = null;
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 0.7f);
+        for (int f = 0; f < 8 * 60; f++)
+        {
+            h.Engine.Frame();
+            if (when != null || !Matrix4x4.Invert(lorry.WorldMatrix, out var toLorry)) continue;
+            foreach (var v in forks.WorldVertices())
+            {
+                var p = Vector3.Transform(v, toLorry);
+                if (MathF.Abs(p.X) < halfWidth && p.Z > TrailerModel.BedRear + Give && p.Z < TrailerModel.BedFront - Give && p.Y < TrailerModel.BedTop)
+                {
+                    when = $"at {h.Time:0.0} s, {p} from the lorry's middle, the fork lifter at {fork.Transform.Position}";
+                    break;
+                }
+            }
+        }
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 0);
+        Assert.True(fork.Transform.Position.Z > -6, $"the fork lifter did not reach the lorry: {fork.Transform.Position}");
+        Assert.True(when == null, $"the empty forks went in under the lorry's bed {when}");
+    }
+
     /// <summary>Whether a corner of one piece's mesh lies inside the other's box by more than <see cref="Give"/>.</summary>
     static bool CornerInside(MeshRenderer a, MeshRenderer b, float give = Give)
     {

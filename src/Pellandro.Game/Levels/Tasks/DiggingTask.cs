@@ -11,8 +11,8 @@ namespace Pellandro.Game.Levels;
 /// <summary>
 /// The excavator's task by the pit: the excavator, ten sand heaps on one spot of the pit's rim, the ten loads its
 /// bucket shows, and the truck it fills at its two filling places (moved by the fixed coordinates of the site frame).
-/// The dig spot stands 5 m from both places of the truck's body, with the heap 5 m to its north, so one swing of the
-/// upper body serves every load.
+/// The dig spot stands 5.5 m from both places of the truck's body, with the heap 4.5 m to its north, so one swing of the
+/// upper body serves every load, and far enough from the truck that the house's counterweight swings clear of its cab.
 /// </summary>
 public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController Vehicle, SceneObject Truck)
 {

@@ -33,6 +33,9 @@ public sealed record ForkLifterModel(
     /// <summary>Where the forks reach to, from the machine's origin along +z.</summary>
     public const float ForkTipZ = 2.55f;
 
+    /// <summary>The forks from the carriage's face to their tips, their thickness and the width over both.</summary>
+    public const float ForkLength = ForkTipZ - 1.32f - 0.14f, ForkThickness = 0.06f, ForkSpread = 0.72f;
+
     /// <summary>The wheels' layout for the chassis that drives it.</summary>
     public static readonly TruckChassis.Layout Layout = new(Length, MachineYellow, [FrontAxleZ, RearAxleZ], WheelRadius, Track, 0.32f);
 
@@ -86,7 +89,7 @@ public sealed record ForkLifterModel(
 
         var foot = Node(scene, "CarriageRail", mast, new Vector3(0, MastFoot, 0.14f));
         var lifter = Node(scene, "lifter", foot, new Vector3(0, LifterLowest, 0));
-        float forkLength = ForkTipZ - 1.32f - 0.14f;
+        const float forkLength = ForkLength;
         var f = new MeshBuilder()
             .Box(new(0, 0.35f, 0), new(1.0f, 0.55f, 0.08f), MachineOrange)                       // back plate
             .Box(new(0, 0.62f, 0), new(1.04f, 0.06f, 0.1f), DarkSteel)

@@ -26,6 +26,12 @@ public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleC
         hull.Size = new Vector3(ForkLifterModel.Width, hull.Size.Y, ForkLifterModel.Length - 0.2f);
         vehicle.MaxSteerAngle = 38f;
 
+        // The forks are solid up to their pointed tips (the sensor reaches a little further, so a pallet is taken before
+        // they could push it): forks let down low meet what they are driven against.
+        var forks = model.Lifter.AddComponent<BoxCollider>();
+        forks.Center = new Vector3(0, ForkLifterModel.ForkThickness / 2, ForkLifterModel.ForkLength / 2);
+        forks.Size = new Vector3(ForkLifterModel.ForkSpread, ForkLifterModel.ForkThickness, ForkLifterModel.ForkLength);
+
         var sensor = scene.CreateObject("ForkSensor", root);
         sensor.Transform.LocalPosition = new Vector3(0, 1.0f, ForkLifterModel.ForkTipZ - 0.5f);
         var box = sensor.AddComponent<BoxCollider>();

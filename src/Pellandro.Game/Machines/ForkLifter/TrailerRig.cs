@@ -31,9 +31,20 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
         vehicle.AcceptsDriverInput = false;
         root.GetComponent<RigidBody>()!.IsKinematic = true;
 
+        // the bed up to its side rails: forks raised over the rails reach over it
         var bed = model.Bed.AddComponent<BoxCollider>();
-        bed.Center = new Vector3(0, 0.2f, 0);
-        bed.Size = new Vector3(TrailerModel.BedWidth + 0.3f, 0.6f, TrailerModel.BedFront - TrailerModel.BedRear);
+        float frameTop = TruckChassis.FrameTop(TrailerModel.Layout), length = TrailerModel.BedFront - TrailerModel.BedRear;
+        float rails = TrailerModel.RailTop - frameTop;
+        bed.Center = new Vector3(0, (rails - 0.1f) / 2, 0);
+        bed.Size = new Vector3(TrailerModel.BedWidth + 0.3f, rails + 0.1f, length);
+
+        var under = ModelKit.Node(scene, "BedSkirt", root, new Vector3(0, 0, (TrailerModel.BedFront + TrailerModel.BedRear) / 2));
+        var skirt = under.AddComponent<BoxCollider>();
+        const float clearance = 0.03f;
+        skirt.Center = new Vector3(0, (clearance + frameTop) / 2, 0);
+        skirt.Size = new Vector3(TrailerModel.BedWidth, frameTop - clearance, length);
+        var held = root.AddComponent<BedSkirt>();
+        (held.body, held.skirt) = (root.GetComponent<RigidBody>(), skirt);
 
         var sensor = scene.CreateObject("LightBox", root);
         sensor.Transform.LocalPosition = new Vector3(0, 0.5f + LightBox.Y / 2, LightBoxForward);
