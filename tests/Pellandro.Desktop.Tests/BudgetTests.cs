@@ -5,12 +5,6 @@ using Xunit.Abstractions;
 
 namespace Pellandro.Desktop.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class BudgetCollection
-{
-    public const string Name = "Budgets";
-}
-
 /// <summary>
 /// Each figure of the benchmarks held under its target times a generous factor: slow or busy machines pass, a change
 /// that makes a figure several times worse does not. Times are the processor time of the working thread (of the whole

@@ -3,12 +3,6 @@ using Xunit.Abstractions;
 
 namespace Pellandro.Desktop.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ListeningCollection
-{
-    public const string Name = "Listening";
-}
-
 /// <summary>
 /// The game heard as a child hears it: played windowed by its demo driver into a sound server with no hardware, and
 /// the sink's monitor recorded. They run alone: a machine busy drawing other games' windows in software is not what a

@@ -4,13 +4,6 @@ using Pellandro.Desktop.Release;
 
 namespace Pellandro.Desktop.Tests;
 
-/// <summary>Publishing is heavy work: it runs alone, so the window tests' frame times are not made by it.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class Publishing
-{
-    public const string Name = "publishing";
-}
-
 /// <summary>
 /// Each system's release as README's "Make a release" builds it: the Linux folder with its installer, the macOS bundle,
 /// the Windows file with its icon and version.

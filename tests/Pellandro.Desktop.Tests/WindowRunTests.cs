@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Pellandro.Game.Showcase;
@@ -6,58 +5,6 @@ using Pellandro.Platform.Ui;
 using StbImageSharp;
 
 namespace Pellandro.Desktop.Tests;
-
-/// <summary>One windowed run of the showcase under Xvfb, shared by the checks of its screenshot and bench figures.</summary>
-public sealed class ShowcaseRun
-{
-    public ShowcaseRun()
-    {
-        var dir = Pellandro.TempDataDir();
-        Screenshot = Path.Combine(dir, "showcase.png");
-        Bench = Path.Combine(dir, "bench.json");
-        (Code, Out, Err) = WindowRuns.UnderXvfb("--scene", ShowcaseScene.Name, "--seconds", "2",
-            "--screenshot", Screenshot, "--bench", Bench, "--data-dir", dir);
-    }
-
-    public int Code { get; }
-    public string Out { get; }
-    public string Err { get; }
-    public string Screenshot { get; }
-    public string Bench { get; }
-}
-
-static class WindowRuns
-{
-    public static (int Code, string Out, string Err) UnderXvfb(params string[] args) => UnderXvfb(args, null);
-
-    public static (int Code, string Out, string Err) UnderXvfb(string[] args, Action<ProcessStartInfo>? setUp)
-    {
-        if (!File.Exists("/usr/bin/xvfb-run"))
-            throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (Debian package xvfb)");
-        // Two runs starting at once may pick the same display number; the loser's server fails to start (or goes away
-        // just after the game found it), so try again.
-        for (int attempt = 1; ; attempt++)
-        {
-            // a windowed run takes its seed from the clock unless told: tests repeat exactly
-            string[] seeded = args.Contains("--seed") ? args : [.. args, "--seed", "1"];
-            var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], setUp);
-            bool lostTheRace = result.Err.Contains("Xvfb failed to start") || (result.Out + result.Err).Contains("Failed to open display");
-            if (attempt == 3 || !lostTheRace) return result;
-        }
-    }
-
-    public static (int Code, string Out, string Err) Run(string file, string[] args, Action<ProcessStartInfo>? setUp)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        setUp?.Invoke(info);
-        using var p = Process.Start(info)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(300_000)) { p.Kill(true); throw new TimeoutException($"{file} did not finish"); }
-        return (p.ExitCode, output, err.Result);
-    }
-}
 
 public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
 {
@@ -214,28 +161,5 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.Contains("scene Showcase", output);
         Assert.Contains("libc.so", err);          // the loader did report what it loaded
         Assert.DoesNotContain("libraylib", err);
-    }
-}
-
-public class WindowSizeTests
-{
-    [Theory]
-    [InlineData(null, 1280, 720, false)]
-    [InlineData("", 1280, 720, false)]
-    [InlineData("1920x1080", 1920, 1080, false)]
-    [InlineData(" 800X600 ", 800, 600, false)]
-    [InlineData("480x270", 480, 270, false)]
-    [InlineData("479x270", 1280, 720, true)]
-    [InlineData("1920", 1280, 720, true)]
-    [InlineData("1920x1080x2", 1280, 720, true)]
-    [InlineData("-1920x1080", 1280, 720, true)]
-    [InlineData("wide x tall", 1280, 720, true)]
-    [InlineData("99999x1080", 1280, 720, true)]
-    public void TheWindowSizeComesFromTheEnvironmentOrStaysAtTheDefault(string? value, int width, int height, bool complaint)
-    {
-        var size = WindowRunner.WindowSize(value, out var problem);
-        Assert.Equal((width, height), size);
-        Assert.Equal(complaint, problem != null);
-        if (complaint) Assert.Contains(WindowRunner.SizeVariable, problem);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellandro.Game.Art;
-using Pellandro.Game.Core;
 using Pellandro.Platform.Ui;
 using static Pellandro.Game.Art.BriefingPictures;
 using static Pellandro.Game.Art.UiKit;

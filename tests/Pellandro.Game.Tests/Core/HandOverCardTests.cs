@@ -1,4 +1,3 @@
-using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

@@ -1,10 +1,11 @@
+using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Ui;
 
-namespace Pellandro.Game.Core;
+namespace Pellandro.Game.Hud;
 
 /// <summary>
 /// When the play hands over to another machine, a small card shows that machine's picture for a moment, so a child
