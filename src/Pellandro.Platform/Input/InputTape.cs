@@ -3,9 +3,6 @@ using System.Text;
 
 namespace Pellandro.Platform.Input;
 
-/// <summary>A recording of the controls that cannot be played: from another version of the game, damaged or cut short.</summary>
-public sealed class InputTapeException(string message) : Exception(message);
-
 /// <summary>
 /// A recording of one run's controls: the game's version, the seed, how the run started, the progress it started
 /// from, and for every frame its length and the changes of the touch-control layer (and of the window's focus) at each

@@ -1,5 +1,3 @@
-using Pellandro.Platform.Ui;
-
 namespace Pellandro.Platform.Net;
 
 /// <summary>
@@ -67,72 +65,3 @@ public abstract class Download
 
     sealed record Ending(object? Result, string Error);
 }
-
-/// <summary>A download of a text (a feed), read as UTF-8 unless the server names another encoding in the body.</summary>
-public sealed class TextDownload : Download
-{
-    internal TextDownload(string url) : base(url) { }
-
-    /// <summary>The text, once done without error; empty otherwise.</summary>
-    public string Text { get; private set; } = "";
-
-    protected override void Publish(object? result) => Text = result as string ?? "";
-
-    internal override object? Decode(byte[] body)
-    {
-        using var reader = new StreamReader(new MemoryStream(body), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
-
-    internal override long MaxBytes(DownloadLimits limits) => limits.MaxTextBytes;
-}
-
-/// <summary>
-/// A download of an XML document (a feed), read safely (<see cref="Xml.SafeXml"/>) on the download's own thread, so a
-/// large document costs the game no frame; a body that is not a well-formed document is the download's error.
-/// </summary>
-public sealed class XmlDownload : Download
-{
-    internal XmlDownload(string url) : base(url) { }
-
-    /// <summary>The document, once done without error; null otherwise.</summary>
-    public System.Xml.XmlDocument? Document { get; private set; }
-
-    protected override void Publish(object? result) => Document = result as System.Xml.XmlDocument;
-
-    internal override object? Decode(byte[] body)
-    {
-        using var reader = new StreamReader(new MemoryStream(body), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        try { return Xml.SafeXml.Parse(reader.ReadToEnd()); }
-        catch (System.Xml.XmlException e) { throw new DownloadException("not readable XML: " + e.Message); }
-    }
-
-    internal override long MaxBytes(DownloadLimits limits) => limits.MaxTextBytes;
-}
-
-/// <summary>A download of a PNG or JPEG picture, decoded in the background to pixels the renderer can upload.</summary>
-public sealed class PictureDownload : Download
-{
-    readonly int maxSide;
-
-    internal PictureDownload(string url, DownloadLimits limits) : base(url)
-    {
-        maxSide = limits.MaxPictureSide;
-        Limit = limits.MaxPictureBytes;
-    }
-
-    /// <summary>The most bytes this picture may take.</summary>
-    public long Limit { get; }
-
-    /// <summary>The picture, once done without error; null otherwise.</summary>
-    public Picture? Picture { get; private set; }
-
-    protected override void Publish(object? result) => Picture = result as Picture;
-
-    internal override object? Decode(byte[] body) => PictureDecoder.Decode(Url, body, maxSide);
-
-    internal override long MaxBytes(DownloadLimits limits) => limits.MaxPictureBytes;
-}
-
-/// <summary>A download that cannot go on, with the text the game logs.</summary>
-public sealed class DownloadException(string message) : Exception(message);

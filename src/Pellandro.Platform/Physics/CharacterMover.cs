@@ -3,9 +3,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Physics;
 
-[Flags]
-public enum MoveContacts { None = 0, Sides = 1, Above = 2, Below = 4 }
-
 /// <summary>
 /// Moves a walking character: an upright capsule that goes where it is told unless a collider is in the way. It slides
 /// along walls, walks up slopes up to <see cref="SlopeLimit"/>, stops at loose loads, and reports whether its last move

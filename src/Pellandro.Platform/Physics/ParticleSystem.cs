@@ -3,17 +3,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Physics;
 
-/// <summary>One live particle, as the renderer reads it.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Size;
-    public Color Color;
-}
-
 /// <summary>
 /// A CPU particle effect (sand, concrete, smoke): while emitting it sends particles from its object along the object's
 /// forward axis, spread in a cone, with gravity, size and colour changing over each particle's life. The pool is fixed

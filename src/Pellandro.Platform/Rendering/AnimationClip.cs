@@ -3,8 +3,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Rendering;
 
-public enum WrapMode { Once, Loop }
-
 /// <summary>
 /// A named animation of a simple rig: keys of local position, rotation (Euler degrees) and scale over time for the
 /// object itself (path "") or its children by path ("Arm", "Arm/Hand"), blended linearly between keys, plus events at

@@ -4,18 +4,6 @@ using Pellandro.Platform.Scenes;
 namespace Pellandro.Platform.Rendering;
 
 /// <summary>
-/// Something solid the follow camera's wall-clip guard can cast rays against (the physics world implements it).
-/// </summary>
-public interface ICameraObstacles
-{
-    /// <summary>The distance to the first solid thing along a ray, ignoring <paramref name="ignore"/> and its children.</summary>
-    bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance);
-
-    /// <summary>Whether a ball touches anything solid (a camera's near plane inside a wall, a roof, a machine).</summary>
-    bool Blocks(Vector3 center, float radius);
-}
-
-/// <summary>
 /// The free follow camera: it looks at its target from a horizontal look angle the game sets (0 degrees looks along
 /// +z). Its wall-clip guard pulls it in front of walls between it and the target, but never closer to the target than
 /// <see cref="ClosestDistance"/>, which also holds it back when that is more than its usual distance.

@@ -3,16 +3,6 @@ using System.Reflection;
 
 namespace Pellandro.Platform.Scenes;
 
-/// <summary>The callbacks a scene makes on its live components every frame and every physics step.</summary>
-[Flags]
-enum Phases
-{
-    None = 0,
-    Frame = 1,
-    PhysicsStep = 2,
-    LateFrame = 4,
-}
-
 /// <summary>
 /// Which of the per-frame callbacks a kind of component has its own of. Most components (colliders, bodies,
 /// renderers, marks for the game) have none, or one: a scene calls each component only in the phases it takes part

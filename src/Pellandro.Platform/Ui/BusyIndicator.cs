@@ -2,8 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace Pellandro.Platform.Ui;
 
-public enum BusyStyle { Small, Large }
-
 /// <summary>
 /// The spinning "please wait" wheel drawn over everything. Each running game has one (<see cref="Of"/>). It runs from
 /// <see cref="Start"/> until <see cref="Stop"/>, or until the next scene is up: a busy wheel started before a scene

@@ -3,14 +3,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Ui;
 
-/// <summary>One element as it is drawn this frame: its rectangles, its alpha after the faders, whether it can be hit.</summary>
-public readonly record struct UiDrawItem(UiElement Element, Canvas Canvas, UiRect Reference, UiRect Screen,
-    Vector2 Scale, float Alpha, bool Hittable)
-{
-    /// <summary>Screen pixels per reference pixel of the element (canvas scale times the local scales above it).</summary>
-    public float FontScale => MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y));
-}
-
 /// <summary>
 /// The UI of one scene: its enabled canvases in drawing order, the laid-out elements (<see cref="DrawList"/>, which
 /// the renderer draws front to back as listed), the hit test, and the pointer's events. It comes with the first

@@ -4,53 +4,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Vehicles;
 
-public enum DriveKind
-{
-    /// <summary>Steered front wheels (trucks, loaders, cranes).</summary>
-    Wheeled,
-
-    /// <summary>Tracks that turn the machine on the spot (excavator, bulldozer).</summary>
-    Tracked,
-}
-
-/// <summary>
-/// One wheel (or, on a tracked machine, one support point of a track): a ray cast from its mount point straight down
-/// the machine's up axis, with a spring and damper over <see cref="SuspensionLength"/>.
-/// </summary>
-public sealed class Wheel
-{
-    /// <summary>Mount point in the vehicle object's frame: the top of the suspension travel.</summary>
-    public Vector3 Position { get; set; }
-
-    public float Radius { get; set; } = 0.4f;
-    public float SuspensionLength { get; set; } = 0.3f;
-    public bool Steers { get; set; }
-    public bool Driven { get; set; } = true;
-
-    /// <summary>The visible wheel, placed and turned each step (optional).</summary>
-    public SceneObject? Visual { get; set; }
-
-    public bool Grounded { get; internal set; }
-
-    /// <summary>How far the spring is pressed in, metres.</summary>
-    public float Compression { get; internal set; }
-
-    public float SteerAngle { get; internal set; }
-
-    internal float SpinAngle;
-    internal Quaternion VisualRest = Quaternion.Identity;
-
-    internal Wheel Copy() => new()
-    {
-        Position = Position,
-        Radius = Radius,
-        SuspensionLength = SuspensionLength,
-        Steers = Steers,
-        Driven = Driven,
-        Visual = Visual,
-    };
-}
-
 /// <summary>
 /// Drives a machine: a rigid body carried by ray-cast wheels with suspension (or by tracks), pushed by its engine up to
 /// <see cref="TopSpeed"/>, steered, braked. It reads the drive controls it is given (a steering

@@ -1,17 +1,5 @@
 namespace Pellandro.Platform.Input;
 
-/// <summary>Analogue inputs of a gamepad. Sticks read -1..1 with x right and y up; triggers read 0..1.</summary>
-public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }
-
-/// <summary>Buttons of a gamepad, named by place (South is the lowest face button).</summary>
-public enum GamepadButton
-{
-    South, East, West, North,
-    LeftShoulder, RightShoulder,
-    DpadUp, DpadDown, DpadLeft, DpadRight,
-    Start, Select, LeftStick, RightStick,
-}
-
 /// <summary>
 /// The raw state of the first gamepad, written by the backend each frame. Stick values pass through a dead zone at the
 /// centre and a saturation zone at the edge, so a resting stick reads exactly 0 and a stick pushed home reads exactly 1.

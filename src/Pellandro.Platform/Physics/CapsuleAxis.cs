@@ -1,0 +1,3 @@
+namespace Pellandro.Platform.Physics;
+
+public enum CapsuleAxis { X, Y, Z }

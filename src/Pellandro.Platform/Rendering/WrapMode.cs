@@ -1,0 +1,3 @@
+namespace Pellandro.Platform.Rendering;
+
+public enum WrapMode { Once, Loop }
