@@ -37,6 +37,9 @@ public static class Icons
     static readonly Lazy<Picture> hookUp = new(() => Paint("HookUp", p => HookShape(p, up: true)));
     static readonly Lazy<Picture> hookDown = new(() => Paint("HookDown", p => HookShape(p, up: false)));
 
+    static readonly Lazy<Picture> hookTake = new(() => Paint("HookTake", HookTakeShape));
+    static readonly Lazy<Picture> magnetTake = new(() => Paint("MagnetTake", MagnetTakeShape));
+    static readonly Lazy<Picture> loaderKnock = new(() => Paint("LoaderKnock", LoaderKnockShape));
     static readonly Lazy<Picture> bladeTip = new(() => Paint("BladeTip", BladeTipShape));
     static readonly Lazy<Picture> magnetDrop = new(() => Paint("MagnetDrop", MagnetDropShape));
     static readonly Lazy<Picture> loaderLift = new(() => Paint("LoaderLift", p => LoaderArm(p, LoaderPose.Lifted)));
@@ -67,6 +70,9 @@ public static class Icons
     public static Picture HookDown => hookDown.Value;
     public static Picture BladeTip => bladeTip.Value;
     public static Picture MagnetDrop => magnetDrop.Value;
+    public static Picture HookTake => hookTake.Value;
+    public static Picture MagnetTake => magnetTake.Value;
+    public static Picture LoaderKnock => loaderKnock.Value;
     public static Picture LoaderLift => loaderLift.Value;
     public static Picture LoaderTip => loaderTip.Value;
     public static Picture LoaderDown => loaderDown.Value;
@@ -168,6 +174,42 @@ public static class Icons
         p.Line(64, 84, 76, 98, 8, Steel).Line(76, 98, 64, 110, 8, Steel).Line(64, 110, 50, 100, 8, Steel);
         if (up) p.Polygon(White, 104, 14, 126, 44, 112, 44, 112, 76, 96, 76, 96, 44, 82, 44);
         else p.Polygon(White, 104, 76, 126, 46, 112, 46, 112, 14, 96, 14, 96, 46, 82, 46);
+    }
+
+    /// <summary>The hook on its rope with a grey slab hanging from it on two slings, and a fat arrow up: take the load.</summary>
+    static void HookTakeShape(Painter p)
+    {
+        p.Rect(47, 0, 6, 26, Ink);                                         // the rope
+        p.RoundRect(34, 22, 32, 20, 6, Gold);                              // the block
+        p.Line(50, 42, 50, 56, 8, Steel);
+        p.Line(50, 56, 60, 66, 7, Steel).Line(60, 66, 50, 74, 7, Steel);   // the hook's curl
+        p.Line(50, 72, 14, 96, 4, Ink).Line(50, 72, 86, 96, 4, Ink);       // the slings
+        p.RoundRect(6, 94, 88, 30, 5, Concrete).Rect(6, 106, 88, 4, new Color(150, 150, 158));
+        p.Polygon(White, 112, 4, 128, 30, 118, 30, 118, 70, 106, 70, 106, 30, 96, 30);
+    }
+
+    /// <summary>The round magnet on its rope with a piece of scrap stuck under it, and a fat arrow up: take the piece.</summary>
+    static void MagnetTakeShape(Painter p)
+    {
+        p.Rect(43, 0, 6, 22, Ink);
+        p.RoundRect(12, 20, 68, 30, 10, Steel).Rect(12, 42, 68, 8, Red);
+        p.Polygon(new Color(170, 100, 60), 14, 54, 78, 52, 84, 84, 20, 92).Polygon(new Color(130, 75, 45), 20, 92, 84, 84, 86, 94, 22, 102);
+        p.Polygon(White, 110, 4, 128, 32, 116, 32, 116, 80, 104, 80, 104, 32, 92, 32);
+    }
+
+    /// <summary>The loader's lowered bucket pushing into a brick wall, bricks flying off it: knock it down.</summary>
+    static void LoaderKnockShape(Painter p)
+    {
+        p.Rect(0, 118, Size, 10, new Color(120, 90, 60, 200));                       // the ground
+        p.RoundRect(0, 70, 34, 34, 6, Gold).RoundRect(4, 52, 22, 22, 4, new Color(120, 190, 230));   // the loader's nose and cab
+        p.Circle(18, 108, 12, Ink).Circle(18, 108, 5, Steel);
+        p.Line(26, 80, 52, 92, 12, Gold);                                              // the arm
+        p.Polygon(Ink, 48, 78, 70, 78, 74, 112, 46, 112);                              // the bucket
+        var brick = new Color(190, 80, 55);
+        foreach (var (x, y) in new[] { (80f, 96f), (80f, 80f), (80f, 64f), (104f, 96f), (104f, 80f) })
+            p.RoundRect(x, y, 22, 14, 2, brick);
+        p.RoundRect(102, 54, 22, 14, 2, brick).RoundRect(108, 30, 18, 12, 2, brick).RoundRect(88, 38, 16, 11, 2, brick);
+        p.Line(74, 70, 66, 58, 4, White).Line(78, 60, 78, 46, 4, White).Line(86, 56, 96, 44, 4, White);   // the crash
     }
 
     /// <summary>A curved arrow with heads at both ends: turn round.</summary>

@@ -5,7 +5,6 @@ using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Timing;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Autopilot;
@@ -22,13 +21,16 @@ public static class Level05Pilot
         var steps = Steps(m);
         if (steps.Count == 0) yield break;
         yield return steps[0].Play();
-        // A child tries the arm first: up, tip, down.
-        yield return m.Click("LoaderLift");
-        yield return m.Wait(2f);
-        yield return m.Click("LoaderTip");
-        yield return m.Wait(2f);
-        yield return m.Click("LoaderDown");
-        yield return m.Wait(2f);
+        // A child tries the arm first, where its buttons show: up, tip, down.
+        if (!ControlStyle.Easy)
+        {
+            yield return m.Click("LoaderLift");
+            yield return m.Wait(2f);
+            yield return m.Click("LoaderTip");
+            yield return m.Wait(2f);
+            yield return m.Click("LoaderDown");
+            yield return m.Wait(2f);
+        }
         yield return PilotStep.PlayAll(steps.Skip(1).ToList());
     }
 
@@ -59,7 +61,7 @@ public static class Level05Pilot
             // the briefing covers the pause button: "Show me" is never reached from it
             new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
                 CanStart: () => false),
-            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard", Level05.WallZ))
+            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard"))
                 { View = () => Knock(loader, yard) },
             new("knock down the timber", () => timber.ActiveSelf && Standing(timber) == 0, () => KnockDownTheTimber(m, loader),
                 CanStart: () => timber.ActiveInHierarchy) { View = () => timber.ActiveInHierarchy ? Knock(loader, timber) : null },
@@ -95,7 +97,7 @@ public static class Level05Pilot
     {
         Log.Info($"autoplay: the walls are down ({m.Scene.Engine.Time.Time:0.0} s)");
         yield return m.Until(() => m.Scene.Find("Timber") != null, 10, "the timber");
-        yield return KnockDown(m, loader, "Timber", Level05.TimberZ);
+        yield return KnockDown(m, loader, "Timber");
         Log.Info($"autoplay: the timber is down ({m.Scene.Engine.Time.Time:0.0} s)");
     }
 
@@ -120,34 +122,11 @@ public static class Level05Pilot
         yield return m.Until(poured, 60, "the concrete to be poured");
     }
 
-    /// <summary>Drives the bucket into each of a group's objects in turn, nearest first, backing off between them.</summary>
-    static IEnumerator KnockDown(PilotMoves m, SceneObject loader, string group, float rowZ)
+    /// <summary>Knocks down each of a group's objects in turn, nearest first.</summary>
+    static IEnumerator KnockDown(PilotMoves m, SceneObject loader, string group)
     {
-        var s = m.Scene;
-        bool missed = false;
-        for (int round = 0; round < 16; round++)
-        {
-            var parent = s.Find(group);
-            var left = parent?.Transform.Children.Select(t => t.Object).Where(o => !o.IsDestroyed && o.GetComponent<Machines.Breakable>() != null).ToList();
-            if (left == null || left.Count == 0) yield break;
-            var at = loader.Transform.Position;
-            var next = left.OrderBy(o => MathF.Abs(o.Transform.Position.X - at.X)).First();
-            float x = next.Transform.Position.X;
-            // Work the row from whichever side the loader is on: back off if it stands nose to the row, line up in
-            // front of the next one, and drive in until it breaks.
-            float side = at.Z > rowZ ? 1 : -1;
-            bool noseIn = Vector3.Dot(loader.Transform.Forward, new Vector3(0, 0, -side)) > 0.5f;
-            if (missed || (noseIn && MathF.Abs(at.Z - rowZ) < 6))
-            {
-                float until = s.Engine.Time.Time + 2f;
-                yield return m.Hold(Controls.DriveThrottle, -1, () => s.Engine.Time.Time < until, 4, "backing off");
-            }
-            // (the line-up point lies well off the row, so the last stretch is nearly straight: a point closer than the
-            // loader's turning circle would keep it circling)
-            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ + side * 12), 2.5f, done: () => next.IsDestroyed, timeout: 30, speed: 0.7f);
-            yield return m.DriveTo(loader, new Vector3(x, 0, rowZ - side), 0.5f, done: () => next.IsDestroyed, timeout: 20, speed: 0.6f);
-            missed = !next.IsDestroyed;
-            yield return WaitPhysicsStep.Instance;
-        }
+        var parent = m.Scene.Find(group);
+        int count = parent == null ? 0 : Standing(parent);
+        yield return new WallBreaker(m, loader).KnockAll(count);
     }
 }

@@ -15,7 +15,7 @@ using static Pellandro.Platform.Ui.UiBuilder;
 namespace Pellandro.Game.Hud;
 
 /// <summary>
-/// The easy controls of one machine's control group: big one-press buttons (DIG, DUMP; TAKE, LAY) that each do a whole
+/// The easy controls of one machine's control group: big one-press buttons (DIG, DUMP; TAKE, LAY; KNOCK) that each do a whole
 /// move of the machine with the demo driver's machine skills, through the same axes a child's hands on the sticks would
 /// push. In the easy style (the default) they stand where the group's sticks stand and the sticks are put away; in the
 /// sticks style it is the other way round (and while "Show me" plays, so the child sees the sticks move). Only the button that is useful now shows; while its move runs it stays,
@@ -117,7 +117,28 @@ public sealed class EasyButtons : Component
     /// <summary>The crane's stand where its stick stands, beside the hoist buttons, which stay (the crane hoists by them).</summary>
     static readonly Vector2 OnTheStick = new(-610, 245), Narrow = new(360, 330);
 
+    /// <summary>The front loader's stands where its arm buttons stand.</summary>
+    static readonly Vector2 OnTheArmButtons = new(-300, 245), Square = new(380, 330);
+
     // ---- the machines ----
+
+    /// <summary>KNOCK for the front loader in use: its bucket driven into the next thing standing to knock down.</summary>
+    public static EasyButtons ForFrontLoader(Image group, params SceneObject[] armButtons)
+    {
+        var easy = On(group, armButtons);
+        FrontLoader? loader = null;
+        FrontLoader? InUse()
+        {
+            if (loader is { IsActiveAndEnabled: true } && loader.GetComponent<VehicleController>() is { AcceptsDriverInput: true }) return loader;
+            loader = easy.Scene.FindComponents<FrontLoader>().FirstOrDefault(l =>
+                l.IsActiveAndEnabled && l.GetComponent<VehicleController>() is { AcceptsDriverInput: true });
+            return loader;
+        }
+        easy.Add(group, FrontLoaderButtons.KnockButton, "KNOCK", Icons.LoaderKnock, UiColors.Orange,
+            () => InUse() is { } l && WallBreaker.Next(easy.Scene, l.Object) != null,
+            m => InUse() is { } l ? new WallBreaker(m, l.Object).KnockNext() : null, OnTheArmButtons, Square);
+        return easy;
+    }
 
     /// <summary>DIG and DUMP for the excavator in use: a scoop from the next heap, a tip into the truck's body.</summary>
     public static EasyButtons ForExcavator(Image group, params SceneObject[] sticks)
@@ -166,7 +187,7 @@ public sealed class EasyButtons : Component
             steps ??= easy.Scene.FindComponent<ShowMe>(includeInactive: true);
             return steps?.CurrentStep?.View?.Invoke() is { } view && view.Target != view.Work ? view.Target : null;
         }
-        easy.Add(group, "TakeButton", "TAKE", BriefingPictures.BlockIcon, UiColors.Orange,
+        easy.Add(group, "TakeButton", "TAKE", Icons.HookTake, UiColors.Orange,
             () => AtWork() is { } c && HookOf(c) is { isPick: false } && Next() != null,
             m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Take(at) : null, OnTheStick, Narrow);
         easy.Add(group, "LayButton", "LAY", BriefingPictures.SlabGoal, UiColors.Grass,
@@ -195,7 +216,7 @@ public sealed class EasyButtons : Component
             return crane is { stop: false };
         }
         SceneObject? NextPiece() => Array.Find(magnet!.pieces, p => !p.IsDestroyed);
-        easy.Add(group, MagnetCrane.TakeButton, "TAKE", BriefingPictures.ScrapIcon, UiColors.Orange,
+        easy.Add(group, MagnetCrane.TakeButton, "TAKE", Icons.MagnetTake, UiColors.Orange,
             () => AtWork() && magnet!.Held == null && NextPiece() != null,
             m => AtWork() && NextPiece() is { } piece ? new MagnetCrane(m, crane!, magnet!).Take(piece) : null, BetweenTheSticks, Wide);
         easy.Add(group, MagnetCrane.LayButton, "LAY", BriefingPictures.CrusherGoal, UiColors.Grass,

@@ -11,7 +11,8 @@ namespace Pellandro.Game.Hud;
 /// When the play hands over to another machine, a small card shows that machine's picture for a moment, so a child
 /// who cannot read sees which machine is next. It watches what the live camera follows: the first machine of a level
 /// is the briefing's, every later change of machine is a hand-over. Where the drawing layer can, the card shows the
-/// machine's own model turning in place of its painted picture.
+/// machine's own model turning in place of its painted picture. The keys held at the hand-over do nothing to the next
+/// machine until they have been let go (the machines share their keys).
 /// </summary>
 public sealed class HandOverCard : Component
 {
@@ -50,6 +51,7 @@ public sealed class HandOverCard : Component
         bool first = current == null;
         current = machine;
         if (first) return;
+        Input.LatchHeldKeys();
         if (picture != null) picture.Sprite = machines[machine];
         if (model != null)
         {

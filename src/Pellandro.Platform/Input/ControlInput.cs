@@ -27,6 +27,7 @@ public sealed partial class ControlInput
     readonly HashSet<string> buttonsBefore = new(StringComparer.Ordinal);
     readonly HashSet<string> knownButtons = new(StringComparer.Ordinal);
     readonly List<ControlFeed> feeds = new();
+    readonly HashSet<string> latched = new(StringComparer.Ordinal);
     readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] keysBefore = new bool[Enum.GetValues<Key>().Length];
     InputBindings bindings = new();
@@ -51,7 +52,7 @@ public sealed partial class ControlInput
         float v = axes.TryGetValue(name, out var set) ? set : 0f;
         foreach (var f in feeds)
             if (!f.IsButton && f.Value != 0 && f.Name == name) v += f.Value;
-        v += bindings.ReadAxis(name, this);
+        v += Unlatched(name, bindings.ReadAxis(name, this));
         return Math.Clamp(v, -1f, 1f);
     }
 
@@ -68,7 +69,8 @@ public sealed partial class ControlInput
     }
 
     /// <summary>The button from the keys, the gamepad and <see cref="SetButton"/> only, leaving out the on-screen controls.</summary>
-    public bool GetDeviceButton(string name) => buttons.Contains(name) || bindings.ReadButton(name, this);
+    public bool GetDeviceButton(string name) =>
+        buttons.Contains(name) || Unlatched(name, bindings.ReadButton(name, this) ? 1f : 0f) != 0f;
 
     public bool GetButtonDown(string name) => GetButton(name) && !buttonsBefore.Contains(name);
     public bool GetButtonUp(string name) => !GetButton(name) && buttonsBefore.Contains(name);
@@ -77,6 +79,31 @@ public sealed partial class ControlInput
     {
         knownButtons.Add(name);
         if (down) buttons.Add(name); else buttons.Remove(name);
+    }
+
+    // ---- keys held over ----
+
+    /// <summary>
+    /// Every named axis and button the keys or the gamepad hold right now reads as let go until it has been let go
+    /// (a hand-over to another machine: a key held for the last one does nothing to the next). The on-screen controls
+    /// and <see cref="SetAxis"/> are not held back.
+    /// </summary>
+    public void LatchHeldKeys()
+    {
+        foreach (var name in bindings.AxisNames)
+            if (bindings.ReadAxis(name, this) != 0) latched.Add(name);
+        foreach (var name in bindings.ButtonNames)
+            if (bindings.ReadButton(name, this)) latched.Add(name);
+    }
+
+    /// <summary>Whether a name's keys are held back until let go.</summary>
+    public bool IsLatched(string name) => latched.Contains(name);
+
+    float Unlatched(string name, float fromDevices)
+    {
+        if (latched.Count == 0 || !latched.Contains(name)) return fromDevices;
+        if (fromDevices == 0) latched.Remove(name);
+        return 0;
     }
 
     // ---- on-screen controls ----
@@ -140,6 +167,8 @@ public sealed partial class ControlInput
     /// <summary>End of a frame: the next frame's changes ("went down this frame") are measured against this state.</summary>
     public void EndFrame()
     {
+        if (latched.Count > 0)
+            latched.RemoveWhere(name => bindings.ReadAxis(name, this) == 0 && !bindings.ReadButton(name, this));
         foreach (var name in knownButtons)
             if (GetButton(name)) buttonsBefore.Add(name); else buttonsBefore.Remove(name);
         Array.Copy(keys, keysBefore, keys.Length);
@@ -151,6 +180,7 @@ public sealed partial class ControlInput
     {
         axes.Clear();
         buttons.Clear();
+        latched.Clear();
         foreach (var f in feeds) f.Value = 0;
         Array.Clear(keys);
         Gamepad.Clear();

@@ -139,6 +139,26 @@ public class EasyButtonsTests
     }
 
     [Fact]
+    public void KnockDrivesTheFrontLoaderIntoTheNextWallWithOnePressThroughThePedalAndTheSteering()
+    {
+        using var game = GameHarness.InPlayScene(5, 5);
+        game.Seconds(2);
+        game.Click("CloseButton");
+        game.Seconds(1);
+        var easy = game.Scene.FindIncludingInactive("FrontLoaderControls")!.GetComponent<EasyButtons>()!;
+        int Standing() => game.Find("OldYard").Transform.Children.Count(c => c.Object.GetComponent<Breakable>() is { Broken: false });
+        Assert.Equal(4, Standing());
+        Assert.True(game.IsActive(FrontLoaderButtons.KnockButton), string.Join("\n", game.LogLines.TakeLast(10)));
+        Assert.False(game.IsActive("LoaderLift"), "the arm buttons are put away in the easy style");
+
+        game.Click(FrontLoaderButtons.KnockButton);
+        var pushed = PlayOut(game, easy, Controls.DriveThrottle, Controls.DriveSteer);
+        Assert.Contains(Controls.DriveThrottle, pushed);
+        Assert.Equal(3, Standing());
+        Assert.True(game.IsActive(FrontLoaderButtons.KnockButton), "and the next wall is offered");
+    }
+
+    [Fact]
     public void InTheSticksStyleTheSticksShowAndTheEasyButtonsDoNotAndTheChoiceIsKept()
     {
         using var game = GameHarness.InPlayScene(2, 2);

@@ -79,4 +79,37 @@ public class ControlInputTests
         Assert.False(engine.Input.DigitKeyDown(7));
         Assert.True(engine.Input.GetKey(Key.D7));
     }
+
+    [Fact]
+    public void KeysHeldAtAHandOverReadAsLetGoUntilReleasedWhileOtherSourcesStillCount()
+    {
+        var input = TestControls.Input();
+        input.SetKey(Key.L, true);
+        input.SetKey(Key.Q, true);
+        input.SetKey(Key.W, true);
+        input.LatchHeldKeys();
+
+        Assert.Equal(0f, input.GetAxis(TestControls.Turn));
+        Assert.False(input.GetButton(TestControls.HoistUp));
+        Assert.Equal(0f, input.GetAxis(TestControls.Throttle));
+        input.EndFrame();
+        Assert.Equal(0f, input.GetAxis(TestControls.Turn));   // still held, still ignored in the next frame
+        input.SetAxis(TestControls.Turn, -1);   // an on-screen stick or a demo's hand is not held back
+        Assert.Equal(-1f, input.GetAxis(TestControls.Turn));
+        input.SetAxis(TestControls.Turn, 0);
+
+        input.SetKey(Key.L, false);
+        input.SetKey(Key.Q, false);
+        input.EndFrame();
+        input.SetKey(Key.L, true);
+        input.SetKey(Key.Q, true);
+        Assert.Equal(1f, input.GetAxis(TestControls.Turn));
+        Assert.True(input.GetButton(TestControls.HoistUp));
+        Assert.Equal(0f, input.GetAxis(TestControls.Throttle));   // W was never let go
+        Assert.True(input.IsLatched(TestControls.Throttle));
+
+        input.SetKey(Key.J, true);   // a key pressed after the hand-over is no held-over key
+        input.SetKey(Key.L, false);
+        Assert.Equal(-1f, input.GetAxis(TestControls.Turn));
+    }
 }

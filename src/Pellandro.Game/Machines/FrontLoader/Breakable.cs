@@ -15,6 +15,9 @@ public sealed class Breakable : Component
     public SceneObject? bucket;
     bool broken;
 
+    /// <summary>True once the bucket has touched it.</summary>
+    public bool Broken => broken;
+
     public override void OnTriggerEnter(SceneObject other)
     {
         if (broken || loader == null || other != bucket) return;

@@ -66,12 +66,26 @@ public sealed class FrontLoader : Component
     public override void OnFrame() =>
         silencerParticles?.SetActive(((vehicle ??= GetComponent<VehicleController>())?.ThrottleHeld ?? 0) != 0);
 
+    float armBusyUntil = float.NegativeInfinity;
+
+    /// <summary>True while the arm or the bucket is moving.</summary>
+    public bool ArmWorking => Time.Time < armBusyUntil;
+
+    // the machine stands still while its arm works, as the other machines do
+    public override void OnPhysicsStep()
+    {
+        if ((vehicle ??= GetComponent<VehicleController>()) is { } v) v.HoldStill = ArmWorking;
+    }
+
+    void ArmMoves() => armBusyUntil = Time.Time + MoveSeconds;
+
     // ---- the three buttons: rest -> loaded -> unloaded -> rest ----
 
     public void LoadFront()
     {
         btnUnload?.SetActive(true);
         btnLoad?.SetActive(false);
+        ArmMoves();
         if (front != null) Tween.RotateLocal(front, new Vector3(frontAngleMin, 0, 0), MoveSeconds);
     }
 
@@ -79,6 +93,7 @@ public sealed class FrontLoader : Component
     {
         btnUnload?.SetActive(false);
         btnNormal?.SetActive(true);
+        ArmMoves();
         if (hand != null) Tween.RotateLocal(hand, new Vector3(0, 0, handAngleMax), MoveSeconds);
     }
 
@@ -86,6 +101,7 @@ public sealed class FrontLoader : Component
     {
         btnNormal?.SetActive(false);
         btnLoad?.SetActive(true);
+        ArmMoves();
         if (hand != null) Tween.RotateLocal(hand, Vector3.Zero, MoveSeconds);
         if (front != null) Tween.RotateLocal(front, Vector3.Zero, MoveSeconds);
     }
