@@ -91,19 +91,19 @@ public sealed class EasyButtons : Component
         Input.ReleaseAll();
     }
 
-    /// <summary>A big button with its picture over its word, in the place of the group's sticks (at the bottom right).</summary>
+    /// <summary>A big button with its picture over its word, in the place of the group's sticks (at the bottom right corner).</summary>
     public Move Add(Image group, string name, string word, Picture picture, Color color, Func<bool> useful, Func<PilotMoves, IEnumerator?> play,
         Vector2 at, Vector2 size)
     {
         Move? move = null;
-        var button = Button(group, name, word, () => Press(move!), at: at, size: size, color: color, anchor: new Vector2(1, 0), fontSize: 70);
+        var button = Button(group, name, word, () => Press(move!), at: at, size: size, color: color, anchor: new Vector2(1, 0), fontSize: 64);
         var face = button.Object.GetComponent<Image>()!;
-        UiKit.Icon(face, "Picture", picture, 190, new Vector2(0, 45));
+        UiKit.Icon(face, "Picture", picture, 170, new Vector2(0, 45));
         if (button.Object.Transform.Find("Text")?.Object.GetComponent<Text>() is { } label)
         {
             label.Stretch = false;
-            label.Size = new Vector2(size.X - 20, 84);
-            label.Object.Transform.LocalPosition = new Vector3(0, -size.Y / 2 + 52, 0);
+            label.Size = new Vector2(size.X - 20, 78);
+            label.Object.Transform.LocalPosition = new Vector3(0, -size.Y / 2 + 50, 0);
         }
         button.Object.SetActive(false);
         move = new Move(name, button, useful, play);
@@ -111,14 +111,18 @@ public sealed class EasyButtons : Component
         return move;
     }
 
-    /// <summary>The excavator's easy buttons stand over the middle of its pair of sticks.</summary>
-    static readonly Vector2 BetweenTheSticks = new(-420, 245), Wide = new(420, 330);
+    /// <summary>
+    /// Every easy button stands in the bottom right corner, where the machine's sticks stood, and no larger than a
+    /// child's hand needs: the camera frames the work in the screen's part that no control covers, and a big button
+    /// there would hide the edge of what the machine works on (the truck's rear, a corner of the slab).
+    /// </summary>
+    static readonly Vector2 InTheCorner = new(-205, 190), ButtonSize = new(350, 320);
 
-    /// <summary>The crane's stand where its stick stands, beside the hoist buttons, which stay (the crane hoists by them).</summary>
-    static readonly Vector2 OnTheStick = new(-610, 245), Narrow = new(360, 330);
-
-    /// <summary>The front loader's stands where its arm buttons stand.</summary>
-    static readonly Vector2 OnTheArmButtons = new(-300, 245), Square = new(380, 330);
+    /// <summary>
+    /// The tower crane's stand higher on the right edge: its slab lies low on the right of the crane's view, and the
+    /// corner would hide the slab's edge while the hook fetches the next panel from the rack.
+    /// </summary>
+    static readonly Vector2 AboveTheCorner = new(-205, 560);
 
     // ---- the machines ----
 
@@ -136,7 +140,7 @@ public sealed class EasyButtons : Component
         }
         easy.Add(group, FrontLoaderButtons.KnockButton, "KNOCK", Icons.LoaderKnock, UiColors.Orange,
             () => InUse() is { } l && WallBreaker.Next(easy.Scene, l.Object) != null,
-            m => InUse() is { } l ? new WallBreaker(m, l.Object).KnockNext() : null, OnTheArmButtons, Square);
+            m => InUse() is { } l ? new WallBreaker(m, l.Object).KnockNext() : null, InTheCorner, ButtonSize);
         return easy;
     }
 
@@ -159,15 +163,15 @@ public sealed class EasyButtons : Component
         }
         easy.Add(group, "DigButton", "DIG", BriefingPictures.HeapIcon, UiColors.Orange,
             () => InUse() is { picked: false } e && AtTheHeap(e), m => InUse() is { } e ? new Digger(m, e).Scoop() : null,
-            BetweenTheSticks, Wide);
+            InTheCorner, ButtonSize);
         easy.Add(group, "DumpButton", "DUMP", BriefingPictures.TruckBodyGoal, UiColors.Grass,
-            () => InUse() is { picked: true }, m => InUse() is { } e ? new Digger(m, e).Dump() : null, BetweenTheSticks, Wide);
+            () => InUse() is { picked: true }, m => InUse() is { } e ? new Digger(m, e).Dump() : null, InTheCorner, ButtonSize);
         return easy;
     }
 
     /// <summary>
     /// TAKE and LAY for the tower crane at work: the hook to the next load and up with it; over the next place and
-    /// down until the load is laid. The next load and place are the ones the level's step shows the child.
+    /// down until the load is laid. They hoist the hook themselves, so the UP and DOWN buttons go with the stick. The next load and place are the ones the level's step shows the child.
     /// </summary>
     public static EasyButtons ForTowerCrane(Image group, params SceneObject[] sticks)
     {
@@ -189,10 +193,10 @@ public sealed class EasyButtons : Component
         }
         easy.Add(group, "TakeButton", "TAKE", Icons.HookTake, UiColors.Orange,
             () => AtWork() is { } c && HookOf(c) is { isPick: false } && Next() != null,
-            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Take(at) : null, OnTheStick, Narrow);
+            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Take(at) : null, AboveTheCorner, ButtonSize);
         easy.Add(group, "LayButton", "LAY", BriefingPictures.SlabGoal, UiColors.Grass,
             () => AtWork() is { } c && HookOf(c) is { isPick: true } && Next() != null,
-            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Lay(at) : null, OnTheStick, Narrow);
+            m => AtWork() is { } c && HookOf(c) is { } h && Next() is { } at ? new CraneOperator(m, c, h).Lay(at) : null, AboveTheCorner, ButtonSize);
         return easy;
     }
 
@@ -218,7 +222,7 @@ public sealed class EasyButtons : Component
         SceneObject? NextPiece() => Array.Find(magnet!.pieces, p => !p.IsDestroyed);
         easy.Add(group, MagnetCrane.TakeButton, "TAKE", Icons.MagnetTake, UiColors.Orange,
             () => AtWork() && magnet!.Held == null && NextPiece() != null,
-            m => AtWork() && NextPiece() is { } piece ? new MagnetCrane(m, crane!, magnet!).Take(piece) : null, BetweenTheSticks, Wide);
+            m => AtWork() && NextPiece() is { } piece ? new MagnetCrane(m, crane!, magnet!).Take(piece) : null, InTheCorner, ButtonSize);
         easy.Add(group, MagnetCrane.LayButton, "LAY", BriefingPictures.CrusherGoal, UiColors.Grass,
             () => AtWork() && (magnet!.Held != null || (NextPiece() == null && magnet.rest is { ActiveInHierarchy: true })),
             m =>
@@ -230,7 +234,7 @@ public sealed class EasyButtons : Component
                 var at = ring.Transform.Position;
                 return work.Lay(at, () => work.Down(at));
             },
-            BetweenTheSticks, Wide);
+            InTheCorner, ButtonSize);
         return easy;
     }
 }

@@ -81,7 +81,7 @@ public sealed class PlayControls
         var hoistDown = HoldButton.Create(crane, "HoistDown", "DOWN", new Vector2(-230, 160), buttonName: Controls.HoistDown,
             size: new Vector2(230, 130), color: UiColors.Sky, anchor: BottomRight);
         WithPicture(hoistDown, Icons.HookDown, 76, 24);
-        var craneEasy = EasyButtons.ForTowerCrane(crane, turnStick.Object);
+        var craneEasy = EasyButtons.ForTowerCrane(crane, turnStick.Object, hoistUp.Object, hoistDown.Object);
 
         var hand = Group(all, "CraneHandControls", active: false);
         Stick(hand, "BodyStick", "Crane", "MobilerCranRH", "MobilerCraneRV", new Vector2(-610, 690), Icons.Turn, Icons.Boom);

@@ -19,7 +19,10 @@ public class HudLayoutTests
     [
         ["DriveControls", "ExcavatorControls"],
         ["DriveControls", "MobileCraneControls"],
-        ["DriveControls", "CraneOperatingControls", "CraneHandControls"],
+        ["DriveControls", "CraneOperatingControls"],
+        // the hand sticks are shown by no level; their place is above the sticks, where the tower crane's easy
+        // buttons stand in the easy style
+        ["DriveControls", "MobileCraneControls", "CraneHandControls"],
         ["DriveControls", "BulldozerControls"],
         ["DriveControls", "MagnetCraneControls"],
         ["DriveControls", "LoaderLift"],

@@ -41,18 +41,31 @@ public sealed class CranController : Component, ITowerCraneCommands
     /// <summary>While it answers true the hook is drawn up, whatever the hoist buttons say (a load over something built stays above it).</summary>
     public Func<bool>? holdUp;
 
+    /// <summary>
+    /// True while the crane's controls show with its hoist buttons put away (the easy style): then the hoist reads its
+    /// named buttons itself (their keys, and the hands of the easy moves), as the buttons would.
+    /// </summary>
+    public Func<bool>? hoistButtonsAway;
+
+    int HoistCommand()
+    {
+        if (DownUpStat != 0 || hoistButtonsAway?.Invoke() != true) return DownUpStat;
+        return (Input.GetButton(Controls.HoistUp) ? 1 : 0) - (Input.GetButton(Controls.HoistDown) ? 1 : 0);
+    }
+
     public override void OnCreate() => controls?.SetActive(true);
 
     public override void OnPhysicsStep()
     {
-        if (audioSource != null) audioSource.Enabled = StateRotatPart != 0 || StateScroll != 0 || DownUpStat != 0;
+        int hoist = HoistCommand();
+        if (audioSource != null) audioSource.Enabled = StateRotatPart != 0 || StateScroll != 0 || hoist != 0;
         if (stop) return;
         if (hook != null && hookPosition != null) hook.Transform.Position = hookPosition.Transform.Position;
         if (base1 != null && basePoint != null) base1.Transform.Position = basePoint.Transform.Position;
 
         Slew();
         if (!RunTrolley()) return;
-        Hoist();
+        Hoist(hoist);
     }
 
     void Slew()
@@ -73,11 +86,11 @@ public sealed class CranController : Component, ITowerCraneCommands
         return true;
     }
 
-    void Hoist()
+    void Hoist(int command)
     {
-        bool up = DownUpStat == 1 || holdUp?.Invoke() == true;
+        bool up = command == 1 || holdUp?.Invoke() == true;
         if (up && yAxis > ShortestRope) yAxis -= RopeStep;
-        else if (!up && DownUpStat == -1 && yAxis < LongestRope) yAxis += RopeStep;
+        else if (!up && command == -1 && yAxis < LongestRope) yAxis += RopeStep;
         else return;
         if (rope != null) rope.Transform.LocalScale = rope.Transform.LocalScale with { Y = yAxis };
     }

@@ -52,6 +52,7 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
         // running level listens.
         var up = controls.HoistUp;
         var down = controls.HoistDown;
+        crane.hoistButtonsAway = () => !up.Object.ActiveSelf && up.Object.Parent is { ActiveInHierarchy: true };
         up.PointerDown += () => { if (crane.IsActiveAndEnabled) crane.DownPointerDown(); };
         down.PointerDown += () => { if (crane.IsActiveAndEnabled) crane.UpPointerDown(); };
         up.PointerUp += () =>
