@@ -12,8 +12,9 @@ namespace Pellandro.Game.Autopilot;
 /// <summary>
 /// "Try again" on the game-over panel: a slip costs the step, not the level. Whenever the child starts a step of the
 /// level, the machines and the loose loads are noted where they stand (each machine with its joints); trying again puts
-/// them back there, at rest, and the play goes on at that step. The work already done stays done (a load delivered is
-/// not taken back), so the step is played again from where it began.
+/// them back there, at rest, and the play goes on at that step. A load on a hook or a magnet goes back where it was
+/// taken from, the sand in a bucket back onto its heap; the work already done stays done (a load delivered is not
+/// taken back), so the step is played again from where it began.
 /// </summary>
 public sealed class StepRestart : Component
 {
@@ -98,6 +99,13 @@ public sealed class StepRestart : Component
     {
         if (gm == null) return;
         Input.ReleaseAll();
+        // what a machine holds goes back where it was taken from: the step begins with an empty hook and bucket
+        if (root != null)
+        {
+            foreach (var hook in root.GetComponentsInChildren<Hook>(includeInactive: true)) hook.PutBack();
+            foreach (var magnet in root.GetComponentsInChildren<ScrapMagnet>(includeInactive: true)) magnet.PutBack();
+            foreach (var excavator in root.GetComponentsInChildren<ExcavatorControl>(includeInactive: true)) excavator.EmptyBucket();
+        }
         foreach (var p in poses)
         {
             if (p.Object.IsDestroyed || p.Object.Parent != p.Parent) continue;   // a load taken or delivered stays so

@@ -79,6 +79,68 @@ public class TryAgainTests
         Assert.True(h.IsActive("GameOverPanel") || h.IsActive("LevelCompletePanel"), "a later slip is a game over again");
     }
 
+    /// <summary>What a machine of a level holds: whether it holds a load now, and the load (null: nothing to check by place).</summary>
+    static (Func<bool> Holds, Func<SceneObject?> Load) Holding(GameHarness h, int level) => level switch
+    {
+        2 => (() => h.Get<Pellandro.Game.Machines.ExcavatorControl>().picked, () => null),
+        3 => (() => h.Get<Pellandro.Game.Machines.ScrapMagnet>().Held != null, () => h.Get<Pellandro.Game.Machines.ScrapMagnet>().Held),
+        _ => (() => h.Scene.FindComponents<Pellandro.Game.Machines.Hook>(includeInactive: true).Any(k => k.isPick),
+            () => h.Scene.FindComponents<Pellandro.Game.Machines.Hook>(includeInactive: true).First(k => k.isPick).placingObject),
+    };
+
+    [Theory]
+    [InlineData(2, "fill the truck ten times")]
+    [InlineData(3, "crush the scrap")]
+    [InlineData(4, "lay the nine panels")]
+    public void TryAgainTakesTheLoadOffTheHookAndOutOfTheBucketAndTheStepIsPlayedThroughFromThere(int level, string stepName)
+    {
+        using var h = new GameHarness();
+        Preferences.Instance.Level = level;
+        h.Start(GameScenes.Play);
+        h.Frames(2);
+        var gm = h.Get<GameManager>();
+        var steps = h.Get<ShowMe>().Steps;
+        int index = steps.ToList().FindIndex(s => s.Name == stepName);
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        foreach (var earlier in steps.Take(index))
+        {
+            var r = hands.StartRoutine(earlier.Play());
+            Assert.True(h.Until(() => !r.IsRunning, 300), earlier.Name);
+        }
+        var step = steps[index];
+        Assert.True(h.Until(() => step.Startable, 30), $"'{stepName}' becomes startable");
+        var (holds, held) = Holding(h, level);
+        var heaps = level == 2 ? h.Get<Pellandro.Game.Machines.ExcavatorControl>().nxtObj : [];
+        // where every load stands before the child takes one
+        var before = h.Scene.FindAllWithTag("PickAble").ToDictionary(o => o, o => o.Transform.Position);
+        if (level == 3)
+            foreach (var piece in h.Get<Pellandro.Game.Machines.ScrapMagnet>().pieces) before[piece] = piece.Transform.Position;
+
+        // the child takes a load, then slips with it
+        var play = hands.StartRoutine(step.Play());
+        Assert.True(h.Until(holds, 200), "the machine took a load");
+        play.Stop();
+        h.Engine.Input.ReleaseAll();
+        var load = held();
+        var holder = load?.Parent;
+        gm.GameOver();
+        h.Seconds(2.5f);
+        h.Click("TryAgainButton");
+        h.Frames(2);
+
+        Assert.False(holds(), "the machine holds nothing after trying again");
+        if (level == 2) Assert.All(heaps, heap => Assert.True(heap.ActiveInHierarchy, $"{heap.Name} stands again"));
+        if (load != null)
+        {
+            Assert.NotEqual(holder, load.Parent);
+            Assert.True(Vector3.Distance(before[load], load.Transform.Position) < 0.6f,
+                $"the load is back where it stood, {before[load]}, not at {load.Transform.Position}");
+            if (level == 4) Assert.Equal("PickAble", load.Tag);
+        }
+        var again = hands.StartRoutine(step.Play());
+        Assert.True(h.Until(() => step.Done(), 600), $"'{stepName}' is played to its end after trying again");
+    }
+
     [Fact]
     public void TheGameOverPanelOffersTryAgainBesideTheReplayOfTheWholeLevel()
     {

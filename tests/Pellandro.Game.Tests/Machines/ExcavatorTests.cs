@@ -230,7 +230,8 @@ public class ExcavatorTests
         Assert.False(d.Piles[0].IsDestroyed, "the bucket rests in the pile without pick mode");
         d.Hold("execHand", -1, () => d.Exc.pickNow);
         d.Site.Steps(2);
-        Assert.True(d.Piles[0].IsDestroyed);
+        // the pile is gone from the site while its sand is in the bucket (kept, so "Try again" can put it back)
+        Assert.False(d.Piles[0].ActiveInHierarchy);
         Assert.True(d.Exc.picked);
         Assert.True(d.Exc.sand[0].ActiveSelf);
         Assert.True(d.Arrow.ActiveSelf);

@@ -87,17 +87,7 @@ public sealed class Buildozer : Component
         Platform.Log.Info("Total Objects: " + totalObjects);
     }
 
-    /// <summary>True while the blade works: from a scoop until the load is up, and while it tips.</summary>
-    public bool BladeWorking => (isStart && !load) || tipping;
-
-    bool tipping;
-
-    public override void OnPhysicsStep()
-    {
-        // the machine stands still while its blade works, so a scoop or a tip never slides it off its heap or the brim
-        if (Vehicle is { } v) v.HoldStill = BladeWorking;
-        silencerParticles?.SetActive((Vehicle?.ThrottleInput ?? 0) != 0);
-    }
+    public override void OnPhysicsStep() => silencerParticles?.SetActive((Vehicle?.ThrottleInput ?? 0) != 0);
 
     /// <summary>
     /// Where the heaps the blade may take lie: only the pick-up objects under this object (null: every pick-up object
@@ -137,14 +127,12 @@ public sealed class Buildozer : Component
         SetDriverInput(Object, false);
         isStart = false;
         returning = true;
-        tipping = true;
         if (hand == null) { AfterTip(); return; }
         Tween.RotateLocal(hand, new Vector3(handAngleMax, 0, 0), 2f).OnComplete(AfterTip);
     }
 
     void AfterTip()
     {
-        tipping = false;
         if (Object.IsDestroyed) return;
         SetDriverInput(Object, true);
         if (unloadParticles != null && hand != null)

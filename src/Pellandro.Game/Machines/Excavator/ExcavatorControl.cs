@@ -114,7 +114,9 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
     void TryPick(SceneObject other)
     {
         if (other.Tag != "PickAble" || !pickNow || picked || count >= sand.Length) return;
-        Scene.Destroy(other);
+        // the heap is gone while its sand is in the bucket, and for good once the sand is in the truck
+        other.SetActive(false);
+        dug = other;
         sand[count].SetActive(true);
         picked = true;
         loaderArrow?.SetActive(true);
@@ -125,6 +127,8 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         throwNow = true;
         if (!dropNow || count >= sand.Length || count >= pos.Length) return;
         picked = false;
+        if (dug is { IsDestroyed: false } heap) Scene.Destroy(heap);
+        dug = null;
         var load = sand[count];
         inBucket.TryAdd(load, (load.Parent, load.Transform.LocalPosition));
         load.Transform.SetParent(trailerObject.Transform, keepWorld: true);
@@ -148,6 +152,20 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
             }
         }
         else StartRoutine(SwitchToLoader());
+        loaderArrow?.SetActive(false);
+    }
+
+    /// <summary>The heap whose sand is in the bucket.</summary>
+    SceneObject? dug;
+
+    /// <summary>Empties the bucket back onto its heap ("Try again"): the heap stands again and the bucket holds nothing.</summary>
+    public void EmptyBucket()
+    {
+        if (!picked) return;
+        picked = false;
+        if (count < sand.Length) sand[count].SetActive(false);
+        if (dug is { IsDestroyed: false } heap) heap.SetActive(true);
+        dug = null;
         loaderArrow?.SetActive(false);
     }
 

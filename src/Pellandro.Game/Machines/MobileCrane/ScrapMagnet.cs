@@ -36,6 +36,7 @@ public sealed class ScrapMagnet : Component
 
     SceneObject? held;
     SceneObject? heldParent;
+    (Vector3 At, Quaternion Rotation, bool Kinematic) takenFrom;
     SceneObject? dropped;
     bool reported;
     int lastLeft = -1;
@@ -70,6 +71,7 @@ public sealed class ScrapMagnet : Component
         held = piece;
         heldParent = piece.Parent;
         Tween.KillAll(piece);
+        takenFrom = (piece.Transform.Position, piece.Transform.Rotation, piece.GetComponent<RigidBody>() is { IsKinematic: true });
         if (piece.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
         foreach (var c in piece.GetComponents<Collider>()) c.Enabled = false;
         piece.Transform.SetParent(Transform, keepWorld: true);
@@ -95,6 +97,26 @@ public sealed class ScrapMagnet : Component
         foreach (var c in piece.GetComponents<Collider>()) c.Enabled = true;
         if (piece.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
         Platform.Log.Info("Magnet dropped: " + piece.Name);
+    }
+
+    /// <summary>Takes the hanging piece off the magnet and puts it back where it lay when it was taken ("Try again").</summary>
+    public void PutBack()
+    {
+        if (held is not { } piece) return;
+        held = null;
+        dropControl?.SetActive(false);
+        dropTarget?.SetActive(false);
+        if (piece.IsDestroyed) return;
+        Tween.KillAll(piece);
+        piece.Transform.SetParent(heldParent?.Transform, keepWorld: true);
+        piece.Transform.SetPositionAndRotation(takenFrom.At, takenFrom.Rotation);
+        foreach (var c in piece.GetComponents<Collider>()) c.Enabled = true;
+        if (piece.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = takenFrom.Kinematic;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     public override void OnFrame()

@@ -47,6 +47,9 @@ public sealed class CranController : Component, ITowerCraneCommands
     /// </summary>
     public Func<bool>? hoistButtonsAway;
 
+    /// <summary>The hoist's command in the last physics step: 1 up, -1 down, 0 at rest.</summary>
+    public int Hoisting { get; private set; }
+
     int HoistCommand()
     {
         if (DownUpStat != 0 || hoistButtonsAway?.Invoke() != true) return DownUpStat;
@@ -57,7 +60,7 @@ public sealed class CranController : Component, ITowerCraneCommands
 
     public override void OnPhysicsStep()
     {
-        int hoist = HoistCommand();
+        int hoist = Hoisting = HoistCommand();
         if (audioSource != null) audioSource.Enabled = StateRotatPart != 0 || StateScroll != 0 || hoist != 0;
         if (stop) return;
         if (hook != null && hookPosition != null) hook.Transform.Position = hookPosition.Transform.Position;

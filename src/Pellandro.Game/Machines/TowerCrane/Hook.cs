@@ -45,8 +45,13 @@ public sealed class Hook : Component
         if (level == 7 && isPick) LayInSlot(other);
     }
 
+    /// <summary>Where the held load was taken from: its parent, its place there, its tag and whether its marker showed.</summary>
+    (SceneObject? Parent, Vector3 At, Quaternion Rotation, string Tag, bool Marked) takenFrom;
+
     void Take(SceneObject load)
     {
+        takenFrom = (load.Parent, load.Transform.LocalPosition, load.Transform.LocalRotation, load.Tag,
+            load.Transform.ChildCount > 0 && load.GetChild(0).ActiveSelf);
         if (load.Transform.ChildCount > 0) load.GetChild(0).SetActive(false);
         placingObject = load;
         load.Tag = "Untagged";
@@ -104,6 +109,21 @@ public sealed class Hook : Component
             else Log.Error($"hook: no load {count} to ready next (the hook has {nxtObj.Length})");
         }
         else StartRoutine(lvlComplete());
+    }
+
+    /// <summary>Takes the held load off the hook and puts it back where it was taken from ("Try again").</summary>
+    public void PutBack()
+    {
+        if (!isPick || placingObject is not { IsDestroyed: false } load || load.Parent != Object) return;
+        isPick = false;
+        placingObject = null;
+        Tween.KillAll(load);
+        var (parent, at, rotation, tag, marked) = takenFrom;
+        load.Transform.SetParent(parent?.Transform, keepWorld: false);
+        (load.Transform.LocalPosition, load.Transform.LocalRotation) = (at, rotation);
+        load.Tag = tag;
+        SetCollision(load, true);
+        if (load.Transform.ChildCount > 0) load.GetChild(0).SetActive(marked);
     }
 
     static void SetCollision(SceneObject load, bool on)

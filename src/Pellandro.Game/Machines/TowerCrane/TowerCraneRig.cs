@@ -45,7 +45,7 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
         motor.Volume = SoundMix.TowerCraneMotor;
         motor.Enabled = false;
         crane.audioSource = motor;
-        root.AddComponent<Hydraulics>().moving = () => !crane.stop && (crane.StateRotatPart | crane.StateScroll | crane.DownUpStat) != 0;
+        root.AddComponent<Hydraulics>().moving = () => !crane.stop && (crane.StateRotatPart | crane.StateScroll | crane.Hoisting) != 0;
 
         // "UP" lifts the hook (the rope is reeled in), "DOWN" lets it down. Letting go of one while the other is held
         // keeps the held one working. The buttons are shared by every crane of the play scene; only the crane of the
