@@ -41,26 +41,24 @@ public static class FreePlayYards
 
     public static List<FreePlayMachine> Build(Scene scene, SceneObject root, PlayControls controls, LiveCamera camera)
     {
-        var drive = controls.Drive.Object;
         return
         [
             Excavator(scene, root, controls),
             Bulldozer(scene, root, controls, camera),
             TowerCrane(scene, root, controls),
             MagnetCrane(scene, root, controls),
-            LoaderTruck(scene, root, drive),
+            LoaderTruck(scene, root, controls),
             Mixer(scene, root, controls),
             Pump(scene, root, controls),
             FrontLoader(scene, root, controls),
-            ForkLifter(scene, root, drive),
+            ForkLifter(scene, root, controls),
             Roller(scene, root, controls),
         ];
     }
 
     static FreePlayMachine Excavator(Scene scene, SceneObject root, PlayControls controls)
     {
-        var digging = DiggingTask.Build(scene, root, DiggingTask.DigSpot, 90, gm: null, briefing: null, cameraRig: null,
-            driveControls: null);
+        var digging = DiggingTask.Build(new RigContext(scene, controls), root, DiggingTask.DigSpot, 90, driveControls: null);
         var x = digging.Excavator;
         var again = root.AddComponent<TruckComesBack>();
         (again.excavator, again.truck) = (x, digging.Truck);
@@ -93,8 +91,8 @@ public static class FreePlayYards
 
     static FreePlayMachine Bulldozer(Scene scene, SceneObject root, PlayControls controls, LiveCamera camera)
     {
-        var dozer = BulldozerRig.Build(scene, controls, camera.Object, root, DozerYard, 90, SiteLayout.Pit);
-        var b = dozer.Buildozer;
+        var dozer = BulldozerRig.Build(new RigContext(scene, controls, camera.Object), root, DozerYard, 90);
+        var b = dozer.Machine;
         // after a tip the sand only rises in the pit: no hand-over follows
         b.levelRules = 4;
         var heaps = scene.CreateObject("SandHeaps", root);
@@ -134,7 +132,7 @@ public static class FreePlayYards
 
     static FreePlayMachine TowerCrane(Scene scene, SceneObject root, PlayControls controls)
     {
-        var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, Level04.CraneYaw, gm: null, controls);
+        var crane = TowerCraneRig.Build(new RigContext(scene, controls), root, SiteLayout.TowerCrane, Level04.CraneYaw);
         crane.Hook.levelRules = 4;
         var floor = PanelFloor.Build(scene, root, Level04.RackCentre, Level04.SlabCentre);
         // TAKE goes to the next panel in the rack, LAY over the next free spot
@@ -145,7 +143,7 @@ public static class FreePlayYards
         {
             Name = "tower crane",
             Picture = Pics.TowerCrane,
-            Root = crane.Object,
+            Root = crane.Root,
             Focus = crane.Model.Hook,
             Delivered = () => crane.Hook.count,
             Cycle = p => LayOnce(p, crane, floor),
@@ -153,14 +151,14 @@ public static class FreePlayYards
             Yard = SiteLayout.TowerCrane,
             YardYaw = Level04.CraneYaw,
         };
-        m.Rules.Add(crane.Crane);
+        m.Rules.Add(crane.Machine);
         m.Controls.Add(controls.CraneOperating.Object);
         return m;
     }
 
     static IEnumerator LayOnce(PilotMoves p, TowerCraneRig crane, PanelFloor floor)
     {
-        var op = new CraneOperator(p, crane.Crane, crane.Hook);
+        var op = new CraneOperator(p, crane.Machine, crane.Hook);
         for (int tries = 0; tries < 3; tries++)
         {
             var load = floor.Panels.Transform.Children.Select(t => t.Object).FirstOrDefault(o => o.Tag == "PickAble");
@@ -178,7 +176,7 @@ public static class FreePlayYards
     static FreePlayMachine MagnetCrane(Scene scene, SceneObject root, PlayControls controls)
     {
         // it stands on its work spot by the crusher, its outriggers down: it works but does not drive
-        var crane = MobileCraneRig.Build(scene, root, Level03.CraneSpot, 0, gm: null);
+        var crane = MobileCraneRig.Build(new RigContext(scene, controls), root, Level03.CraneSpot, 0);
         crane.Model.Hook.SetActive(false);
         crane.Model.Magnet.SetActive(true);
         crane.Operating.stop = false;
@@ -206,7 +204,7 @@ public static class FreePlayYards
         };
         crane.Vehicle.AcceptsDriverInput = false;
         if (crane.Root.GetComponent<Pellandro.Platform.Physics.RigidBody>() is { } body) body.Drag = 200;
-        m.Rules.AddRange([crane.Driving, crane.Operating, magnet]);
+        m.Rules.AddRange([crane.Machine, crane.Operating, magnet]);
         m.Controls.AddRange([controls.MagnetCrane.Panel.Object, controls.MagnetCrane.Sticks.Object]);
         return m;
     }
@@ -223,9 +221,9 @@ public static class FreePlayYards
         }
     }
 
-    static FreePlayMachine LoaderTruck(Scene scene, SceneObject root, SceneObject drive)
+    static FreePlayMachine LoaderTruck(Scene scene, SceneObject root, PlayControls controls)
     {
-        var truck = LoaderTruckRig.Build(scene, root, TruckYard, 90);
+        var truck = LoaderTruckRig.Build(new RigContext(scene, controls), root, TruckYard, 90);
         var ring = Round(scene, root, truck.Root, TruckDrop, TruckYard, truck.Model.SandLoad);
         ring.viaToDrop = [Level03.TruckTurn];
         ring.viaToPickUp = [Level03.TruckTurn];
@@ -235,20 +233,20 @@ public static class FreePlayYards
         dumped.SetActive(false);
         ring.onDrop = () =>
         {
-            truck.Loader.UnloadLoader();
+            truck.Machine.UnloadLoader();
             ring.StartRoutine(ShowLater(dumped, 3f));
         };
-        return Carrier("loader truck", Pics.LoaderTruck, truck.Root, truck.Vehicle, ring, drive, TruckYard, 90);
+        return Carrier("loader truck", Pics.LoaderTruck, truck.Root, truck.Vehicle, ring, controls.Drive.Object, TruckYard, 90);
     }
 
     static FreePlayMachine Mixer(Scene scene, SceneObject root, PlayControls controls)
     {
-        var mixer = MixerRig.Build(scene, root, MixerYard, 90, controls.Mixer);
-        var ring = Round(scene, root, mixer.Object, MixerDrop, MixerYard, null);
+        var mixer = MixerRig.Build(new RigContext(scene, controls), root, MixerYard, 90);
+        var ring = Round(scene, root, mixer.Root, MixerDrop, MixerYard, null);
         ring.viaToDrop = [new(100, 0, -9), new(110, 0, -14)];
         ring.viaToPickUp = [new(100, 0, -9)];
-        ring.onDrop = () => ring.StartRoutine(PourFor(mixer.Mixer.fillingParticles, 3f));
-        var m = Carrier("mixer", Pics.Mixer, mixer.Object, mixer.Vehicle, ring, controls.Drive.Object, MixerYard, 90);
+        ring.onDrop = () => ring.StartRoutine(PourFor(mixer.Machine.fillingParticles, 3f));
+        var m = Carrier("mixer", Pics.Mixer, mixer.Root, mixer.Vehicle, ring, controls.Drive.Object, MixerYard, 90);
         return m;
     }
 
@@ -267,23 +265,23 @@ public static class FreePlayYards
 
     static FreePlayMachine Pump(Scene scene, SceneObject root, PlayControls controls)
     {
-        var pump = ConcretePumpRig.Build(scene, root, PumpAt, 0, gm: null, controls.PumpButtons);
-        var pour = pump.Object.AddComponent<PourCounter>();
-        pour.pump = pump.Pump;
+        var pump = ConcretePumpRig.Build(new RigContext(scene, controls), root, PumpAt, 0);
+        var pour = pump.Root.AddComponent<PourCounter>();
+        pour.pump = pump.Machine;
         var m = new FreePlayMachine
         {
             Name = "concrete pump",
             Picture = Pics.PumpMachine,
-            Root = pump.Object,
+            Root = pump.Root,
             Focus = pump.WorkView,
             Delivered = () => pour.Poured,
-            Cycle = p => PumpOnce(p, pump.Pump, pour),
+            Cycle = p => PumpOnce(p, pump.Machine, pour),
             View = CameraView.From(300, 30, 17, 5),
             Yard = PumpAt,
             // the jet pours only while the pump is in use (left alone, the pump stops pumping)
-            InUse = on => pump.Pump.fillingParticles?.SetActive(on && pump.Pump.Pumping),
+            InUse = on => pump.Machine.fillingParticles?.SetActive(on && pump.Machine.Pumping),
         };
-        m.Rules.AddRange([pump.Pump, pour]);
+        m.Rules.AddRange([pump.Machine, pour]);
         m.Controls.Add(controls.Pump.Object);
         return m;
     }
@@ -299,23 +297,23 @@ public static class FreePlayYards
 
     static FreePlayMachine FrontLoader(Scene scene, SceneObject root, PlayControls controls)
     {
-        var rig = FrontLoaderRig.Build(scene, root, FrontLoaderYard, 0, controls.FrontLoader);
+        var rig = FrontLoaderRig.Build(new RigContext(scene, controls), root, FrontLoaderYard, 0);
         var gravel = Props.Create(scene, rig.Bucket, "BucketGravel", Vector3.Zero, (set, at, yaw) => Props.GravelHeap(set, at, yaw, 0.9f, 0.45f));
-        var ring = Round(scene, root, rig.Object, FrontLoaderDrop, FrontLoaderYard, gravel);
-        ring.onPickUp = rig.Loader.LoadFront;
-        ring.onDrop = rig.Loader.UnloadFront;
-        var m = Carrier("front loader", Pics.FrontLoaderMachine, rig.Object, rig.Vehicle, ring, controls.Drive.Object, FrontLoaderYard, 0);
+        var ring = Round(scene, root, rig.Root, FrontLoaderDrop, FrontLoaderYard, gravel);
+        ring.onPickUp = rig.Machine.LoadFront;
+        ring.onDrop = rig.Machine.UnloadFront;
+        var m = Carrier("front loader", Pics.FrontLoaderMachine, rig.Root, rig.Vehicle, ring, controls.Drive.Object, FrontLoaderYard, 0);
         m.Controls.Add(controls.FrontLoader.Group.Object);
         return m;
     }
 
-    static FreePlayMachine ForkLifter(Scene scene, SceneObject root, SceneObject drive)
+    static FreePlayMachine ForkLifter(Scene scene, SceneObject root, PlayControls controls)
     {
-        var rig = ForkLifterRig.Build(scene, root, ForkLifterYard, 90, gm: null, briefing: null);
+        var rig = ForkLifterRig.Build(new RigContext(scene, controls), root, ForkLifterYard, 90);
         var carried = MaterialPalletModel.Build(scene, rig.Model.ObjectPos, "Pallet", Vector3.Zero, 0, PalletGoods.Bricks);
         carried.Marker.SetActive(false);
         var pallet = carried.Root;
-        var ring = Round(scene, root, rig.Object, ForkLifterDrop, ForkLifterYard + new Vector3(6, 0, 0), pallet);
+        var ring = Round(scene, root, rig.Root, ForkLifterDrop, ForkLifterYard + new Vector3(6, 0, 0), pallet);
         // each pallet brought stands in a row beside the ring
         var row = Enumerable.Range(0, 4).Select(i =>
         {
@@ -326,12 +324,12 @@ public static class FreePlayYards
             return set.Root;
         }).ToArray();
         ring.onDrop = () => { if (Array.Find(row, o => !o.ActiveSelf) is { } next) next.SetActive(true); };
-        return Carrier("fork lifter", Pics.ForkLifterMachine, rig.Object, rig.Vehicle, ring, drive, ForkLifterYard, 90);
+        return Carrier("fork lifter", Pics.ForkLifterMachine, rig.Root, rig.Vehicle, ring, controls.Drive.Object, ForkLifterYard, 90);
     }
 
     static FreePlayMachine Roller(Scene scene, SceneObject root, PlayControls controls)
     {
-        var rig = RoadRollerRig.Build(scene, root, RollerYard, 180, gm: null, controls);
+        var rig = RoadRollerRig.Build(new RigContext(scene, controls), root, RollerYard, 180);
         var ring = Round(scene, root, rig.Root, RollerDrop, RollerYard, null);
         return Carrier("road roller", Pics.Roller, rig.Root, rig.Vehicle, ring, controls.Drive.Object, RollerYard, 180);
     }

@@ -47,9 +47,9 @@ public static class Level01
         }, delay: TalkBeginsAfter);
 
         // ---- step 1: the loader truck and its goal ----
-        var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);
+        var truck = LoaderTruckRig.Build(c.Rigs, root, TruckStart, 90);
         var truckRoot = truck.Root;
-        var loader = truck.Loader;
+        var loader = truck.Machine;
         LevelContext.BindingsOf(root).cameraYaw = 90;   // set when the level starts: every level is built into the one play scene
 
         var truckStep = scene.CreateObject("TruckStep", root);
@@ -61,7 +61,7 @@ public static class Level01
         Guides.ParkingHelp(scene, truckStep, SiteLayout.TruckGoal, truckRoot);
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
-        var crane = MobileCraneRig.Build(scene, root, CraneStart, 90, c.Gm);
+        var crane = MobileCraneRig.Build(c.Rigs, root, CraneStart, 90);
         var craneRoot = crane.Root;
         var operating = crane.Operating;
 

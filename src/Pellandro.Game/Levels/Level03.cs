@@ -63,8 +63,8 @@ public static class Level03
         var scene = c.Scene;
 
         // ---- step 1: the bulldozer, its heaps and the pit ----
-        var dozer = BulldozerRig.Build(c, root, DozerStart, 90, SiteLayout.Pit);
-        var b = dozer.Buildozer;
+        var dozer = BulldozerRig.Build(c.Rigs, root, DozerStart, 90);
+        var b = dozer.Machine;
         var dozerStep = scene.CreateObject("DozerStep", root);
         PitHeaps.Grow(scene, scene.CreateObject("SandHeaps", dozerStep), HeapAngles, HeapDistance);
         var pitRing = Guides.Blink(Props.MarkerRing(scene, dozerStep, "PitMarker", SiteLayout.Pit, radius: dozer.Guide.reach - 0.5f));
@@ -74,7 +74,7 @@ public static class Level03
         root.GetComponent<MissionAI>()?.levelObjects.Add(c.Controls.Bulldozer.Panel.Object);
 
         // ---- step 2: the truck takes the sand to the yard ----
-        var truck = LoaderTruckRig.Build(scene, root, TruckStart, 90);
+        var truck = LoaderTruckRig.Build(c.Rigs, root, TruckStart, 90);
         truck.Vehicle.AcceptsDriverInput = false;
         truck.Model.SandLoad.SetActive(false);
         var truckStep = scene.CreateObject("TruckStep", root);
@@ -92,7 +92,7 @@ public static class Level03
         b.arrows3 = truckStep;
 
         // ---- step 3: the crane drives to its work spot by the crusher ----
-        var crane = MobileCraneRig.Build(scene, root, CraneStart, 0, c.Gm);
+        var crane = MobileCraneRig.Build(c.Rigs, root, CraneStart, 0);
         crane.Operating.stop = true;                       // its operating side stands still until its step
         crane.Operating.operatingControls = c.Controls.MagnetCrane.Sticks.Object;
         var magnet = ScrapYard.Magnet(scene, c.Controls, crane);
@@ -107,7 +107,7 @@ public static class Level03
         craneStep.SetActive(false);
 
         var delivery = root.AddComponent<TipAndHandOver>();
-        delivery.truck = truck.Loader;
+        delivery.truck = truck.Machine;
         delivery.goal = goal.Object;
         delivery.load = truck.Model.SandLoad;
         delivery.dumped = dumped;

@@ -22,12 +22,12 @@ public static class Level04
     public static void Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
-        var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, CraneYaw, c.Gm, c.Controls);
+        var crane = TowerCraneRig.Build(c.Rigs, root, SiteLayout.TowerCrane, CraneYaw);
 
         PanelFloor.Build(scene, root, RackCentre, SlabCentre);
 
         var level = LevelContext.BindingsOf(root);
-        level.crane = crane.Crane;
+        level.crane = crane.Machine;
         level.cameraTarget = crane.Model.Hook;
         // High behind the hook, looking north at it with the mast beyond, aimed under it at the load and the ground it
         // will come down on; when the ninth panel is down, back to a view of the whole crane and the finished floor.

@@ -44,8 +44,8 @@ public static class Level05
         var controls = c.Controls;
 
         // ---- steps 1 and 2: the front loader, the old walls and the timber behind them ----
-        var rig = FrontLoaderRig.Build(scene, root, LoaderStart, 0, controls.FrontLoader);
-        var loader = rig.Loader;
+        var rig = FrontLoaderRig.Build(c.Rigs, root, LoaderStart, 0);
+        var loader = rig.Machine;
 
         var yard = scene.CreateObject("OldYard", root);
         foreach (float x in WallX)
@@ -74,9 +74,9 @@ public static class Level05
         loader.excvatorCharacter = builder.Root;
 
         // ---- steps 4 to 6: the mixer, its way to the bay, the well site ----
-        var mixerRig = MixerRig.Build(scene, root, MixerStart, 90, controls.Mixer);
+        var mixerRig = MixerRig.Build(c.Rigs, root, MixerStart, 90);
         mixerRig.Vehicle.AcceptsDriverInput = false;
-        var mixer = mixerRig.Mixer;
+        var mixer = mixerRig.Machine;
         mixer.newPosition = Parking;
 
         var mixerStep = scene.CreateObject("MixerStep", root);
@@ -89,11 +89,11 @@ public static class Level05
             from = to;
         }
         var hide = arrows.AddComponent<HideWhenReached>();
-        (hide.machine, hide.radius) = (mixerRig.Object, 6f);
+        (hide.machine, hide.radius) = (mixerRig.Root, 6f);
         var bay = Chassis.Zone(scene, mixerStep, "MixerBay", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination").Object;
         var bayMarker = Guides.Blink(Props.MarkerRing(scene, mixerStep, "BayMarker", Bay, radius: 3.5f));
         bayMarker.Tag = "Blinking";
-        Guides.ParkingHelp(scene, mixerStep, Bay, mixerRig.Object);
+        Guides.ParkingHelp(scene, mixerStep, Bay, mixerRig.Root);
         mixerStep.SetActive(false);
 
         // parked in its bay, the mixer drives no more: its pedals and steering go as it parks, leaving the POUR button
@@ -105,7 +105,7 @@ public static class Level05
 
         var handOver = excavatorTask.AddComponent<LoadsHandOver>();
         (handOver.excavator, handOver.loads, handOver.gm) = (digging.Excavator, Loads, c.Gm);
-        (handOver.next, handOver.nextStep, handOver.lookAngle) = (mixerRig.Object, mixerStep, 90f);
+        (handOver.next, handOver.nextStep, handOver.lookAngle) = (mixerRig.Root, mixerStep, 90f);
 
         // The drum's tip brings its mouth, and the source on it, down into the well's trigger behind the truck.
         var mouthPoured = TruckPoint(MouthAt(Mixture.PourPose));
@@ -118,13 +118,13 @@ public static class Level05
         mission?.levelObjects.Add(controls.ExcavatorPanel.Object);
         var level = LevelContext.BindingsOf(root);
         level.excavator = digging.Excavator;
-        level.cameraTarget = rig.Object;
+        level.cameraTarget = rig.Root;
         level.cameraYaw = 0;   // the loader from the south, the walls ahead of it
         // The loader meets the walls and the timber from either side of their rows: once the level runs, the camera
         // rides behind it, so what its bucket is driven at is always ahead in the view.
         StepWatch.On(root, "LoaderView", () => true, () =>
         {
-            c.Camera.Vehicle.Target = rig.Object;
+            c.Camera.Vehicle.Target = rig.Root;
             c.Camera.Use(c.Camera.Vehicle);
         });
         // the excavator from the west: the heap on the left, the truck on the right
@@ -150,7 +150,7 @@ public static class Level05
         box.Center = new Vector3(0, size.Y / 2, 0);
         box.Size = size;
         var b = o.AddComponent<Breakable>();
-        (b.kind, b.loader, b.bucket) = (kind, rig.Loader, rig.Bucket);
+        (b.kind, b.loader, b.bucket) = (kind, rig.Machine, rig.Bucket);
         var marker = Guides.Blink(Props.GuideArrow(scene, o, "BreakArrow", new Vector3(0, 0, -size.Z / 2 - 2.6f), 0, length: 2.4f));
         marker.GetComponent<MeshRenderer>()!.CastShadows = false;
         return o;

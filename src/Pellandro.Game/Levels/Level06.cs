@@ -36,8 +36,8 @@ public static class Level06
     public static Handles Make(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
-        var pump = ConcretePumpRig.Build(scene, root, PumpAt, PumpYaw, c.Gm, c.Controls.PumpButtons);
-        (pump.Pump.minSwing, pump.Pump.maxSwing) = (MinSwing, MaxSwing);
+        var pump = ConcretePumpRig.Build(c.Rigs, root, PumpAt, PumpYaw);
+        (pump.Machine.minSwing, pump.Machine.maxSwing) = (MinSwing, MaxSwing);
 
         var work = scene.CreateObject("FloorWork", root);
         var beds = new MeshSet();

@@ -59,7 +59,7 @@ public static class Level07
         var controls = c.Controls;
 
         // ---- step 1: the mixer and its way to the pump ----
-        var mixer = MixerRig.Build(scene, root, MixerStart, 90, controls.Mixer);
+        var mixer = MixerRig.Build(c.Rigs, root, MixerStart, 90);
         var mixerStep = scene.CreateObject("MixerStep", root);
         var arrows = scene.CreateObject("MixerArrows", mixerStep);
         var from = MixerStart + new Vector3(9, 0, 0);
@@ -69,19 +69,19 @@ public static class Level07
             from = to;
         }
         var hide = arrows.AddComponent<HideWhenReached>();
-        (hide.machine, hide.radius) = (mixer.Object, 6f);
+        (hide.machine, hide.radius) = (mixer.Root, 6f);
         var zone = Chassis.Zone(scene, mixerStep, "PumpDestination", MixerGoal + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5), tag: "Destination").Object;
         Guides.Blink(Props.MarkerRing(scene, mixerStep, "PumpMarker", MixerGoal, radius: 3.5f)).Tag = "Blinking";
 
         // ---- steps 2 to 4: the pump, the mixer's place at its hopper, the formwork its jet fills ----
-        var pump = ConcretePumpRig.Build(scene, root, PumpAt, PumpYaw, c.Gm, controls.PumpButtons);
-        (pump.Pump.minSwing, pump.Pump.maxSwing) = (-12, 12);   // the jet stays over the formwork
-        pump.Pump.fillingParticles!.AddComponent<SandParticles>();
+        var pump = ConcretePumpRig.Build(c.Rigs, root, PumpAt, PumpYaw);
+        (pump.Machine.minSwing, pump.Machine.maxSwing) = (-12, 12);   // the jet stays over the formwork
+        pump.Machine.fillingParticles!.AddComponent<SandParticles>();
         var stand = MixerStand(mixer.Model.ChuteEnd.Transform.LocalPosition);
         var standAt = Node(scene, "MixerAtPump", root, stand.Position);
         standAt.Transform.Rotation = stand.Rotation;
-        var m = mixer.Mixer;
-        (m.level7NewPosition, m.pump, m.pumpFillingObject, m.camFollwPart) = (standAt, pump.Object, pump.Filling, pump.WorkView);
+        var m = mixer.Machine;
+        (m.level7NewPosition, m.pump, m.pumpFillingObject, m.camFollwPart) = (standAt, pump.Root, pump.Filling, pump.WorkView);
         (m.pumpControls, m.mixtureControls) = (controls.Pump.Object, controls.Drive.Object);
 
         var foundation = scene.CreateObject("Foundation", root);
@@ -90,9 +90,9 @@ public static class Level07
         var fill = Fill(scene, foundation);
 
         // ---- step 5: the crane, its twelve blocks and their ring of slots on the new foundation ----
-        var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, CraneYaw, c.Gm, controls, loadHang: BlockHang);
-        crane.Crane.controls = null;   // its controls come with its turn
-        crane.Crane.stop = true;
+        var crane = TowerCraneRig.Build(c.Rigs, root, SiteLayout.TowerCrane, CraneYaw).HangingLoads(BlockHang);
+        crane.Machine.controls = null;   // its controls come with its turn
+        crane.Machine.stop = true;
         Props.Create(scene, root, "BlockYard", BlockYard, (set, at, _) => Yard(set, at));
         var blocks = new SceneObject[Hook.Level7Loads];
         var yard = scene.CreateObject("Blocks", root);
@@ -111,7 +111,7 @@ public static class Level07
         StepWatch.On(root, "MixerTurn", () => true, () =>
         {
             var follow = c.Camera.Follow;
-            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (mixer.Object, 90, 14, 7, 1.5f);
+            (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (mixer.Root, 90, 14, 7, 1.5f);
             c.Camera.Use(follow);
         });
         // The mixer is in: its pedals go (it is held there), and the camera that watches the hopper fill is made ready;
@@ -135,11 +135,11 @@ public static class Level07
         ProgressBar? bar = null;
         StepWatch.On(root, "CraneTurn", () => (bar ??= scene.FindComponent<ProgressBar>(includeInactive: true)) is { currCount: >= 1 }, () =>
         {
-            pump.Pump.fillingParticles?.SetActive(false);
+            pump.Machine.fillingParticles?.SetActive(false);
             m.fillingParticles?.SetActive(false);
             controls.Pump.Object.SetActive(false);
             ReadyBlock(blocks[0]);
-            crane.Crane.stop = false;
+            crane.Machine.stop = false;
             controls.CraneOperating.Object.SetActive(true);
             // from the south over the yard and the foundation, both clear of the crane's controls at the bottom right
             craneView.ApplyTo(c.Camera.Anchor);
@@ -153,8 +153,8 @@ public static class Level07
         view.putAwayWhenDone.Add(controls.CraneOperating.Object);
 
         var level = LevelContext.BindingsOf(root);
-        level.cameraTarget = mixer.Object;
-        level.crane = crane.Crane;
+        level.cameraTarget = mixer.Root;
+        level.crane = crane.Machine;
         return new Handles(mixer, pump, crane, zone, fill, position, blocks, slots);
     }
 

@@ -40,11 +40,11 @@ public static class Level08
         // ---- the lorry, parked on the main road, under its own frame for the far placement ----
         var frame = scene.CreateObject("TrailerFrame", root);
         frame.Transform.Position = TrailerFrame;
-        var lorry = TrailerRig.Build(scene, frame, LorryStart, 90, c.Gm);
+        var lorry = TrailerRig.Build(c.Rigs, frame, LorryStart, 90);
 
         // ---- the front loader, which drives to the yard and calls the fork lifter ----
-        var frontLoader = FrontLoaderRig.Build(scene, root, LoaderStart, 90, c.Controls.FrontLoader);
-        var loader = frontLoader.Loader;
+        var frontLoader = FrontLoaderRig.Build(c.Rigs, root, LoaderStart, 90);
+        var loader = frontLoader.Machine;
         loader.level8Position = ModelKit.Node(scene, "level8Position", root, LoaderStart, new Vector3(0, 90, 0));
         loader.forkLifterPosition = ModelKit.Node(scene, "forkLifterPosition", root, ForkLifterPosition, new Vector3(0, 90, 0));
         loader.driveControls = c.Controls.Drive.Object;
@@ -52,17 +52,17 @@ public static class Level08
         Guides.Arrows(scene, call, LoaderStart + new Vector3(7, 0, 0), CallSpot - new Vector3(4, 0, 0), 90, spacing: 5f);
         var ring = Chassis.Zone(scene, call, "ForkLifterCall", CallSpot + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5));
         var arrival = ring.Object.AddComponent<ArrivalCall>();
-        arrival.machine = frontLoader.Object;
+        arrival.machine = frontLoader.Root;
         arrival.marker = call;
         Guides.Blink(Props.MarkerRing(scene, ring.Object, "CallMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
         arrival.Arrived += loader.SwitchToForkLifter;
-        Guides.ParkingHelp(scene, call, CallSpot, frontLoader.Object);
+        Guides.ParkingHelp(scene, call, CallSpot, frontLoader.Root);
 
         // ---- the fork lifter, parked in the yard until it is called, and the pallets it loads ----
-        var fork = ForkLifterRig.Build(scene, root, ForkLifterPosition, 90, c.Gm, c.Briefing);
+        var fork = ForkLifterRig.Build(c.Rigs, root, ForkLifterPosition, 90);
         fork.Vehicle.AcceptsDriverInput = false;
-        fork.Object.GetChild(0).SetActive(false);
-        loader.forkLifter = fork.Object;
+        fork.Root.GetChild(0).SetActive(false);
+        loader.forkLifter = fork.Root;
         var yard = scene.CreateObject("Pallets", root);
         for (int i = 0; i < PalletX.Length; i++)
         {
@@ -72,7 +72,7 @@ public static class Level08
             (box.Center, box.Size) = (new Vector3(0, MaterialPalletModel.Size.Y / 2, 0), MaterialPalletModel.Size);
             Guides.Blink(pallet.Marker);
         }
-        var arrow = Props.GuideArrow(scene, lorry.Object, "TrailerArrow", new Vector3(0, 5.2f, -0.5f), length: 2.4f);
+        var arrow = Props.GuideArrow(scene, lorry.Root, "TrailerArrow", new Vector3(0, 5.2f, -0.5f), length: 2.4f);
         arrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         arrow.AddComponent<Rotate>();
         Guides.Blink(arrow);
@@ -87,8 +87,8 @@ public static class Level08
         foreach (float x in UnderpassRoadLamps) Lamp(scene, route, n++, new Vector3(x, 0, UnderpassRoadVerge));
         route.SetActive(false);
 
-        var jack = fork.Jack;
-        jack.trailer = lorry.Object;
+        var jack = fork.Machine;
+        jack.trailer = lorry.Root;
         jack.trailerPlacePos = lorry.Model.Places;
         jack.trailerArrow = arrow;
         jack.arrows = route;
@@ -101,7 +101,7 @@ public static class Level08
         };
 
         var level = LevelContext.BindingsOf(root);
-        (level.cameraTarget, level.cameraYaw) = (frontLoader.Object, 0);
+        (level.cameraTarget, level.cameraYaw) = (frontLoader.Root, 0);
         // the fork lifter's yard seen from the south, the lorry beyond it; high and wide enough that the pallets on
         // either side stay clear of the drive controls in the lower corners
         root.AddComponent<LevelStartView>().follow = new FollowView(0, 16, 11, 1.5f);

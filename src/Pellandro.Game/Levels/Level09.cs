@@ -66,8 +66,8 @@ public static class Level09
         var controls = c.Controls;
 
         // ---- step 1: the bulldozer, its two heaps by the pit and the sand store ----
-        var dozer = BulldozerRig.Build(c, root, DozerStart, DozerYaw, Pit);
-        var b = dozer.Buildozer;
+        var dozer = BulldozerRig.Build(c.Rigs, root, DozerStart, DozerYaw);
+        var b = dozer.Machine;
         b.level9Position = Node(scene, "level9Position", root, DozerStart, new Vector3(0, DozerYaw, 0));
         var dozerStep = scene.CreateObject("DozerStep", root);
         var heaps = scene.CreateObject("SandHeaps", dozerStep);
@@ -84,10 +84,10 @@ public static class Level09
         root.GetComponent<MissionAI>()?.levelObjects.Add(controls.Bulldozer.Panel.Object);
 
         // ---- steps 2 and 3: the mixer drives to the pit, backs up to it and pours it full ----
-        var mixer = MixerRig.Build(scene, root, MixerWaits, 90, controls.Mixer);
+        var mixer = MixerRig.Build(c.Rigs, root, MixerWaits, 90);
         mixer.Vehicle.AcceptsDriverInput = false;
-        mixer.Object.GetChild(0).SetActive(false);
-        b.mixture = mixer.Object;
+        mixer.Root.GetChild(0).SetActive(false);
+        b.mixture = mixer.Root;
         b.mixturePositio = Node(scene, "mixturePositio", root, MixerStart, new Vector3(0, 90, 0));
         b.mixtureControls = controls.Drive.Object;
         var mixerStep = scene.CreateObject("MixerStep", root);
@@ -99,7 +99,7 @@ public static class Level09
 
         var fill = PitFill(scene, root);
         // the stream runs thick and long here, down the pit's slope, and its concrete meets the fill
-        var stream = mixer.Mixer.fillingParticles!;
+        var stream = mixer.Machine.fillingParticles!;
         var jet = stream.GetComponent<ParticleSystem>()!;
         (jet.Collides, jet.Lifetime, jet.Rate, jet.MaxParticles) = (true, 1.6f, 70, 120);
         (jet.StartSize, jet.EndSize, jet.StartColor) = (0.6f, 0.8f, new Color(128, 130, 138, 255));
@@ -112,7 +112,7 @@ public static class Level09
             mixerStep.SetActive(false);
             mixer.Vehicle.AcceptsDriverInput = false;
             controls.Drive.Object.SetActive(false);
-            BackUp(mixer.Object, PourPlace, () => mixer.Mixer.ShowUnloadButton());
+            BackUp(mixer.Root, PourPlace, () => mixer.Machine.ShowUnloadButton());
             new AnchorView(pitView, 60, 18, 9, 0).ApplyTo(c.Camera.Anchor);
             c.Camera.Use(c.Camera.Anchor);
         }, delay: 0.8f);
@@ -120,7 +120,7 @@ public static class Level09
         // ---- step 4: the loader truck lays the new road out of its tipped body ----
         var road = NewRoadBed(scene, root);
         var strips = RoadStripsFor(scene, road);
-        var truck = LoaderTruckRig.Build(scene, root, TruckStart, 0);
+        var truck = LoaderTruckRig.Build(c.Rigs, root, TruckStart, 0);
         truck.Vehicle.AcceptsDriverInput = false;
         var layer = truck.AsRoadLayer(scene, c.Gm);
         var truckStep = scene.CreateObject("TruckStep", root);
@@ -141,7 +141,7 @@ public static class Level09
             stream.SetActive(false);
             controls.Mixer.Group.Object.SetActive(false);
             controls.Drive.Object.SetActive(true);
-            mixer.Object.GetChild(0).SetActive(false);
+            mixer.Root.GetChild(0).SetActive(false);
             truckStep.SetActive(true);
             truck.Vehicle.AcceptsDriverInput = true;
             var follow = c.Camera.Follow;
@@ -150,7 +150,7 @@ public static class Level09
         }, delay: 2f);
 
         // ---- step 5: the roller rolls the new road flat, from its top down ----
-        var roller = RoadRollerRig.Build(scene, root, RollerStart, RollerYaw, c.Gm, controls);
+        var roller = RoadRollerRig.Build(c.Rigs, root, RollerStart, RollerYaw);
         var rollerStep = scene.CreateObject("RollerStep", root);
         var bumps = new SceneObject[RoadRoller.Goal];
         for (int i = 0; i < bumps.Length; i++) bumps[i] = Bump(scene, rollerStep, "Bump" + i, new Vector3(RoadX, 0, FirstBump + i * BumpSpacing));

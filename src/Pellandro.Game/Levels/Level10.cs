@@ -58,7 +58,7 @@ public static class Level10
         var scene = c.Scene;
 
         // ---- step 1: the car and its bay ----
-        var car = CarRig.Build(scene, root, CarStart, 90, c.Gm);
+        var car = CarRig.Build(c.Rigs, root, CarStart, 90);
         var carStep = scene.CreateObject("CarStep", root);
         var bay = Chassis.Zone(scene, carStep, "BayGoal", Bay + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 6), tag: "Destination").Object;
         Guides.Blink(Props.MarkerRing(scene, bay, "BayMarker", new Vector3(0, -1.5f, 0), radius: 3f));
@@ -107,13 +107,13 @@ public static class Level10
 
         // The tower crane lifts each stage's load; over the plot's ring its pieces fly into their places. It stands
         // still, its controls away, until the car has arrived.
-        var crane = TowerCraneRig.Build(scene, root, SiteLayout.TowerCrane, CraneYaw, c.Gm, c.Controls, loadHang: LoadHang);
-        crane.Crane.controls = null;
-        crane.Crane.stop = true;
+        var crane = TowerCraneRig.Build(c.Rigs, root, SiteLayout.TowerCrane, CraneYaw).HangingLoads(LoadHang);
+        crane.Machine.controls = null;
+        crane.Machine.stop = true;
         var hook = crane.Hook;
         // a load over the plot is drawn up above what its stage will build: lower, its rack and the pieces still on it
         // would sink into the walls standing and those flying in
-        crane.Crane.holdUp = () =>
+        crane.Machine.holdUp = () =>
         {
             if (!hook.isPick || hook.placingObject is not { } held) return false;
             int k = Array.IndexOf(loads, held);
@@ -155,7 +155,7 @@ public static class Level10
             c.Controls.Drive.Object.SetActive(false);
             carStep.SetActive(false);
             c.Controls.CraneOperating.Object.SetActive(true);
-            crane.Crane.stop = false;
+            crane.Machine.stop = false;
             // high behind the hook, aimed under it at the load and the ground; each laid stage turns it to look east
             var follow = c.Camera.Follow;
             (follow.Target, follow.LookAngle, follow.Distance, follow.Height, follow.LookHeight) = (crane.Model.Hook, StartLook, 24, 17, -5);
@@ -165,7 +165,7 @@ public static class Level10
 
         var level = LevelContext.BindingsOf(root);
         level.cameraTarget = car.Root;
-        level.crane = crane.Crane;
+        level.crane = crane.Machine;
         level.cameraYaw = 90;   // set when the level starts: every level is built into the one play scene
         return new Handles(car, bay, crane, stages, loads, rings, puzzle);
     }

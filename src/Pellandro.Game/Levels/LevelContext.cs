@@ -1,5 +1,6 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
+using Pellandro.Game.Machines;
 using Pellandro.Game.Play;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
@@ -18,6 +19,9 @@ public sealed record LevelContext(
     PlayControls Controls,
     LiveCamera Camera)
 {
+    /// <summary>What the level's machines are wired to: the shell's scene, controls, camera, level flow and briefing.</summary>
+    public RigContext Rigs => new(Scene, Controls, Camera.Object, Gm, Briefing);
+
     /// <summary>The level bindings on a level's root: its units, the machines the bindings drive, the camera's start.</summary>
     public static Levels.LevelBindings BindingsOf(SceneObject root) =>
         root.GetComponent<Levels.LevelBindings>() ?? root.AddComponent<Levels.LevelBindings>();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pellandro.Game.Art;
+using Pellandro.Game.Hud;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Rendering;
@@ -34,11 +34,13 @@ public class PumpFillerTests
             Site = new MachineSite(6, s =>
             {
                 var canvas = s.CreateObject("PumpCanvas").AddComponent<Canvas>();
-                Buttons = PumpButtons.Build(UiKit.Group(canvas, "PumpControls"));
-                Rig = ConcretePumpRig.Build(s, null!, Vector3.Zero, 0, null!, Buttons);
+                var controls = PlayControls.Build(canvas);
+                controls.Pump.Object.SetActive(true);
+                Buttons = controls.PumpButtons;
+                Rig = ConcretePumpRig.Build(new RigContext(s, controls), null!, Vector3.Zero, 0);
                 underJet?.Invoke(s);
             });
-            Rig.Pump.gm = Site.Gm;
+            Rig.Machine.gm = Site.Gm;
             (Site.Gm.leftBtn, Site.Gm.rightBtn) = (LeftArrow, RightArrow) = (Site.Scene.CreateObject("Left"), Site.Scene.CreateObject("Right"));
             Site.Steps(2);
         }
@@ -51,7 +53,7 @@ public class PumpFillerTests
             Site.Seconds(PumpFiller.UnfoldSeconds + 0.1f);
         }
 
-        public float Swing => Rig.Pump.Swing;
+        public float Swing => Rig.Machine.Swing;
 
         public void Dispose() => Site.Dispose();
     }
@@ -81,9 +83,9 @@ public class PumpFillerTests
             float left = Angle(moving, to);
             Assert.InRange(left, 1f, 179f);
             foreach (var f in folded) Assert.True(Angle(f, Vector3.Zero) < 0.01f, $"{f.Name} is still folded at {at} s");
-            Assert.False(p.Rig.Pump.Pumping);
+            Assert.False(p.Rig.Machine.Pumping);
             Assert.False(p.Buttons.Swing.Object.ActiveSelf, "the swing buttons stay hidden while the boom unfolds");
-            Assert.False(p.Rig.Pump.fillingParticles!.ActiveSelf);
+            Assert.False(p.Rig.Machine.fillingParticles!.ActiveSelf);
         }
 
         p.Site.Seconds(t0 + 19.8f - p.Site.Time);
@@ -94,7 +96,7 @@ public class PumpFillerTests
                      (m.Part3, ConcretePumpModel.Unfolded3), (m.Part2, ConcretePumpModel.Unfolded2) })
             Assert.True(Angle(part, pose) < 0.1f, $"{part.Name} is unfolded");
         Assert.True(p.Buttons.Swing.Object.ActiveSelf);
-        Assert.True(p.Rig.Pump.fillingParticles!.ActiveSelf);
+        Assert.True(p.Rig.Machine.fillingParticles!.ActiveSelf);
         Assert.False(p.LeftArrow.ActiveSelf);
         Assert.False(p.RightArrow.ActiveSelf);
 
@@ -111,7 +113,7 @@ public class PumpFillerTests
     public void TheSwingButtonsTurnTheBaseAtItsSpeedAndStopAtTheLimits(bool right, bool left, int direction)
     {
         using var p = new Pump();
-        (p.Rig.Pump.minSwing, p.Rig.Pump.maxSwing) = (-30, 20);
+        (p.Rig.Machine.minSwing, p.Rig.Machine.maxSwing) = (-30, 20);
         p.Unfold();
         p.Buttons.Right.SetPointerHeld(right);
         p.Buttons.Left.SetPointerHeld(left);
@@ -150,7 +152,7 @@ public class PumpFillerTests
     public void BeforeTheBoomIsOutAHeldSwingKeyTurnsNothing()
     {
         using var p = new Pump();
-        p.Rig.Pump.DownPointerRight();
+        p.Rig.Machine.DownPointerRight();
         p.Site.Seconds(2f);
         Assert.True(Angle(p.Rig.Model.BasePart, Vector3.Zero) < 0.01f);
     }
@@ -203,7 +205,7 @@ public class PumpFillerTests
             goal.Transform.Position = Pump.LandingAt(40);
             goal.AddComponent<BoxCollider>().Size = new Vector3(3, 0.2f, 3);
         });
-        (p.Rig.Pump.minSwing, p.Rig.Pump.maxSwing) = (-90, 90);
+        (p.Rig.Machine.minSwing, p.Rig.Machine.maxSwing) = (-90, 90);
         p.Unfold();
         p.Site.Seconds(3f);
         Assert.Equal(0, p.Site.Logged("debug: GoalSlab"));     // the jet at its start is not on the goal

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Physics;
@@ -20,18 +19,19 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>
-        Build(c.Scene, root, excavatorAt, yaw, c.Gm, c.Briefing, c.Camera.Object, c.Controls.Drive.Object, heaps);
+        Build(c.Rigs, root, excavatorAt, yaw, c.Controls.Drive.Object, heaps);
 
     /// <summary>
     /// The task on a site without a level around it: the level flow, the briefing and the camera the excavator hands its
-    /// truck's drive-off to may be missing, and so may the pedals it puts away while it works on its spot (then they
-    /// stay, so it can drive off again).
+    /// truck's drive-off to may be missing from <paramref name="rigs"/>, and so may the pedals it puts away while it
+    /// works on its spot (then they stay, so it can drive off again).
     /// </summary>
-    public static DiggingTask Build(Scene scene, SceneObject root, Vector3 excavatorAt, float yaw, GameManager? gm,
-        MissionUI? briefing, SceneObject? cameraRig, SceneObject? driveControls, int heaps = 10)
+    public static DiggingTask Build(RigContext rigs, SceneObject root, Vector3 excavatorAt, float yaw, SceneObject? driveControls,
+        int heaps = 10)
     {
-        var rig = ExcavatorRig.Build(scene, root, excavatorAt, yaw, gm);
-        var (x, model) = (rig.Control, rig.Model);
+        var (scene, briefing, cameraRig) = (rigs.Scene, rigs.Briefing, rigs.Camera);
+        var rig = ExcavatorRig.Build(rigs, root, excavatorAt, yaw);
+        var (x, model) = (rig.Machine, rig.Model);
 
         // The truck stands in the site's frame, whose local coordinates the excavator's fixed moves use.
         var frame = scene.CreateObject("SiteFrame", root);

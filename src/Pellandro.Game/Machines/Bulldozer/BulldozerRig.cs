@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Levels;
 using Pellandro.Game.Motion;
+using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
@@ -18,8 +18,8 @@ namespace Pellandro.Game.Machines;
 /// and the guide that shows the TIP button over the pit's rim. A level sets the rest of the component's fields: what
 /// it hands over to and what it shows then.
 /// </summary>
-public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, VehicleController Vehicle, Buildozer Buildozer,
-    TipAtPit Guide, SceneObject PitSand)
+public sealed record BulldozerRig(SceneObject Root, VehicleController Vehicle, Buildozer Machine, BulldozerModel Model,
+    TipAtPit Guide, SceneObject PitSand) : IMachineRig<BulldozerRig, Buildozer>
 {
     /// <summary>How deep the pit's sand starts under its middle, and its radius.</summary>
     public const float SandStart = -1.75f, SandRadius = 7.8f;
@@ -27,13 +27,10 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
     /// <summary>The arm lowers less than its usual 20 degrees, so the blade's edge meets the heap at ground level.</summary>
     public const float FrontLowered = 10f;
 
-    public static BulldozerRig Build(LevelContext c, SceneObject parent, Vector3 at, float yaw, Vector3 pit) =>
-        Build(c.Scene, c.Controls, c.Camera.Object, parent, at, yaw, pit);
-
-    /// <summary>The bulldozer with the on-screen controls it shows and the camera it hands over with.</summary>
-    public static BulldozerRig Build(Scene scene, Hud.PlayControls controls, SceneObject camera, SceneObject parent, Vector3 at,
-        float yaw, Vector3 pit)
+    /// <summary>The bulldozer with the on-screen controls it shows and the camera it hands over with, tipping into the site's pit.</summary>
+    public static BulldozerRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, controls, camera, pit) = (c.Scene, c.Controls, c.Camera, SiteLayout.Pit);
         var root = Chassis.Root(scene, parent, "Bulldozer", at, yaw);
         var model = BulldozerModel.Build(scene, root);
         model.Beacon.AddComponent<Rotate>();
@@ -71,7 +68,7 @@ public sealed record BulldozerRig(SceneObject Root, BulldozerModel Model, Vehicl
         guide.blade = model.BladeFace;
         guide.pit = pit;
         guide.unloadControl = controls.Bulldozer.Tip.Object;
-        return new BulldozerRig(root, model, vehicle, b, guide, sand);
+        return new BulldozerRig(root, vehicle, b, model, guide, sand);
     }
 
     /// <summary>Pushed sand is a little darker than the pit's dry floor, so the rising fill stands out.</summary>

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
 
 /// <summary>The little car: its model on four wheels, quick and light, with the two-target task on it.</summary>
-public sealed record CarRig(SceneObject Root, ArchitectCarModel Model, VehicleController Vehicle, Car Car)
+public sealed record CarRig(SceneObject Root, VehicleController Vehicle, Car Machine, ArchitectCarModel Model) : IMachineRig<CarRig, Car>
 {
-    public static CarRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    public static CarRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, "Car", at, yaw);
         var model = ArchitectCarModel.Build(scene, root);
         const float suspension = 0.25f;
@@ -28,7 +28,7 @@ public sealed record CarRig(SceneObject Root, ArchitectCarModel Model, VehicleCo
         var vehicle = Chassis.OnWheels(root, wheels, new Vector3(0, 0.95f, 0), new Vector3(ArchitectCarModel.Width, 1.1f, ArchitectCarModel.Length),
             mass: 1100, topSpeed: 24, centerOfMassHeight: 0.35f);
         var car = root.AddComponent<Car>();
-        car.gm = gm;
-        return new CarRig(root, model, vehicle, car);
+        car.gm = c.Gm;
+        return new CarRig(root, vehicle, car, model);
     }
 }

@@ -3,6 +3,7 @@ using Pellandro.Game.Core;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
 
@@ -12,12 +13,14 @@ namespace Pellandro.Game.Machines;
 /// the turret, the sections and the pump's buttons wired. <see cref="WorkView"/> is where a camera looks while the pump
 /// works: between the turret and the jet; <see cref="Filling"/> is the hopper's rim, where a mixer pours in.
 /// </summary>
-public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, ConcretePumpModel Model, SceneObject WorkView, SceneObject Filling)
+public sealed record ConcretePumpRig(SceneObject Root, VehicleController? Vehicle, PumpFiller Machine, ConcretePumpModel Model, SceneObject WorkView,
+    SceneObject Filling) : IMachineRig<ConcretePumpRig, PumpFiller>
 {
     public const string Name = "ConcretePump";
 
-    public static ConcretePumpRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, PumpButtons buttons)
+    public static ConcretePumpRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, buttons) = (c.Scene, c.Controls.PumpButtons);
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         var model = ConcretePumpModel.Build(scene, root);
         var box = root.AddComponent<BoxCollider>();
@@ -28,7 +31,7 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
         pump.basePart = model.BasePart;
         (pump.part6, pump.part3, pump.part2) = (model.Part6, model.Part3, model.Part2);
         (pump.part5, pump.part4) = (model.Pedestal, model.Hopper);
-        pump.gm = gm;
+        pump.gm = c.Gm;
         pump.controls = buttons.Swing.Object;
 
         var jet = ConcretePumpModel.Jet(scene, model.HoseEnd);
@@ -56,6 +59,6 @@ public sealed record ConcretePumpRig(SceneObject Object, PumpFiller Pump, Concre
         // halfway out along the boom's unfolded heading, on the ground
         var view = ModelKit.Node(scene, "PumpWorkView", root, ConcretePumpModel.TurretAt with { Y = 0 } - new Vector3(0, 0, ConcretePumpModel.Reach * 0.6f));
         var filling = ModelKit.Node(scene, "PumpFilling", root, ConcretePumpModel.HopperAt);
-        return new ConcretePumpRig(root, pump, model, view, filling);
+        return new ConcretePumpRig(root, null, pump, model, view, filling);
     }
 }

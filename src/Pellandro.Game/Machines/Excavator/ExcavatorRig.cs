@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -11,10 +10,12 @@ namespace Pellandro.Game.Machines;
 /// <see cref="ExcavatorControl"/> with the joints, their limits and the tracks' moving texture wired. What it digs and
 /// where it drops is the level's task.
 /// </summary>
-public sealed record ExcavatorRig(SceneObject Object, ExcavatorControl Control, VehicleController Vehicle, ExcavatorModel Model)
+public sealed record ExcavatorRig(SceneObject Root, VehicleController Vehicle, ExcavatorControl Machine, ExcavatorModel Model)
+    : IMachineRig<ExcavatorRig, ExcavatorControl>
 {
-    public static ExcavatorRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    public static ExcavatorRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, "Excavator", at, yaw);
         var model = ExcavatorModel.Build(scene, root);
         var vehicle = Chassis.Tracked(root, mass: 12000, topSpeed: 10);
@@ -35,8 +36,8 @@ public sealed record ExcavatorRig(SceneObject Object, ExcavatorControl Control, 
         x.chainRigh = model.ChainRigh;
         x.chainLeft = model.ChainLeft;
         x.moveSpeed = 0.6f;
-        x.gm = gm;
+        x.gm = c.Gm;
         root.AddComponent<Hydraulics>().moving = () => vehicle.AcceptsDriverInput && (x.StateBody | x.StateLBow | x.StateArm | x.StateHand) != 0;
-        return new ExcavatorRig(root, x, vehicle, model);
+        return new ExcavatorRig(root, vehicle, x, model);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -11,12 +10,14 @@ namespace Pellandro.Game.Machines;
 /// with the forks, the point on them where a load goes, the level flow and the briefing wired. The level gives it the
 /// trailer, its places, the arrows and the route.
 /// </summary>
-public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleController Vehicle, ForkLifterModel Model)
+public sealed record ForkLifterRig(SceneObject Root, VehicleController Vehicle, PalletJack Machine, ForkLifterModel Model)
+    : IMachineRig<ForkLifterRig, PalletJack>
 {
     public const string Name = "ForkLifter";
 
-    public static ForkLifterRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, MissionUI? briefing)
+    public static ForkLifterRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         ModelKit.Node(scene, "InUse", root, Vector3.Zero);   // its first child marks it as the machine in use
         var model = ForkLifterModel.Build(scene, root);
@@ -38,11 +39,11 @@ public sealed record ForkLifterRig(SceneObject Object, PalletJack Jack, VehicleC
         (box.Size, box.IsTrigger) = (new Vector3(1.4f, 1.6f, 1.1f), true);
 
         var jack = root.AddComponent<PalletJack>();
-        jack.gm = gm;
-        jack.mUI = briefing;
+        jack.gm = c.Gm;
+        jack.mUI = c.Briefing;
         jack.lifter = model.Lifter;
         jack.objectPos = model.ObjectPos;
         (jack.lifterHeightMin, jack.lifterHeightMax) = (ForkLifterModel.LifterLowest, ForkLifterModel.LifterHighest);
-        return new ForkLifterRig(root, jack, vehicle, model);
+        return new ForkLifterRig(root, vehicle, jack, model);
     }
 }

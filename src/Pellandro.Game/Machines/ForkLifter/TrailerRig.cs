@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -12,7 +11,7 @@ namespace Pellandro.Game.Machines;
 /// and its <see cref="Trailer"/> with the crate's lights. It starts parked and held still (kinematic, not driven) until
 /// the fork lifter hands it the play.
 /// </summary>
-public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleController Vehicle, TrailerModel Model)
+public sealed record TrailerRig(SceneObject Root, VehicleController Vehicle, Trailer Machine, TrailerModel Model) : IMachineRig<TrailerRig, Trailer>
 {
     public const string Name = "Lorry";
 
@@ -23,8 +22,9 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
     public static readonly Vector3 LightBox = new(11f, 5f, 7.5f);
     public const float LightBoxForward = 1.75f;
 
-    public static TrailerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    public static TrailerRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         var model = TrailerModel.Build(scene, root);
         var vehicle = Chassis.Wheeled(root, TrailerModel.Layout, model.Wheels, mass: 9000, topSpeed: 24);
@@ -52,8 +52,8 @@ public sealed record TrailerRig(SceneObject Object, Trailer Trailer, VehicleCont
         (box.Size, box.IsTrigger) = (LightBox, true);
 
         var trailer = root.AddComponent<Trailer>();
-        trailer.gm = gm;
+        trailer.gm = c.Gm;
         trailer.lights = model.Lights;
-        return new TrailerRig(root, trailer, vehicle, model);
+        return new TrailerRig(root, vehicle, trailer, model);
     }
 }

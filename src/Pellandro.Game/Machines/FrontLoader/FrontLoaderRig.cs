@@ -14,13 +14,14 @@ namespace Pellandro.Game.Machines;
 /// <see cref="FrontLoader"/> with the arm, the bucket and the three buttons wired. Its first child marks it as the
 /// machine in use. What it breaks, and whom it hands over to, is the level's.
 /// </summary>
-public sealed record FrontLoaderRig(SceneObject Object, FrontLoader Loader, VehicleController Vehicle, FrontLoaderModel Model,
-    SceneObject Bucket)
+public sealed record FrontLoaderRig(SceneObject Root, VehicleController Vehicle, FrontLoader Machine, FrontLoaderModel Model,
+    SceneObject Bucket) : IMachineRig<FrontLoaderRig, FrontLoader>
 {
     public const string Name = "FrontLoader";
 
-    public static FrontLoaderRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, FrontLoaderButtons buttons)
+    public static FrontLoaderRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, buttons) = (c.Scene, c.Controls.FrontLoader);
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         ModelKit.Node(scene, "InUse", root, Vector3.Zero);
         var model = FrontLoaderModel.Build(scene, root);
@@ -50,7 +51,7 @@ public sealed record FrontLoaderRig(SceneObject Object, FrontLoader Loader, Vehi
         crash.Volume = SoundMix.Crash;
         loader.woodPrefab = Template(scene, templates, "Splinters", Splinters);
         loader.breakStonePrefab = Template(scene, templates, "Rubble", (set, p, y) => Props.GravelHeap(set, p, y, 1.4f, 0.7f));
-        return new FrontLoaderRig(root, loader, vehicle, model, model.BucketContact);
+        return new FrontLoaderRig(root, vehicle, loader, model, model.BucketContact);
     }
 
     static SceneObject Template(Scene scene, SceneObject parent, string name, Action<MeshSet, Vector3, float> draw)

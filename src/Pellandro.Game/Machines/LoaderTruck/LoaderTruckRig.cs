@@ -10,18 +10,20 @@ using static Pellandro.Game.Machines.ModelKit;
 namespace Pellandro.Game.Machines;
 
 /// <summary>The loader truck as the levels use it: its model on wheels with the tipper's component wired.</summary>
-public sealed record LoaderTruckRig(SceneObject Root, LoaderTruckModel Model, VehicleController Vehicle, Loader Loader)
+public sealed record LoaderTruckRig(SceneObject Root, VehicleController Vehicle, Loader Machine, LoaderTruckModel Model)
+    : IMachineRig<LoaderTruckRig, Loader>
 {
     /// <summary>The truck at a place on the site, facing along <paramref name="yaw"/> (0 = +z, 90 = +x).</summary>
-    public static LoaderTruckRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw)
+    public static LoaderTruckRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, "LoaderPlayer", at, yaw);
         var model = LoaderTruckModel.Build(scene, root);
         var vehicle = Chassis.Wheeled(root, LoaderTruckModel.Layout, model.Wheels, mass: 6000, topSpeed: 28);
         var loader = root.AddComponent<Loader>();
         loader.trailer = model.Trailer;
         loader.trailerDoor = model.TrailerDoor;
-        return new LoaderTruckRig(root, model, vehicle, loader);
+        return new LoaderTruckRig(root, vehicle, loader, model);
     }
 
     /// <summary>Hot asphalt: nearly black with a warm sheen.</summary>

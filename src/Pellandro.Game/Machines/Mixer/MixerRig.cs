@@ -11,12 +11,13 @@ namespace Pellandro.Game.Machines;
 /// its <see cref="Mixture"/> with the drum, the unload panel and its pulsing button wired. Its first child marks it
 /// as the machine in use. Where it parks, what it pours into and whom it hands over to is the level's.
 /// </summary>
-public sealed record MixerRig(SceneObject Object, Mixture Mixer, VehicleController Vehicle, MixerTruckModel Model)
+public sealed record MixerRig(SceneObject Root, VehicleController Vehicle, Mixture Machine, MixerTruckModel Model) : IMachineRig<MixerRig, Mixture>
 {
     public const string Name = "Mixer";
 
-    public static MixerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, MixerButtons buttons)
+    public static MixerRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, buttons) = (c.Scene, c.Controls.Mixer);
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         ModelKit.Node(scene, "InUse", root, Vector3.Zero);
         var model = MixerTruckModel.Build(scene, root);
@@ -31,6 +32,6 @@ public sealed record MixerRig(SceneObject Object, Mixture Mixer, VehicleControll
         pour.Volume = SoundMix.Pour;
         (mixer.controls, mixer.btnUnlod) = (buttons.Group.Object, buttons.Unload.Object);
         buttons.Unload.Clicked += () => { if (mixer.IsActiveAndEnabled) mixer.UnloadMixture(); };
-        return new MixerRig(root, mixer, vehicle, model);
+        return new MixerRig(root, vehicle, mixer, model);
     }
 }

@@ -11,11 +11,12 @@ namespace Pellandro.Game.Machines;
 /// operating side (<see cref="MobileTowerCrane"/>) on its root with their parts and limits wired, and the motor's and hydraulics' sounds.
 /// It starts without driver input: a hand-over switches it on.
 /// </summary>
-public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, VehicleController Vehicle, MobileCran Driving,
-    MobileTowerCrane Operating)
+public sealed record MobileCraneRig(SceneObject Root, VehicleController Vehicle, MobileCran Machine, MobileCraneModel Model,
+    MobileTowerCrane Operating) : IMachineRig<MobileCraneRig, MobileCran>
 {
-    public static MobileCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm)
+    public static MobileCraneRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var scene = c.Scene;
         var root = Chassis.Root(scene, parent, "MobileCrane", at, yaw);
         var model = MobileCraneModel.Build(scene, root);
         var vehicle = Chassis.Wheeled(root, MobileCraneModel.Layout, model.Wheels, mass: 9000, topSpeed: 22, boxHeight: 2.2f);
@@ -40,7 +41,7 @@ public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, Ve
         operating.rope = model.Rope;
         operating.hook = model.HookParent;
         operating.followPoint = model.FollowPoint;
-        operating.gm = gm;
+        operating.gm = c.Gm;
         var motor = model.Body.AddComponent<SoundSource>();
         motor.Clip = Sounds.CraneMotor;
         motor.Loop = true;
@@ -51,6 +52,6 @@ public sealed record MobileCraneRig(SceneObject Root, MobileCraneModel Model, Ve
         root.AddComponent<Hydraulics>().moving = () =>
             (!operating.stop && (operating.StateBody | operating.StateLBow | operating.StateExtexShrink | operating.DownUpStat) != 0)
             || (driving.StateBody | driving.StateLBow | driving.DownUpStat) != 0;
-        return new MobileCraneRig(root, model, vehicle, driving, operating);
+        return new MobileCraneRig(root, vehicle, driving, model, operating);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
@@ -12,12 +11,14 @@ namespace Pellandro.Game.Machines;
 /// that carries the roller's counting with its own bar. The strip starts switched off, so the bar comes up only when
 /// the roller's step switches it on; the roller starts out of the driver's hands.
 /// </summary>
-public sealed record RoadRollerRig(SceneObject Root, RoadRollerModel Model, VehicleController Vehicle, RoadRoller Roller, SceneObject Press)
+public sealed record RoadRollerRig(SceneObject Root, VehicleController Vehicle, RoadRoller Machine, RoadRollerModel Model, SceneObject Press)
+    : IMachineRig<RoadRollerRig, RoadRoller>
 {
     public const float TopSpeed = 11f;
 
-    public static RoadRollerRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm, Hud.PlayControls controls)
+    public static RoadRollerRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, controls) = (c.Scene, c.Controls);
         var root = Chassis.Root(scene, parent, "RoadRoller", at, yaw);
         var model = RoadRollerModel.Build(scene, root);
         const float suspension = 0.25f;
@@ -49,10 +50,10 @@ public sealed record RoadRollerRig(SceneObject Root, RoadRollerModel Model, Vehi
         strip.Center = new Vector3(0, 0.1f, 0);
         strip.IsTrigger = true;
         var roller = press.AddComponent<RoadRoller>();
-        roller.gm = gm;
+        roller.gm = c.Gm;
         var bar = TaskBar.Build(controls.All, "RoadRollerBar");
         (roller.fill, roller.percentage, roller.bar) = (bar.Fill, bar.Percent, bar.Frame.Object);
         press.SetActive(false);
-        return new RoadRollerRig(root, model, vehicle, roller, press);
+        return new RoadRollerRig(root, vehicle, roller, model, press);
     }
 }

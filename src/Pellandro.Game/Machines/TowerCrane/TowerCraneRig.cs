@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Hud;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
 
@@ -12,20 +12,21 @@ namespace Pellandro.Game.Machines;
 /// rope, hook and ground spot wired, its motor's and hydraulics' sounds, the hoist buttons bound to it, and the <see cref="Hook"/>
 /// on the hook with the trigger that feels loads and laying points. What it takes and where it lays is the level's.
 /// </summary>
-public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hook Hook, TowerCraneModel Model)
+public sealed record TowerCraneRig(SceneObject Root, VehicleController? Vehicle, CranController Machine, TowerCraneModel Model, Hook Hook)
+    : IMachineRig<TowerCraneRig, CranController>
 {
     /// <summary>The hook's trigger: round the block and hook, from the rope's end down to the hook's tip.</summary>
     public static readonly Vector3 HookSense = new(1.2f, TowerCraneModel.HookReach, 1.2f);
 
     /// <summary>
-    /// A crane standing at <paramref name="at"/> with its jib at rest along <paramref name="yaw"/>; its loads hang
-    /// <paramref name="loadHang"/> under the hook's tip (from the tip to the load's origin).
+    /// A crane standing at <paramref name="at"/> with its jib at rest along <paramref name="yaw"/>; its loads hang as a
+    /// precast panel does under the hook's tip, until <see cref="HangingLoads"/> says otherwise.
     /// </summary>
-    public static TowerCraneRig Build(Scene scene, SceneObject parent, Vector3 at, float yaw, GameManager? gm,
-        PlayControls controls, float loadHang = PrecastPanels.Hang)
+    public static TowerCraneRig Build(RigContext c, SceneObject parent, Vector3 at, float yaw)
     {
+        var (scene, controls, gm) = (c.Scene, c.Controls, c.Gm);
         var root = Chassis.Root(scene, parent, "TowerCrane", at, yaw);
-        var model = TowerCraneModel.Build(scene, root, loadHang);
+        var model = TowerCraneModel.Build(scene, root, PrecastPanels.Hang);
 
         var crane = root.AddComponent<CranController>();
         crane.rotatPart = model.RotatPart;
@@ -76,6 +77,13 @@ public sealed record TowerCraneRig(SceneObject Object, CranController Crane, Hoo
         hook.pickObjectPos = model.PickObjectPos;
         hook.towerCrane = crane;
         hook.gm = gm;
-        return new TowerCraneRig(root, crane, hook, model);
+        return new TowerCraneRig(root, null, crane, model, hook);
+    }
+
+    /// <summary>Makes the crane's loads hang <paramref name="loadHang"/> under the hook's tip (from the tip to the load's origin).</summary>
+    public TowerCraneRig HangingLoads(float loadHang)
+    {
+        Model.PickObjectPos.Transform.LocalPosition = new Vector3(0, -TowerCraneModel.HookReach - loadHang, 0);
+        return this;
     }
 }
