@@ -6,7 +6,7 @@ public class AutoplayTests
     public static TheoryData<int, string> PilotedLevels()
     {
         var data = new TheoryData<int, string>();
-        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Rows.Where(r => r.Pilot != null))
+        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Rows.Where(r => r.Content.Piloted))
             foreach (var size in new[] { "1280x720", "1920x1080" }) data.Add(row.Number, size);
         return data;
     }

@@ -26,7 +26,7 @@ public sealed class DemoDriver : Component
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
         credits = Scene.FindComponent<FrontEnd.Credits>(includeInactive: true);
         int level = Preferences.Instance.Level;
-        var pilot = Levels.LevelTable.For(level)?.Pilot?.Invoke(new PilotMoves(this) { Child = child ? new ChildHands(Engine.Seed) : null });
+        var pilot = Scene.FindComponent<LevelPilot>(includeInactive: true)?.Play(new PilotMoves(this) { Child = child ? new ChildHands(Engine.Seed) : null });
         if (pilot == null)
         {
             Log.Warn($"autoplay: no demo driver for level {level}");

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
@@ -16,27 +15,17 @@ public static class Level02Pilot
     /// <summary>How near the pit the excavator counts as there: the drive aims closer, and the tracks roll on a little after.</summary>
     const float AtThePit = 2.5f;
 
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level02.Handles h)
     {
-        var briefing = m.Scene.FindComponent<MissionUI>(includeInactive: true);
-        var excavator = m.Scene.Find("Excavator")?.GetComponent<ExcavatorControl>();
-        if (excavator == null)
-        {
-            Log.Warn("autoplay: level 2 has no excavator");
-            return [];
-        }
-        bool briefingRead = false, atThePit = false;
+        var excavator = h.Digging.Excavator;
+        bool atThePit = false;
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("drive to the pit", () => atThePit |= excavator.Count > 0 || Flat(excavator.Object.Transform.Position - DiggingTask.DigSpot).Length() < AtThePit,
                 () => DriveToThePit(m, excavator)) { View = () => WorkViews.Drive(excavator.Object, DiggingTask.DigSpot) },
             new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads())
-                { View = () => WorkViews.Dig(excavator) },
+            { View = () => WorkViews.Dig(h.Digging) },
         ];
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
@@ -17,55 +16,35 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level03Pilot
 {
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level03.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var gm = s.FindComponent<GameManager>(includeInactive: true);
-        var root = s.Find("Levels/Level3");
-        var dozer = s.Find("Bulldozer")?.GetComponent<Buildozer>();
-        var truck = s.Find("LoaderPlayer");
-        var truckVehicle = truck?.GetComponent<VehicleController>();
-        var goal = root?.FindChild("TruckStep/TruckGoal");
-        var crane = s.Find("MobileCrane");
-        var craneVehicle = crane?.GetComponent<VehicleController>();
-        var spot = root?.FindChild("CraneStep/CraneSpot")?.GetComponent<CraneWorkSpot>();
-        var operating = crane?.GetComponent<MobileTowerCrane>();
-        var magnet = crane?.GetComponentInChildren<ScrapMagnet>(includeInactive: true);
-        if (dozer == null || truck == null || truckVehicle == null || goal == null || crane == null || craneVehicle == null
-            || spot == null || operating == null || magnet == null)
-        {
-            Log.Warn("autoplay: level 3 is missing a machine");
-            return [];
-        }
-        bool briefingRead = false;
-        var work = new MagnetCrane(m, operating, magnet);
-        var heaps = root?.FindChild("DozerStep/SandHeaps");
-        var pit = dozer.GetComponent<TipAtPit>()?.pit ?? Vector3.Zero;
+        var gm = h.Shell.Gm;
+        var dozer = h.Dozer.Machine;
+        var (truck, truckVehicle) = (h.Truck.Root, h.Truck.Vehicle);
+        var (crane, craneVehicle) = (h.Crane.Root, h.Crane.Vehicle);
+        var (goal, spot, magnet) = (h.Goal, h.Spot, h.Magnet);
+        var work = new MagnetCrane(m, h.Crane.Operating, magnet);
+        var pit = h.Dozer.Guide.pit;
+        bool Finished() => gm.pnLevelComplete is { ActiveInHierarchy: true };
         WorkView? Magnet(Vector3 next) => new WorkView(magnet.Object.Transform.Position, next);
         WorkView? Scrap() => magnet.Held != null
             ? Magnet(Level03.DropOver)
             : System.Array.Find(magnet.pieces, p => !p.IsDestroyed) is { } piece ? Magnet(piece.Transform.Position) : null;
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= 1, () => PushTheSand(m, dozer, truckVehicle))
-                { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
+            { View = () => WorkViews.Bulldoze(dozer, h.Heaps, pit) },
             new("drive the truck to the yard", () => goal.IsDestroyed, () => TruckToTheYard(m, truck, truckVehicle, goal),
                 CanStart: () => truckVehicle.AcceptsDriverInput)
-                { View = () => truckVehicle.AcceptsDriverInput ? WorkViews.Drive(truck, goal.Transform.Position) : null },
-            new("drive the crane to its spot", () => spot.Reached, () => CraneToItsSpot(m, crane, spot, magnet),
+            { View = () => truckVehicle.AcceptsDriverInput ? WorkViews.Drive(truck, goal.Transform.Position) : null },
+            new("drive the crane to its spot", () => spot.Reached, () => CraneToItsSpot(m, crane, craneVehicle, spot, magnet),
                 CanStart: () => craneVehicle.AcceptsDriverInput)
-                { View = () => craneVehicle.AcceptsDriverInput ? WorkViews.Drive(crane, Level03.CraneSpot) : null },
+            { View = () => craneVehicle.AcceptsDriverInput ? WorkViews.Drive(crane, Level03.CraneSpot) : null },
             new("crush the scrap", () => magnet.Left == 0, () => CrushTheScrap(m, work, magnet), CanStart: () => magnet.Enabled)
-                { View = () => magnet.Enabled ? Scrap() : null },
-            new("set the magnet down", () => gm?.pnLevelComplete is { ActiveInHierarchy: true },
-                () => work.SetDown(Level03.MagnetRest, () => gm?.pnLevelComplete is { ActiveInHierarchy: true }), CanStart: () => magnet.Enabled)
-                { View = () => magnet.Enabled ? Magnet(Level03.MagnetRest) : null },
+            { View = () => magnet.Enabled ? Scrap() : null },
+            new("set the magnet down", Finished, () => work.SetDown(Level03.MagnetRest, Finished), CanStart: () => magnet.Enabled)
+            { View = () => magnet.Enabled ? Magnet(Level03.MagnetRest) : null },
         ];
     }
 
@@ -87,9 +66,9 @@ public static class Level03Pilot
         Log.Info($"autoplay: the truck is in the yard ({Now(m):0.0} s)");
     }
 
-    static IEnumerator CraneToItsSpot(PilotMoves m, SceneObject crane, CraneWorkSpot spot, ScrapMagnet magnet)
+    static IEnumerator CraneToItsSpot(PilotMoves m, SceneObject crane, VehicleController craneVehicle, CraneWorkSpot spot, ScrapMagnet magnet)
     {
-        yield return m.Until(() => crane.GetComponent<VehicleController>()!.AcceptsDriverInput, 20, "the crane's turn");
+        yield return m.Until(() => craneVehicle.AcceptsDriverInput, 20, "the crane's turn");
         yield return m.DriveTo(crane, Level03.CraneSpot, 0.3f, done: () => spot.Reached, timeout: 60, speed: 0.7f);
         yield return m.Until(() => magnet.Enabled, 5, "the crane's work");
         Log.Info($"autoplay: the crane is at work ({Now(m):0.0} s)");

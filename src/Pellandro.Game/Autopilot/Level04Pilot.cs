@@ -1,7 +1,8 @@
 using System.Collections;
-using Pellandro.Game.Core;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
+using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -11,45 +12,32 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level04Pilot
 {
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level04.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
-        var hook = crane?.hook?.GetComponent<Hook>();
-        var panels = s.Find("Panels");
-        var points = s.Find("LayingPoints");
-        if (crane == null || hook == null || panels == null || points == null)
-        {
-            Log.Warn("autoplay: level 4 is missing the crane");
-            return [];
-        }
-        bool briefingRead = false;
+        var (crane, hook) = (h.Crane.Machine, h.Crane.Hook);
+        var (panels, points) = (h.Floor.Panels, h.Floor.Points);
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("lay the nine panels", () => !points.Transform.Children.Any(p => !p.Object.IsDestroyed),
                 () => LayThePanels(m, crane, hook, panels, points))
             {
-                View = () => WorkViews.Crane(hook, hook.isPick,
-                    panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble"),
-                    points.Transform.Children.Select(t => t.Object).FirstOrDefault(p => !p.IsDestroyed)),
+                View = () => WorkViews.Crane(hook, hook.isPick, NextPanel(panels), NextPoint(points)),
             },
         ];
     }
 
-    static IEnumerator LayThePanels(PilotMoves m, CranController crane, Hook hook, Platform.Scenes.SceneObject panels,
-        Platform.Scenes.SceneObject points)
+    static SceneObject? NextPanel(SceneObject panels) => panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble");
+
+    static SceneObject? NextPoint(SceneObject points) => points.Transform.Children.Select(t => t.Object).FirstOrDefault(p => !p.IsDestroyed);
+
+    static IEnumerator LayThePanels(PilotMoves m, CranController crane, Hook hook, SceneObject panels, SceneObject points)
     {
         var op = new CraneOperator(m, crane, hook);
         for (int tries = 0; tries < 30; tries++)
         {
-            var load = panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble");
-            var point = points.Transform.Children.Select(t => t.Object).FirstOrDefault(p => !p.IsDestroyed);
+            var load = NextPanel(panels);
+            var point = NextPoint(points);
             if (point == null || (load == null && !hook.isPick)) yield break;
             if (!hook.isPick) yield return op.Take(load!);
             if (!hook.isPick) { Log.Info("autoplay: missed the panel; again"); continue; }

@@ -16,10 +16,9 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level05Pilot
 {
-    public static IEnumerator Play(PilotMoves m)
+    public static IEnumerator Play(PilotMoves m, Level05.Handles h)
     {
-        var steps = Steps(m);
-        if (steps.Count == 0) yield break;
+        var steps = Steps(m, h);
         yield return steps[0].Play();
         // A child tries the arm first, where its buttons show: up, tip, down.
         if (!ControlStyle.Easy)
@@ -34,42 +33,27 @@ public static class Level05Pilot
         yield return PilotStep.PlayAll(steps.Skip(1).ToList());
     }
 
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level05.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var gm = s.FindComponent<GameManager>(includeInactive: true);
-        var root = s.Find("Levels/Level5");
-        var loader = s.Find(Machines.FrontLoaderRig.Name);
-        var yard = root?.FindChild("OldYard");
-        var timber = root?.FindChild("Timber");
-        var excavator = root?.FindChild("Excavator task")?.GetComponentInChildren<ExcavatorControl>(includeInactive: true);
-        var excavatorVehicle = excavator?.GetComponent<VehicleController>();
-        var mixer = s.Find(Machines.MixerRig.Name);
-        var mixerVehicle = mixer?.GetComponent<VehicleController>();
-        var bay = root?.FindChild("MixerStep/MixerBay");
-        if (loader == null || yard == null || timber == null || excavator == null || excavatorVehicle == null || mixer == null
-            || mixerVehicle == null || bay == null)
-        {
-            Log.Warn("autoplay: level 5 is missing a machine");
-            return [];
-        }
-        bool briefingRead = false;
-        bool Poured() => gm?.pnLevelComplete is { ActiveInHierarchy: true };
+        var gm = h.Shell.Gm;
+        var loader = h.Loader.Root;
+        var (walls, timber) = (h.Walls, h.Timber);
+        var (excavator, excavatorVehicle) = (h.Digging.Excavator, h.Digging.Vehicle);
+        var (mixer, mixerVehicle) = (h.Mixer.Root, h.Mixer.Vehicle);
+        var bay = h.Bay;
+        bool Poured() => gm.pnLevelComplete is { ActiveInHierarchy: true };
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
-            new("knock down the walls", () => Standing(yard) == 0, () => KnockDown(m, loader, "OldYard"))
-                { View = () => Knock(loader, yard) },
-            new("knock down the timber", () => timber.ActiveSelf && Standing(timber) == 0, () => KnockDownTheTimber(m, loader),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
+            new("knock down the walls", () => Standing(walls) == 0, () => KnockDown(m, loader, walls))
+            { View = () => Knock(loader, walls) },
+            new("knock down the timber", () => timber.ActiveSelf && Standing(timber) == 0, () => KnockDownTheTimber(m, loader, timber),
                 CanStart: () => timber.ActiveInHierarchy) { View = () => timber.ActiveInHierarchy ? Knock(loader, timber) : null },
             new("dig the rubble into the truck", () => excavator.Count >= Level05.Loads, () => Dig(m, excavator, excavatorVehicle),
                 CanStart: () => excavatorVehicle.AcceptsDriverInput)
-                { View = () => excavatorVehicle.AcceptsDriverInput ? WorkViews.Dig(excavator) : null },
+            { View = () => excavatorVehicle.AcceptsDriverInput ? WorkViews.Dig(h.Digging) : null },
             new("pour the concrete", Poured, () => Pour(m, mixer, mixerVehicle, bay, Poured), CanStart: () => mixerVehicle.AcceptsDriverInput)
-                { View = () => mixerVehicle.AcceptsDriverInput || bay.IsDestroyed ? WorkViews.Drive(mixer, Level05.Bay) : null },
+            { View = () => mixerVehicle.AcceptsDriverInput || bay.IsDestroyed ? WorkViews.Drive(mixer, Level05.Bay) : null },
         ];
     }
 
@@ -83,7 +67,7 @@ public static class Level05Pilot
         foreach (var t in row.Transform.Children)
         {
             var o = t.Object;
-            if (o.IsDestroyed || o.GetComponent<Machines.Breakable>() == null) continue;
+            if (o.IsDestroyed || o.GetComponent<Breakable>() == null) continue;
             float d = MathF.Abs(o.Transform.Position.X - at.X);
             if (d < best) (best, next) = (d, o);
         }
@@ -91,13 +75,13 @@ public static class Level05Pilot
     }
 
     static int Standing(SceneObject group) =>
-        group.IsDestroyed ? 0 : group.Transform.Children.Count(t => !t.Object.IsDestroyed && t.Object.GetComponent<Machines.Breakable>() != null);
+        group.IsDestroyed ? 0 : group.Transform.Children.Count(t => !t.Object.IsDestroyed && t.Object.GetComponent<Breakable>() != null);
 
-    static IEnumerator KnockDownTheTimber(PilotMoves m, SceneObject loader)
+    static IEnumerator KnockDownTheTimber(PilotMoves m, SceneObject loader, SceneObject timber)
     {
         Log.Info($"autoplay: the walls are down ({m.Scene.Engine.Time.Time:0.0} s)");
-        yield return m.Until(() => m.Scene.Find("Timber") != null, 10, "the timber");
-        yield return KnockDown(m, loader, "Timber");
+        yield return m.Until(() => timber.ActiveInHierarchy, 10, "the timber");
+        yield return KnockDown(m, loader, timber);
         Log.Info($"autoplay: the timber is down ({m.Scene.Engine.Time.Time:0.0} s)");
     }
 
@@ -122,11 +106,10 @@ public static class Level05Pilot
         yield return m.Until(poured, 60, "the concrete to be poured");
     }
 
-    /// <summary>Knocks down each of a group's objects in turn, nearest first.</summary>
-    static IEnumerator KnockDown(PilotMoves m, SceneObject loader, string group)
+    /// <summary>Knocks down each of a row's objects in turn, nearest first.</summary>
+    static IEnumerator KnockDown(PilotMoves m, SceneObject loader, SceneObject row)
     {
-        var parent = m.Scene.Find(group);
-        int count = parent == null ? 0 : Standing(parent);
+        int count = row.ActiveInHierarchy ? Standing(row) : 0;
         yield return new WallBreaker(m, loader).KnockAll(count);
     }
 }

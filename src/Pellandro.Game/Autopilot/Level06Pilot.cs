@@ -17,31 +17,18 @@ public static class Level06Pilot
     /// <summary>How near a bay's swing the boom counts as over it.</summary>
     const float OverBay = 2f;
 
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level06.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var gm = s.FindComponent<GameManager>(includeInactive: true);
-        var pump = s.FindComponent<PumpFiller>();
-        if (pump == null)
-        {
-            Log.Warn("autoplay: level 6 has no pump");
-            return [];
-        }
-        bool briefingRead = false;
+        var gm = h.Shell.Gm;
+        var pump = h.Pump.Machine;
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("unfold the boom", () => pump.Pumping, () => Unfold(m, pump)) { View = () => Jet(pump) },
-            new("pour the floor", () => gm?.pnLevelComplete is { ActiveInHierarchy: true }, () => Pour(m, pump, gm)) { View = () => Jet(pump) },
+            new("pour the floor", () => gm.pnLevelComplete is { ActiveInHierarchy: true }, () => Pour(m, pump, gm)) { View = () => Jet(pump) },
         ];
     }
 
-    /// <summary>Presses START unless the child did already, and watches the boom unfold.</summary>
     /// <summary>The boom's end, and the next bay the jet has not reached yet (the goal after the last).</summary>
     static WorkView? Jet(PumpFiller pump)
     {
@@ -52,6 +39,7 @@ public static class Level06Pilot
         return new WorkView(nozzle.Transform.Position, Level06.JetLandsAt(next));
     }
 
+    /// <summary>Presses START unless the child did already, and watches the boom unfold.</summary>
     public static IEnumerator Unfold(PilotMoves m, PumpFiller pump)
     {
         if (!StartPressed(m)) yield return m.Click("PumpStartButton");
@@ -67,7 +55,7 @@ public static class Level06Pilot
 
     static Button? StartButton(PilotMoves m) => m.FindButton("PumpStartButton", pressable: false);
 
-    static IEnumerator Pour(PilotMoves m, PumpFiller pump, GameManager? gm)
+    static IEnumerator Pour(PilotMoves m, PumpFiller pump, GameManager gm)
     {
         foreach (float bay in Level06.BaySwings)
         {
@@ -79,6 +67,6 @@ public static class Level06Pilot
         const float goal = Level06.GoalSwing;
         if (pump.Swing > goal + 0.5f)
             yield return m.HoldOnScreen("SwingRight", () => pump.Swing > goal + 0.5f, 30, "swinging to the goal");
-        yield return m.Until(() => gm?.pnLevelComplete is { ActiveInHierarchy: true }, PumpFiller.CompleteDelay + 5, "the floor to be done");
+        yield return m.Until(() => gm.pnLevelComplete is { ActiveInHierarchy: true }, PumpFiller.CompleteDelay + 5, "the floor to be done");
     }
 }

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -17,37 +15,22 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level07Pilot
 {
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level07.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var mixer = s.Find(Machines.MixerRig.Name);
-        var vehicle = mixer?.GetComponent<VehicleController>();
-        var zone = s.Find("PumpDestination");
-        var pump = s.FindComponent<PumpFiller>();
-        var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
-        var hook = crane?.hook?.GetComponent<Hook>();
-        var position = s.Find("Position");
-        if (mixer == null || vehicle == null || pump == null || crane == null || hook == null || position == null)
-        {
-            Log.Warn("autoplay: level 7 is missing a machine");
-            return [];
-        }
-        bool briefingRead = false;
-        bool Arrived() => zone is null or { IsDestroyed: true };
+        var (mixer, vehicle) = (h.Mixer.Root, h.Mixer.Vehicle);
+        var pump = h.Pump.Machine;
+        var (crane, hook) = (h.Crane.Machine, h.Crane.Hook);
+        var position = h.Position;
+        bool Arrived() => h.MixerZone.IsDestroyed;
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("drive the mixer to the pump", Arrived, () => MixerToPump(m, mixer, Arrived), CanStart: () => vehicle.AcceptsDriverInput)
-                { View = () => vehicle.AcceptsDriverInput ? WorkViews.Drive(mixer, Level07.MixerGoal) : null },
+            { View = () => vehicle.AcceptsDriverInput ? WorkViews.Drive(mixer, Level07.MixerGoal) : null },
             // the mixer fills the hopper by itself: the step can be shown once START is there or pressed
             new("pump the concrete into the formwork", () => !crane.stop, () => PumpTheConcrete(m, pump, crane),
                 CanStart: () => Level06Pilot.StartShowing(m) || Level06Pilot.StartPressed(m))
-                { View = () => pump.fillingParticles is { } nozzle ? new WorkView(nozzle.Transform.Position, position.Transform.Position) : null },
+            { View = () => pump.fillingParticles is { } nozzle ? new WorkView(nozzle.Transform.Position, position.Transform.Position) : null },
             new("lay the twelve blocks", () => hook.count >= Hook.Level7Loads, () => LayTheBlocks(m, crane, hook, position),
                 CanStart: () => !crane.stop)
             {

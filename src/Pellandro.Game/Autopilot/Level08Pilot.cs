@@ -25,37 +25,22 @@ public static class Level08Pilot
     /// <summary>From the lorry's middle out to the yard's side, where the fork lifter comes at the bed square on.</summary>
     static readonly Vector3 YardSide = new(0, 0, -7);
 
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level08.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var gm = s.FindComponent<GameManager>(includeInactive: true);
-        var jack = s.Find(ForkLifterRig.Name)?.GetComponent<PalletJack>();
-        var lorry = s.FindIncludingInactive(TrailerRig.Name);
-        var trailer = lorry?.GetComponent<Trailer>();
-        var lorryVehicle = lorry?.GetComponent<VehicleController>();
-        var forkVehicle = jack?.GetComponent<VehicleController>();
-        var frontLoader = s.Find(FrontLoaderRig.Name);
-        var loaderVehicle = frontLoader?.GetComponent<VehicleController>();
-        var pallets = s.Find("Levels/Level8/Pallets");
-        if (jack == null || lorry == null || trailer == null || lorryVehicle == null || forkVehicle == null || frontLoader == null
-            || loaderVehicle == null || pallets == null)
-        {
-            Log.Warn("autoplay: level 8 is missing a machine");
-            return [];
-        }
+        var (briefing, gm) = (h.Shell.Briefing, h.Shell.Gm);
+        var jack = h.ForkLifter.Machine;
+        var (lorry, trailer, lorryVehicle) = (h.Lorry.Root, h.Lorry.Machine, h.Lorry.Vehicle);
+        var forkVehicle = h.ForkLifter.Vehicle;
+        var (frontLoader, loaderVehicle) = (h.FrontLoader.Root, h.FrontLoader.Vehicle);
+        var pallets = h.Pallets;
         var fork = jack.Object;
-        bool briefingRead = false, forkCalled = false, loaded = false, lorryJobShown = false, lorryJobRead = false;
+        bool forkCalled = false, loaded = false, lorryJobShown = false, lorryJobRead = false;
         bool Loaded() => loaded |= fork.IsDestroyed || lorryVehicle.AcceptsDriverInput;
-        bool BriefingUp() => briefing?.panelMission is { ActiveSelf: true };
-        bool Finished() => gm?.pnLevelComplete is { ActiveInHierarchy: true };
+        bool BriefingUp() => briefing.panelMission is { ActiveSelf: true };
+        bool Finished() => gm.pnLevelComplete is { ActiveInHierarchy: true };
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, briefing),
             new("drive the front loader to the yard", () => forkCalled |= forkVehicle.AcceptsDriverInput || Loaded(),
                 () => FrontLoaderToTheYard(m, frontLoader, forkVehicle), CanStart: () => loaderVehicle.AcceptsDriverInput)
                 { View = () => loaderVehicle.AcceptsDriverInput ? WorkViews.Drive(frontLoader, Level08.CallSpot) : null },

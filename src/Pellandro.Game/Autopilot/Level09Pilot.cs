@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
+using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
@@ -17,42 +17,23 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level09Pilot
 {
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level09.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var dozer = s.Find("Bulldozer")?.GetComponent<Buildozer>();
-        var mixer = s.Find("Mixer");
-        var mixerVehicle = mixer?.GetComponent<VehicleController>();
-        var root = s.Find("Levels/Level9");
-        var mixerZone = root?.FindChild("MixerStep/Destination");
-        var truck = s.Find("LoaderPlayer");
-        var truckVehicle = truck?.GetComponent<VehicleController>();
-        var bed = root?.FindChild("TruckStep/GravelBed");
-        var park = root?.FindChild("TruckStep/TruckPark")?.GetComponent<Site.HandOverZone>();
-        var roller = s.Find("RoadRoller");
-        var rollerVehicle = roller?.GetComponent<VehicleController>();
-        var count = s.FindComponent<RoadRoller>(includeInactive: true);
-        if (dozer == null || mixer == null || mixerVehicle == null || mixerZone == null || truck == null || truckVehicle == null
-            || bed == null || park == null || roller == null || rollerVehicle == null || count == null)
-        {
-            Log.Warn("autoplay: level 9 is missing a machine");
-            return [];
-        }
-        bool briefingRead = false, pitFilled = false;
-        bool MixerArrived() => mixerZone.IsDestroyed;
-        var heaps = root?.FindChild("DozerStep/SandHeaps");
-        var pit = dozer.GetComponent<Machines.TipAtPit>()?.pit ?? Level09.MixerZone;
+        var dozer = h.Dozer.Machine;
+        var (mixer, mixerVehicle) = (h.Mixer.Root, h.Mixer.Vehicle);
+        var (truck, truckVehicle) = (h.Truck.Root, h.Truck.Vehicle);
+        var (bed, park) = (h.Bed, h.Park);
+        var (roller, rollerVehicle, count) = (h.Roller.Root, h.Roller.Vehicle, h.Roller.Machine);
+        bool pitFilled = false;
+        bool MixerArrived() => h.MixerZone.IsDestroyed;
+        var heaps = h.Heaps;
+        var pit = h.Dozer.Guide.pit;
         bool Tipped() => bed.IsDestroyed;
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
-            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, root?.FindChild("DozerStep/SandHeaps"), () => mixerVehicle.AcceptsDriverInput))
-                { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
+            new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, heaps, () => mixerVehicle.AcceptsDriverInput))
+            { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
             new("pour the pit full", () => pitFilled |= truckVehicle.AcceptsDriverInput || Tipped(),
                 () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived())
                 { View = () => mixerVehicle.AcceptsDriverInput || MixerArrived() ? WorkViews.Drive(mixer, MixerArrived() ? pit : Level09.MixerZone) : null },
@@ -123,7 +104,7 @@ public static class Level09Pilot
     /// <summary>True once the mixer's POUR has been pressed: the button goes, and the drum tips.</summary>
     public static bool PourPressed(SceneObject mixer) => mixer.GetComponent<Mixture>()?.btnUnlod is { ActiveSelf: false };
 
-    static IEnumerator LayTheRoad(PilotMoves m, SceneObject truck, VehicleController truckVehicle, Func<bool> tipped, Site.HandOverZone park)
+    static IEnumerator LayTheRoad(PilotMoves m, SceneObject truck, VehicleController truckVehicle, Func<bool> tipped, HandOverZone park)
     {
         // into the gravel bed, where the body tips; then up the road while the asphalt pours out
         if (!tipped())

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
@@ -18,34 +17,20 @@ namespace Pellandro.Game.Autopilot;
 /// </summary>
 public static class Level10Pilot
 {
-    public static IEnumerator Play(PilotMoves m) => PilotStep.PlayAll(Steps(m));
-
-    public static IReadOnlyList<PilotStep> Steps(PilotMoves m)
+    public static IReadOnlyList<PilotStep> Steps(PilotMoves m, Level10.Handles h)
     {
-        var s = m.Scene;
-        var briefing = s.FindComponent<MissionUI>(includeInactive: true);
-        var car = s.Find("Car");
-        var bay = s.Find("BayGoal");
-        var crane = s.Find("TowerCrane")?.GetComponent<CranController>();
-        var hook = crane?.hook?.GetComponent<Hook>();
-        var stages = s.FindComponents<PlacingObjects>(includeInactive: true).OrderBy(p => p.placing).ToList();
-        var zones = s.FindComponents<DropZone>(includeInactive: true);
-        if (car == null || bay == null || crane == null || hook == null || stages.Count == 0 || zones.Count == 0)
-        {
-            Log.Warn("autoplay: level 10 is missing a machine");
-            return [];
-        }
-        bool briefingRead = false;
+        var (car, bay) = (h.Car.Root, h.BayGoal);
+        var (crane, hook) = (h.Crane.Machine, h.Crane.Hook);
+        var stages = h.Stages;
+        var zones = h.Puzzle.Zones;
         bool Built(PlacingObjects stage) => stage.count >= stage.placingObjects.Length;
         bool PuzzleShowing() => zones.Any(z => z.Object.ActiveInHierarchy);
         return
         [
-            // the briefing covers the pause button: "Show me" is never reached from it
-            new("read the job", () => briefingRead |= briefing?.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
-                CanStart: () => false),
+            PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("drive the car into its bay", () => bay.IsDestroyed, () => CarToBay(m, car, bay)) { View = () => WorkViews.Drive(car, Level10.Bay) },
-            new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, stages), CanStart: () => !crane.stop)
-                { View = () => crane.stop ? null : Building(hook, stages) },
+            new("build the town hall", () => stages.All(Built), () => BuildTheTownHall(m, crane, hook, h), CanStart: () => !crane.stop)
+            { View = () => crane.stop ? null : Building(hook, h) },
             // a piece in its slot hides with its slot; the puzzle's shade covers the pause button, so "Show me" is
             // never reached from it
             new("finish the picture", () => zones.All(z => !z.Object.ActiveSelf), () => FinishThePicture(m, zones, PuzzleShowing),
@@ -64,17 +49,16 @@ public static class Level10Pilot
     }
 
     /// <summary>The hook, and the next stage's load while the hook is empty or its ring once the load hangs on it.</summary>
-    static WorkView? Building(Hook hook, List<PlacingObjects> stages)
+    static WorkView? Building(Hook hook, Level10.Handles h)
     {
-        for (int k = 0; k < stages.Count; k++)
+        for (int k = 0; k < h.Stages.Length; k++)
         {
-            var stage = stages[k];
+            var stage = h.Stages[k];
             if (stage.count >= stage.placingObjects.Length) continue;
-            var group = stage.placingParents[k];
-            // once taken, the stage's load hangs on the hook (out of its group)
-            var load = group.FindChild("Load" + k);
+            // once taken, the stage's load hangs on the hook (out of its stage's group)
+            var load = h.Loads[k].Parent == stage.placingParents[k] ? h.Loads[k] : null;
             bool holding = hook.placingObject is { IsDestroyed: false } held && (load == null || held == load) && hook.isPick;
-            return WorkViews.Crane(hook, holding, load, group.FindChild("Position"));
+            return WorkViews.Crane(hook, holding, load, h.Rings[k]);
         }
         return null;
     }
@@ -82,17 +66,14 @@ public static class Level10Pilot
     /// <summary>How far above its stage's top the hook carries a load in: the rack and the stack on it, and a little.</summary>
     const float LoadAbove = 2.5f;
 
-    static IEnumerator BuildTheTownHall(PilotMoves m, CranController crane, Hook hook, List<PlacingObjects> stages)
+    static IEnumerator BuildTheTownHall(PilotMoves m, CranController crane, Hook hook, Level10.Handles h)
     {
         var op = new CraneOperator(m, crane, hook);
-        for (int k = 0; k < stages.Count; k++)
+        for (int k = 0; k < h.Stages.Length; k++)
         {
-            var stage = stages[k];
+            var stage = h.Stages[k];
             if (stage.count >= stage.placingObjects.Length) continue;
-            var group = stage.placingParents[k];
-            var load = group.FindChild("Load" + k);
-            var ring = group.FindChild("Position");
-            if (load == null || ring == null) yield break;
+            var (load, ring) = (h.Loads[k], h.Rings[k]);
             yield return m.Until(() => load.ActiveInHierarchy, 30, $"stage {k}'s load");
             // over the plot the load comes in above what its stage builds
             op.TravelHeight = MathF.Max(10f, Level10.StageTop(k) + Level10.LoadHang + LoadAbove);
@@ -104,7 +85,7 @@ public static class Level10Pilot
         }
     }
 
-    static IEnumerator FinishThePicture(PilotMoves m, List<DropZone> zones, Func<bool> showing)
+    static IEnumerator FinishThePicture(PilotMoves m, DropZone[] zones, Func<bool> showing)
     {
         yield return m.Until(showing, 240, "the puzzle");
         Log.Info($"autoplay: the puzzle ({m.Scene.Engine.Time.Time:0.0} s)");

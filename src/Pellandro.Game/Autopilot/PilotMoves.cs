@@ -292,5 +292,5 @@ public sealed class PilotMoves(Component host)
     }
 
     /// <summary>Compass heading of a direction in degrees (0 along +z, 90 along +x).</summary>
-    public static float YawOf(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+    public static float YawOf(Vector3 v) => Site.Compass.Of(v);
 }

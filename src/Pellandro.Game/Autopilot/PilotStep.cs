@@ -1,4 +1,5 @@
 using System.Collections;
+using Pellandro.Game.Core;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -23,6 +24,17 @@ public sealed record PilotStep(string Name, Func<bool> Done, Func<IEnumerator> P
         for (int i = 0; i < steps.Count; i++)
             if (!steps[i].Done()) return steps[i];
         return null;
+    }
+
+    /// <summary>
+    /// The first step of most levels: the briefing read and closed. It covers the pause button, so "Show me" is never
+    /// reached from it.
+    /// </summary>
+    public static PilotStep ReadTheJob(PilotMoves m, MissionUI briefing)
+    {
+        bool read = false;
+        return new("read the job", () => read |= briefing.panelMission is not { ActiveSelf: true }, () => m.Click("CloseButton"),
+            CanStart: () => false);
     }
 
     /// <summary>The whole level: each step not yet done, in order (a step that gave up hands on to the next).</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Pellandro.Game.Core;
-using Pellandro.Game.Levels;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
@@ -20,6 +19,9 @@ public sealed class ShowMe : Component
     public const float MessageSeconds = 3f;
 
     public Button? button;
+
+    /// <summary>The level's pilot, handed over by the play scene (null: the level offers no help, the button is greyed).</summary>
+    public LevelPilot? pilot;
     public Text? message;
 
     GameManager? gm;
@@ -38,7 +40,7 @@ public sealed class ShowMe : Component
     public override void OnStart()
     {
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
-        steps = LevelTable.For(Preferences.Instance.Level)?.Steps?.Invoke(new PilotMoves(this));
+        steps = pilot?.Steps(new PilotMoves(this));
         message?.Object.SetActive(false);
         Refresh();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pellandro.Game.Core;
-using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
 using Pellandro.Platform.Physics;
@@ -33,14 +32,16 @@ public sealed class StepRestart : Component
     /// <summary>The panel's button, shown only where there is a step to go back to.</summary>
     public Platform.Ui.Button? button;
 
+    /// <summary>The level's pilot, handed over by the play scene: its steps, and the level's root it sits on.</summary>
+    public LevelPilot? pilot;
+
     readonly record struct Pose(SceneObject Object, SceneObject? Parent, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool World);
 
     public override void OnStart()
     {
         gm = Scene.FindComponent<GameManager>(includeInactive: true);
-        int level = Preferences.Instance.Level;
-        steps = LevelTable.For(level)?.Steps?.Invoke(new PilotMoves(this));
-        root = Scene.FindIncludingInactive($"Level{level}");
+        steps = pilot?.Steps(new PilotMoves(this));
+        root = pilot?.Object;
         Note();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform.Scenes;
 
@@ -24,12 +25,11 @@ public static class WorkViews
     }
 
     /// <summary>The excavator: its bucket, and the next heap while it is empty or the truck's body once it holds sand.</summary>
-    public static WorkView? Dig(ExcavatorControl x)
+    public static WorkView? Dig(DiggingTask digging)
     {
-        if (x.hand is not { } hand) return null;
-        var bucket = (hand.FindChild("bucketLoad") ?? hand).Transform.Position;
-        if (x.picked && x.Loader?.FindChild("Trailer") is { } trailer)
-            return new WorkView(bucket, trailer.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)));
+        var x = digging.Excavator;
+        var bucket = digging.Bucket.Transform.Position;
+        if (x.picked) return new WorkView(bucket, digging.TruckBody.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)));
         var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
         return heap is { IsDestroyed: false } ? new WorkView(bucket, heap.Transform.Position) : new WorkView(bucket, bucket);
     }

@@ -17,6 +17,35 @@ public static class Guides
             Blink(Props.GuideArrow(scene, parent, "Arrow", from + way * (i / (float)n), yaw));
     }
 
+    /// <summary>
+    /// Guide arrows along a way of points, from <paramref name="from"/> through each in turn, which go once
+    /// <paramref name="machine"/> comes within <paramref name="hideWithin"/> of them.
+    /// </summary>
+    public static SceneObject Way(Scene scene, SceneObject parent, string name, Vector3 from, IEnumerable<Vector3> points,
+        SceneObject machine, float spacing, float hideWithin)
+    {
+        var arrows = scene.CreateObject(name, parent);
+        foreach (var to in points)
+        {
+            Arrows(scene, arrows, from, to, Compass.Of(to - from), spacing);
+            from = to;
+        }
+        var hide = arrows.AddComponent<HideWhenReached>();
+        (hide.machine, hide.radius) = (machine, hideWithin);
+        return arrows;
+    }
+
+    /// <summary>
+    /// A goal on the ground at <paramref name="at"/>: a trigger box of <paramref name="size"/> standing on it (tagged when
+    /// <paramref name="tag"/> is given) with a blinking ring round its foot, which goes with it.
+    /// </summary>
+    public static (SceneObject Zone, SceneObject Ring) Goal(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size,
+        string ring, float radius, string? tag = null)
+    {
+        var zone = Machines.Chassis.Zone(scene, parent, name, at + new Vector3(0, size.Y / 2, 0), size, tag).Object;
+        return (zone, Blink(Props.MarkerRing(scene, zone, ring, new Vector3(0, -size.Y / 2, 0), radius)));
+    }
+
     /// <summary>Hides a step's guides once it is done (its goal taken, its machine parked).</summary>
     public static void HideWhenDone(SceneObject guides, Func<bool> done) => guides.AddComponent<HideWhenDone>().done = done;
 

@@ -24,7 +24,11 @@ public static class Level01
     /// <summary>Seconds after the level starts when the talk begins if the child has not closed the opening card.</summary>
     public const float TalkBeginsAfter = 6f;
 
-    public static void Build(LevelContext c, SceneObject root)
+    /// <summary>What the level's pilot plays: the talk, the truck and its goal, the crane and its pad, the digging.</summary>
+    public sealed record Handles(LevelContext Shell, firstLevel Talk, LoaderTruckRig Truck, SceneObject Goal, MobileCraneRig Crane,
+        HandOverZone Pad, DiggingTask Digging);
+
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
 
@@ -53,17 +57,15 @@ public static class Level01
         LevelContext.BindingsOf(root).cameraYaw = 90;   // set when the level starts: every level is built into the one play scene
 
         var truckStep = scene.CreateObject("TruckStep", root);
-        var goal = Chassis.Zone(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
-        Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
+        var (goal, _) = Guides.Goal(scene, truckStep, "TruckGoal", SiteLayout.TruckGoal, new Vector3(6, 3, 7), "GoalMarker", 3.5f, "Destination");
         var truckWay = scene.CreateObject("TruckWay", truckStep);
         Guides.Arrows(scene, truckWay, TruckStart + new Vector3(14, 0, 0), SiteLayout.TruckGoal - new Vector3(8, 0, 0), 90);
-        Guides.HideWhenDone(truckWay, () => goal.Object.IsDestroyed);
+        Guides.HideWhenDone(truckWay, () => goal.IsDestroyed);
         Guides.ParkingHelp(scene, truckStep, SiteLayout.TruckGoal, truckRoot);
 
         // ---- step 2: the mobile crane, shut in by pillars until the truck has arrived ----
         var crane = MobileCraneRig.Build(c.Rigs, root, CraneStart, 90);
         var craneRoot = crane.Root;
-        var operating = crane.Operating;
 
         var pillars = scene.CreateObject("Pillars", root);
         for (int i = -2; i <= 2; i++)
@@ -78,9 +80,8 @@ public static class Level01
         var craneStep = scene.CreateObject("CraneStep", root);
         var craneWay = scene.CreateObject("CraneWay", craneStep);
         Guides.Arrows(scene, craneWay, CraneStart + new Vector3(12, 0, 0), SiteLayout.CranePad - new Vector3(7, 0, 0), 90);
-        var pad = Chassis.Zone(scene, craneStep, "CranePad", SiteLayout.CranePad + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6));
-        var padMarker = Guides.Blink(Props.MarkerRing(scene, pad.Object, "PadMarker", new Vector3(0, -1.5f, 0), radius: 4f));
-        var handOver = pad.Object.AddComponent<HandOverZone>();
+        var (pad, padMarker) = Guides.Goal(scene, craneStep, "CranePad", SiteLayout.CranePad, new Vector3(6, 3, 6), "PadMarker", 4f);
+        var handOver = pad.AddComponent<HandOverZone>();
         handOver.machine = craneRoot;
         handOver.truck = loader;
         handOver.marker = padMarker;
@@ -107,5 +108,6 @@ public static class Level01
         level.excavator = digging.Excavator;
         level.mobilerTowerCrane = crane.Operating;
         level.cameraTarget = truckRoot;
+        return new Handles(c, intro, truck, goal, crane, handOver, digging);
     }
 }

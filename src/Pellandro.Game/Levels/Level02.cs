@@ -14,7 +14,10 @@ public static class Level02
 {
     public static readonly Vector3 ExcavatorStart = new(-38, 0, 3.2f);
 
-    public static void Build(LevelContext c, SceneObject root)
+    /// <summary>What the level's pilot plays: the digging, its excavator first driven to the pit.</summary>
+    public sealed record Handles(LevelContext Shell, DiggingTask Digging);
+
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
         var digging = DiggingTask.Build(c, root, ExcavatorStart, yaw: 90);
@@ -33,5 +36,6 @@ public static class Level02
         var level = LevelContext.BindingsOf(root);
         level.excavator = x;
         level.cameraTarget = x.Object;
+        return new Handles(c, digging);
     }
 }

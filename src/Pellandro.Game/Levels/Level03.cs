@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Scenes;
@@ -40,11 +39,7 @@ public static class Level03
     public static Vector3 DropOver => CranePivot + Vector3.Normalize((SiteLayout.Crusher - CranePivot) with { Y = 0 }) * 11f;
 
     /// <summary>A point on the ground at a compass heading (0 = +z, 90 = +x) and distance from the crane's slewing ring.</summary>
-    public static Vector3 AroundCrane(float heading, float distance)
-    {
-        float a = heading * MathF.PI / 180f;
-        return new Vector3(CranePivot.X + MathF.Sin(a) * distance, 0, CranePivot.Z + MathF.Cos(a) * distance);
-    }
+    public static Vector3 AroundCrane(float heading, float distance) => CranePivot + Compass.Toward(heading) * distance;
 
     /// <summary>The crusher: a solid block over its body and hopper, and the zone just round it.</summary>
     public static readonly Vector3 CrusherCenter = SiteLayout.Crusher + new Vector3(0, 3.05f, 0);
@@ -54,24 +49,21 @@ public static class Level03
     public static float DropHeight => CrusherCenter.Y + CrusherSize.Y / 2 + 3.5f;
     public const float CrusherMargin = 0.4f;
 
-    static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-
     public static Vector3 HeapAt(int i) => PitHeaps.At(HeapAngles[i], HeapDistance);
 
-    public static void Build(LevelContext c, SceneObject root)
+    /// <summary>What the level's pilot plays: the bulldozer and its heaps, the truck and its goal, the crane, its spot and magnet.</summary>
+    public sealed record Handles(LevelContext Shell, BulldozerRig Dozer, SceneObject Heaps, LoaderTruckRig Truck, SceneObject Goal,
+        MobileCraneRig Crane, CraneWorkSpot Spot, ScrapMagnet Magnet);
+
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
 
         // ---- step 1: the bulldozer, its heaps and the pit ----
         var dozer = BulldozerRig.Build(c.Rigs, root, DozerStart, 90);
         var b = dozer.Machine;
-        var dozerStep = scene.CreateObject("DozerStep", root);
-        PitHeaps.Grow(scene, scene.CreateObject("SandHeaps", dozerStep), HeapAngles, HeapDistance);
-        var pitRing = Guides.Blink(Props.MarkerRing(scene, dozerStep, "PitMarker", SiteLayout.Pit, radius: dozer.Guide.reach - 0.5f));
-        pitRing.SetActive(false);
-        dozer.Guide.toPit = pitRing;
-        b.animatObject = dozerStep;
-        root.GetComponent<MissionAI>()?.levelObjects.Add(c.Controls.Bulldozer.Panel.Object);
+        var heaps = PitHeaps.DozerStep(c, root, dozer);
+        PitHeaps.Grow(scene, heaps, HeapAngles, HeapDistance);
 
         // ---- step 2: the truck takes the sand to the yard ----
         var truck = LoaderTruckRig.Build(c.Rigs, root, TruckStart, 90);
@@ -79,10 +71,9 @@ public static class Level03
         truck.Model.SandLoad.SetActive(false);
         var truckStep = scene.CreateObject("TruckStep", root);
         var east = TruckTurn - new Vector3(5, 0, 0) - (TruckStart + new Vector3(9, 0, 0));
-        Guides.Arrows(scene, truckStep, TruckStart + new Vector3(9, 0, 0), TruckTurn - new Vector3(5, 0, 0), Heading(east));
+        Guides.Arrows(scene, truckStep, TruckStart + new Vector3(9, 0, 0), TruckTurn - new Vector3(5, 0, 0), Compass.Of(east));
         Guides.Arrows(scene, truckStep, TruckTurn + new Vector3(2, 0, 6), TruckGoal - new Vector3(0, 0, 7), 7);
-        var goal = Chassis.Zone(scene, truckStep, "TruckGoal", TruckGoal + new Vector3(0, 1.5f, 0), new Vector3(6, 3, 7), tag: "Destination");
-        Guides.Blink(Props.MarkerRing(scene, goal.Object, "GoalMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
+        var (goal, _) = Guides.Goal(scene, truckStep, "TruckGoal", TruckGoal, new Vector3(6, 3, 7), "GoalMarker", 3.5f, "Destination");
         Guides.ParkingHelp(scene, truckStep, TruckGoal, truck.Root);
         truckStep.SetActive(false);
         var dumped = Props.Create(scene, root, "DumpedSand", TruckGoal + new Vector3(0, 0, -5.5f), (set, at, yaw) => Props.SandHeap(set, at, yaw, 2.6f, 1.3f));
@@ -107,13 +98,8 @@ public static class Level03
         craneStep.SetActive(false);
 
         var delivery = root.AddComponent<TipAndHandOver>();
-        delivery.truck = truck.Machine;
-        delivery.goal = goal.Object;
-        delivery.load = truck.Model.SandLoad;
-        delivery.dumped = dumped;
-        delivery.next = crane.Root;
-        delivery.nextStep = craneStep;
-        delivery.truckStep = truckStep;
+        (delivery.truck, delivery.goal, delivery.load, delivery.dumped) = (truck.Machine, goal, truck.Model.SandLoad, dumped);
+        (delivery.next, delivery.nextStep, delivery.truckStep) = (crane.Root, craneStep, truckStep);
         delivery.watchYaw = 60;   // from the south-west, the crane waiting beyond
 
         // ---- step 4: the magnet feeds the crusher ----
@@ -121,37 +107,26 @@ public static class Level03
         magnet.pieces = ScrapYard.Scrap(scene, root, work, ScrapAt);
         work.SetActive(false);
         ScrapYard.Crusher(scene, root, CrusherCenter, CrusherSize, CrusherMargin);
-        // while a piece hangs, an arrow over the crusher's mouth shows where it goes
-        var target = Guides.Blink(Props.GuideArrow(scene, root, "CrusherArrow",
-            SiteLayout.Crusher + new Vector3(0, CrusherSize.Y + 3.5f, 0), length: 3.5f));
-        target.Transform.LocalEulerAngles = new Vector3(90, -90, 0);   // pointing down, its face to the west, where the camera is
-        target.SetActive(false);
-        magnet.dropTarget = target;
+        magnet.dropTarget = ScrapYard.DropArrow(scene, root, SiteLayout.Crusher + new Vector3(0, CrusherSize.Y + 3.5f, 0));
 
         var view = scene.CreateObject("YardView", root);
         // seen from the west the scrap sits up and left of the middle, clear of the sticks in the lower right
         view.Transform.Position = (ScrapAt[0] + ScrapAt[1] + ScrapAt[2]) / 3 + new Vector3(0, 0, -1.5f);
         var workSpot = spot.Object.AddComponent<CraneWorkSpot>();
-        workSpot.machine = crane.Root;
-        workSpot.operating = crane.Operating;
-        workSpot.tool = magnet;
-        workSpot.marker = craneWay;
-        workSpot.driveControls = c.Controls.Drive.Object;
-        workSpot.craneControls = c.Controls.MagnetCrane.Panel.Object;
-        workSpot.work = work;
-        workSpot.view = view;
+        (workSpot.machine, workSpot.operating, workSpot.tool, workSpot.marker) = (crane.Root, crane.Operating, magnet, craneWay);
+        (workSpot.driveControls, workSpot.craneControls) = (c.Controls.Drive.Object, c.Controls.MagnetCrane.Panel.Object);
+        (workSpot.work, workSpot.view) = (work, view);
         workSpot.viewYaw = 90;   // from the west, high: the crane below, the crusher beyond on the left, the scrap on the right
         (workSpot.viewDistance, workSpot.viewHeight) = (15f, 27f);
 
         // ---- step 5: the magnet is set down on its ring ----
-        var rest = Chassis.Zone(scene, root, "MagnetRest", MagnetRest + new Vector3(0, 0.6f, 0), new Vector3(2.6f, 1.2f, 2.6f), tag: "Destination");
-        Guides.Blink(Props.MarkerRing(scene, rest.Object, "MagnetRestMarker", new Vector3(0, -0.6f, 0), radius: 1.8f));
-        rest.Object.SetActive(false);
-        magnet.rest = rest.Object;
+        var (rest, _) = Guides.Goal(scene, root, "MagnetRest", MagnetRest, new Vector3(2.6f, 1.2f, 2.6f), "MagnetRestMarker", 1.8f, "Destination");
+        rest.SetActive(false);
+        magnet.rest = rest;
         magnet.AllCrushed += () =>
         {
             work.SetActive(false);
-            rest.Object.SetActive(true);
+            rest.SetActive(true);
         };
 
         var level = LevelContext.BindingsOf(root);
@@ -159,10 +134,7 @@ public static class Level03
         level.cameraYaw = 70;
         // The heaps lie on both sides of the pit, so no one direction keeps both the heap and the pit in view: once the
         // level runs, the camera rides behind the bulldozer, and where it is driven (a heap, then the pit) is ahead.
-        StepWatch.On(root, "DozerView", () => true, () =>
-        {
-            c.Camera.Vehicle.Target = dozer.Root;
-            c.Camera.Use(c.Camera.Vehicle);
-        });
+        StepWatch.On(root, "DozerView", () => true, () => c.Camera.RideBehind(dozer.Root));
+        return new Handles(c, dozer, heaps, truck, goal, crane, workSpot, magnet);
     }
 }

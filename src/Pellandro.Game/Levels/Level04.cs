@@ -19,12 +19,15 @@ public static class Level04
     /// <summary>What the camera looks at when the floor is finished: between the mast and the slab, halfway up.</summary>
     public static readonly Vector3 FloorView = new(90, 12, -50);
 
-    public static void Build(LevelContext c, SceneObject root)
+    /// <summary>What the level's pilot plays: the crane and its floor of panels.</summary>
+    public sealed record Handles(LevelContext Shell, TowerCraneRig Crane, PanelFloor Floor);
+
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
         var crane = TowerCraneRig.Build(c.Rigs, root, SiteLayout.TowerCrane, CraneYaw);
 
-        PanelFloor.Build(scene, root, RackCentre, SlabCentre);
+        var floor = PanelFloor.Build(scene, root, RackCentre, SlabCentre);
 
         var level = LevelContext.BindingsOf(root);
         level.crane = crane.Machine;
@@ -39,5 +42,6 @@ public static class Level04
         view.done = () => crane.Hook.count >= Hook.Level4Loads;
         view.putAway.Add(c.Controls.Drive.Object);   // nothing drives in this level
         view.putAwayWhenDone.Add(c.Controls.CraneOperating.Object);
+        return new Handles(c, crane, floor);
     }
 }

@@ -29,11 +29,10 @@ public static class Level06
     /// <summary>A floor bay's width across the curve before concrete lands on it, as a share of its full width.</summary>
     public const float StartSpread = 5f;
 
-    public sealed record Handles(ConcretePumpRig Pump, SceneObject[] Floors, SceneObject Goal);
+    /// <summary>What the level's pilot plays: the pump, the floor bays and the goal slab.</summary>
+    public sealed record Handles(LevelContext Shell, ConcretePumpRig Pump, SceneObject[] Floors, SceneObject Goal);
 
-    public static void Build(LevelContext c, SceneObject root) => Make(c, root);
-
-    public static Handles Make(LevelContext c, SceneObject root)
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
         var pump = ConcretePumpRig.Build(c.Rigs, root, PumpAt, PumpYaw);
@@ -46,11 +45,11 @@ public static class Level06
         {
             float heading = HeadingAt(BaySwings[i]);
             var at = JetLandsAt(BaySwings[i]);
-            Formwork(beds, at, heading - 90, Bay);
+            FormworkModel.Bay(beds, at, heading - 90, Bay);
             floors[i] = Floor(scene, work, "FloorBay" + i, at, heading - 90);
         }
         var goalAt = JetLandsAt(GoalSwing);
-        Formwork(beds, goalAt, HeadingAt(GoalSwing) - 90, GoalSize);
+        FormworkModel.Bay(beds, goalAt, HeadingAt(GoalSwing) - 90, GoalSize);
         Surroundings(beds);
         beds.AddTo(Node(scene, "Formwork", work, Vector3.Zero), moving: false);
         var goal = Goal(scene, work, goalAt, HeadingAt(GoalSwing) - 90);
@@ -60,27 +59,20 @@ public static class Level06
 
         // The camera looks over the bays at the pump, a little from the side so the boom shows its folds, and the jet
         // moves the way the button points.
-        var view = Node(scene, "PumpView", root, TurretAt() + Compass(HeadingAt(GoalSwing / 2)) * (ConcretePumpModel.Reach * 0.75f));
+        var view = Node(scene, "PumpView", root, TurretAt() + Compass.Toward(HeadingAt(GoalSwing / 2)) * (ConcretePumpModel.Reach * 0.75f));
         LevelContext.BindingsOf(root).cameraTarget = view;
         root.AddComponent<Site.LevelStartView>().play = new Site.AnchorView(view, Euler.Wrap(HeadingAt(GoalSwing / 2) + 180 - 30), 30, 17, 5f);
-        return new Handles(pump, floors, goal);
+        return new Handles(c, pump, floors, goal);
     }
 
     /// <summary>The turret's centre on the ground.</summary>
-    public static Vector3 TurretAt() =>
-        PumpAt + Vector3.Transform(ConcretePumpModel.TurretAt with { Y = 0 }, TurnY(PumpYaw));
+    public static Vector3 TurretAt() => ConcretePumpModel.TurretOnGround(PumpAt, PumpYaw);
 
     /// <summary>The compass heading of the unfolded boom at a swing: the boom works behind the truck.</summary>
     public static float HeadingAt(float swing) => PumpYaw + 180 + swing;
 
     /// <summary>Where on the ground the jet comes down at a swing.</summary>
-    public static Vector3 JetLandsAt(float swing) => TurretAt() + Compass(HeadingAt(swing)) * ConcretePumpModel.Reach;
-
-    static Vector3 Compass(float degrees)
-    {
-        float a = degrees * MathF.PI / 180f;
-        return new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-    }
+    public static Vector3 JetLandsAt(float swing) => ConcretePumpModel.JetLands(PumpAt, PumpYaw, swing);
 
     /// <summary>
     /// A floor bay: tag "floor", its local x across the curve (toward the turret), a thin solid strip along the jet's
@@ -120,30 +112,11 @@ public static class Level06
     {
         var t = TurretAt();
         foreach (float heading in new[] { 160f, 290f, 305f })
-            for (int i = 0; i < 3; i++) Props.TrafficCone(set, t + Compass(heading) * (ConcretePumpModel.Reach + 4 + i * 2.2f));
+            for (int i = 0; i < 3; i++) Props.TrafficCone(set, t + Compass.Toward(heading) * (ConcretePumpModel.Reach + 4 + i * 2.2f));
         Props.SiteCabin(set, PumpAt + new Vector3(10, 0, -12), 0, new Color(250, 160, 40));
         Props.Bricks(set, PumpAt + new Vector3(4, 0, -14));
         Props.Bricks(set, PumpAt + new Vector3(5.6f, 0, -14));
         Props.Pallet(set, PumpAt + new Vector3(4.8f, 0, -16));
         foreach (float x in new[] { -6f, 6f }) Props.Barrier(set, PumpAt + new Vector3(x, 0, 7));
-    }
-
-    /// <summary>A bay's formwork: a gravel bed framed by yellow-edged boards on pegs.</summary>
-    static void Formwork(MeshSet set, Vector3 at, float yaw, float size)
-    {
-        var turn = TurnY(yaw);
-        Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), turn);
-        set[Gravel].Box(P(0, 0.03f, 0), new(size - 0.2f, 0.06f, size - 0.2f), Color.White, turn);
-        var boards = set[Paint];
-        float h = size / 2;
-        foreach (float s in new[] { -1f, 1f })
-        {
-            boards.Box(P(s * h, 0.15f, 0), new(0.12f, 0.3f, size + 0.12f), Wood, turn)
-                  .Box(P(0, 0.15f, s * h), new(size + 0.12f, 0.3f, 0.12f), Wood, turn)
-                  .Box(P(s * h, 0.31f, 0), new(0.13f, 0.04f, size + 0.13f), MachineYellow, turn)
-                  .Box(P(0, 0.31f, s * h), new(size + 0.13f, 0.04f, 0.13f), MachineYellow, turn);
-            foreach (float t in new[] { -1f, 1f })
-                boards.Box(P(s * (h + 0.12f), 0.25f, t * h * 0.6f), new(0.08f, 0.5f, 0.08f), Wood.Shade(0.8f), turn);
-        }
     }
 }

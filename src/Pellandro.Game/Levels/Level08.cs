@@ -33,7 +33,10 @@ public static class Level08
 
     static readonly PalletGoods[] Goods = [PalletGoods.Bricks, PalletGoods.CementBags, PalletGoods.Tiles, PalletGoods.Pipes];
 
-    public static void Build(LevelContext c, SceneObject root)
+    /// <summary>What the level's pilot plays: the front loader, the fork lifter and its pallets, the lorry.</summary>
+    public sealed record Handles(LevelContext Shell, FrontLoaderRig FrontLoader, ForkLifterRig ForkLifter, TrailerRig Lorry, SceneObject Pallets);
+
+    public static Handles Build(LevelContext c, SceneObject root)
     {
         var scene = c.Scene;
 
@@ -50,11 +53,9 @@ public static class Level08
         loader.driveControls = c.Controls.Drive.Object;
         var call = scene.CreateObject("LoaderStep", root);
         Guides.Arrows(scene, call, LoaderStart + new Vector3(7, 0, 0), CallSpot - new Vector3(4, 0, 0), 90, spacing: 5f);
-        var ring = Chassis.Zone(scene, call, "ForkLifterCall", CallSpot + new Vector3(0, 1.5f, 0), new Vector3(5, 3, 5));
-        var arrival = ring.Object.AddComponent<ArrivalCall>();
-        arrival.machine = frontLoader.Root;
-        arrival.marker = call;
-        Guides.Blink(Props.MarkerRing(scene, ring.Object, "CallMarker", new Vector3(0, -1.5f, 0), radius: 3.5f));
+        var (ring, _) = Guides.Goal(scene, call, "ForkLifterCall", CallSpot, new Vector3(5, 3, 5), "CallMarker", 3.5f);
+        var arrival = ring.AddComponent<ArrivalCall>();
+        (arrival.machine, arrival.marker) = (frontLoader.Root, call);
         arrival.Arrived += loader.SwitchToForkLifter;
         Guides.ParkingHelp(scene, call, CallSpot, frontLoader.Root);
 
@@ -105,6 +106,7 @@ public static class Level08
         // the fork lifter's yard seen from the south, the lorry beyond it; high and wide enough that the pallets on
         // either side stay clear of the drive controls in the lower corners
         root.AddComponent<LevelStartView>().follow = new FollowView(0, 16, 11, 1.5f);
+        return new Handles(c, frontLoader, fork, lorry, yard);
     }
 
     /// <summary>A street lamp on a verge, its arm over the road to the north; its head senses the passing lorry.</summary>

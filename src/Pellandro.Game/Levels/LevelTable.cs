@@ -9,7 +9,7 @@ namespace Pellandro.Game.Levels;
 
 /// <summary>
 /// The table of levels. The play scene builds one root per row, the briefing takes its texts from it, the level flow
-/// its control groups, and the demo driver its pilot. A new level is a row here and its own file beside this one.
+/// its control groups, and each level's content its pilot. A new level is a row here and its own file beside this one.
 /// </summary>
 public static class LevelTable
 {
@@ -21,34 +21,34 @@ public static class LevelTable
             new(LoaderTruck, PadGoal, 1, MarkerIcon)
             {
                 Then = [new(MobileCraneMachine, PadGoal, 0, MarkerIcon), new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon)],
-            }, Level01.Units, true, Level01.Build, Level01Pilot.Play,
-            Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand) { Steps = Level01Pilot.Steps },
+            }, Level01.Units, true, LevelContent.Of(Level01.Build, Level01Pilot.Steps),
+            Drive | ControlGroups.Excavator | ControlGroups.NoCraneHand),
         new(2, "Dig sand with the excavator and fill the truck ten times.",
-            new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, Level02.Build, Level02Pilot.Play,
-            Drive | ControlGroups.Excavator) { Steps = Level02Pilot.Steps },
+            new(ExcavatorMachine, TruckBodyGoal, 10, BucketIcon), 1, false, LevelContent.Of(Level02.Build, Level02Pilot.Steps),
+            Drive | ControlGroups.Excavator),
         new(3, "Push the sand into the pit. Then drop the scrap into the crusher!",
             new(BulldozerMachine, PitGoal, Level03.Heaps - 1, HeapIcon)
             {
                 Then = [new(LoaderTruck, PadGoal, 0, MarkerIcon), new(MagnetCraneMachine, CrusherGoal, Level03.ScrapAt.Length, ScrapIcon)],
-            }, 1, false, Level03.Build, Level03Pilot.Play, Drive) { Steps = Level03Pilot.Steps },
+            }, 1, false, LevelContent.Of(Level03.Build, Level03Pilot.Steps), Drive),
         new(4, "Lift the nine floor panels with the tower crane onto the blinking spots.",
-            new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, Level04.Build, Level04Pilot.Play,
-            Drive | ControlGroups.CraneOperating) { Steps = Level04Pilot.Steps },
+            new(TowerCrane, SlabGoal, 9, BlockIcon), 1, false, LevelContent.Of(Level04.Build, Level04Pilot.Steps),
+            Drive | ControlGroups.CraneOperating),
         new(5, "Knock down the old wall, then pour the concrete with the mixer.",
             new(FrontLoaderMachine, WallGoal, 0, BlockIcon)
             {
                 Then = [new(ExcavatorMachine, RubbleTruckGoal, Level05.Loads, RubbleIcon), new(BriefingPictures.Mixer, WellGoal, 0, BlockIcon)],
-            }, 1, false, Level05.Build, Level05Pilot.Play,
-            ControlGroups.OwnSteering) { Steps = Level05Pilot.Steps },
+            }, 1, false, LevelContent.Of(Level05.Build, Level05Pilot.Steps, Level05Pilot.Play),
+            ControlGroups.OwnSteering),
         new(6, "Unfold the concrete pump and pour the new floor.",
-            new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, Level06.Build, Level06Pilot.Play,
-            ControlGroups.Pump) { Steps = Level06Pilot.Steps },
+            new(PumpMachine, FloorGoal, Level06.BaySwings.Length, BlockIcon), 1, false, LevelContent.Of(Level06.Build, Level06Pilot.Steps),
+            ControlGroups.Pump),
         new(7, "Bring the concrete to the pump, then lift twelve blocks with the crane.",
             new(BriefingPictures.Mixer, HopperGoal, 0, BlockIcon)
             {
                 Then = [new(PumpMachine, PitGoal, 0, BlockIcon), new(TowerCrane, SlabGoal, 12, BlockIcon)],
-            }, Level07.Units, false, Level07.Build, Level07Pilot.Play,
-            ControlGroups.OwnSteering | ControlGroups.CraneOperating) { Steps = Level07Pilot.Steps },
+            }, Level07.Units, false, LevelContent.Of(Level07.Build, Level07Pilot.Steps),
+            ControlGroups.OwnSteering | ControlGroups.CraneOperating),
         new(8, "Load the pallets onto the trailer, then drive it to the underpass.",
             new(FrontLoaderMachine, PadGoal, 1, MarkerIcon)
             {
@@ -57,13 +57,13 @@ public static class LevelTable
                     new(ForkLifterMachine, TrailerGoal, Level08.PalletX.Length, PalletIcon),
                     new(TrailerGoal, LampsGoal, Level08.MainRoadLamps.Length + Level08.UnderpassRoadLamps.Length, LampIcon),
                 ],
-            }, 1, false, Level08.Build, Level08Pilot.Play,
-            ControlGroups.OwnSteering) { Steps = Level08Pilot.Steps },
+            }, 1, false, LevelContent.Of(Level08.Build, Level08Pilot.Steps),
+            ControlGroups.OwnSteering),
         new(9, "Fill the pit, lay the new road and roll it flat!",
             new(BulldozerMachine, PitGoal, Level09.HeapsToPush, HeapIcon)
             {
                 Then = [new(BriefingPictures.Mixer, PitGoal, 0, BlockIcon), new(LoaderTruck, RoadGoal, 0, BlockIcon), new(Roller, BumpyRoadGoal, RoadRoller.Goal, HeapIcon)],
-            }, Level09.Units, false, Level09.Build, Level09Pilot.Play, Drive) { Steps = Level09Pilot.Steps },
+            }, Level09.Units, false, LevelContent.Of(Level09.Build, Level09Pilot.Steps), Drive),
         new(10, "Drive to the building site, build the town hall, then finish the picture!",
             new(CarMachine, PadGoal, 1, MarkerIcon)
             {
@@ -72,8 +72,8 @@ public static class LevelTable
                     new(TowerCrane, HouseGoal, TownHallModel.Floors + 1, BlockIcon),
                     new(PuzzleHandPicture, PuzzleGoal, PuzzlePictures.Columns * PuzzlePictures.Rows, PieceIcon),
                 ],
-            }, Level10.Units, false, Level10.Build, Level10Pilot.Play,
-            Drive) { Steps = Level10Pilot.Steps },
+            }, Level10.Units, false, LevelContent.Of(Level10.Build, Level10Pilot.Steps),
+            Drive),
     ];
 
     /// <summary>The row of a level, or null for a number the table does not hold.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Site;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
@@ -34,4 +35,26 @@ public sealed record LiveCamera(SceneObject Object, AnchorCamera Anchor, FollowC
 
     /// <summary>Makes a rig of this camera the live one.</summary>
     public void Use(CameraRig rig) => rig.Enabled = true;
+
+    /// <summary>Makes the follow camera the live one, following <paramref name="target"/> as <paramref name="view"/> says.</summary>
+    public void FollowWith(SceneObject target, FollowView view)
+    {
+        Follow.Target = target;
+        view.ApplyTo(Follow);
+        Use(Follow);
+    }
+
+    /// <summary>Makes the anchor camera the live one, looking as <paramref name="view"/> says.</summary>
+    public void AnchorOn(AnchorView view)
+    {
+        view.ApplyTo(Anchor);
+        Use(Anchor);
+    }
+
+    /// <summary>Makes the vehicle camera the live one, riding behind <paramref name="vehicle"/>.</summary>
+    public void RideBehind(SceneObject vehicle)
+    {
+        Vehicle.Target = vehicle;
+        Use(Vehicle);
+    }
 }

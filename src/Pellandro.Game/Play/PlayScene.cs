@@ -106,7 +106,10 @@ public static class PlayScene
             mission.driveControls = controls.Drive.Object;
             root.AddComponent<LevelBindings>().units = row.Units;
             levelManager.Levels.Add(root);
-            if (row.Number == opened) row.Build(context, root);
+            if (row.Number != opened) continue;
+            // the level's pilot plays the handles its build returned: "Show me" and "Try again" are handed it here
+            var pilot = row.Content.Build(context, root);
+            (showMe.pilot, restart.pilot) = (pilot, pilot);
         }
         yield return 0.8f;
 

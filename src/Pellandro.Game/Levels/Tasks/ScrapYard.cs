@@ -55,6 +55,18 @@ public static class ScrapYard
         return pieces;
     }
 
+    /// <summary>
+    /// The arrow that shows, while a piece hangs, where it goes: blinking over the crusher's mouth at <paramref name="over"/>,
+    /// pointing down with its face to the west, where the camera is. Switched off until a piece is taken.
+    /// </summary>
+    public static SceneObject DropArrow(Scene scene, SceneObject root, Vector3 over)
+    {
+        var arrow = Guides.Blink(Props.GuideArrow(scene, root, "CrusherArrow", over, length: 3.5f));
+        arrow.Transform.LocalEulerAngles = new Vector3(90, -90, 0);
+        arrow.SetActive(false);
+        return arrow;
+    }
+
     /// <summary>"Destroyer": the solid block the falling scrap lands on, with a zone of the same name a little larger round it.</summary>
     public static void Crusher(Scene scene, SceneObject root, Vector3 center, Vector3 size, float margin)
     {

@@ -52,6 +52,25 @@ public sealed record ConcretePumpModel(
 
     /// <summary>How far behind the turret the hose hangs when the boom is unfolded, and how high its end is.</summary>
     public static float Reach => UnfoldedTip().X;
+
+    /// <summary>The turret's centre on the ground, for a pump parked at <paramref name="at"/> facing along <paramref name="yaw"/>.</summary>
+    public static Vector3 TurretOnGround(Vector3 at, float yaw) => at + Vector3.Transform(TurretAt with { Y = 0 }, TurnY(yaw));
+
+    /// <summary>
+    /// Where a mixer stands with its chute's end (<paramref name="chuteEnd"/>, in its own frame) over the hopper of a
+    /// pump at <paramref name="at"/>, <paramref name="angle"/> degrees round from the pump's back.
+    /// </summary>
+    public static Placement HopperStand(Vector3 at, float yaw, float angle, Vector3 chuteEnd)
+    {
+        float standYaw = yaw + 180 - angle;
+        var hopper = at + Vector3.Transform(HopperAt, TurnY(yaw));
+        var stand = hopper - Vector3.Transform(chuteEnd, TurnY(standYaw));
+        return Placement.Yawed(stand with { Y = 0.05f }, standYaw);
+    }
+
+    /// <summary>Where on the ground the unfolded jet comes down at a swing (degrees from straight out behind the truck).</summary>
+    public static Vector3 JetLands(Vector3 at, float yaw, float swing = 0) =>
+        TurretOnGround(at, yaw) + Site.Compass.Toward(yaw + 180 + swing) * Reach;
     public static float TipHeight => TurretAt.Y + HingeHeight + UnfoldedTip().Y - HoseLength;
 
     static readonly Color BoomWhite = new(246, 246, 242);

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.Site;
+using Pellandro.Platform;
 using Pellandro.Platform.Audio;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
@@ -33,5 +37,32 @@ public sealed record MixerRig(SceneObject Root, VehicleController Vehicle, Mixtu
         (mixer.controls, mixer.btnUnlod) = (buttons.Group.Object, buttons.Unload.Object);
         buttons.Unload.Clicked += () => { if (mixer.IsActiveAndEnabled) mixer.UnloadMixture(); };
         return new MixerRig(root, vehicle, mixer, model);
+    }
+
+    /// <summary>
+    /// Makes the stream run thick and long, down a slope into a fill, which its concrete meets (and raises); the stream
+    /// is returned.
+    /// </summary>
+    public SceneObject PourThickInto()
+    {
+        var stream = Machine.fillingParticles!;
+        var jet = stream.GetComponent<ParticleSystem>()!;
+        (jet.Collides, jet.Lifetime, jet.Rate, jet.MaxParticles) = (true, 1.6f, 70, 120);
+        (jet.StartSize, jet.EndSize, jet.StartColor) = (0.6f, 0.8f, new Color(128, 130, 138, 255));
+        stream.AddComponent<SandParticles>();
+        return stream;
+    }
+
+    /// <summary>Backs the mixer round to a place in <paramref name="seconds"/>: held still by its body while it moves, at rest there after.</summary>
+    public void BackUpTo(Placement to, float seconds, Action then)
+    {
+        var body = Root.GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
+        Tween.Move(Root, to.Position with { Y = Root.Transform.Position.Y }, seconds);
+        Tween.Rotate(Root, Euler.FromQuaternion(to.Rotation), seconds).OnComplete(() =>
+        {
+            if (body != null) body.IsKinematic = false;
+            then();
+        });
     }
 }
