@@ -17,10 +17,8 @@ public sealed class HeadlessLevel
     public HeadlessLevel(int level, float warmUpSeconds = 5f)
     {
         Log.ToConsole = false;
-        Application.ResetQuit();
-        PreferenceStore.Current = new MemoryPreferenceStorage();
-        Preferences.Forget();
         Engine = new Engine(seed: 1);
+        GameContext.Attach(Engine, new MemoryPreferenceStorage(), new MemoryPreferenceStorage());
         GameScenes.Register(Engine.Scenes);
         Finished = GameScenes.EnableAutoplay(Engine);
         GameScenes.StartAtLevel(Engine, level);

@@ -85,35 +85,35 @@ public sealed class GameSession
             throw new UsageException($"no scene named '{Log.Excerpt(options.Scene)}' (scenes: {string.Join(", ", GameScenes.Names)})");
         var dataDir = options.DataDir ?? DefaultDataDir();
         var older = options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null;
-        var folderLock = OpenDataFolder(dataDir, older, replay: tape != null);
-        Application.ResetQuit();
-        Preferences.Forget();
-        GameSettings.ReadEnvironment();
+        var (folderLock, progress, settings) = OpenDataFolder(dataDir, older, replay: tape != null);
         if (tape != null)
         {
             // A replay starts from the progress the recording started from and keeps what it changes to itself: showing
             // a run never changes the player's own progress or settings.
-            var progress = new MemoryPreferenceStorage();
-            foreach (var (k, v) in tape.Progress) progress.Set(k, v);
-            PreferenceStore.Current = progress;
-            var settings = new MemoryPreferenceStorage();
-            foreach (var (k, v) in StoredValues(PreferenceStore.Settings)) settings.Set(k, v);
-            PreferenceStore.Settings = settings;
+            var recorded = new MemoryPreferenceStorage();
+            foreach (var (k, v) in tape.Progress) recorded.Set(k, v);
+            progress = recorded;
+            var copied = new MemoryPreferenceStorage();
+            foreach (var (k, v) in StoredValues(settings)) copied.Set(k, v);
+            settings = copied;
             options = options with { Seed = tape.Seed, Level = StartLevel(tape.Start), Scene = StartScene(tape.Start) };
             Log.Info($"replay: {tape.FrameCount} frames, starting at {tape.Start}");
         }
-        StoredRanges.WarnOutOfRange();
-        SoundSetting.Apply();
-        LanguageSetting.Apply(options.Lang);
-        var startProgress = StoredValues(PreferenceStore.Current).ToDictionary();
 
         int seed = options.Seed ?? (options.Headless ? 1 : SeedFromClock());
-        Log.Info(options.Seed == null && !options.Headless ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
         var engine = new Engine(seed);
+        var game = GameContext.Attach(engine, progress, settings);
+        game.Settings.ReadEnvironment();
+        StoredRanges.WarnOutOfRange(game);
+        SoundSetting.Apply();
+        LanguageSetting.Apply(options.Lang);
+        var startProgress = StoredValues(progress).ToDictionary();
+
+        Log.Info(options.Seed == null && !options.Headless ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
         GameScenes.Install(engine);
-        Application.Gate = new GrownUpsGate(engine.Scenes);
-        if (!Application.GateEnabled) Log.Info($"the grown-ups' gate is off ({Application.GateVariable}=off): addresses open at once");
-        PromoFeed.AnnounceHost();
+        engine.Browser.Gate = new GrownUpsGate(engine.Scenes);
+        if (!engine.Browser.GateEnabled) Log.Info($"the grown-ups' gate is off ({Browser.GateVariable}=off): addresses open at once");
+        PromoFeed.AnnounceHost(game.Settings);
 
         Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine, options.ChildPilot) : () => false;
         var session = new GameSession(engine, finished, folderLock)
@@ -166,7 +166,7 @@ public sealed class GameSession
     public float? NextFrame(float normal) => player == null ? normal : player.NextFrame();
 
     /// <summary>The fingerprint of where the run stands: the machines' places and the stored progress.</summary>
-    public string Digest() => RunDigest.Of(Engine, StoredValues(PreferenceStore.Current));
+    public string Digest() => RunDigest.Of(Engine, StoredValues(GameContext.Of(Engine).ProgressStorage));
 
     /// <summary>A seed that differs from one launch to the next.</summary>
     public static int SeedFromClock()
@@ -179,8 +179,9 @@ public sealed class GameSession
     public void Stop()
     {
         FinishTape();
-        if (PreferenceStore.Current is FilePreferenceStorage { HasUnsavedChanges: true } storage) storage.Flush();
-        if (PreferenceStore.Settings is FilePreferenceStorage { HasUnsavedChanges: true } settings) settings.Flush();
+        var game = GameContext.Of(Engine);
+        if (game.ProgressStorage is FilePreferenceStorage { HasUnsavedChanges: true } storage) storage.Flush();
+        if (game.SettingsStorage is FilePreferenceStorage { HasUnsavedChanges: true } settings) settings.Flush();
         Log.Info("bye");
         Log.CloseFile();
         folderLock?.Dispose();
@@ -218,14 +219,14 @@ public sealed class GameSession
     /// there (it takes no lock, keeps no log file, moves and writes nothing); a folder whose lock cannot be taken is read
     /// the same way, and the run saves nothing.
     /// </summary>
-    static DataFolderLock? OpenDataFolder(string dataDir, string? older, bool replay)
+    static (DataFolderLock? Lock, IPreferenceStorage Progress, IPreferenceStorage Settings) OpenDataFolder(string dataDir, string? older, bool replay)
     {
         var full = Path.GetFullPath(dataDir);
         if (replay)
         {
-            UseFiles(dataDir, readOnly: true);
+            var (progress, settings) = UseFiles(dataDir, readOnly: true);
             Log.Info($"data folder {full} (only read: a replay keeps what it changes to itself)");
-            return null;
+            return (null, progress, settings);
         }
         DataFolderLock? folderLock = null;
         try
@@ -236,31 +237,28 @@ public sealed class GameSession
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot use data folder {dataDir}: {e.Message}; progress will not be kept");
-            PreferenceStore.Current = new MemoryPreferenceStorage();
-            PreferenceStore.Settings = new MemoryPreferenceStorage();
-            return null;
+            return (null, new MemoryPreferenceStorage(), new MemoryPreferenceStorage());
         }
         if (folderLock.HeldElsewhere) throw new DataFolderInUseException(full);
         if (!folderLock.Held)
         {
             Log.Warn($"cannot lock the data folder {full}: {folderLock.Problem}; the game runs without saving");
-            UseFiles(dataDir, readOnly: true);
-            return folderLock;
+            var (read, readSettings) = UseFiles(dataDir, readOnly: true);
+            return (folderLock, read, readSettings);
         }
         Log.OpenFile(Path.Combine(dataDir, "pellandro.log"));
         CarryOver(older, dataDir);
-        UseFiles(dataDir, readOnly: false);
+        var (kept, keptSettings) = UseFiles(dataDir, readOnly: false);
         Log.Info($"data folder {full}");
-        return folderLock;
+        return (folderLock, kept, keptSettings);
     }
 
-    static void UseFiles(string dataDir, bool readOnly)
+    static (IPreferenceStorage Progress, IPreferenceStorage Settings) UseFiles(string dataDir, bool readOnly)
     {
         var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"), readOnly: readOnly);
         storage.RemoveLeftovers();
-        PreferenceStore.Current = storage;
         var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings", readOnly: readOnly);
         settings.RemoveLeftovers();
-        PreferenceStore.Settings = settings;
+        return (storage, settings);
     }
 }

@@ -32,7 +32,7 @@ sealed class RunLimit(Options options, GameSession session, float defaultSeconds
             Log.Info($"stopping on {StopSignals.NameOf(signal)}");
             return StopSignals.ExitCode(signal);
         }
-        if (Application.QuitRequested) return 0;
+        if (session.Engine.QuitRequested) return 0;
         if (options.Autoplay)
         {
             if (finishedAt == null && session.AutoplayFinished()) { finishedAt = elapsed; Log.Info($"autoplay: level finished after {elapsed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} s of game time"); }

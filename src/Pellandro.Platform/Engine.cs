@@ -6,9 +6,11 @@ using Pellandro.Platform.Timing;
 namespace Pellandro.Platform;
 
 /// <summary>
-/// One running game: its clocks, its scenes, its controls and its seeded random source. <see cref="Frame"/> runs one
+/// One running game: its clocks, its scenes, its controls, its seeded random source, its sound level, its browser and
+/// its wording, and a slot for the game's own state of the run (<see cref="Context"/>). <see cref="Frame"/> runs one
 /// frame: fixed physics steps, frame callbacks, routines / delayed calls / tweens, late callbacks, destroys and the
-/// scene swap. Drawing is the backend's, after the frame.
+/// scene swap. Drawing is the backend's, after the frame. Nothing of a run is kept outside its engine, so two runs can
+/// go on side by side in one process.
 /// </summary>
 public sealed class Engine
 {
@@ -20,7 +22,43 @@ public sealed class Engine
     }
 
     /// <summary>When true, a failing component callback throws instead of being logged (tests use this).</summary>
-    public static bool ThrowOnCallbackError { get; set; }
+    public bool ThrowOnCallbackError { get; set; }
+
+    /// <summary>The game's own state of this run; the engine keeps it and never looks inside.</summary>
+    public object? Context { get; set; }
+
+    /// <summary>The sound level of the whole run: the master volume and the pause that halts every sound.</summary>
+    public Audio.SoundLevel Sound { get; } = new();
+
+    /// <summary>Where web addresses are handed to the system's browser, through the grown-ups' gate.</summary>
+    public Browser Browser { get; } = new();
+
+    /// <summary>Turns every text the UI builder shows into the player's language (the game fills it).</summary>
+    public Ui.Wording Wording { get; } = new();
+
+    /// <summary>Set by <see cref="Quit"/>; the runner ends the game cleanly at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        Log.Info("quit requested");
+        QuitRequested = true;
+    }
+
+    static readonly AsyncLocal<Engine?> current = new();
+
+    /// <summary>
+    /// The engine at work on this thread of control: the one whose frame or scene load runs, or the one its owner
+    /// entered last (work started from there, such as a download, carries it along). Null before any.
+    /// </summary>
+    public static Engine? Current => current.Value;
+
+    /// <summary>Makes this engine <see cref="Current"/> for the caller's thread of control from now on.</summary>
+    public void Enter()
+    {
+        if (current.Value != this) current.Value = this;
+    }
 
     /// <summary>The duration of a headless frame.</summary>
     public const float HeadlessFrame = 1f / 60f;
@@ -56,6 +94,7 @@ public sealed class Engine
 
     public void Frame(float dt = HeadlessFrame)
     {
+        Enter();
         PollDevices?.Invoke();
         InputPoint?.Invoke();
         Time.BeginFrame(dt);
@@ -88,7 +127,7 @@ public sealed class Engine
     /// <summary>Runs a number of headless frames of 1/60 s (stops early when the game quits).</summary>
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) Frame();
+        for (int i = 0; i < frames && !QuitRequested; i++) Frame();
     }
 
     /// <summary>Runs headless frames for a number of unscaled seconds.</summary>

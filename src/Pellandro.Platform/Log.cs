@@ -144,6 +144,35 @@ public static class Log
         return new Unsubscribe(sink);
     }
 
+    sealed class Nearby(Action<string> sink, Nearby? outer)
+    {
+        public readonly Action<string> Sink = sink;
+        public readonly Nearby? Outer = outer;
+        public bool Gone;
+    }
+
+    static readonly AsyncLocal<Nearby?> nearby = new();
+
+    /// <summary>
+    /// Adds a listener that sees the lines written from the caller's thread of control and the work started from it
+    /// from now on (a test's own run, not the runs of the tests beside it); dispose the result to remove it.
+    /// </summary>
+    public static IDisposable ListenHere(Action<string> sink)
+    {
+        var node = new Nearby(sink, nearby.Value);
+        nearby.Value = node;
+        return new Leave(node);
+    }
+
+    sealed class Leave(Nearby node) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Delivery) node.Gone = true;
+            if (nearby.Value == node) nearby.Value = node.Outer;
+        }
+    }
+
     static void Write(string line) => Write([line]);
 
     static void Write(IReadOnlyList<string> raw, bool debug = false)
@@ -170,6 +199,9 @@ public static class Log
             lock (Gate) sinks = Sinks.ToArray();
             foreach (var s in sinks)
                 foreach (var line in lines) s(line);
+            for (var n = nearby.Value; n != null; n = n.Outer)
+                if (!n.Gone)
+                    foreach (var line in lines) n.Sink(line);
         }
     }
 

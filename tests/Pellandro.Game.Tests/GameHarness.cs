@@ -1,9 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.Play;
-using Pellandro.Game.Promo;
 using Pellandro.Platform;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
@@ -11,35 +9,28 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Tests;
 
 /// <summary>
-/// One run of the game on a fresh engine with the game's scenes, an in-memory preferences storage (pass the previous
-/// run's to start again), the browser replaced by a list of opened addresses (the grown-ups' gate off; its tests turn it
-/// on), promotion fetches failing at once on a closed loopback port, and the log captured. Frames are stepped
-/// by the test; clicks go through the real pointer routing, at the middle of the element on a 1920x1080 window.
+/// One run of the game on a fresh engine with the game's scenes and a context of its own: an in-memory preferences
+/// storage (pass the previous run's to start again), the browser replaced by a list of opened addresses (the grown-ups'
+/// gate off; its tests turn it on), promotion fetches failing at once on a closed loopback port, and the log captured.
+/// Frames are stepped by the test; clicks go through the real pointer routing, at the middle of the element on a
+/// 1920x1080 window. Runs share nothing, so tests run side by side.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
     readonly IDisposable logSubscription;
 
-    public GameHarness(MemoryPreferenceStorage? storage = null)
+    public GameHarness(MemoryPreferenceStorage? storage = null, IPreferenceStorage? settings = null)
+        : this((IPreferenceStorage)(storage ?? new MemoryPreferenceStorage()), settings ?? new MemoryPreferenceStorage()) { }
+
+    GameHarness(IPreferenceStorage progress, IPreferenceStorage settings)
     {
-        Engine.ThrowOnCallbackError = true;
-        Storage = storage ?? new MemoryPreferenceStorage();
-        PreferenceStore.Current = Storage;
-        PreferenceStore.Settings = new MemoryPreferenceStorage();
-        AudioListener.Volume = 1f;
-        Words.Use(Words.Languages[0]);
-        Preferences.Forget();
-        Application.ResetQuit();
-        Application.UrlOpener = url => { Opened.Add(url); return true; };
-        Application.GateEnabled = false;
-        Application.Gate = null;
-        GameSettings.PromoHost = NoPromoServer;
-        CrossPromo.pickGame = PromoIcon2.pickGame = 0;
-        PromoBreak.Forget();
-        AudioListener.Pause = false;
-        logSubscription = Log.Listen(line => { lock (LogLines) LogLines.Add(line); });
-        Engine = new Engine();
+        logSubscription = Log.ListenHere(line => { lock (LogLines) LogLines.Add(line); });
+        Engine = new Engine { ThrowOnCallbackError = true };
         Engine.Input.ScreenSize = new Vector2(1920, 1080);
+        Engine.Browser.UrlOpener = url => { Opened.Add(url); return true; };
+        Engine.Browser.GateEnabled = false;
+        Context = GameContext.Attach(Engine, progress, settings);
+        Context.Settings.PromoHost = NoPromoServer;
         GameScenes.Install(Engine);
     }
 
@@ -47,7 +38,23 @@ public sealed class GameHarness : IDisposable
     public const string NoPromoServer = "http://127.0.0.1:1";
 
     public Engine Engine { get; }
-    public MemoryPreferenceStorage Storage { get; }
+    public GameContext Context { get; }
+    /// <summary>A run on storages of its own choosing (the data folder's files, say).</summary>
+    public static GameHarness On(IPreferenceStorage progress, IPreferenceStorage settings) => new(progress, settings);
+
+    /// <summary>The progress storage of a run kept in memory.</summary>
+    public MemoryPreferenceStorage Storage =>
+        Context.ProgressStorage as MemoryPreferenceStorage ?? throw new InvalidOperationException("this run keeps its progress elsewhere");
+
+    /// <summary>The run's progress.</summary>
+    public Preferences Preferences => Context.Preferences;
+
+    /// <summary>Puts the grown-ups' gate up in front of the browser, as a run outside the tests has it.</summary>
+    public void GateOn()
+    {
+        Engine.Browser.GateEnabled = true;
+        Engine.Browser.Gate = new GrownUpsGate(Engine.Scenes);
+    }
     public List<string> Opened { get; } = new();
     public List<string> LogLines { get; } = new();
     public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene is up");
@@ -65,7 +72,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness InLevel(int level)
     {
         var h = new GameHarness();
-        Preferences.Instance.Level = level;
+        h.Preferences.Level = level;
         h.Start(GameScenes.Play);
         h.Frames(2);
         return h;
@@ -132,12 +139,5 @@ public sealed class GameHarness : IDisposable
         lock (LogLines) return LogLines.Count(l => l == line);
     }
 
-    public void Dispose()
-    {
-        logSubscription.Dispose();
-        Application.UrlOpener = _ => true;
-        Application.GateEnabled = true;
-        Application.Gate = null;
-        Application.ResetQuit();
-    }
+    public void Dispose() => logSubscription.Dispose();
 }

@@ -1,13 +1,5 @@
 namespace Pellandro.Platform.Tests;
 
-/// <summary>The tests that change the application's opener and gate, run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class ApplicationState
-{
-    public const string Name = "application state";
-}
-
-[Collection(ApplicationState.Name)]
 public class ApplicationTests
 {
     [Theory]
@@ -23,15 +15,9 @@ public class ApplicationTests
     public void OnlyWebAddressesAreHandedToTheSystem(string url, bool opened)
     {
         var handed = new List<string>();
-        var old = Application.UrlOpener;
-        Application.UrlOpener = u => { handed.Add(u); return true; };
-        Application.GateEnabled = false;
-        try
-        {
-            Assert.Equal(opened, Application.OpenUrl(url));
-            Assert.Equal(opened ? [url] : [], handed);
-        }
-        finally { Application.UrlOpener = old; Application.GateEnabled = true; }
+        var browser = new Browser { UrlOpener = u => { handed.Add(u); return true; }, GateEnabled = false };
+        Assert.Equal(opened, browser.Open(url));
+        Assert.Equal(opened ? [url] : [], handed);
     }
 
     [Fact]

@@ -7,8 +7,7 @@ public sealed class TestScene
 {
     public TestScene(Action<Scene>? build = null)
     {
-        Engine.ThrowOnCallbackError = true;
-        Engine = new Engine();
+        Engine = new Engine { ThrowOnCallbackError = true };
         Engine.Input.Bindings = Input.TestControls.Create();
         Engine.Scenes.Register("Test", s => build?.Invoke(s));
         Scene = Engine.Scenes.LoadNow("Test");

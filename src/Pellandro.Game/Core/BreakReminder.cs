@@ -16,13 +16,13 @@ public static class BreakReminder
     /// <summary>The choices, in the order the grown-ups' corner steps through them (0: off).</summary>
     public static readonly int[] Choices = [0, 15, 30, 45];
 
-    static IPreferenceStorage Storage => PreferenceStore.Settings;
+    static IPreferenceStorage Storage => GameContext.Current.SettingsStorage;
 
     /// <summary>The minutes of play before a break, or 0 for no reminder; a stored value that is none of the choices is off.</summary>
     public static int Minutes => Storage.Get(Key, 0) is var m && Choices.Contains(m) ? m : 0;
 
     /// <summary>Seconds of play since the run started or the last break.</summary>
-    public static float Played { get; private set; }
+    public static float Played => GameContext.Current.PlayedSeconds;
 
     /// <summary>Whether the time set is up.</summary>
     public static bool Due => Minutes > 0 && Played >= Minutes * 60f;
@@ -39,10 +39,10 @@ public static class BreakReminder
     public static void Next() => Set(Choices[(Array.IndexOf(Choices, Minutes) + 1) % Choices.Length]);
 
     /// <summary>Counts seconds of play.</summary>
-    public static void Count(float seconds) => Played += seconds;
+    public static void Count(float seconds) => GameContext.Current.PlayedSeconds += seconds;
 
     /// <summary>The break has been taken (shown): counting starts again.</summary>
-    public static void Taken() => Played = 0;
+    public static void Taken() => GameContext.Current.PlayedSeconds = 0;
 
     /// <summary>The words the corner's button shows for a choice.</summary>
     public static string Words(int minutes) => minutes == 0 ? "No break reminder" : $"Break after {minutes} minutes";

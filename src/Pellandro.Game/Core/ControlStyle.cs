@@ -12,7 +12,7 @@ public static class ControlStyle
 {
     public const string Key = "easyControls";
 
-    static IPreferenceStorage Storage => PreferenceStore.Settings;
+    static IPreferenceStorage Storage => GameContext.Current.SettingsStorage;
 
     public static bool Easy => Storage.Get(Key, 1) != 0;
 

@@ -42,7 +42,7 @@ public sealed class GameManager : Component
     {
         levelselectioncheck = false;
         startblackScreen();
-        AudioListener.Pause = false;
+        Engine.Sound.Pause = false;
         levelManager ??= Scene.FindComponent<LevelManager>(includeInactive: true);
         levelManager?.Settle();
         ShowControlsOf(Prefs.Level);
@@ -193,7 +193,7 @@ public sealed class GameManager : Component
         pnGamePlay?.SetActive(false);
         pnPause?.SetActive(true);
         Time.TimeScale = 0f;
-        AudioListener.Pause = true;
+        Engine.Sound.Pause = true;
         SetListener(false);
     }
 
@@ -202,20 +202,20 @@ public sealed class GameManager : Component
         Time.TimeScale = 1f;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
-        AudioListener.Pause = false;
+        Engine.Sound.Pause = false;
         SetListener(true);
     }
 
     public void btn_moreFun()
     {
         audioSource?.PlayOneShot(buttonClick);
-        Application.OpenUrl(GameSettings.DeveloperPage);
+        Engine.Browser.Open(GameContext.Of(Scene).Settings.DeveloperPage);
     }
 
     public void btn_rate_Now()
     {
         audioSource?.PlayOneShot(buttonClick);
-        Application.OpenUrl(GameSettings.GamePage);
+        Engine.Browser.Open(GameContext.Of(Scene).Settings.GamePage);
     }
 
     void SetListener(bool on)

@@ -6,25 +6,25 @@ namespace Pellandro.Game.Core;
 /// Addresses the game opens in the system browser: the app store's host and the publisher's privacy page. Each can be
 /// changed through the environment (PELLANDRO_STORE_HOST, PELLANDRO_PRIVACY_URL), and so can the promotion server the
 /// feeds come from (PELLANDRO_PROMO_HOST); a value that is not a plain web address is logged when the game starts and the
-/// default is kept.
+/// default is kept. Each run has its own (<see cref="GameContext.Settings"/>).
 /// </summary>
-public static class GameSettings
+public sealed class GameSettings
 {
     public const string DefaultStoreHost = "https://apps.zelvanigames.example";
     public const string DefaultPrivacyPolicyLink = "https://www.zelvanigames.example/privacy-policy.html";
 
-    public static string StoreHost { get; set; } = DefaultStoreHost;
-    public static string PrivacyPolicyLink { get; set; } = DefaultPrivacyPolicyLink;
+    public string StoreHost { get; set; } = DefaultStoreHost;
+    public string PrivacyPolicyLink { get; set; } = DefaultPrivacyPolicyLink;
 
     /// <summary>The studio's promotion server, where the promotion feeds are fetched (PELLANDRO_PROMO_HOST).</summary>
     public const string DefaultPromoHost = "http://promo.zelvanigames.example";
-    public static string PromoHost { get; set; } = DefaultPromoHost;
+    public string PromoHost { get; set; } = DefaultPromoHost;
 
     /// <summary>Whether the play scene has the number keys that stop and slow the game (PELLANDRO_DEBUG_KEYS=1).</summary>
-    public static bool DebugKeys { get; set; }
+    public bool DebugKeys { get; set; }
 
     /// <summary>Takes the settings from the environment when the game starts, with one warning for each bad value.</summary>
-    public static void ReadEnvironment()
+    public void ReadEnvironment()
     {
         StoreHost = FromEnvironment("PELLANDRO_STORE_HOST", DefaultStoreHost).TrimEnd('/');
         PrivacyPolicyLink = FromEnvironment("PELLANDRO_PRIVACY_URL", DefaultPrivacyPolicyLink);
@@ -36,13 +36,13 @@ public static class GameSettings
     /// The level set-up's test switch: when set, the play scene always opens this level (and stores it), whatever level
     /// was stored. For trying out a level; off in a normal game.
     /// </summary>
-    public static int? TestLevel { get; set; }
+    public int? TestLevel { get; set; }
 
     /// <summary>The store's page of all the publisher's games.</summary>
-    public static string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
+    public string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
 
     /// <summary>The store's page of this game.</summary>
-    public static string GamePage => StoreHost + "/store/apps/details?id=" + Application.Identifier;
+    public string GamePage => StoreHost + "/store/apps/details?id=" + Application.Identifier;
 
     static string FromEnvironment(string name, string fallback)
     {

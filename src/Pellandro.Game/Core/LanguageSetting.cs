@@ -13,7 +13,7 @@ public static class LanguageSetting
 {
     const string Key = "language";
 
-    static IPreferenceStorage Storage => PreferenceStore.Settings;
+    static IPreferenceStorage Storage => GameContext.Current.SettingsStorage;
 
     /// <summary>The language a grown-up chose and the settings keep, or null to follow the system.</summary>
     public static Language? Chosen

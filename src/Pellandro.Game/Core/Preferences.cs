@@ -10,8 +10,6 @@ namespace Pellandro.Game.Core;
 /// </summary>
 public sealed class Preferences
 {
-    static Preferences? _instance;
-
     int _level = 1;
     int _levelUnlock = 1;
     int _score;
@@ -21,15 +19,16 @@ public sealed class Preferences
     int _Sword1Unlock;
     int _Sword2Unlock;
 
-    Preferences() => Load();
+    readonly IPreferenceStorage Storage;
 
-    /// <summary>The shared store, made and loaded on first use.</summary>
-    public static Preferences Instance => _instance ??= new Preferences();
+    internal Preferences(IPreferenceStorage storage)
+    {
+        Storage = storage;
+        Load();
+    }
 
-    /// <summary>Forgets the shared store so that the next use loads it again from the current storage (new runs, tests).</summary>
-    public static void Forget() => _instance = null;
-
-    static IPreferenceStorage Storage => PreferenceStore.Current;
+    /// <summary>The progress of the run at work (<see cref="GameContext.Current"/>), read from its storage at its first use.</summary>
+    public static Preferences Instance => GameContext.Current.Preferences;
 
     public int Level { get => _level; set { _level = value; Save(); } }
     public int LevelUnlock { get => _levelUnlock; set { _levelUnlock = value; Save(); } }

@@ -1,5 +1,4 @@
 using Pellandro.Platform;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Core;
@@ -12,12 +11,12 @@ public static class SoundSetting
 {
     const string Key = "sound";
 
-    static IPreferenceStorage Storage => PreferenceStore.Settings;
+    static IPreferenceStorage Storage => GameContext.Current.SettingsStorage;
 
     public static bool On => Storage.Get(Key, 1) != 0;
 
     /// <summary>Applies the stored choice to the game's sound (at start, and whenever a scene with the button opens).</summary>
-    public static void Apply() => AudioListener.Volume = On ? 1f : 0f;
+    public static void Apply() => GameContext.Current.Engine.Sound.Volume = On ? 1f : 0f;
 
     public static void Set(bool on)
     {

@@ -1,5 +1,4 @@
 using Pellandro.Platform;
-using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Core;
 
@@ -26,8 +25,8 @@ public static class Words
     static readonly Dictionary<string, IReadOnlyDictionary<string, string>> translations = new();
     static readonly HashSet<string> unlisted = new();
 
-    /// <summary>The language the game shows now.</summary>
-    public static Language Current { get; private set; } = Languages[0];
+    /// <summary>The language the run at work shows now (English where no run is at work).</summary>
+    public static Language Current => Engine.Current?.Context is GameContext game ? game.Language : Languages[0];
 
     /// <summary>Every text of the English table, in its order.</summary>
     public static IReadOnlyList<string> English => english.Value.Texts;
@@ -44,11 +43,7 @@ public static class Words
     public static Language? Find(string code) => Languages.FirstOrDefault(l => l.Code == code);
 
     /// <summary>Shows the game in <paramref name="language"/> from now on (labels built from now on, texts set from now on).</summary>
-    public static void Use(Language language)
-    {
-        Current = language;
-        Wording.Translate = Get;
-    }
+    public static void Use(Language language) => GameContext.Current.Language = language;
 
     /// <summary>The text to show for <paramref name="text"/> as the code writes it: its translation, or itself.</summary>
     public static string Get(string text) => In(Current, text);

@@ -18,29 +18,28 @@ public sealed class GrownUpsCorner : Component
     public SceneObject? resetQuestion;
     public Text? languageLabel, breakLabel, levelsLabel;
 
-    /// <summary>Set when the menu is built again in a new language: the corner opens again at once.</summary>
-    static bool reopen;
-
     /// <summary>Whether the corner is up.</summary>
     public bool IsOpen => corner is { ActiveSelf: true };
 
     public override void OnStart()
     {
-        if (!reopen) return;
-        reopen = false;
+        // set when the menu is built again in a new language: the corner opens again at once
+        var game = GameContext.Of(Scene);
+        if (!game.ReopenGrownUpsCorner) return;
+        game.ReopenGrownUpsCorner = false;
         Show();
     }
 
     /// <summary>The small "For grown-ups" button: the grown-ups' question first, then the corner.</summary>
     public void btn_Open()
     {
-        if (!Application.GateEnabled) { Show(); return; }
-        if (Application.Gate == null)
+        if (!Engine.Browser.GateEnabled) { Show(); return; }
+        if (Engine.Browser.Gate == null)
         {
             Log.Warn("not opening the grown-ups' corner: there is no grown-ups' gate to ask");
             return;
         }
-        Application.Gate.Ask("the grown-ups' corner", Show);
+        Engine.Browser.Gate.Ask("the grown-ups' corner", Show);
     }
 
     public void btn_Close()
@@ -55,7 +54,7 @@ public sealed class GrownUpsCorner : Component
         var languages = Words.Languages;
         int now = LanguageSetting.Chosen is { } chosen ? languages.ToList().IndexOf(chosen) : -1;
         LanguageSetting.Choose(now + 1 < languages.Count ? languages[now + 1] : null);
-        reopen = true;
+        GameContext.Of(Scene).ReopenGrownUpsCorner = true;
         Engine.Scenes.Load(GameScenes.MainMenu);
     }
 

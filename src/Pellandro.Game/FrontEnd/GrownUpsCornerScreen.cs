@@ -40,7 +40,7 @@ public static class GrownUpsCornerScreen
         corner.languageLabel = Choice(card, "LanguageButton", corner.btn_Language, Row(2) + at, size, UiColors.Sky, Icons.Next);
         corner.breakLabel = Choice(card, "BreakButton", corner.btn_Break, Row(3) + at, size, UiColors.Sky, Icons.Pause);
         corner.levelsLabel = Choice(card, "OpenAllButton", corner.btn_OpenAllLevels, Row(4) + at, size, UiColors.Orange, Icons.Play);
-        Choice(card, "ResetButton", corner.btn_Reset, Row(5) + at, size, UiColors.Cherry, Icons.Replay).Value = Wording.Of("Reset progress");
+        Choice(card, "ResetButton", corner.btn_Reset, Row(5) + at, size, UiColors.Cherry, Icons.Replay).Value = card.Engine.Wording.Of("Reset progress");
         FrontEndScenes.GrownUpsButtons(card, menu.btn_More_Fun, menu.btn_RateUs, new Vector2(-280, -400));
         WithIcon(Button(card, "BackButton", "Back", corner.btn_Close, at: new Vector2(420, -400), size: new Vector2(360, 100), color: UiColors.Grass,
             fontSize: 50), MenuIcons.Back);

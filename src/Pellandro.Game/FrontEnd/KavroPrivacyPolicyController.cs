@@ -13,15 +13,17 @@ public sealed class KavroPrivacyPolicyController : Component
 {
     public const string AgreedKey = "PolicyAgreed";
 
-    /// <summary>The publisher's privacy-policy page (a setting of the build).</summary>
-    public static string PrivacyPolicyLink => GameSettings.PrivacyPolicyLink;
+    /// <summary>The publisher's privacy-policy page (a setting of the run).</summary>
+    public string PrivacyPolicyLink => GameContext.Of(Scene).Settings.PrivacyPolicyLink;
 
     /// <summary>Run when the screen moves on.</summary>
     public event Action? OnContinueEvent;
 
+    IPreferenceStorage Progress => GameContext.Of(Scene).ProgressStorage;
+
     public override void OnCreate()
     {
-        if (PreferenceStore.Current.Get(AgreedKey, 0) != 1) return;
+        if (Progress.Get(AgreedKey, 0) != 1) return;
         Object.SetActive(false);
         LoadNextScene();
         OnContinueEvent?.Invoke();
@@ -32,13 +34,13 @@ public sealed class KavroPrivacyPolicyController : Component
         OnContinueEvent?.Invoke();
         LoadNextScene();
         // Written to disk at once: a kill or a logout right after must not bring the screen back.
-        PreferenceStore.Current.Set(AgreedKey, 1);
-        PreferenceStore.Current.Flush();
+        Progress.Set(AgreedKey, 1);
+        Progress.Flush();
     }
 
-    public void OnClickQuitButton() => Application.Quit();
+    public void OnClickQuitButton() => Engine.Quit();
 
-    public void OnClickPrivayButton() => Application.OpenUrl(PrivacyPolicyLink);
+    public void OnClickPrivayButton() => Engine.Browser.Open(PrivacyPolicyLink);
 
     void LoadNextScene() => Engine.Scenes.Load(Scene.BuildIndex + 1);
 }

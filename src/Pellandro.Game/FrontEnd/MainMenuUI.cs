@@ -19,7 +19,7 @@ public sealed class MainMenuUI : Component
     {
         srcBtnClick = Object.AddComponent<SoundSource>();
         srcBtnClick.PlayOnEnable = false;
-        AudioListener.Pause = false;
+        Engine.Sound.Pause = false;
         Time.TimeScale = 1f;
     }
 
@@ -39,13 +39,13 @@ public sealed class MainMenuUI : Component
 
     public void btn_help_Back() { PlaySound(); MainMenu?.SetActive(true); helpScreen?.SetActive(false); }
 
-    public void btn_More_Fun() { PlaySound(); Application.OpenUrl(GameSettings.DeveloperPage); }
+    public void btn_More_Fun() { PlaySound(); Engine.Browser.Open(GameContext.Of(Scene).Settings.DeveloperPage); }
 
-    public void btn_RateUs() { PlaySound(); Application.OpenUrl(GameSettings.GamePage); }
+    public void btn_RateUs() { PlaySound(); Engine.Browser.Open(GameContext.Of(Scene).Settings.GamePage); }
 
     public void btn_Exit() { PlaySound(); exit_Panel?.SetActive(true); }
 
-    public void btn_Exit_Yes() { PlaySound(); Application.Quit(); }
+    public void btn_Exit_Yes() { PlaySound(); Engine.Quit(); }
 
     public void btn_Exit_No() { PlaySound(); exit_Panel?.SetActive(false); MainMenu?.SetActive(true); }
 }

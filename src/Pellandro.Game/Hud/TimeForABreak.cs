@@ -2,7 +2,6 @@ using Pellandro.Game.Autopilot;
 using Pellandro.Game.Core;
 using Pellandro.Game.Play;
 using Pellandro.Platform;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Hud;
@@ -46,7 +45,7 @@ public sealed class TimeForABreak : Component
     {
         screen?.SetActive(true);
         Time.TimeScale = 0f;
-        AudioListener.Pause = true;
+        Engine.Sound.Pause = true;
         Input.ReleaseAll();
         BreakReminder.Taken();
         waiting = false;
@@ -57,7 +56,7 @@ public sealed class TimeForABreak : Component
     public void btn_MainMenu()
     {
         Time.TimeScale = 1f;
-        AudioListener.Pause = false;
+        Engine.Sound.Pause = false;
         Engine.Scenes.Load(GameScenes.MainMenu);
     }
 }

@@ -4,6 +4,7 @@ using Pellandro.Game.Promo;
 using Pellandro.Game.Showcase;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Storage;
 
 namespace Pellandro.Game.Play;
 
@@ -14,11 +15,14 @@ public static class GameScenes
     public const string Play = PlayScene.Name, Showcase = "Showcase", PromoTest = PromoScreens.TestSceneName;
     public const string FreePlay = Game.FreePlay.FreePlayScene.Name, FreePlayLoading = "FreePlayLoading";
 
-    /// <summary>Teaches an engine the game: its controls and its scenes.</summary>
+    /// <summary>
+    /// Teaches an engine the game: its controls and its scenes, and a context of its own kept in memory when it has
+    /// none yet (the runner attaches one on the data folder's files first).
+    /// </summary>
     public static void Install(Engine engine)
     {
+        if (engine.Context == null) GameContext.Attach(engine, new MemoryPreferenceStorage(), new MemoryPreferenceStorage());
         Controls.Install(engine);
-        Words.Use(Words.Current);
         Register(engine.Scenes);
     }
 
@@ -44,7 +48,7 @@ public static class GameScenes
     public static void StartAtLevel(Engine engine, int level)
     {
         // Started straight at a level, the child has reached it: finishing it unlocks the next, as from the menu.
-        var progress = Preferences.Instance;
+        var progress = GameContext.Of(engine).Preferences;
         if (progress.LevelUnlock < level)
         {
             Log.Info($"level {level} is unlocked for this start (levels unlocked so far: {progress.LevelUnlock})");

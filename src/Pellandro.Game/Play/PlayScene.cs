@@ -31,7 +31,7 @@ public static class PlayScene
         // stored one); the level's content wakes after it, so the content's own choices of controls come last.
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
-        if (GameSettings.TestLevel is int test) (levelManager.testLevel, levelManager.testLevelNum) = (true, test);
+        if (GameContext.Of(scene).Settings.TestLevel is int test) (levelManager.testLevel, levelManager.testLevelNum) = (true, test);
         var progress = scene.CreateObject("TaskProgress").AddComponent<ProgressBar>();
         var cheer = progress.Object.AddComponent<WorkCheer>();
         cheer.source = progress.Object.AddComponent<SoundSource>();
@@ -40,7 +40,7 @@ public static class PlayScene
         cheer.sparkle = Icons.Star;
         var bindings = scene.CreateObject("ControlBindings");
         bindings.AddComponent<FreakManager>();
-        if (GameSettings.DebugKeys) bindings.AddComponent<KeyPressPaused>();
+        if (GameContext.Of(scene).Settings.DebugKeys) bindings.AddComponent<KeyPressPaused>();
         gm.levelManager = levelManager;
         gm.audioSource = gm.Object.AddComponent<SoundSource>();
         gm.audioSource.PlayOnEnable = false;

@@ -21,9 +21,7 @@ public sealed class CrossPromo() : PromoFeedComponent(PromoFeed.InterstitialPath
     public bool network;
 
     /// <summary>The number of the game picked last, for every interstitial of this run.</summary>
-    public static double pickGame;
-
-    protected override double PickGame { get => pickGame; set => pickGame = value; }
+    public override double PickGame { get => Game.Promo.CrossPromo; set => Game.Promo.CrossPromo = value; }
     protected override string ErrorLine => "Kavro Interstitial ERROR: ";
     protected override string MatchedLine => "name matched intersitial";
 
@@ -48,7 +46,7 @@ public sealed class CrossPromo() : PromoFeedComponent(PromoFeed.InterstitialPath
 
     public void goPromoGame()
     {
-        Application.OpenUrl(link);
+        Engine.Browser.Open(link);
         closePromoGame();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pellandro.Game.Core;
 using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Promo;
@@ -20,15 +21,12 @@ public sealed class PromoBreak : Component
     public float waitForPicture = 6f;
 
     /// <summary>When the interstitial was last shown, in unscaled seconds of the run; kept across scenes.</summary>
-    static float? lastShownAt;
-
-    /// <summary>Forgets the last showing (a new run in the same process, as tests do).</summary>
-    public static void Forget() => lastShownAt = null;
+    float? LastShownAt { get => GameContext.Of(Scene).Promo.BreakShownAt; set => GameContext.Of(Scene).Promo.BreakShownAt = value; }
 
     public override void OnStart()
     {
         if (interstitial == null || !string.Equals(Engine.Scenes.PreviousName, afterScene, StringComparison.OrdinalIgnoreCase)) return;
-        if (lastShownAt is { } last && Time.UnscaledTime - last < minimumGap) return;
+        if (LastShownAt is { } last && Time.UnscaledTime - last < minimumGap) return;
         StartRoutine(ShowWhenReady());
     }
 
@@ -41,6 +39,6 @@ public sealed class PromoBreak : Component
             yield return null;
         }
         interstitial.showKavroAds();
-        lastShownAt = Time.UnscaledTime;
+        LastShownAt = Time.UnscaledTime;
     }
 }

@@ -20,10 +20,10 @@ public static class PromoFeed
     public const string IconOtherPath = "/zelvaniads/zv_ios_icon.xml";
 
     /// <summary>A feed's full address on the promotion server.</summary>
-    public static string Address(string path) => GameSettings.PromoHost + path;
+    public static string Address(string host, string path) => host + path;
 
     /// <summary>Logs where the feeds come from (at start-up, after any warning about the setting).</summary>
-    public static void AnnounceHost() => Log.Info("promotion feeds from " + GameSettings.PromoHost);
+    public static void AnnounceHost(GameSettings settings) => Log.Info("promotion feeds from " + settings.PromoHost);
 
     /// <summary>The feed address for the platform the game runs on.</summary>
     public static string AddressFor(RuntimePlatform platform, string android, string iPhone, string other) => platform switch

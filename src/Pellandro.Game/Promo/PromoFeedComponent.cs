@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml;
+using Pellandro.Game.Core;
 using Pellandro.Platform;
 using Pellandro.Platform.Net;
 using Pellandro.Platform.Scenes;
@@ -23,9 +24,9 @@ public abstract class PromoFeedComponent : Component
     public string promoText = "";
     public string thumbURL = "";
     public string link = "";
-    public string crossPromoXMLUrlIOS;
-    public string crossPromoXMLUrlWeb;
-    public string crossPromoXMLUrlAndroid;
+    public string crossPromoXMLUrlIOS = "";
+    public string crossPromoXMLUrlWeb = "";
+    public string crossPromoXMLUrlAndroid = "";
     public int countAds = 3;
 
     /// <summary>The most <c>game</c> entries read from one feed; the rest of a longer feed is left unread.</summary>
@@ -40,15 +41,16 @@ public abstract class PromoFeedComponent : Component
     PromoGame? waiting;
     long pictureBytesLeft = MaxPictureBytesPerFeed;
 
-    protected PromoFeedComponent(string androidPath, string iPhonePath, string otherPath)
-    {
-        crossPromoXMLUrlAndroid = PromoFeed.Address(androidPath);
-        crossPromoXMLUrlIOS = PromoFeed.Address(iPhonePath);
-        crossPromoXMLUrlWeb = PromoFeed.Address(otherPath);
-    }
+    readonly string androidPath, iPhonePath, otherPath;
 
-    /// <summary>The class-wide number of the game picked last.</summary>
-    protected abstract double PickGame { get; set; }
+    protected PromoFeedComponent(string androidPath, string iPhonePath, string otherPath) =>
+        (this.androidPath, this.iPhonePath, this.otherPath) = (androidPath, iPhonePath, otherPath);
+
+    /// <summary>The run's state of the game (the promotion server, the picks kept across scenes, the download limits).</summary>
+    protected GameContext Game => GameContext.Of(Scene);
+
+    /// <summary>The number of the game this kind of feed picked last in the run.</summary>
+    public abstract double PickGame { get; set; }
 
     /// <summary>The start of this component's error lines ("Kavro icon ERROR: ").</summary>
     protected abstract string ErrorLine { get; }
@@ -67,6 +69,10 @@ public abstract class PromoFeedComponent : Component
 
     public override void OnCreate()
     {
+        var host = Game.Settings.PromoHost;
+        crossPromoXMLUrlAndroid = PromoFeed.Address(host, androidPath);
+        crossPromoXMLUrlIOS = PromoFeed.Address(host, iPhonePath);
+        crossPromoXMLUrlWeb = PromoFeed.Address(host, otherPath);
         waiting = null;   // a copied component fetches its own
         thumbs = null;
         Restart();
@@ -112,7 +118,7 @@ public abstract class PromoFeedComponent : Component
             if (picture == null) continue;
             pictureBytesLeft -= picture.BytesRead;
             // a picture refused for the share that was left: the share is spent
-            if (!picture.Succeeded && picture.Limit < DownloadLimits.Default.MaxPictureBytes) pictureBytesLeft = 0;
+            if (!picture.Succeeded && picture.Limit < Game.Downloads.MaxPictureBytes) pictureBytesLeft = 0;
         }
         thumbs = null;
     }
@@ -120,7 +126,7 @@ public abstract class PromoFeedComponent : Component
     /// <summary>Fetches a picture of the picked game within what is left of the feed's share of picture bytes.</summary>
     protected PictureDownload GetPicture(string url)
     {
-        var limits = DownloadLimits.Default;
+        var limits = Game.Downloads;
         if (pictureBytesLeft < limits.MaxPictureBytes) limits = limits with { MaxPictureBytes = pictureBytesLeft };
         return picture = Http.GetPicture(url, limits);
     }
@@ -130,7 +136,7 @@ public abstract class PromoFeedComponent : Component
     IEnumerator Create()
     {
         BeforeFetch();
-        var feed = Http.GetXml(PromoFeed.AddressFor(Application.Platform, crossPromoXMLUrlAndroid, crossPromoXMLUrlIOS, crossPromoXMLUrlWeb));
+        var feed = Http.GetXml(PromoFeed.AddressFor(Application.Platform, crossPromoXMLUrlAndroid, crossPromoXMLUrlIOS, crossPromoXMLUrlWeb), Game.Downloads);
         while (!feed.IsDone) yield return null;
         if (feed.Error.Length > 0)
         {

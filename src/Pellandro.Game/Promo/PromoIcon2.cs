@@ -14,9 +14,7 @@ public sealed class PromoIcon2() : PromoFeedComponent(PromoFeed.IconAndroidPath,
     public RawImage? promoImage;
 
     /// <summary>The number of the game the icon picked last, for every icon of this run.</summary>
-    public static double pickGame;
-
-    protected override double PickGame { get => pickGame; set => pickGame = value; }
+    public override double PickGame { get => Game.Promo.SecondIcon; set => Game.Promo.SecondIcon = value; }
     protected override string ErrorLine => "Kavro icon ERROR: ";
     protected override string MatchedLine => "kavro icon name matched";
 
@@ -25,7 +23,7 @@ public sealed class PromoIcon2() : PromoFeedComponent(PromoFeed.IconAndroidPath,
 
     public void goPromoGame()
     {
-        Application.OpenUrl(link);
+        Engine.Browser.Open(link);
         Restart();
     }
 

@@ -21,6 +21,6 @@ public sealed class PromoTestReadout : Component
             { Succeeded: true } => "picture ready",
             var w => "picture failed: " + w.Error,
         };
-        line.Value = $"feed {(promo.network ? "read" : "not read yet")}, game {CrossPromo.pickGame:0} of {promo.countAds}: {picture}";
+        line.Value = $"feed {(promo.network ? "read" : "not read yet")}, game {promo.PickGame:0} of {promo.countAds}: {picture}";
     }
 }

@@ -6,7 +6,7 @@ namespace Pellandro.Platform.Audio;
 /// Mixes the sounds playing in a scene into one mono stream. Where a sound device feeds on the mixer
 /// (<see cref="Engine.Audio"/>), sounds move on only by the samples it takes through <see cref="Mix"/>, so each plays
 /// from its first sample to its last however the frames fall; without a device the voices advance with unscaled time,
-/// so a sound ends when it would have been heard to. The global pause of <see cref="AudioListener"/> halts every voice
+/// so a sound ends when it would have been heard to. The run's pause (<see cref="SoundLevel"/>) halts every voice
 /// where it is. A device may mix from a thread of its own: the voices are kept under a lock.
 /// </summary>
 public sealed class AudioMixer : SceneSystem
@@ -80,14 +80,14 @@ public sealed class AudioMixer : SceneSystem
     internal int HearingListeners;
 
     /// <summary>Whether the scene lets sound out: not paused, and one of its listeners (if it has any) enabled.</summary>
-    public bool Audible => !AudioListener.Pause && (Listeners == 0 || HearingListeners > 0);
+    public bool Audible => !Scene.Engine.Sound.Pause && (Listeners == 0 || HearingListeners > 0);
 
     /// <summary>Fills <paramref name="output"/> with the next samples at <paramref name="sampleRate"/>, and moves on by them.</summary>
     public void Mix(Span<float> output, int sampleRate)
     {
         output.Clear();
-        if (AudioListener.Pause) return;
-        float master = Audible ? AudioListener.Volume : 0f;
+        if (Scene.Engine.Sound.Pause) return;
+        float master = Audible ? Scene.Engine.Sound.Volume : 0f;
         float gainStep = 1f / (RampSeconds * sampleRate);
         float glide = 1f - MathF.Exp(-output.Length / (GlideSeconds * sampleRate));
         lock (gate)
@@ -122,7 +122,7 @@ public sealed class AudioMixer : SceneSystem
     /// <summary>Moves every voice on by <paramref name="seconds"/> without making a sound.</summary>
     public void Advance(float seconds)
     {
-        if (AudioListener.Pause || seconds <= 0) return;
+        if (Scene.Engine.Sound.Pause || seconds <= 0) return;
         lock (gate)
         {
             foreach (var v in voices)

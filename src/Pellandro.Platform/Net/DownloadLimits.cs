@@ -13,5 +13,5 @@ public sealed record DownloadLimits
     public int MaxRedirects { get; init; } = 5;
 
     /// <summary>The limits every download takes unless it is given others.</summary>
-    public static DownloadLimits Default { get; set; } = new();
+    public static DownloadLimits Default { get; } = new();
 }

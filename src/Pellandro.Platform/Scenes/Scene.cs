@@ -319,7 +319,7 @@ public sealed class Scene
     internal static void Guard(Component c, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) when (!Engine.ThrowOnCallbackError)
+        catch (Exception e) when (!c.Engine.ThrowOnCallbackError)
         {
             Log.Error($"{c}", e);
         }

@@ -68,6 +68,7 @@ public sealed class SceneManager
     /// <summary>Builds and activates a scene at once (start-up and tests).</summary>
     public Scene LoadNow(string name)
     {
+        engine.Enter();
         Load(name);
         SwapIfRequested();
         return Active!;

@@ -130,7 +130,7 @@ public sealed class RoutineRunner
             var top = r.Stack.Peek();
             bool more;
             try { more = top.MoveNext(); }
-            catch (Exception e) when (!Engine.ThrowOnCallbackError)
+            catch (Exception e) when (!scene.Engine.ThrowOnCallbackError)
             {
                 Log.Error($"{r.Owner}: routine failed", e);
                 r.IsRunning = false;

@@ -45,7 +45,7 @@ public sealed class TweenRunner
             buffer[i] = null!;
             if (IsGone(t.Target)) { t.Kill(); continue; }
             try { t.Advance(time.FrameDelta, time.UnscaledDeltaTime); }
-            catch (Exception e) when (!Engine.ThrowOnCallbackError)
+            catch (Exception e) when (!scene.Engine.ThrowOnCallbackError)
             {
                 t.Kill();
                 Log.Error($"tween of {t.Target}", e);

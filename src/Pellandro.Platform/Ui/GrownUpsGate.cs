@@ -111,7 +111,7 @@ public sealed class GrownUpsGatePanel : Component
             return;
         }
         Log.Info("grown-ups' gate: wrong answer, nothing opened");
-        hint.Value = Wording.Of("Not quite. Here is another one.");
+        hint.Value = Engine.Wording.Of("Not quite. Here is another one.");
         NewQuestion();
     }
 
@@ -130,7 +130,7 @@ public sealed class GrownUpsGatePanel : Component
         int a = random.Next(2, 10), b = random.Next(Math.Max(2, 10 - a), 10);   // always a two-digit sum, 10 to 18
         Answer = a + b;
         Question = $"{Words[a]} plus {Words[b]}";
-        question.Value = Wording.Format("To go on, type the answer:\nwhat is {0} plus {1}?", Wording.Of(Words[a]), Wording.Of(Words[b]));
+        question.Value = Engine.Wording.Format("To go on, type the answer:\nwhat is {0} plus {1}?", Engine.Wording.Of(Words[a]), Engine.Wording.Of(Words[b]));
         digits = "";
         typed.Value = "";
     }

@@ -167,7 +167,7 @@ public sealed class PointerRouter
             var c = list[i];
             if (!c.IsActiveAndEnabled || (Handles(c.GetType()) & kind) == 0) continue;
             try { Call(c, kind); }
-            catch (Exception e) when (!Engine.ThrowOnCallbackError)
+            catch (Exception e) when (!c.Engine.ThrowOnCallbackError)
             {
                 Log.Error($"{c}: {kind} pointer event: {e.GetType().Name}: {e.Message}");
             }

@@ -75,7 +75,7 @@ public static class UiBuilder
         Vector2? size = null, Color? color = null, Vector2? anchor = null)
     {
         var label = Add<Text>(parent, name, size ?? new Vector2(1200, fontSize * 1.4f), at, anchor);
-        label.Value = Wording.Of(text);
+        label.Value = parent.Engine.Wording.Of(text);
         label.FontSize = fontSize;
         label.Color = color ?? Color.White;
         return label;

@@ -146,16 +146,12 @@ public sealed class Button : Component
 {
     public bool Interactable = true;
 
-    /// <summary>Played on every click of every button, when set (the click sound).</summary>
-    public static Action? ClickSound { get; set; }
-
     public event Action? Clicked;
 
     /// <summary>Runs the click as a pointer would.</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        ClickSound?.Invoke();
         Clicked?.Invoke();
     }
 

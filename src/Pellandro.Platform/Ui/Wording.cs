@@ -1,29 +1,29 @@
 namespace Pellandro.Platform.Ui;
 
 /// <summary>
-/// The one door through which every text the UI shows passes on its way to the screen: the game puts its word tables
-/// behind it at start-up, so a label built with the builder comes out in the player's language. Without a table a
-/// text shows as it was written.
+/// The one door through which every text a run's UI shows passes on its way to the screen: the game puts its word
+/// tables behind it, so a label built with the builder comes out in the player's language. Without a table a text
+/// shows as it was written.
 /// </summary>
-public static class Wording
+public sealed class Wording
 {
-    static Func<string, string> translate = s => s;
+    Func<string, string> translate = s => s;
 
     /// <summary>Turns a text as written into the text shown; null puts the plain pass-through back.</summary>
-    public static Func<string, string>? Translate
+    public Func<string, string>? Translate
     {
         get => translate;
         set => translate = value ?? (s => s);
     }
 
     /// <summary>The text to show for <paramref name="text"/>; empty stays empty.</summary>
-    public static string Of(string text) => text.Length == 0 ? text : translate(text);
+    public string Of(string text) => text.Length == 0 ? text : translate(text);
 
     /// <summary>
     /// Fills a shown template with its values; a translated template that does not take them (a broken table line)
     /// falls back to the template as written, so the question still reads.
     /// </summary>
-    public static string Format(string template, params object[] values)
+    public string Format(string template, params object[] values)
     {
         try
         {

@@ -176,7 +176,7 @@ public class GameManagerTests
         var ears = game.Get<AudioListener>();
         gm.btn_pause();
         Assert.Equal(0f, game.Engine.Time.TimeScale);
-        Assert.True(AudioListener.Pause);
+        Assert.True(game.Engine.Sound.Pause);
         Assert.False(ears.Enabled);
         Assert.True(o["pause"].ActiveSelf);
         Assert.False(o["play"].ActiveSelf);
@@ -186,7 +186,7 @@ public class GameManagerTests
 
         gm.btn_resume();
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        Assert.False(AudioListener.Pause);
+        Assert.False(game.Engine.Sound.Pause);
         Assert.True(ears.Enabled);
         Assert.False(o["pause"].ActiveSelf);
         Assert.True(o["play"].ActiveSelf);
@@ -200,8 +200,8 @@ public class GameManagerTests
         gm.buttonClick = Sounds.Click;
         gm.btn_moreFun();
         gm.btn_rate_Now();
-        Assert.Equal([GameSettings.StoreHost + "/store/apps/developer?id=Zelvani+Games",
-            GameSettings.StoreHost + "/store/apps/details?id=com.zelvanigames.pellandro3d"], game.Opened);
+        var store = game.Context.Settings.StoreHost;
+        Assert.Equal([store + "/store/apps/developer?id=Zelvani+Games", store + "/store/apps/details?id=com.zelvanigames.pellandro3d"], game.Opened);
         Assert.Equal(2, game.Scene.GetSystem<AudioMixer>().VoiceCount);
     }
 }

@@ -11,8 +11,7 @@ public class PreferencesTests
     static MemoryPreferenceStorage Fresh()
     {
         var storage = new MemoryPreferenceStorage();
-        PreferenceStore.Current = storage;
-        Preferences.Forget();
+        GameContext.Attach(new Engine(), storage, new MemoryPreferenceStorage());
         return storage;
     }
 
@@ -45,14 +44,12 @@ public class PreferencesTests
     public void ValuesComeBackInTheNextRun()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("prefs").FullName, "preferences.txt");
-        PreferenceStore.Current = new FilePreferenceStorage(path);
-        Preferences.Forget();
+        GameContext.Attach(new Engine(), new FilePreferenceStorage(path), new MemoryPreferenceStorage());
         Preferences.Instance.LevelUnlock = 7;
         Preferences.Instance.Level = 3;
         Preferences.Instance.Score = -40;
 
-        PreferenceStore.Current = new FilePreferenceStorage(path);
-        Preferences.Forget();
+        GameContext.Attach(new Engine(), new FilePreferenceStorage(path), new MemoryPreferenceStorage());
         Assert.Equal((7, 3, -40), (Preferences.Instance.LevelUnlock, Preferences.Instance.Level, Preferences.Instance.Score));
     }
 
@@ -70,7 +67,7 @@ public class PreferencesTests
         storage.Set("levelUnlock", unlock);
         storage.Set("score", -9);   // carried values are not level numbers: they come back as stored
         var lines = new List<string>();
-        using (Log.Listen(lines.Add))
+        using (Log.ListenHere(lines.Add))
             Assert.Equal((readLevel, readUnlock, -9), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock, Preferences.Instance.Score));
         var warnings = lines.Where(l => l.StartsWith("warning: stored progress out of range")).ToList();
         Assert.Equal(level == readLevel && unlock == readUnlock ? 0 : 1, warnings.Count);

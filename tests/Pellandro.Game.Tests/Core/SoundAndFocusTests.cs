@@ -1,6 +1,5 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Play;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 
@@ -16,26 +15,23 @@ public class SoundAndFocusTests
     {
         var dir = Directory.CreateTempSubdirectory("pellandro-settings").FullName;
         var settingsPath = Path.Combine(dir, "settings.txt");
-        using (var h = new GameHarness())
+        using (var h = new GameHarness(settings: new FilePreferenceStorage(settingsPath, kind: "settings")))
         {
-            PreferenceStore.Settings = new FilePreferenceStorage(settingsPath, kind: "settings");
             SoundSetting.Apply();
             h.Start(GameScenes.MainMenu);
             Assert.Equal("Sound on", Label(h, "SoundButton"));
             h.Click("SoundButton");
             Assert.Equal("Sound off", Label(h, "SoundButton"));
-            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(0f, h.Engine.Sound.Volume);
             Assert.Contains("sound=0", File.ReadAllLines(settingsPath));
             Assert.False(h.Storage.Has("sound"), "the sound choice went into the progress");
         }
 
         // the next run: the choice is read back from the file and holds in the pause panel too
-        using (var h = new GameHarness())
+        using (var h = new GameHarness(settings: new FilePreferenceStorage(settingsPath, kind: "settings")))
         {
-            AudioListener.Volume = 1f;
-            PreferenceStore.Settings = new FilePreferenceStorage(settingsPath, kind: "settings");
             SoundSetting.Apply();
-            Assert.Equal(0f, AudioListener.Volume);
+            Assert.Equal(0f, h.Engine.Sound.Volume);
             Preferences.Instance.Level = 2;
             h.Start(GameScenes.Play);
             h.Seconds(2);
@@ -43,7 +39,7 @@ public class SoundAndFocusTests
             h.Click("PauseButton");
             Assert.Equal("Sound off", Label(h, "SoundButton"));
             h.Click("SoundButton");
-            Assert.Equal(1f, AudioListener.Volume);
+            Assert.Equal(1f, h.Engine.Sound.Volume);
             Assert.Contains("sound=1", File.ReadAllLines(settingsPath));
         }
     }

@@ -21,14 +21,9 @@ public class StoredRangesTests
         var progress = new MemoryPreferenceStorage();
         var settings = new MemoryPreferenceStorage();
         (inSettings ? settings : progress).Set(key, value);
-        var (oldProgress, oldSettings) = (PreferenceStore.Current, PreferenceStore.Settings);
+        var game = GameContext.Attach(new Engine(), progress, settings);
         var lines = new List<string>();
-        try
-        {
-            (PreferenceStore.Current, PreferenceStore.Settings) = (progress, settings);
-            using (Log.Listen(lines.Add)) StoredRanges.WarnOutOfRange();
-        }
-        finally { (PreferenceStore.Current, PreferenceStore.Settings) = (oldProgress, oldSettings); }
+        using (Log.ListenHere(lines.Add)) StoredRanges.WarnOutOfRange(game);
         var warnings = lines.Where(l => l.StartsWith("warning: stored")).ToList();
         if (warned == null) Assert.Empty(warnings);
         else Assert.Contains(warned, Assert.Single(warnings));

@@ -1,6 +1,5 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Play;
-using Pellandro.Platform.Audio;
 
 namespace Pellandro.Game.Tests.Core;
 
@@ -76,6 +75,6 @@ public class VoiceTests
         SoundSetting.Set(false);
         game.Get<MissionUI>().btnOpenBriefing();
         Assert.Equal(before, game.LogLines.Count(l => l.StartsWith("voice: ")));
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, game.Engine.Sound.Volume);
     }
 }

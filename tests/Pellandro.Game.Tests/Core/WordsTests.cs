@@ -82,10 +82,11 @@ public class WordsTests(ITestOutputHelper output)
         using var game = new GameHarness();
         var french = Words.Find("fr")!;
         Words.Use(french);
-        Assert.Equal("Jouer", Wording.Of("Play"));
-        Assert.Equal("Request ads", Wording.Of("Request ads"));   // the test screen's words are left in English
-        Assert.Equal("Pellandro 3D", Wording.Of("Pellandro 3D"));
-        Assert.Equal("No such words here", Wording.Of("No such words here"));
+        var wording = game.Engine.Wording;
+        Assert.Equal("Jouer", wording.Of("Play"));
+        Assert.Equal("Request ads", wording.Of("Request ads"));   // the test screen's words are left in English
+        Assert.Equal("Pellandro 3D", wording.Of("Pellandro 3D"));
+        Assert.Equal("No such words here", wording.Of("No such words here"));
         Assert.Contains("No such words here", Words.Unlisted);
     }
 
@@ -103,10 +104,9 @@ public class WordsTests(ITestOutputHelper output)
     [InlineData("klingon", 0, null, null, "de_DE.UTF-8", "en", 1)]
     public void TheLanguageIsTakenInTheUsualOrder(string? asked, int kept, string? lcAll, string? lcMessages, string? lang, string expected, int warnings)
     {
-        using var game = new GameHarness();
         var settings = new MemoryPreferenceStorage();
         if (kept > 0) settings.Set("language", kept);
-        PreferenceStore.Settings = settings;
+        using var game = new GameHarness(settings: settings);
         var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
         var language = LanguageSetting.Apply(asked, v => env.GetValueOrDefault(v));
         Assert.Equal(expected, language.Code);

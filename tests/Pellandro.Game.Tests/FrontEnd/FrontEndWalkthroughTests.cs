@@ -17,7 +17,7 @@ public class FrontEndWalkthroughTests
         Assert.Equal("PrivacyConsent", game.Scene.Name);
 
         game.Click("PrivacyButton");
-        Assert.Equal([KavroPrivacyPolicyController.PrivacyPolicyLink], game.Opened);
+        Assert.Equal([game.Context.Settings.PrivacyPolicyLink], game.Opened);
         Assert.Equal("PrivacyConsent", game.Scene.Name);
         Assert.False(game.Storage.Has("PolicyAgreed"));
 

@@ -1,8 +1,6 @@
 using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
 using Pellandro.Game.Play;
-using Pellandro.Platform;
-using Pellandro.Platform.Audio;
 using Pellandro.Platform.Storage;
 using Pellandro.Platform.Ui;
 
@@ -17,9 +15,8 @@ public class GrownUpsCornerTests
     /// <summary>A main menu on the data folder's own files, as a run of the game has it.</summary>
     static GameHarness Menu(string folder)
     {
-        var game = new GameHarness();
-        (PreferenceStore.Current, PreferenceStore.Settings) = Files(folder);
-        Preferences.Forget();
+        var (progress, settings) = Files(folder);
+        var game = GameHarness.On(progress, settings);
         game.Start(GameScenes.MainMenu);
         game.Seconds(0.5f);
         return game;
@@ -31,8 +28,7 @@ public class GrownUpsCornerTests
     public void TheCornerOpensOnlyPastTheGrownUpsQuestion()
     {
         using var game = Menu(Directory.CreateTempSubdirectory("corner").FullName);
-        Application.GateEnabled = true;
-        Application.Gate = new GrownUpsGate(game.Engine.Scenes);
+        game.GateOn();
         game.Click("GrownUpsButton");
         Assert.False(game.IsActive("GrownUpsCorner"));
         game.Click("CancelButton");
@@ -64,15 +60,13 @@ public class GrownUpsCornerTests
             Assert.Equal("Pause nach 30 Minuten", Words(game, "BreakButton"));
         }
         // a restart: the files read again, nothing of the run kept in memory
-        (PreferenceStore.Current, PreferenceStore.Settings) = Files(folder);
-        Preferences.Forget();
+        var (progress, settings) = Files(folder);
+        using var restarted = GameHarness.On(progress, settings);
         Assert.False(SoundSetting.On);
         Assert.False(ControlStyle.Easy);
         Assert.Equal(30, BreakReminder.Minutes);
         Assert.Equal("de", LanguageSetting.Chosen?.Code);
         Assert.Equal(ProgressBar.LastLevel, Preferences.Instance.LevelUnlock);
-        Pellandro.Game.Core.Words.Use(Pellandro.Game.Core.Words.Languages[0]);
-        AudioListener.Volume = 1f;
     }
 
     [Fact]

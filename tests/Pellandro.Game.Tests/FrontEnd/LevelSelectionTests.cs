@@ -62,7 +62,7 @@ public class LevelSelectionTests
 
         game.Click("ExitButton");
         game.Click("YesButton");
-        Assert.True(Pellandro.Platform.Application.QuitRequested);
+        Assert.True(game.Engine.QuitRequested);
     }
 
     [Fact]

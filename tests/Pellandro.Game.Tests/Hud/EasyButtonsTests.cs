@@ -174,7 +174,7 @@ public class EasyButtonsTests
         game.Frames(2);
 
         Assert.False(ControlStyle.Easy);
-        Assert.Equal(0, Pellandro.Platform.Storage.PreferenceStore.Settings.Get(ControlStyle.Key, 1));
+        Assert.Equal(0, game.Context.SettingsStorage.Get(ControlStyle.Key, 1));
         Assert.True(game.IsActive("BoomStick"));
         Assert.True(game.IsActive("ArmStick"));
         Assert.False(game.IsActive("DigButton"));

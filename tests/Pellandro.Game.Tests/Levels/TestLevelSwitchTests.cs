@@ -13,20 +13,16 @@ public class TestLevelSwitchTests
     {
         var storage = new MemoryPreferenceStorage();
         storage.Set("level", 2);
-        GameSettings.TestLevel = 6;
-        try
-        {
-            using var game = new GameHarness(storage);
-            game.Start(GameScenes.Play);
-            game.RunUntilScene(GameScenes.Play);
-            game.Seconds(1);
-            var gm = game.Get<GameManager>();
-            Assert.Equal(6, game.Storage.Get("level"));
-            Assert.True(game.Find("Levels/Level6").ActiveSelf);
-            Assert.True(gm.pumpControls!.ActiveSelf);
-            Assert.False(gm.excOperatingControls!.ActiveSelf);
-            Assert.Equal(LevelTable.For(6)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
-        }
-        finally { GameSettings.TestLevel = null; }
+        using var game = new GameHarness(storage);
+        game.Context.Settings.TestLevel = 6;
+        game.Start(GameScenes.Play);
+        game.RunUntilScene(GameScenes.Play);
+        game.Seconds(1);
+        var gm = game.Get<GameManager>();
+        Assert.Equal(6, game.Storage.Get("level"));
+        Assert.True(game.Find("Levels/Level6").ActiveSelf);
+        Assert.True(gm.pumpControls!.ActiveSelf);
+        Assert.False(gm.excOperatingControls!.ActiveSelf);
+        Assert.Equal(LevelTable.For(6)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
     }
 }

@@ -1,5 +1,4 @@
 using Pellandro.Platform;
-using Pellandro.Platform.Net;
 using Pellandro.Platform.Tests.Net;
 using Pellandro.Platform.Ui;
 
@@ -60,7 +59,7 @@ public sealed class HostilePromoServerTests : IDisposable
         {
             case "404": break;   // nothing is served
             case "500": site.ServeFeed("<error/>"); server.Serve(PromoServer.InterstitialFeed, "down", status: 500); server.Serve(PromoServer.IconFeed, "down", status: 500); break;
-            case "refused": Pellandro.Game.Core.GameSettings.PromoHost = LoopbackServer.RefusedUrl("").TrimEnd('/'); break;
+            case "refused": site.Game.Context.Settings.PromoHost = LoopbackServer.RefusedUrl("").TrimEnd('/'); break;
             case "silent": server.NeverAnswer(PromoServer.InterstitialFeed); server.NeverAnswer(PromoServer.IconFeed); break;
             case "endless": server.Endless(PromoServer.InterstitialFeed); server.Endless(PromoServer.IconFeed); break;
             case "entities": site.ServeFeed(Entities + "<games><count id=\"1\"/><game id=\"1\"><promoText>&d;</promoText></game></games>"); break;
@@ -92,8 +91,7 @@ public sealed class HostilePromoServerTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void AStoreLinkThatIsNoWebAddressIsNeverOpened(string link)
     {
-        Application.GateEnabled = true;
-        Application.Gate = new GrownUpsGate(site.Game.Engine.Scenes);
+        site.Game.GateOn();
         site.ServeFeed($"<games><count id=\"3\"/>{site.GameXml(1, link: link)}</games>");
         site.ServePictures(1);
         var (promo, icon) = site.StartPromos();
@@ -136,7 +134,7 @@ public sealed class HostilePromoServerTests : IDisposable
     [Fact]
     public void ThePicturesOfOneFeedTakeAtMostSixteenMebibytes()
     {
-        DownloadLimits.Default = DownloadLimits.Default with { MaxPictureBytes = 12 << 20 };   // the site puts the old limits back
+        site.Game.Context.Downloads = site.Game.Context.Downloads with { MaxPictureBytes = 12 << 20 };
         site.ServeFeed($"<games><count id=\"1\"/>{site.GameXml(1)}{site.GameXml(1)}</games>");
         var big = new byte[10 << 20];   // a small picture with padding after its end, as a bloated file would be
         PromoServer.PictureOf(1).CopyTo(big, 0);
@@ -153,7 +151,7 @@ public sealed class HostilePromoServerTests : IDisposable
     [Fact]
     public void AnAddressWithCredentialsIsNeverLoggedFetchedOrOpened()
     {
-        Application.GateEnabled = false;
+        site.Game.Engine.Browser.GateEnabled = false;
         var thumb = site.Server.Url("/pics/1.png").Replace("http://", "http://kid:hunter2@");
         site.ServeFeed($"<games><count id=\"3\"/>{site.GameXml(1, link: "https://kid:hunter2@store.example/x", thumb: thumb)}</games>");
         site.ServePictures(1);

@@ -13,7 +13,7 @@ public sealed class PromoFeedTests : IDisposable
     static string Title(CrossPromo promo) => promo.txtTitle!.Value;
 
     void UntilPicked(CrossPromo promo, int id) =>
-        site.Until(() => promo.IsReady && Title(promo) == $"Game {id}" && CrossPromo.pickGame == id, $"game {id} picked and its picture in");
+        site.Until(() => promo.IsReady && Title(promo) == $"Game {id}" && promo.PickGame == id, $"game {id} picked and its picture in");
 
     [Fact]
     public void AFeedOfThreeIsPickedInTurnOverFiveFetches()
@@ -27,7 +27,7 @@ public sealed class PromoFeedTests : IDisposable
             if (fetch > 0) promo.requestKavroAds();
             int expected = fetch % 3 + 1;
             UntilPicked(promo, expected);
-            picks.Add((int)CrossPromo.pickGame);
+            picks.Add((int)promo.PickGame);
             Assert.Equal(PromoServer.Page(expected), promo.link);
         }
         Assert.Equal([1, 2, 3, 1, 2], picks);
@@ -39,7 +39,7 @@ public sealed class PromoFeedTests : IDisposable
     {
         site.ServeFeed(site.Feed(5, 1, 2, 3, 4, 5));
         site.ServePictures(1, 2, 3, 4, 5);
-        CrossPromo.pickGame = 3;
+        site.Game.Context.Promo.CrossPromo = 3;
         var (promo, _) = site.StartPromos();
         UntilPicked(promo, 4);
         Assert.Equal(5, promo.countAds);

@@ -1,8 +1,6 @@
 using System.Text;
-using Pellandro.Game.Core;
 using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
-using Pellandro.Platform;
 using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Promo;
@@ -36,8 +34,7 @@ public sealed class PromoInGameTests : IDisposable
     [Fact]
     public void TheMenuIconShowsByItselfAndATapOpensItsPageOnlyPastTheGrownUpsGate()
     {
-        Application.GateEnabled = true;
-        Application.Gate = new GrownUpsGate(Game.Engine.Scenes);
+        Game.GateOn();
         Game.Start(GameScenes.MainMenu);
         var icon = Game.Get<PromoIcon2>();
         site.Until(() => icon.IsShown, "the icon");
@@ -59,7 +56,7 @@ public sealed class PromoInGameTests : IDisposable
         Assert.Equal([PromoServer.Page(1)], Game.Opened);
         Game.Click("MoreGamesButton");
         AnswerTheGate();
-        Assert.Equal([PromoServer.Page(1), GameSettings.DeveloperPage], Game.Opened);
+        Assert.Equal([PromoServer.Page(1), Game.Context.Settings.DeveloperPage], Game.Opened);
     }
 
     /// <summary>Plays into the first level and leaves it for the main menu, as its menu button does.</summary>
@@ -103,8 +100,8 @@ public sealed class PromoInGameTests : IDisposable
         Assert.Equal((false, true), (Game.Get<myads>().adbool, Game.Get<myads>().adinternetcheck));
         foreach (var expected in new[] { 1, 2, 3, 1 })
         {
-            if (expected != 1 || CrossPromo.pickGame != 0) Game.Click("RequestButton");
-            site.Until(() => Interstitial.IsReady && CrossPromo.pickGame == expected, $"game {expected}");
+            if (expected != 1 || Interstitial.PickGame != 0) Game.Click("RequestButton");
+            site.Until(() => Interstitial.IsReady && Interstitial.PickGame == expected, $"game {expected}");
         }
         Game.Frames(1);
         Assert.Equal("feed read, game 1 of 3: picture ready", Game.Find("State").GetComponent<Text>()!.Value);

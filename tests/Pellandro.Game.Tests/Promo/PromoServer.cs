@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pellandro.Game.Core;
 using Pellandro.Game.Promo;
 using Pellandro.Platform;
 using Pellandro.Platform.Net;
@@ -17,13 +16,12 @@ public sealed class PromoServer : IDisposable
 {
     public const string InterstitialFeed = PromoFeed.InterstitialPath, IconFeed = PromoFeed.IconOtherPath;
     static readonly TimeSpan Generous = TimeSpan.FromSeconds(20);
-    readonly DownloadLimits oldLimits = DownloadLimits.Default;
 
     public PromoServer()
     {
         Game = new GameHarness();
-        GameSettings.PromoHost = Server.Url("");
-        DownloadLimits.Default = new DownloadLimits { Timeout = TimeSpan.FromSeconds(1) };
+        Game.Context.Settings.PromoHost = Server.Url("");
+        Game.Context.Downloads = new DownloadLimits { Timeout = TimeSpan.FromSeconds(1) };
         System.Xml.XmlDocument warm = Pellandro.Platform.Xml.SafeXml.Parse("<games/>");   // the reader's first use is not a frame's cost
         GC.KeepAlive(warm);
     }
@@ -99,8 +97,6 @@ public sealed class PromoServer : IDisposable
     public void Dispose()
     {
         Server.Dispose();
-        DownloadLimits.Default = oldLimits;
-        GameSettings.PromoHost = GameHarness.NoPromoServer;
         Game.Dispose();
     }
 }

@@ -2,13 +2,8 @@ using Pellandro.Platform.Audio;
 
 namespace Pellandro.Platform.Tests.Audio;
 
-// One class: the global pause is shared by the whole game, so these tests run one after another.
-[Collection(nameof(AudioTests))]
-public class AudioTests : IDisposable
+public class AudioTests
 {
-    public AudioTests() => AudioListener.Pause = false;
-    public void Dispose() => AudioListener.Pause = false;
-
     static AudioClip Tone(float seconds, int rate = 1000) =>
         new("tone", Enumerable.Range(0, (int)(seconds * rate)).Select(i => i % 2 == 0 ? 0.5f : -0.5f).ToArray(), rate);
 
@@ -58,14 +53,14 @@ public class AudioTests : IDisposable
         src.Play();
         t.Seconds(0.3f);
         float at = src.PlaybackTime;
-        AudioListener.Pause = true;
+        t.Engine.Sound.Pause = true;
         t.Seconds(2f);
         Assert.Equal(at, src.PlaybackTime);
         var mixer = t.Scene.GetSystem<AudioMixer>();
         var buffer = new float[256];
         mixer.Mix(buffer, 1000);
         Assert.All(buffer, s => Assert.Equal(0f, s));
-        AudioListener.Pause = false;
+        t.Engine.Sound.Pause = false;
         t.Seconds(0.3f);
         Assert.InRange(src.PlaybackTime, at + 0.28f, at + 0.32f);
     }

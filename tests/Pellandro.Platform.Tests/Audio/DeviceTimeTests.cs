@@ -12,7 +12,6 @@ sealed class HandPulledDevice : IAudioDevice
 
 // With a device, a sound moves on only by the samples the device takes: frames that take none, long frames and
 // bursts of buffers all give the clip's samples whole, in order, at its own loudness.
-[Collection(nameof(AudioTests))]
 public class DeviceTimeTests
 {
     const int Rate = 1000;

@@ -13,8 +13,7 @@ sealed class PhysicsSite
 
     public PhysicsSite(int seed = 7)
     {
-        Engine.ThrowOnCallbackError = true;
-        Engine = new Engine(seed);
+        Engine = new Engine(seed) { ThrowOnCallbackError = true };
         Engine.Scenes.Register("PhysicsTest", _ => { });
         Scene = Engine.Scenes.LoadNow("PhysicsTest");
         World = Scene.GetSystem<PhysicsWorld>();

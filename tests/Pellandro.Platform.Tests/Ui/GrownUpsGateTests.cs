@@ -3,25 +3,17 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Platform.Tests.Ui;
 
 /// <summary>The grown-ups' gate inside the URL opener, on a live scene.</summary>
-[Collection(ApplicationState.Name)]
-public sealed class GrownUpsGateTests : IDisposable
+public sealed class GrownUpsGateTests
 {
     const string Page = "https://store.example/store/apps/details?id=other.game";
     readonly List<string> handed = new();
-    readonly Func<string, bool> oldOpener = Application.UrlOpener;
     readonly TestScene world = new(s => UiBuilder.Canvas(s, "Menu", 40));
 
     public GrownUpsGateTests()
     {
-        Application.UrlOpener = u => { handed.Add(u); return true; };
-        Application.GateEnabled = true;
-        Application.Gate = new GrownUpsGate(world.Engine.Scenes);
-    }
-
-    public void Dispose()
-    {
-        Application.UrlOpener = oldOpener;
-        Application.Gate = null;
+        world.Engine.Browser.UrlOpener = u => { handed.Add(u); return true; };
+        world.Engine.Browser.GateEnabled = true;
+        world.Engine.Browser.Gate = new GrownUpsGate(world.Engine.Scenes);
     }
 
     GrownUpsGatePanel Panel => world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true)!;
@@ -36,7 +28,7 @@ public sealed class GrownUpsGateTests : IDisposable
     [Fact]
     public void TheAddressOpensOnlyAfterTheSumInWordsIsAnswered()
     {
-        Assert.False(Application.OpenUrl(Page));
+        Assert.False(world.Engine.Browser.Open(Page));
         world.Frames(1);
         Assert.Empty(handed);
         Assert.True(Panel.IsAsking);
@@ -57,7 +49,7 @@ public sealed class GrownUpsGateTests : IDisposable
     [Fact]
     public void AWrongAnswerOrCancelOpensNothing()
     {
-        Application.OpenUrl(Page);
+        world.Engine.Browser.Open(Page);
         var first = Panel.Answer;
         TypeAnswer(first == 18 ? 17 : first + 1);
         Assert.Empty(handed);
@@ -74,7 +66,7 @@ public sealed class GrownUpsGateTests : IDisposable
     [InlineData("file:///etc/passwd")]
     public void AnAddressThatIsNotForTheBrowserNeverReachesTheGate(string url)
     {
-        Assert.False(Application.OpenUrl(url));
+        Assert.False(world.Engine.Browser.Open(url));
         Assert.Null(world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true));
         Assert.Empty(handed);
     }
@@ -82,8 +74,8 @@ public sealed class GrownUpsGateTests : IDisposable
     [Fact]
     public void WithTheGateOnButNoneSetUpNothingOpens()
     {
-        Application.Gate = null;
-        Assert.False(Application.OpenUrl(Page));
+        world.Engine.Browser.Gate = null;
+        Assert.False(world.Engine.Browser.Open(Page));
         Assert.Empty(handed);
     }
 }

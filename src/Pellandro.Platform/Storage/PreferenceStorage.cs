@@ -15,17 +15,6 @@ public interface IPreferenceStorage
     void Flush();
 }
 
-/// <summary>
-/// The process's storages; the runner points them at the data folder's files at start-up: <see cref="Current"/> holds
-/// the progress, <see cref="Settings"/> the player's choices about the game itself (such as the sound), in a file of its
-/// own so that neither can spoil the other.
-/// </summary>
-public static class PreferenceStore
-{
-    public static IPreferenceStorage Current { get; set; } = new MemoryPreferenceStorage();
-    public static IPreferenceStorage Settings { get; set; } = new MemoryPreferenceStorage();
-}
-
 public sealed class MemoryPreferenceStorage : IPreferenceStorage
 {
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
