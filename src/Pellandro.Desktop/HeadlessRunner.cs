@@ -18,7 +18,6 @@ public static class HeadlessRunner
             if (problem != null) Log.Error(problem);
             session.Engine.Input.ScreenSize = new System.Numerics.Vector2(w, h);
         }
-        Game.Play.FramingFigure.Reset();
         var limit = new RunLimit(options, session, defaultSeconds: 60f);
         try
         {
@@ -32,7 +31,7 @@ public static class HeadlessRunner
         }
         finally
         {
-            if (options.Autoplay) Log.Info(Game.Play.FramingFigure.Line());
+            if (options.Autoplay) Log.Info(Game.Core.GameContext.Of(session.Engine).Framing.Line());
         }
     }
 }

@@ -173,7 +173,6 @@ public static class WindowRunner
             };
         var draw = new DrawStats();
         var stats = new FrameStats();
-        Game.Play.FramingFigure.Reset();
         var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
@@ -291,8 +290,9 @@ public static class WindowRunner
         }
         finally
         {
-            stats.Framing = (Game.Play.FramingFigure.Share, Game.Play.FramingFigure.CameraInside);
-            if (options.Autoplay) Log.Info(Game.Play.FramingFigure.Line());
+            var framing = Game.Core.GameContext.Of(engine).Framing;
+            stats.Framing = (framing.Share, framing.CameraInside);
+            if (options.Autoplay) Log.Info(framing.Line());
             if (bench) stats.Write(options.Bench!);
             engine.PollDevices = null;
             devices.Dispose();

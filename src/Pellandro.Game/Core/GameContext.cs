@@ -56,6 +56,9 @@ public sealed class GameContext
     /// <summary>The promotion's state kept across scenes.</summary>
     public PromoPicks Promo { get; } = new();
 
+    /// <summary>How well the play camera showed the work in this run.</summary>
+    public Play.FramingFigure Framing { get; } = new();
+
     /// <summary>The limits of the run's downloads.</summary>
     public DownloadLimits Downloads { get; set; } = DownloadLimits.Default;
 

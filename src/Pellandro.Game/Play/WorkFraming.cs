@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Autopilot;
+using Pellandro.Game.Core;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
@@ -77,7 +78,7 @@ public sealed class WorkFraming : Component
         bool framed = Shows(camera, view.Work) && Shows(camera, view.Target);
         solid ??= Scene.Systems.OfType<ICameraObstacles>().FirstOrDefault();
         bool inside = solid != null && solid.Blocks(camera.Transform.Position, CameraRig.NearRadius(camera));
-        FramingFigure.Add(framed, inside);
+        GameContext.Of(Scene).Framing.Add(framed, inside);
     }
 
     bool Shows(Camera camera, Vector3 point)
