@@ -24,8 +24,15 @@ public sealed class ProgressBar : Component
     public float percentage;
     public int currCount;
 
+    /// <summary>The task bar of a scene, once it has come up; null in a scene without one.</summary>
+    public static ProgressBar? Of(Scene scene) => scene.TryGetSystem<TaskBarSlot>()?.Bar;
+
+    /// <summary>Makes this the task bar of its scene (it does so itself when it comes up, and a builder can earlier).</summary>
+    public void Keep() => Scene.GetSystem<TaskBarSlot>().Bar = this;
+
     public override void OnCreate()
     {
+        Keep();
         if (totalObjects < 1)
         {
             Log.Warn($"{this}: totalObjects {totalObjects} cannot fill a bar; counting to 1");
@@ -67,6 +74,11 @@ public sealed class ProgressBar : Component
                 CallLater(nameof(WaitInComplete), 2f);
             }
         });
+    }
+
+    public override void OnDestroy()
+    {
+        if (Scene.TryGetSystem<TaskBarSlot>() is { } slot && slot.Bar == this) slot.Bar = null;
     }
 
     public void WaitInComplete() => Scene.FindComponent<GameManager>(includeInactive: true)?.LevelComplete();

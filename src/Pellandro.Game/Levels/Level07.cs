@@ -108,8 +108,7 @@ public static class Level07
         });
         // The formwork is full (the sand's unit is counted): the pump and the mixer stop, and the crane's turn begins
         // with its first block lit.
-        ProgressBar? bar = null;
-        StepWatch.On(root, "CraneTurn", () => (bar ??= scene.FindComponent<ProgressBar>(includeInactive: true)) is { currCount: >= 1 }, () =>
+        StepWatch.On(root, "CraneTurn", () => ProgressBar.Of(scene) is { currCount: >= 1 }, () =>
         {
             pump.Machine.fillingParticles?.SetActive(false);
             m.fillingParticles?.SetActive(false);

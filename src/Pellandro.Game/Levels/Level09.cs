@@ -113,8 +113,7 @@ public static class Level09
         Guides.ParkingHelp(scene, truckStep, TruckPark, truck.Root);
         truckStep.SetActive(false);
 
-        var bar = root.Scene.FindComponent<ProgressBar>(includeInactive: true);
-        StepWatch.On(root, "TruckTurn", () => bar is { currCount: >= 1 }, () =>
+        StepWatch.On(root, "TruckTurn", () => ProgressBar.Of(scene) is { currCount: >= 1 }, () =>
         {
             stream.SetActive(false);
             controls.Mixer.Group.Object.SetActive(false);

@@ -23,7 +23,7 @@ public sealed class LevelBindings : Component
 
     public override void OnCreate()
     {
-        if (Scene.FindComponent<ProgressBar>(includeInactive: true) is { } bar) bar.totalObjects = Math.Max(1, units);
+        if (ProgressBar.Of(Scene) is { } bar) bar.totalObjects = Math.Max(1, units);
         if (Scene.FindComponent<FreakManager>(includeInactive: true) is { } bindings)
         {
             bindings.excavator = excavator;

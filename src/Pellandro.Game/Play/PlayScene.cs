@@ -33,6 +33,7 @@ public static class PlayScene
         var levelManager = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         if (GameContext.Of(scene).Settings.TestLevel is int test) (levelManager.testLevel, levelManager.testLevelNum) = (true, test);
         var progress = scene.CreateObject("TaskProgress").AddComponent<ProgressBar>();
+        progress.Keep();   // before the level's content wakes and sets the count
         var cheer = progress.Object.AddComponent<WorkCheer>();
         cheer.source = progress.Object.AddComponent<SoundSource>();
         cheer.source.PlayOnEnable = false;

@@ -53,7 +53,7 @@ public sealed class Loader : Component
         // next machine), so the driver's seat is left too: the brakes hold it where it stands.
         SetDriverInput(Object, false);
         if (Level != 1) return;
-        Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100);
+        ProgressBar.Of(Scene)?.Progress(100);
         StartRoutine(WaitToMobileCrane());
     }
 

@@ -39,7 +39,7 @@ public sealed class DropZone : Component
         }
         dragged.SetActive(false);
         Object.SetActive(false);
-        Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100);
+        ProgressBar.Of(Scene)?.Progress(100);
     }
 
     /// <summary>Slides the hand from the pieces to the slots, once a second, five times in all; then hides it.</summary>

@@ -22,6 +22,6 @@ public sealed class PickObjects : Component
     public override void OnTriggerEnter(SceneObject other)
     {
         if (other.Name == "Final" && Level == 1)
-            Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100);
+            ProgressBar.Of(Scene)?.Progress(100);
     }
 }

@@ -29,7 +29,7 @@ public sealed class SandParticles : Component
         };
         if (float.IsNaN(height) || !rising.Add(other)) return;
         Tween.MoveLocalY(other, height, seconds).OnComplete(() =>
-            Scene.FindComponent<ProgressBar>(includeInactive: true)?.Progress(100));
+            ProgressBar.Of(Scene)?.Progress(100));
         if (other.GetComponent<BoxCollider>() is { } box)
         {
             box.Enabled = false;
