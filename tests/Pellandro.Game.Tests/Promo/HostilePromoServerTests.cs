@@ -8,6 +8,7 @@ namespace Pellandro.Game.Tests.Promo;
 /// A promotion server that fails or attacks: each case ends in a clear log line from the interstitial and the icon,
 /// no callback fails (the harness throws on any), no frame waits on the network, nothing is shown and nothing opened.
 /// </summary>
+[Collection(OnARealServer.Name)]
 public sealed class HostilePromoServerTests : IDisposable
 {
     /// <summary>Far longer than a frame's work, far shorter than any network wait the cases could cause.</summary>

@@ -4,6 +4,7 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Tests.Promo;
 
 /// <summary>The interstitial and the icon against a real promotion server: the rotation, the skip of this game, showing.</summary>
+[Collection(OnARealServer.Name)]
 public sealed class PromoFeedTests : IDisposable
 {
     readonly PromoServer site = new();

@@ -6,6 +6,7 @@ using Pellandro.Platform.Ui;
 namespace Pellandro.Game.Tests.Promo;
 
 /// <summary>The promotions where the game puts them: the main menu's icon, the pause after a level, the test screen.</summary>
+[Collection(OnARealServer.Name)]
 public sealed class PromoInGameTests : IDisposable
 {
     readonly PromoServer site = new();
