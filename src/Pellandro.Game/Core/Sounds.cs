@@ -140,9 +140,14 @@ public static class Sounds
 
     // Twelve seconds of the site's bed: low traffic noise (filtered round the loop, so it joins), swelling as cars pass
     // far off, and five little bird calls of two or three chirps. Quiet: it is there so the site is never dead still.
-    static AudioClip MakeSiteAmbience()
+    static AudioClip MakeSiteAmbience() =>
+        new("site ambience", (int)(AmbienceSeconds * ClipSynth.Rate), ClipSynth.Rate, SiteAmbienceSamples);
+
+    const float AmbienceSeconds = 12f;
+
+    static float[] SiteAmbienceSamples()
     {
-        const float seconds = 12f;
+        const float seconds = AmbienceSeconds;
         int n = (int)(seconds * ClipSynth.Rate);
         var rumble = new float[n];
         float a = 0, b = 0;
@@ -170,6 +175,6 @@ public static class Sounds
                 }
             samples[i] = Math.Clamp(rumble[i] * 1.4f * passing + bird * 0.05f, -1f, 1f);
         }
-        return new AudioClip("site ambience", samples, ClipSynth.Rate);
+        return samples;
     }
 }

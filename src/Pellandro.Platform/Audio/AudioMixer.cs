@@ -41,6 +41,8 @@ public sealed class AudioMixer : SceneSystem
 
     internal void Start(SoundSource source, AudioClip clip, float volume, bool oneShot)
     {
+        // a clip made by a recipe is worked out here, on the game's thread, not by the device's thread under the lock
+        if (Scene.Engine.Audio != null) _ = clip.Samples;
         lock (gate)
         {
             if (!oneShot) Release(source, onlyMain: true);
@@ -148,7 +150,7 @@ public sealed class AudioMixer : SceneSystem
 
     static void Wrap(Voice v, bool loop)
     {
-        int n = v.Clip.Samples.Length;
+        int n = v.Clip.SampleCount;
         if (v.Position < n) return;
         if (loop && n > 0) v.Position %= n;
         else v.Done = true;

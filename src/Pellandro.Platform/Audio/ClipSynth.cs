@@ -8,13 +8,17 @@ public static class ClipSynth
 {
     public const int Rate = 22050;
 
-    /// <summary>A clip of the given length whose samples are the wave (time, length), clamped to −1..1.</summary>
+    /// <summary>A clip of the given length whose samples are the wave (time, length), clamped to −1..1, worked out when first needed.</summary>
     public static AudioClip Make(string name, float seconds, Func<float, float, float> wave)
     {
-        var samples = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = Math.Clamp(wave(i / (float)Rate, seconds), -1f, 1f);
-        return new AudioClip(name, samples, Rate);
+        int count = (int)(seconds * Rate);
+        return new AudioClip(name, count, Rate, () =>
+        {
+            var samples = new float[count];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = Math.Clamp(wave(i / (float)Rate, seconds), -1f, 1f);
+            return samples;
+        });
     }
 
     /// <summary>White noise in −1..1 from the sample's time (the same every run).</summary>

@@ -136,4 +136,26 @@ public class AudioTests
         Assert.Equal(1f, clip.Samples[^1]);
         Assert.Equal(0f, clip.Samples[clip.Samples.Length / 2], 2);
     }
+
+    /// <summary>
+    /// A synthesized sound is worked out only when a device is there to hear it: without one, a looping sound keeps its
+    /// time by its length alone, and with one, its samples are ready before the device first mixes it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASynthesizedClipIsWorkedOutOnlyForADevice(bool device)
+    {
+        int made = 0;
+        var clip = ClipSynth.Make("hum", 0.5f, (t, length) => { made++; return 0.25f; });
+        Assert.Equal(0.5f, clip.Length, 4);
+        var (t, src) = Source(clip, loop: true);
+        if (device) t.Engine.Audio = new HandPulledDevice();
+        src.Play();
+        t.Seconds(1.3f);
+        Assert.True(src.IsPlaying);
+        Assert.Equal(device, clip.IsMade);
+        Assert.Equal(device ? clip.SampleCount : 0, made);
+        if (!device) Assert.InRange(src.PlaybackTime, 0.28f, 0.32f);   // 1.3 s round a loop of 0.5 s
+    }
 }
