@@ -7,8 +7,8 @@ static class Program
 {
     static int Main(string[] args)
     {
-        StartClock.Touch();
         if (args is [WindowProbe.Argument]) return WindowProbe.RunInCopy();
+        StartClock.Touch();
         ParentConsole.Borrow();
         Options options;
         try
@@ -28,6 +28,8 @@ static class Program
         }
         catch (UsageException e) { return UsageError(e.Message); }
 
+        // a windowed run checks its window while it sets the game up
+        using var windowChecks = options.Headless ? null : WindowRunner.Checks.Begin();
         Log.Verbose = options.Verbose;
         InputTape? tape = null;
         if (options.Replay != null)
@@ -54,7 +56,7 @@ static class Program
         }
         try
         {
-            return options.Headless ? HeadlessRunner.Run(session, options) : WindowRunner.Run(session, options);
+            return options.Headless ? HeadlessRunner.Run(session, options) : WindowRunner.Run(session, options, windowChecks!);
         }
         finally
         {

@@ -8,7 +8,10 @@ namespace Pellandro.Desktop;
 /// </summary>
 static class StartClock
 {
-    static readonly DateTime started = Read();
+    // read on another thread: asking the system for the process's record costs the first frame several milliseconds
+    static Task<DateTime>? reading;
+
+    static DateTime Started => (reading ??= Task.FromResult(Read())).GetAwaiter().GetResult();
 
     static DateTime Read()
     {
@@ -24,8 +27,15 @@ static class StartClock
     }
 
     /// <summary>Milliseconds since the process started.</summary>
-    public static double Milliseconds => Math.Max(0, (DateTime.UtcNow - started).TotalMilliseconds);
+    public static double Milliseconds
+    {
+        get
+        {
+            var now = DateTime.UtcNow;
+            return Math.Max(0, (now - Started).TotalMilliseconds);
+        }
+    }
 
-    /// <summary>Reads the clock once, early, so the first figure asked for costs no reading of the system's record.</summary>
-    public static void Touch() => _ = started;
+    /// <summary>Starts reading the system's record of the start, early and on another thread, so the first figure asked for waits for nothing.</summary>
+    public static void Touch() => reading ??= Task.Run(Read);
 }

@@ -47,16 +47,38 @@ public static class WindowRunner
     /// <summary>One bench frame in this many is timed pass by pass.</summary>
     const int TimedEvery = 4;
 
-    public static int Run(GameSession session, Options options)
+    /// <summary>
+    /// The checks made before the window is asked for, begun as soon as the command line is read so that they run while
+    /// the game is set up: whether a display answers, and (when one does) the window probe's copy of the game.
+    /// </summary>
+    public sealed class Checks : IDisposable
     {
-        if (!DisplayCheck.CanOpenWindow(out var why))
+        internal bool DisplayAnswers { get; private init; }
+        internal string Why { get; private init; } = "";
+        internal WindowProbe.Running? Probe { get; private init; }
+
+        public static Checks Begin()
         {
+            bool answers = DisplayCheck.CanOpenWindow(out var why);
+            return new Checks { DisplayAnswers = answers, Why = why, Probe = answers ? WindowProbe.Running.Start() : null };
+        }
+
+        /// <summary>Stops the probe's copy if the run ends before its answer was asked for.</summary>
+        public void Dispose() => Probe?.Dispose();
+    }
+
+    public static int Run(GameSession session, Options options, Checks checks)
+    {
+        if (!checks.DisplayAnswers)
+        {
+            var why = checks.Why;
             Console.Error.WriteLine($"pellandro: cannot open a window: {why}. Run under a display, or use --headless.");
             Log.Error($"no display: {why}");
             return 3;
         }
         // The first scene is built (and its meshes cut and simplified for drawing), and the font's glyphs are rasterised,
-        // on other threads while the window is checked and opened: one after the other, these took about as long each.
+        // on other threads while the window probe's copy (started with the run) checks the window and the window opens:
+        // one after the other, these took about as long each.
         // Nothing on this thread touches the engine until the scene is built.
         var opening = Task.Run(() =>
         {
@@ -64,7 +86,7 @@ public static class WindowRunner
             MeshPreparation.Ahead(session.Engine.Scenes.Pending);
         });
         var glyphs = Fonts.Prepare();
-        var probe = WindowProbe.Run();
+        var probe = checks.Probe!.Finish();
         if (probe.NativePartMissing || !probe.Opens) Settle(opening, glyphs);
         if (probe.NativePartMissing) return NativePartMissing("the probe could not load it");
         if (!probe.Opens)
@@ -139,6 +161,15 @@ public static class WindowRunner
         {
             Log.Info($"the screen's usable area is {room!.Value.Width}x{room.Value.Height}; the window opens at {fitted.Width}x{fitted.Height} instead of {width}x{height}");
             (width, height) = fitted;
+        }
+        // the display is asked again just before the window: one gone since the probe (a display server stopped in
+        // between) would make the window library crash instead of failing
+        if (!DisplayCheck.CanOpenWindow(out var gone))
+        {
+            Console.Error.WriteLine($"pellandro: cannot open a window: {gone}. Run under a display, or use --headless.");
+            Log.Error($"no display: {gone}");
+            Settle(opening, glyphs);
+            return 3;
         }
         InitWindow(width, height, Title);
         if (!IsWindowReady())

@@ -43,32 +43,85 @@ static class WindowProbe
         }
     }
 
+    /// <summary>
+    /// The probe's copy, started as early as the command line allows so that it runs while this copy sets the game up:
+    /// its answer is waited for only before the real window is asked for. Disposed before its answer was asked for
+    /// (the run ended early), the copy is stopped.
+    /// </summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process? copy;
+        readonly Task<string>? output, errors;
+        Result? result;
+
+        Running(Process copy)
+        {
+            this.copy = copy;
+            errors = copy.StandardError.ReadToEndAsync();
+            output = copy.StandardOutput.ReadToEndAsync();
+        }
+
+        Running(Result result) => this.result = result;
+
+        /// <summary>Starts the probe in a copy of this game.</summary>
+        public static Running Start()
+        {
+            var info = SelfCommand();
+            info.ArgumentList.Add(Argument);
+            info.RedirectStandardOutput = true;
+            info.RedirectStandardError = true;
+            info.UseShellExecute = false;
+            // The copy opens no text input: without a language of its own it skips reading the keyboard's table of
+            // composed letters for the system's language, which took it a tenth of its time.
+            info.Environment["LC_ALL"] = "C";
+            try
+            {
+                return new Running(Process.Start(info) ?? throw new InvalidOperationException("no process"));
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+            {
+                // the game cannot start a copy of itself; the window is tried directly
+                Log.Warn($"cannot check the window in a copy of the game: {e.Message}");
+                return new Running(new Result(true, false, "", null));
+            }
+        }
+
+        /// <summary>Waits for the copy (at most a minute) and reads what it found.</summary>
+        public Result Finish()
+        {
+            if (result != null) return result;
+            var p = copy!;
+            if (!p.WaitForExit(60_000))
+            {
+                Stop(p);
+                return result = new(false, false, "opening a window took longer than a minute", null);
+            }
+            p.WaitForExit();   // the output read to its end
+            result = Read(p.ExitCode, output!.Result + errors!.Result);
+            p.Dispose();
+            return result;
+        }
+
+        public void Dispose()
+        {
+            if (result != null || copy == null) return;
+            Stop(copy);
+            result = new(false, false, "the run ended before the window was checked", null);
+            copy.Dispose();
+        }
+
+        static void Stop(Process p)
+        {
+            try { if (!p.HasExited) p.Kill(); }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        }
+    }
+
     /// <summary>Runs the probe in a copy of this game and reads what it found.</summary>
     public static Result Run()
     {
-        var info = SelfCommand();
-        info.ArgumentList.Add(Argument);
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        string output;
-        int code;
-        try
-        {
-            using var p = Process.Start(info) ?? throw new InvalidOperationException("no process");
-            var err = p.StandardError.ReadToEndAsync();
-            output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(60_000)) { p.Kill(); return new(false, false, "opening a window took longer than a minute", null); }
-            output += err.Result;
-            code = p.ExitCode;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            // the game cannot start a copy of itself; the window is tried directly
-            Log.Warn($"cannot check the window in a copy of the game: {e.Message}");
-            return new(true, false, "", null);
-        }
-        return Read(code, output);
+        using var probe = Running.Start();
+        return probe.Finish();
     }
 
     /// <summary>What a probe's exit code and output say.</summary>

@@ -31,7 +31,7 @@ static unsafe class Fonts
 
     /// <summary>
     /// Rasterises the font on another thread (every glyph at <see cref="BaseSize"/> pixels, most of a tenth of a
-    /// second): none of it needs the window.
+    /// second), and makes the atlas's smaller copies: none of it needs the window.
     /// </summary>
     public static Task<Glyphs> Prepare() => Task.Run(Rasterise);
 
@@ -53,7 +53,48 @@ static unsafe class Fonts
             UnloadImage(g.Info[i].Image);
             g.Info[i].Image = ImageFromImage(g.Atlas, g.Recs[i]);
         }
+        g.Atlas = WithMipmaps(g.Atlas);
         return g;
+    }
+
+    /// <summary>
+    /// The atlas with its smaller copies, down to one pixel, each the average of four pixels of the one before: made
+    /// here, off the window's thread, because software GL took most of a tenth of a second to make them on it. An atlas
+    /// not of two bytes a pixel, or not of sizes that halve evenly, is left for the GL to make them.
+    /// </summary>
+    internal static Image WithMipmaps(Image atlas)
+    {
+        const int bytes = 2;
+        int w = atlas.Width, h = atlas.Height;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || w <= 0 || h <= 0 || (w & (w - 1)) != 0 || (h & (h - 1)) != 0)
+            return atlas;
+        int levels = 1 + (int)Math.Log2(Math.Max(w, h));
+        long total = 0;
+        for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) total += (long)lw * lh * bytes;
+        var data = (byte*)MemAlloc((uint)total);
+        if (data == null) return atlas;
+        Buffer.MemoryCopy(atlas.Data, data, total, (long)w * h * bytes);
+        byte* from = data;
+        for (int l = 1, fw = w, fh = h; l < levels; l++)
+        {
+            int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2);
+            byte* to = from + (long)fw * fh * bytes;
+            for (int y = 0; y < th; y++)
+            {
+                byte* row0 = from + (long)Math.Min(2 * y, fh - 1) * fw * bytes, row1 = from + (long)Math.Min(2 * y + 1, fh - 1) * fw * bytes;
+                byte* o = to + (long)y * tw * bytes;
+                for (int x = 0; x < tw; x++)
+                {
+                    int x0 = Math.Min(2 * x, fw - 1) * bytes, x1 = Math.Min(2 * x + 1, fw - 1) * bytes;
+                    for (int c = 0; c < bytes; c++)
+                        o[x * bytes + c] = (byte)((row0[x0 + c] + row0[x1 + c] + row1[x0 + c] + row1[x1 + c] + 2) >> 2);
+                }
+            }
+            from = to;
+            (fw, fh) = (tw, th);
+        }
+        UnloadImage(atlas);
+        return atlas with { Data = data, Mipmaps = levels };
     }
 
     /// <summary>The UI's font from the prepared glyphs (on the window's thread: the atlas becomes a texture), or the built-in one.</summary>
@@ -82,7 +123,7 @@ static unsafe class Fonts
             Log.Warn("cannot load the game's font; using the built-in font");
             return GetFontDefault();
         }
-        GenTextureMipmaps(ref font.Texture);
+        if (g.Atlas.Mipmaps <= 1) GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Log.Info("font DejaVu Sans Bold (the game's own)");
         return font;
