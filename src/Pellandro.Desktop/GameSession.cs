@@ -83,6 +83,7 @@ public sealed class GameSession
         // checked before the data folder is touched: a bad start leaves no lock and no log behind
         if (options.Scene != null && !GameScenes.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
             throw new UsageException($"no scene named '{Log.Excerpt(options.Scene)}' (scenes: {string.Join(", ", GameScenes.Names)})");
+        GameScenes.PrepareAhead(options.Level, options.Scene);
         var dataDir = options.DataDir ?? DefaultDataDir();
         var older = options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null;
         var (folderLock, progress, settings) = OpenDataFolder(dataDir, older, replay: tape != null);
@@ -97,6 +98,7 @@ public sealed class GameSession
             foreach (var (k, v) in StoredValues(settings)) copied.Set(k, v);
             settings = copied;
             options = options with { Seed = tape.Seed, Level = StartLevel(tape.Start), Scene = StartScene(tape.Start) };
+            GameScenes.PrepareAhead(options.Level, options.Scene);
             Log.Info($"replay: {tape.FrameCount} frames, starting at {tape.Start}");
         }
 

@@ -11,13 +11,14 @@ static class WindowRuns
         if (!File.Exists("/usr/bin/xvfb-run"))
             throw new InvalidOperationException("xvfb-run is not installed; .ci/run installs it (Debian package xvfb)");
         // Two runs starting at once may pick the same display number; the loser's server fails to start (or goes away
-        // just after the game found it), so try again.
+        // just after the game found it, which the game tells as a display that does not answer), so try again.
         for (int attempt = 1; ; attempt++)
         {
             // a windowed run takes its seed from the clock unless told: tests repeat exactly
             string[] seeded = args.Contains("--seed") ? args : [.. args, "--seed", "1"];
             var result = Run("/usr/bin/xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", Pellandro.Executable, .. seeded], setUp);
-            bool lostTheRace = result.Err.Contains("Xvfb failed to start") || (result.Out + result.Err).Contains("Failed to open display");
+            var said = result.Out + result.Err;
+            bool lostTheRace = result.Err.Contains("Xvfb failed to start") || said.Contains("Failed to open display") || said.Contains("no X server answers there");
             if (attempt == 3 || !lostTheRace) return result;
         }
     }

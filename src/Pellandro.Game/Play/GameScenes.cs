@@ -44,6 +44,16 @@ public static class GameScenes
         scenes.Register(ModelGallery.Name, ModelGallery.Build);
     }
 
+    /// <summary>
+    /// For a run that opens at a level or straight at a scene on the site: starts working out on another thread what
+    /// that scene will build (the site's shapes), while the run sets itself up.
+    /// </summary>
+    public static void PrepareAhead(int? level, string? scene)
+    {
+        if (level != null || string.Equals(scene, Play, StringComparison.OrdinalIgnoreCase) || string.Equals(scene, FreePlay, StringComparison.OrdinalIgnoreCase))
+            Site.SiteBuilder.WorkOutAhead();
+    }
+
     /// <summary>Stores the level and starts the game at the play scene, skipping the menus.</summary>
     public static void StartAtLevel(Engine engine, int level)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
 using Pellandro.Platform.Physics;
+using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Game.Tests.SiteTasks;
 
@@ -42,5 +43,31 @@ public class SiteContentTests
         var at = worker.Transform.Position;
         Assert.True(Vector3.Distance(start with { Y = 0 }, at with { Y = 0 }) > 2f, $"the worker stood still at {at}");
         Assert.InRange(at.Y - SiteLayout.GroundHeight(at.X, at.Z), -0.05f, 0.08f);
+    }
+
+    /// <summary>
+    /// The site's shapes worked out on another thread ahead of the scene are the ones the scene would have worked out
+    /// itself, and a scene takes them once: the next scene on the site works out its own, sharing no mesh.
+    /// </summary>
+    [Fact]
+    public void TheSiteWorkedOutAheadIsTheSiteAndServesOneScene()
+    {
+        static List<(string Name, Vector3[] Vertices, int[] Indices)> Meshes(SiteResult site) =>
+            site.Root.GetComponentsInChildren<Pellandro.Platform.Rendering.MeshRenderer>(true)
+                .Select(r => (r.Object.Name, r.Mesh!.Vertices, r.Mesh.Indices)).ToList();
+        var direct = SiteBuilder.Build(new Scene(new Engine(), "direct"));
+        SiteBuilder.WorkOutAhead();
+        var ahead = SiteBuilder.Build(new Scene(new Engine(), "ahead"));
+        var after = SiteBuilder.Build(new Scene(new Engine(), "after"));
+        var (d, a, n) = (Meshes(direct), Meshes(ahead), Meshes(after));
+        Assert.Equal(d.Select(m => m.Name), a.Select(m => m.Name));
+        for (int i = 0; i < d.Count; i++)
+        {
+            Assert.Equal(d[i].Vertices, a[i].Vertices);
+            Assert.Equal(d[i].Indices, a[i].Indices);
+            Assert.NotSame(a[i].Vertices, n[i].Vertices);
+        }
+        Assert.Equal(direct.GroundVertices, ahead.GroundVertices);
+        Assert.Equal(direct.Solids, ahead.Solids);
     }
 }

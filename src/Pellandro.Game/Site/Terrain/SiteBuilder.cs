@@ -19,6 +19,29 @@ public static class SiteBuilder
     public static SiteResult Build(Scene scene, SceneObject? parent = null)
     {
         var root = scene.CreateObject("Site", parent);
+        var shapes = Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult() ?? Shapes();
+        shapes.Meshes.AddTo(root, moving: false);
+        return new SiteResult(root, shapes.GroundVertices, shapes.GroundIndices, shapes.Solids);
+    }
+
+    /// <summary>The site's shapes, worked out without a scene and the same every time: its meshes, its ground, its solid props.</summary>
+    sealed record SiteShapes(MeshSet Meshes, Vector3[] GroundVertices, int[] GroundIndices, IReadOnlyList<SolidBox> Solids);
+
+    static Task<SiteShapes>? ahead;
+
+    /// <summary>
+    /// Starts working the site's shapes out on another thread, for a run that opens a scene on the site first: the next
+    /// <see cref="Build"/> takes them (waiting for them if need be) instead of working them out itself. They were a third
+    /// of a headless start.
+    /// </summary>
+    public static void WorkOutAhead()
+    {
+        var work = new Task<SiteShapes>(Shapes);
+        if (Interlocked.CompareExchange(ref ahead, work, null) == null) work.Start(TaskScheduler.Default);
+    }
+
+    static SiteShapes Shapes()
+    {
         var set = new MeshSet();
         var solids = new List<SolidBox>();
 
@@ -31,9 +54,7 @@ public static class SiteBuilder
         UnderpassBridge(set, solids);
         Fence(set, solids);
         Furniture(set, solids);
-
-        set.AddTo(root, moving: false);
-        return new SiteResult(root, vertices, indices, solids);
+        return new SiteShapes(set, vertices, indices, solids);
     }
 
     // ---- ground ----
