@@ -34,15 +34,26 @@ static class DisplayCheck
         return false;
     }
 
+    /// <summary>How often a display that does not answer is asked again, a tenth of a second apart: one that has only
+    /// just been started may not answer yet.</summary>
+    const int Tries = 5;
+
     static bool XDisplayOpens(string name, out string problem)
     {
         problem = "";
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) { problem = "no X server answers there"; return false; }
-            XCloseDisplay(display);
-            return true;
+            for (int attempt = 1; ; attempt++)
+            {
+                var display = XOpenDisplay(name);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return true;
+                }
+                if (attempt == Tries) { problem = "no X server answers there"; return false; }
+                Thread.Sleep(100);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
