@@ -9,10 +9,16 @@ static class FirstFrame
     /// <summary>The scene of the first frame.</summary>
     public static string Scene { get; private set; } = "";
 
+    /// <summary>
+    /// Logs the first frame: how long after the process's start it came, and how much of that this thread (the game's)
+    /// was at work, which tells on a busy machine what the start itself costs apart from the waiting for a processor.
+    /// </summary>
     public static void Report(Pellandro.Platform.Engine engine)
     {
         Milliseconds = StartClock.Milliseconds;
         Scene = engine.Scene?.Name ?? "";
-        Pellandro.Platform.Log.Info($"first frame ({Scene}) {Milliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the start");
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        Pellandro.Platform.Log.Info($"first frame ({Scene}) {Milliseconds.ToString("F0", c)} ms after the start " +
+            $"(the game's thread at work {ThreadClock.Now().TotalMilliseconds.ToString("F0", c)} ms of them)");
     }
 }
