@@ -49,6 +49,48 @@ public class BodiesTests
         Assert.True(highest < 0.3f, $"the truck flew {highest:0.00} m above the road at {at}");
     }
 
+    /// <summary>
+    /// The filled truck drives off east along the middle of the main road, through the traffic's loop and across its
+    /// turn at x = 110: the cars wait for it there, and none of them passes through it anywhere (the lanes leave room for
+    /// a truck in the middle).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheTrafficGivesWayToTheTruckDrivingOff(int level)
+    {
+        using var h = GameHarness.InLevel(level);
+        var truck = h.Scene.FindComponent<ExcavatorControl>(includeInactive: true)!.Loader!;
+        var truckParts = Parts(truck, "Chassis", "Trailer").ToList();
+        var cars = Enumerable.Range(0, 3).Select(i => h.Scene.Find($"Car{i}")!.GetComponent<MeshRenderer>()!).ToList();
+        var gm = h.Get<GameManager>();
+        string? when = null;
+        PlayThrough(h, () =>
+        {
+            if (when == null && truck.Transform.Position.X > 60 && (FirstInside(cars, truckParts) ?? FirstInside(truckParts, cars)) is { } what)
+                when = $"{what} at {h.Time:0.0} s, the truck at {truck.Transform.Position}";
+        }, () => truck.Transform.Position.X > 225);
+        Assert.True(truck.Transform.Position.X > 200, $"the truck did not drive off: {truck.Transform.Position}");
+        Assert.True(when == null, $"a car went through the truck: {when}");
+    }
+
+    /// <summary>A truck standing at the east gate, as the filled one does at the end of its drive, holds no car up for good.</summary>
+    [Fact]
+    public void TheTrafficGoesRoundATruckStandingAtTheEastGate()
+    {
+        using var h = GameHarness.InLevel(2);
+        var truck = h.Scene.FindComponent<ExcavatorControl>(includeInactive: true)!.Loader!;
+        truck.Transform.Position = SiteLayout.EastGate;
+        var cars = Enumerable.Range(0, 3).Select(i => h.Scene.Find($"Car{i}")!.GetComponent<GiveWay>()!).ToList();
+        int[] waited = new int[cars.Count];
+        for (int f = 0; f < 90 * 60; f++)
+        {
+            h.Engine.Frame();
+            for (int i = 0; i < cars.Count; i++) waited[i] = cars[i].Waiting ? waited[i] + 1 : 0;
+            Assert.True(waited.Max() < 10 * 60, $"a car has waited 10 s: {string.Join(", ", cars.Select(c => c.Transform.Position))}");
+        }
+    }
+
     /// <summary>How deep one machine's solid box may reach into another's before it counts as passing through.</summary>
     const float Give = 0.15f;
 

@@ -13,12 +13,13 @@ namespace Pellandro.Game.Site;
 /// The life on the site in every level: cars going round a loop on the main road east of the works (in their lanes,
 /// clear of the road's middle), a camera drone over the first of them, and at two cabins a foreman walking a loop
 /// with a worker walking after him until he has caught up. None of them has a collider a machine could run into but
-/// the walking worker's own, and they keep to ground that no level uses (see docs/levels.md).
+/// the walking worker's own, and they keep to ground that no level uses (see docs/levels.md). The cars give way
+/// (<see cref="GiveWay"/>): to a machine in their lane, to the car ahead, and at a turn to anything along the road's middle.
 /// </summary>
 public static class SiteLife
 {
     /// <summary>The traffic's loop: the two lanes of the main road between these x, turning at both ends.</summary>
-    public const float LoopWest = 110, LoopEast = 252, Lane = 2.2f;
+    public const float LoopWest = 110, LoopEast = 252, Lane = 2.7f;
     public const float CarSpeed = 8f, WalkSpeed = 1.1f;
 
     /// <summary>The two cabins the walkers go round: the corners of each loop, behind the cabin.</summary>
@@ -68,6 +69,10 @@ public static class SiteLife
             (CarKind.Hatchback, new Color(230, 60, 70)), (CarKind.Van, new Color(250, 250, 250)), (CarKind.Pickup, new Color(60, 170, 230)),
         };
         SceneObject? first = null;
+        var turns = new HashSet<int>();
+        for (int i = 0; i < loop.Count; i++)
+            if (MathF.Abs(loop[i].Z) < Lane - 0.1f) turns.Add(i);
+        var all = new List<SceneObject>();
         for (int i = 0; i < cars.Length; i++)
         {
             int start = i * loop.Count / cars.Length;
@@ -77,6 +82,9 @@ public static class SiteLife
             car.Transform.Rotation = CameraRig.LookRotation(next - loop[start]);
             var drive = car.AddComponent<FollowWayPoints>();
             (drive.pathToFollow, drive.speed, drive.currentWayPointID, drive.reachDistance) = (path, CarSpeed, (start + 1) % loop.Count, 1.2f);
+            var giveWay = car.AddComponent<GiveWay>();
+            (giveWay.drive, giveWay.turnPoints, giveWay.others) = (drive, turns, all);
+            all.Add(car);
             first ??= car;
         }
 
