@@ -25,15 +25,15 @@ public static class Level10
     public static readonly Vector3 Plot = new(54, 0, -40);
 
     /// <summary>
-    /// The crane's jib rests over the load yard; the plot is a quarter turn to the west, so a camera looking east at
-    /// the hook (as it does from the first laid stage on) stands clear of the crane, with the building in front.
+    /// The crane's jib rests over the load yard; the plot is a quarter turn to the west, so the camera, looking at the
+    /// hook from the south-west, sees the jib across the top of the view, never reaching out toward it.
     /// </summary>
     public const float CraneYaw = 0;
 
     /// <summary>How far under the hook's tip a rack hangs: clear of the hook with the roof stacked on it.</summary>
     public const float LoadHang = 2.9f;
 
-    /// <summary>The follow camera's look angle before the first stage is laid: from the south-west, clear of the mast.</summary>
+    /// <summary>The follow camera's look angle while the town hall is built: from the south-west, clear of the mast and the jib.</summary>
     public const float StartLook = 45;
 
     /// <summary>Seconds between the roof landing and the puzzle.</summary>

@@ -28,5 +28,14 @@ public sealed partial class PhysicsWorld : ICameraObstacles
         return OverlapSphere(center, radius, blocking) > 0;
     }
 
+    bool ICameraObstacles.MachineNear(Vector3 center, float radius, SceneObject? ignore)
+    {
+        blocking.Clear();
+        OverlapSphere(center, radius, blocking, new QueryFilter { IgnoreHierarchy = ignore });
+        foreach (var c in blocking)
+            if (c.AttachedBody != null) return true;
+        return false;
+    }
+
     readonly List<Collider> blocking = new();
 }

@@ -14,6 +14,8 @@ public sealed class AnchorCamera : CameraRig
     /// <summary>The direction the camera looks in, in degrees about the vertical (0 looks along +z).</summary>
     public float Yaw;
 
+    protected override SceneObject? Subject => Anchor;
+
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
         Anchor is { IsDestroyed: false } a ? (a.Transform.Position + new Vector3(0, 1, 0) * LookHeight, Yaw) : null;
 }

@@ -36,12 +36,29 @@ public abstract class CameraRig : Component
     /// <summary>The share of the free part of the screen left as a margin round the framed points, each side.</summary>
     const float FramingMargin = 0.06f;
 
+    /// <summary>The share of the free part of the screen kept clear round a framed holder, each side, where that fits.</summary>
+    const float HolderSlack = 0.1f;
+
+    static ViewRect Inset(ViewRect r, float share) =>
+        new(r.X0 + share * r.Width, r.Y0 + share * r.Height, r.X1 - share * r.Width, r.Y1 - share * r.Height);
+
     Vector3 focus;
     float yaw, distance;
     bool placed;
 
     /// <summary>The point to look at and the yaw to look from, or null when there is nothing to follow.</summary>
     protected abstract (Vector3 focus, float yawDegrees)? Aim();
+
+    /// <summary>The machine the rig looks at: its own body never counts as standing in front of the camera.</summary>
+    protected virtual SceneObject? Subject => null;
+
+    /// <summary>
+    /// How near another machine may stand to the camera before the camera rises over it, and how high it rises at most:
+    /// a parked machine beside the camera's path would otherwise fill the bottom of the view.
+    /// </summary>
+    public const float MachineClearance = 8f, MachineLift = 6f;
+
+    float lift;
 
     /// <summary>The distance to keep, given the wanted one (the follow camera shortens it at walls).</summary>
     protected virtual float ClipDistance(Vector3 focus, Vector3 direction, float wanted) => wanted;
@@ -85,10 +102,14 @@ public abstract class CameraRig : Component
             var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
             var forward = -Direction(wantYaw, Distance, Height);
             float fov = camera?.FieldOfView ?? 50f, farthest = MathF.Max(MaxFramingDistance, wantDistance);
-            // what holds the working part is shown too where it fits, never at the cost of the work and its target
+            // what holds the working part is shown too where it fits, never at the cost of the work and its target; it
+            // moves fast when the machine swings, so it is framed with room to spare round it where that fits
+            var slack = Inset(free, HolderSlack);
             if (goal.Holder is not { } holder
-                || !ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], free, fov, goal.Aspect, farthest,
-                    out var withHolder, out var holderDistance))
+                || !(ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], slack, fov, goal.Aspect, farthest,
+                        out var withHolder, out var holderDistance)
+                    || ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], free, fov, goal.Aspect, farthest,
+                        out withHolder, out holderDistance)))
                 ViewFraming.Fit(wantFocus, wantDistance, forward, points, free, fov, goal.Aspect, farthest, out wantFocus, out wantDistance);
             else (wantFocus, wantDistance) = (withHolder, holderDistance);
         }
@@ -111,6 +132,10 @@ public abstract class CameraRig : Component
         WasUnblocked = false;
         if ((Obstacles ??= FindObstacles()) is { } solid)
         {
+            // over a machine standing close to the camera (looked down on, it leaves the bottom of the view), gently
+            float wantLift = solid.MachineNear(position, MachineClearance, Subject) ? MachineLift : 0;
+            lift += (wantLift - lift) * (1f - MathF.Exp(-Sharpness * 0.5f * dt));
+            position += new Vector3(0, lift, 0);
             float radius = NearRadius(camera);
             if (solid.Blocks(position, radius)) position = DrawOut(solid, focus, direction, d, radius);
         }

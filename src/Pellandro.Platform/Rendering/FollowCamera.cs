@@ -21,6 +21,8 @@ public sealed class FollowCamera : CameraRig
     /// <summary>How far in front of a wall the guard holds the camera: its near plane clear of the wall.</summary>
     const float WallMargin = 0.6f;
 
+    protected override SceneObject? Subject => Target;
+
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
         Target is { IsDestroyed: false } t ? (t.Transform.Position + new Vector3(0, 1, 0) * LookHeight, LookAngle) : null;
 

@@ -13,4 +13,10 @@ public interface ICameraObstacles
 
     /// <summary>Whether a ball touches anything solid (a camera's near plane inside a wall, a roof, a machine).</summary>
     bool Blocks(Vector3 center, float radius);
+
+    /// <summary>
+    /// Whether a machine (a solid collider on a body, not the site itself) other than <paramref name="ignore"/> and its
+    /// children lies within a ball: close in front of the camera it would fill the view.
+    /// </summary>
+    bool MachineNear(Vector3 center, float radius, SceneObject? ignore) => false;
 }

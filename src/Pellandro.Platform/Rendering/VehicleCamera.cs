@@ -15,6 +15,8 @@ public sealed class VehicleCamera : CameraRig
         Sharpness = 3f;
     }
 
+    protected override SceneObject? Subject => Target;
+
     protected override (Vector3 focus, float yawDegrees)? Aim() =>
         Target is { IsDestroyed: false } t ? (t.Transform.Position + new Vector3(0, 1, 0) * LookHeight, YawOf(t.Transform)) : null;
 }

@@ -47,4 +47,46 @@ public class CraneViewTests
         Assert.True(working > 1000, $"the crane was worked in only {working} frames");
         Assert.True(shown >= 0.95 * working, $"the jib over the hook was in view in {shown} of {working} frames");
     }
+
+    /// <summary>How near the camera may come to the line of the jib and the counter-jib: nearer, they fill the view.</summary>
+    const float JibClearance = 6f;
+
+    /// <summary>
+    /// While the tower crane works, the camera never comes close to its jib or its counterweight: they stay things
+    /// seen across the site, not a girder filling the screen in front of the camera.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void TheCameraKeepsClearOfTheTowerCranesJibAndCounterweight(int level)
+    {
+        using var h = GameHarness.InLevel(level);
+        var hook = h.Scene.FindComponents<Hook>(includeInactive: true).First(k => k.towerCrane != null);
+        var head = hook.towerCrane!.scrollPart!.Parent!;
+        var steps = h.Get<ShowMe>();
+        var camera = h.Scene.FindComponent<Camera>()!;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var play = hands.StartRoutine(PilotStep.PlayAll(steps.Steps));
+        float nearest = float.MaxValue;
+        string where = "";
+        for (int f = 0; play.IsRunning; f++)
+        {
+            if (f > 400 * 60) throw new Xunit.Sdk.XunitException("the level was not played through within 400 s of game time");
+            h.Engine.Frame();
+            if (steps.CurrentStep?.View?.Invoke() is not { } view || Vector3.Distance(view.Work, hook.Object.Transform.Position) > 0.01f) continue;
+            var back = head.Transform.TransformPoint(new Vector3(0, 0, -TowerCraneModel.CounterJibLength / TowerCraneModel.JibUnit));
+            var tip = head.Transform.TransformPoint(new Vector3(0, 0, TowerCraneModel.JibLength / TowerCraneModel.JibUnit));
+            float d = DistanceToSegment(camera.Transform.Position, back, tip);
+            if (d < nearest) (nearest, where) = (d, $"at {h.Time:0.0} s, the camera at {camera.Transform.Position}");
+        }
+        Assert.True(nearest >= JibClearance, $"the camera came {nearest:0.0} m from the jib's line {where}");
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector3.Distance(p, a + ab * t);
+    }
 }

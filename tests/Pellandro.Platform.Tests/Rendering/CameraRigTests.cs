@@ -20,6 +20,42 @@ public class CameraRigTests
         public bool Blocks(Vector3 center, float radius) => false;
     }
 
+    /// <summary>A machine parked at a point: near it, within a ball, it stands in front of the camera.</summary>
+    sealed class Parked(Vector3 at) : ICameraObstacles
+    {
+        public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, SceneObject? ignore, out float distance)
+        {
+            distance = maxDistance;
+            return false;
+        }
+
+        public bool Blocks(Vector3 center, float radius) => false;
+
+        public bool MachineNear(Vector3 center, float radius, SceneObject? ignore) => Vector3.Distance(center, at) < radius;
+    }
+
+    /// <summary>
+    /// A machine parked close beside the camera's place would fill the bottom of the view: the camera rises over it,
+    /// gently, still looking at its target, and comes down again once it has passed.
+    /// </summary>
+    [Fact]
+    public void TheCameraRisesOverAMachineParkedCloseToIt()
+    {
+        var (t, target, rig) = Rig<FollowCamera>(Vector3.Zero);
+        rig.Target = target;
+        rig.Obstacles = new Parked(new Vector3(3, 0, -10));
+        t.Frames(1);
+        float start = rig.Transform.Position.Y;
+        t.Frames(1);
+        Assert.InRange(rig.Transform.Position.Y - start, 0.001f, 1f);   // no jump
+        t.Seconds(4);
+        Assert.True(rig.Transform.Position.Y > start + CameraRig.MachineLift * 0.9f, $"the camera stands at {rig.Transform.Position}");
+        AssertNear(Vector3.Normalize(target.Transform.Position - rig.Transform.Position), rig.Transform.Forward, 0.01f);
+        rig.Obstacles = new Parked(new Vector3(300, 0, 0));
+        t.Seconds(6);
+        Assert.True(rig.Transform.Position.Y < start + 0.2f, $"the camera stays up at {rig.Transform.Position}");
+    }
+
     static (TestScene t, SceneObject target, T rig) Rig<T>(Vector3 targetAt) where T : CameraRig, new()
     {
         SceneObject target = null!;

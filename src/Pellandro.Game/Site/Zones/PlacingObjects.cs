@@ -114,7 +114,9 @@ public sealed class PlacingObjects : Component
     public IEnumerator WaitForAnother()
     {
         yield return new WaitSeconds(2.5f);
-        float? angle = Level switch { 10 => 90f, 12 => -90f, 13 => 0f, _ => null };
+        // level 10 keeps looking from the south-west: looking east, the view ran under the jib reaching out over the
+        // plot, and the jib filled the bottom of the screen right in front of the camera
+        float? angle = Level switch { 10 => 45f, 12 => -90f, 13 => 0f, _ => null };
         if (angle is { } a && Scene.FindComponent<FollowCamera>(includeInactive: true) is { } follow) follow.LookAngle = a;
         if (Level == 12 && placing == 3 && crane != null && cranePosition != null)
         {
