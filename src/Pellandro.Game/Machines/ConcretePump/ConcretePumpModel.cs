@@ -173,8 +173,8 @@ public sealed record ConcretePumpModel(
     }
 
     /// <summary>
-    /// Wet concrete: a heavy stream of solid grey drops, close together, that falls fast and lands (it stops on what it
-    /// hits instead of drifting off like smoke).
+    /// Wet concrete: a heavy grey stream that falls fast and lands (<see cref="PourStream"/>), carried by solid grey
+    /// drops that stop on what they hit instead of drifting off like smoke.
     /// </summary>
     public static void WetConcrete(ParticleSystem ps)
     {
@@ -186,6 +186,9 @@ public sealed record ConcretePumpModel(
         ps.EndColor = new Color(118, 118, 124, 255);
         ps.Collides = true;
         ps.Bounce = 0;
+        // the drops run together into one stream, drawn along their path
+        var stream = ps.Object.GetComponent<PourStream>() ?? ps.Object.AddComponent<PourStream>();
+        (stream.Radius, stream.Color) = (0.32f, ps.StartColor);
     }
 
     /// <summary>The concrete jet at the hose's end, pouring straight down; switched off until the boom is out.</summary>

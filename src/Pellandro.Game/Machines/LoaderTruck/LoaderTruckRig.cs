@@ -74,6 +74,8 @@ public sealed record LoaderTruckRig(SceneObject Root, VehicleController Vehicle,
         (ps.StartColor, ps.EndColor) = (Asphalt.Shade(1.15f), Asphalt.Shade(0.9f));
         (ps.Solid, ps.Collides) = (true, true);
         ps.MaxParticles = 150;
+        var stream = o.AddComponent<PourStream>();
+        (stream.Radius, stream.Narrowing, stream.Color) = (0.5f, 0.2f, Asphalt.Shade(1.05f));
         o.SetActive(false);
         return o;
     }
