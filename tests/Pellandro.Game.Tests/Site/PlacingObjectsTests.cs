@@ -128,7 +128,7 @@ public class PlacingObjectsTests
             Assert.Equal(0f, b.Camera.LookAngle);
 
             b.Site.Seconds(0.2f);
-            Assert.Equal(90f, b.Camera.LookAngle);
+            Assert.Equal(45f, b.Camera.LookAngle);   // from the south-west, clear of the jib
             Assert.Equal(Enumerable.Range(0, 4).Select(g => g == k + 1).ToArray(), b.Shown);
             Assert.Equal(1, b.Site.Logged("Calling and placing count is " + k));
             Assert.Equal(1, b.Site.Logged("Placing count: " + (k + 1)));

@@ -20,8 +20,7 @@ public sealed class PourStream : Component
 
     public Color Color = new(132, 132, 138);
 
-    const int Pieces = 8;
-    const float StepSeconds = 0.08f;
+    const int Pieces = 10;
 
     ParticleSystem? pour;
     readonly SceneObject[] pieces = new SceneObject[Pieces];
@@ -31,6 +30,13 @@ public sealed class PourStream : Component
     public override void OnStart()
     {
         pour = GetComponent<ParticleSystem>();
+        if (pour != null)
+        {
+            // as thick as its drops at least, and they ride inside it, showing only as lumps on its surface
+            Radius = MathF.Max(Radius, pour.StartSize);
+            pour.StartSize = MathF.Min(pour.StartSize, Radius * 0.75f);
+            pour.EndSize = MathF.Min(pour.EndSize, Radius * 0.75f);
+        }
         var wet = new Material($"{Object.Name} stream", Color);
         var tube = new MeshBuilder().Cylinder(new Vector3(0, 0.5f, 0), 1f, 1f, Color.White, null, 12);
         for (int i = 0; i < Pieces; i++)
@@ -62,10 +68,12 @@ public sealed class PourStream : Component
         int n = 0;
         bool landed = false;
         var at = start;
-        for (float t = 0; n < Pieces && t < pour.Lifetime; t += StepSeconds)
+        // the drops' whole flight, in as many pieces
+        float stepSeconds = MathF.Max(0.03f, pour.Lifetime / Pieces);
+        for (float t = 0; n < Pieces && t < pour.Lifetime; t += stepSeconds)
         {
-            var step = velocity * StepSeconds + gravity * (StepSeconds * StepSeconds / 2);
-            velocity += gravity * StepSeconds;
+            var step = velocity * stepSeconds + gravity * (stepSeconds * stepSeconds / 2);
+            velocity += gravity * stepSeconds;
             if (world != null && world.RayCast(at, step, step.Length(), out var hit, filter))
             {
                 path[++n] = hit.Point;
