@@ -11,7 +11,7 @@ public class LevelCameraTests
     [Theory]
     [InlineData(1, 90f, float.NaN, nameof(AnchorCamera))]
     [InlineData(3, 70f, float.NaN, nameof(VehicleCamera))]   // behind the bulldozer
-    [InlineData(4, 0f, float.NaN, nameof(AnchorCamera))]
+    [InlineData(4, global::Pellandro.Game.Levels.Level04.PlayYaw, float.NaN, nameof(AnchorCamera))]
     [InlineData(5, 0f, 90f, nameof(VehicleCamera))]   // behind the loader; the excavator later from the west
     [InlineData(8, 0f, 0f, nameof(AnchorCamera))]     // the front loader and the fork lifter's yard from the south
     [InlineData(9, 25f, float.NaN, nameof(AnchorCamera))]    // the bulldozer from the south-south-west
