@@ -59,6 +59,21 @@ public static class Guides
         return help;
     }
 
+    /// <summary>
+    /// A blinking arrow pointing down over the next thing to do while there is one (<paramref name="next"/> says where,
+    /// or null), put away while there is none.
+    /// </summary>
+    public static SceneObject ArrowOverNext(Scene scene, SceneObject parent, string name, Func<Vector3?> next)
+    {
+        var holder = scene.CreateObject(name, parent);
+        var arrow = Props.GuideArrow(scene, holder, "Arrow", Vector3.Zero, length: 2.4f);
+        arrow.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        Blink(arrow);
+        var point = holder.AddComponent<PointAtNext>();
+        (point.guide, point.next) = (arrow, next);
+        return holder;
+    }
+
     /// <summary>Makes a marker pulse gently so a child sees where to go.</summary>
     public static SceneObject Blink(SceneObject marker)
     {

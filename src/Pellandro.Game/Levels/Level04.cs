@@ -34,6 +34,10 @@ public static class Level04
         var crane = TowerCraneRig.Build(c.Rigs, root, SiteLayout.TowerCrane, CraneYaw);
 
         var floor = PanelFloor.Build(scene, root, RackCentre, SlabCentre);
+        // while the hook is empty, an arrow over the next panel in the rack (the laying spots blink once one hangs)
+        Guides.ArrowOverNext(scene, root, "NextPanel", () => crane.Hook.isPick ? null
+            : floor.Panels.Transform.Children.Select(t => t.Object).FirstOrDefault(p => p.Tag == "PickAble") is { } panel
+                ? panel.Transform.Position + new Vector3(0, PrecastPanels.Height / 2 + 1.6f, 0) : null);
 
         var level = LevelContext.BindingsOf(root);
         level.crane = crane.Machine;

@@ -85,6 +85,10 @@ public static class Level07
             new Vector3(FormSize, LayFrom - LayTo, FormSize)).Object;
         var slots = CraneBlocks.Slots(scene, position, Hook.Level7Loads, BlockPitch, FillTop, (LayFrom + LayTo) / 2);
         (crane.Hook.pos, crane.Hook.nxtObj) = (slots, blocks);
+        // while a block hangs on the hook, an arrow over the foundation's edge where it goes
+        var hook = crane.Hook;
+        Guides.ArrowOverNext(scene, root, "NextSlot", () => hook.isPick && hook.count < slots.Length
+            ? slots[hook.count].Transform.Position + new Vector3(0, CraneBlocks.Height + 1.6f, 0) : null);
         var craneWork = Node(scene, "CraneWorkView", root, (BlockYard + FoundationAt()) / 2);
         var craneView = new AnchorView(craneWork, 0, 30, 22, 0);
 
