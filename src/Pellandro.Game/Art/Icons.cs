@@ -191,10 +191,12 @@ public static class Icons
     /// <summary>The round magnet on its rope with a piece of scrap stuck under it, and a fat arrow up: take the piece.</summary>
     static void MagnetTakeShape(Painter p)
     {
-        p.Rect(43, 0, 6, 22, Ink);
-        p.RoundRect(12, 20, 68, 30, 10, Steel).Rect(12, 42, 68, 8, Red);
-        p.Polygon(new Color(170, 100, 60), 14, 54, 78, 52, 84, 84, 20, 92).Polygon(new Color(130, 75, 45), 20, 92, 84, 84, 86, 94, 22, 102);
-        p.Polygon(White, 110, 4, 128, 32, 116, 32, 116, 80, 104, 80, 104, 32, 92, 32);
+        p.Rect(45, 0, 6, 20, Ink);                                                      // the rope
+        p.RoundRect(4, 18, 88, 24, 12, Ink).RoundRect(7, 20, 82, 18, 9, Steel).Rect(7, 34, 82, 6, Red);   // the flat round magnet
+        p.Line(24, 44, 24, 54, 4, White).Line(48, 44, 48, 54, 4, White).Line(72, 44, 72, 54, 4, White);   // its pull
+        p.Polygon(new Color(170, 100, 60), 12, 60, 60, 54, 84, 66, 74, 96, 22, 100);   // the scrap stuck under it
+        p.Polygon(new Color(130, 75, 45), 22, 100, 74, 96, 76, 106, 24, 112).Rect(34, 70, 30, 5, new Color(130, 75, 45));
+        p.Polygon(White, 112, 4, 128, 32, 118, 32, 118, 80, 106, 80, 106, 32, 96, 32);
     }
 
     /// <summary>The loader's lowered bucket pushing into a brick wall, bricks flying off it: knock it down.</summary>
