@@ -130,6 +130,7 @@ public sealed class GameSession
         };
         if (tape != null) session.player = new InputPlayer(engine, tape);
         if (options.Record != null) session.recorder = new InputRecorder(engine);
+        StartClock.Mark("the game is set up");
         return session;
     }
 
@@ -149,6 +150,7 @@ public sealed class GameSession
         var open = openFirst;
         openFirst = null;
         open?.Invoke();
+        StartClock.Mark("the first scene is built");
     }
 
     static int? StartLevel(string start) =>

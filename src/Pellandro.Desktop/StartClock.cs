@@ -38,4 +38,11 @@ static class StartClock
 
     /// <summary>Starts reading the system's record of the start, early and on another thread, so the first figure asked for waits for nothing.</summary>
     public static void Touch() => reading ??= Task.Run(Read);
+
+    /// <summary>
+    /// A debug line (in the log file; on the console with --verbose) telling when a step of the start was done, so
+    /// that where a start's time goes can be read off any run.
+    /// </summary>
+    public static void Mark(string step) =>
+        Pellandro.Platform.Log.Debug($"start: {step} {Milliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)} ms after the start");
 }

@@ -87,6 +87,7 @@ public static class WindowRunner
         });
         var glyphs = Fonts.Prepare();
         var probe = checks.Probe!.Finish();
+        StartClock.Mark("the window probe answered");
         if (probe.NativePartMissing || !probe.Opens) Settle(opening, glyphs);
         if (probe.NativePartMissing) return NativePartMissing("the probe could not load it");
         if (!probe.Opens)
@@ -179,6 +180,7 @@ public static class WindowRunner
             Settle(opening, glyphs);
             return 3;
         }
+        StartClock.Mark("the window is open");
         SetWindowMinSize(MinWidth, MinHeight);
         SetExitKey(KeyboardKey.Null);   // Escape belongs to the game
         Log.Info($"window {width}x{height} \"{Title}\"{(bench ? ", vsync off for the bench" : "")}");
@@ -190,6 +192,7 @@ public static class WindowRunner
         var world = new SceneRenderer(gpu) { MaxScenePixels = pixels ?? 0 };
         if (pixelsProblem != null) Log.Error(pixelsProblem);
         var ui = new UiRenderer(gpu, font) { Models = world.ModelPicture };
+        StartClock.Mark("the sound, the font and the renderers are ready");
         opening.GetAwaiter().GetResult();   // what the build threw is thrown here, as it was before the window opened
 
         var engine = session.Engine;
