@@ -1,11 +1,11 @@
 using Pellandro.Game.Core;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
 using Pellandro.Platform;
 using Pellandro.Platform.Input;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Storage;
-using Pellandro.Platform.Ui;
 
 namespace Pellandro.Desktop;
 
@@ -43,7 +43,7 @@ public sealed class GameSession
     public const string SettingsFile = "settings.txt";
 
     /// <summary>The system's own folder for the game's data (see <see cref="HostSystem.DataFolder"/>).</summary>
-    public static string DefaultDataDir() => HostSystem.Current.DataFolder(Environment.GetEnvironmentVariable, Home);
+    public static string DefaultDataDir() => HostSystem.Current.DataFolder(GameSettings.DataFolder, Environment.GetEnvironmentVariable, Home);
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
@@ -85,7 +85,7 @@ public sealed class GameSession
             throw new UsageException($"no scene named '{Log.Excerpt(options.Scene)}' (scenes: {string.Join(", ", GameScenes.Names)})");
         GameScenes.PrepareAhead(options.Level, options.Scene);
         var dataDir = options.DataDir ?? DefaultDataDir();
-        var older = options.DataDir == null ? HostSystem.Current.OlderDataFolder(Environment.GetEnvironmentVariable, Home) : null;
+        var older = options.DataDir == null ? HostSystem.Current.OlderDataFolder(GameSettings.DataFolder, Environment.GetEnvironmentVariable, Home) : null;
         var (folderLock, progress, settings) = OpenDataFolder(dataDir, older, replay: tape != null);
         if (tape != null)
         {
@@ -114,7 +114,8 @@ public sealed class GameSession
         Log.Info(options.Seed == null && !options.Headless ? $"seed {seed} (from the clock; --seed {seed} repeats this run)" : $"seed {seed}");
         GameScenes.Install(engine);
         engine.Browser.Gate = new GrownUpsGate(engine.Scenes);
-        if (!engine.Browser.GateEnabled) Log.Info($"the grown-ups' gate is off ({Browser.GateVariable}=off): addresses open at once");
+        engine.Browser.GateEnabled = GrownUpsGate.WantedBy(Environment.GetEnvironmentVariable);
+        if (!engine.Browser.GateEnabled) Log.Info($"the grown-ups' gate is off ({GrownUpsGate.Variable}=off): addresses open at once");
         PromoFeed.AnnounceHost(game.Settings);
 
         Func<bool> finished = options.Autoplay ? GameScenes.EnableAutoplay(engine, options.ChildPilot) : () => false;
@@ -259,9 +260,9 @@ public sealed class GameSession
 
     static (IPreferenceStorage Progress, IPreferenceStorage Settings) UseFiles(string dataDir, bool readOnly)
     {
-        var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"), readOnly: readOnly);
+        var storage = new FilePreferenceStorage(Path.Combine(dataDir, "preferences.txt"), readOnly: readOnly) { Heading = "Pellandro 3D preferences" };
         storage.RemoveLeftovers();
-        var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings", readOnly: readOnly);
+        var settings = new FilePreferenceStorage(Path.Combine(dataDir, SettingsFile), kind: "settings", readOnly: readOnly) { Heading = "Pellandro 3D settings" };
         settings.RemoveLeftovers();
         return (storage, settings);
     }

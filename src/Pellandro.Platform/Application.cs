@@ -3,11 +3,9 @@ namespace Pellandro.Platform;
 
 public enum RuntimePlatform { Desktop, Android, IPhone }
 
-/// <summary>What the game knows of the application it runs in: its platform, its identity, and what makes a web address.</summary>
+/// <summary>What the game knows of the application it runs in: its platform and what makes a web address.</summary>
 public static class Application
 {
-    public const string Identifier = "com.zelvanigames.pellandro3d";
-
     /// <summary>This build is the desktop build: neither Android nor iPhone.</summary>
     public static RuntimePlatform Platform => RuntimePlatform.Desktop;
 

@@ -5,28 +5,22 @@ namespace Pellandro.Platform;
 
 /// <summary>
 /// A run's way to the system's browser: only absolute http and https addresses without a user name or password are
-/// handed over, and with the grown-ups' gate on only once a grown-up has passed it.
+/// handed over, and with the gate on only once whoever holds the device has passed it.
 /// </summary>
 public sealed class Browser
 {
     /// <summary>Hands an address to the system's opener. Swapped out by tests. Returns whether it was handed over.</summary>
     public Func<string, bool> UrlOpener { get; set; } = OpenWithSystem;
 
-    /// <summary>The environment variable that turns the grown-ups' gate off for testing ("off").</summary>
-    public const string GateVariable = "PELLANDRO_GROWNUPS_GATE";
+    /// <summary>Whether every address passes the gate before it is opened (on unless the game turns it off). With the gate on and no gate set up, nothing is opened.</summary>
+    public bool GateEnabled { get; set; } = true;
 
-    /// <summary>
-    /// Whether every address passes the grown-ups' gate before it is opened (on unless PELLANDRO_GROWNUPS_GATE=off). With
-    /// the gate on and no gate set up, nothing is opened.
-    /// </summary>
-    public bool GateEnabled { get; set; } = Environment.GetEnvironmentVariable(GateVariable)?.Trim().ToLowerInvariant() is not ("off" or "0");
-
-    /// <summary>The gate that asks before an address is opened (the session sets it up for its scenes).</summary>
+    /// <summary>The gate that asks before an address is opened (the game sets it up for its scenes).</summary>
     public IUrlGate? Gate { get; set; }
 
     /// <summary>
     /// Opens a web address in the system's browser. Only absolute http and https addresses are opened; anything else
-    /// is refused and logged. With the grown-ups' gate on, the address is opened only once a grown-up has passed it.
+    /// is refused and logged. With the gate on, the address is opened only once the gate has been passed.
     /// Returns whether the address was handed to the system now.
     /// </summary>
     public bool Open(string url)
@@ -44,7 +38,7 @@ public sealed class Browser
         if (!GateEnabled) return HandOver(url);
         if (Gate == null)
         {
-            Log.Warn($"not opening {url}: there is no grown-ups' gate to ask");
+            Log.Warn($"not opening {url}: there is no gate to ask");
             return false;
         }
         Gate.Ask(url, () => HandOver(url));

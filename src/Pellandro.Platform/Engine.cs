@@ -30,8 +30,11 @@ public sealed class Engine
     /// <summary>The sound level of the whole run: the master volume and the pause that halts every sound.</summary>
     public Audio.SoundLevel Sound { get; } = new();
 
-    /// <summary>Where web addresses are handed to the system's browser, through the grown-ups' gate.</summary>
+    /// <summary>Where web addresses are handed to the system's browser, through the game's gate.</summary>
     public Browser Browser { get; } = new();
+
+    /// <summary>The colours the UI builders give what is built without one (the game fills it).</summary>
+    public Ui.UiLook Look { get; } = new();
 
     /// <summary>Turns every text the UI builder shows into the player's language (the game fills it).</summary>
     public Ui.Wording Wording { get; } = new();

@@ -13,12 +13,6 @@ public enum SystemKind { Linux, Windows, MacOS }
 /// </summary>
 public sealed class HostSystem
 {
-    /// <summary>The data folder's name under the system's application data folder.</summary>
-    public const string FolderName = "Pellandro3D";
-
-    /// <summary>The data folder's name on Linux, where folders under ~/.local/share are lower case.</summary>
-    public const string LinuxFolderName = "pellandro3d";
-
     HostSystem(SystemKind kind) => Kind = kind;
 
     public SystemKind Kind { get; }
@@ -32,26 +26,27 @@ public sealed class HostSystem
         OperatingSystem.IsWindows() ? SystemKind.Windows : OperatingSystem.IsMacOS() ? SystemKind.MacOS : SystemKind.Linux);
 
     /// <summary>
-    /// The folder that holds progress, settings and the log: %APPDATA%\Pellandro3D on Windows,
-    /// ~/Library/Application Support/Pellandro3D on macOS, $XDG_DATA_HOME/pellandro3d (or ~/.local/share/pellandro3d) on
-    /// Linux. <paramref name="variable"/> reads the environment, <paramref name="home"/> is the user's home folder.
+    /// The folder that holds an application's progress, settings and log: %APPDATA%\NAME on Windows,
+    /// ~/Library/Application Support/NAME on macOS, $XDG_DATA_HOME/name (or ~/.local/share/name, in the lower-case
+    /// name Linux folders there have) on Linux. <paramref name="variable"/> reads the environment,
+    /// <paramref name="home"/> is the user's home folder.
     /// </summary>
-    public string DataFolder(Func<string, string?> variable, string home) => Kind switch
+    public string DataFolder(AppFolder app, Func<string, string?> variable, string home) => Kind switch
     {
-        SystemKind.Windows => Join(Kind, Present(variable("APPDATA")) ?? Join(Kind, home, "AppData", "Roaming"), FolderName),
-        SystemKind.MacOS => Join(Kind, home, "Library", "Application Support", FolderName),
-        _ => XdgFolder(variable, home),
+        SystemKind.Windows => Join(Kind, Present(variable("APPDATA")) ?? Join(Kind, home, "AppData", "Roaming"), app.Name),
+        SystemKind.MacOS => Join(Kind, home, "Library", "Application Support", app.Name),
+        _ => XdgFolder(app, variable, home),
     };
 
     /// <summary>
     /// Where earlier builds kept the data on this system, when that is not <see cref="DataFolder"/>: they used the Linux
     /// folder everywhere (on Windows under %USERPROFILE%\.local\share). Progress found only there is carried over.
     /// </summary>
-    public string? OlderDataFolder(Func<string, string?> variable, string home) =>
-        Kind == SystemKind.Linux ? null : XdgFolder(variable, home);
+    public string? OlderDataFolder(AppFolder app, Func<string, string?> variable, string home) =>
+        Kind == SystemKind.Linux ? null : XdgFolder(app, variable, home);
 
-    string XdgFolder(Func<string, string?> variable, string home) =>
-        Join(Kind, Present(variable("XDG_DATA_HOME")) ?? Join(Kind, home, ".local", "share"), LinuxFolderName);
+    string XdgFolder(AppFolder app, Func<string, string?> variable, string home) =>
+        Join(Kind, Present(variable("XDG_DATA_HOME")) ?? Join(Kind, home, ".local", "share"), app.LinuxName);
 
     /// <summary>
     /// How a web address is handed to the system: to the shell's handler for web addresses on Windows, to `open` on

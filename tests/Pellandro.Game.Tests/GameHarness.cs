@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Core;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Play;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;

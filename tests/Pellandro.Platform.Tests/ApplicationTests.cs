@@ -24,6 +24,5 @@ public class ApplicationTests
     public void ThisBuildIsTheDesktopBuild()
     {
         Assert.Equal(RuntimePlatform.Desktop, Application.Platform);
-        Assert.Equal("com.zelvanigames.pellandro3d", Application.Identifier);
     }
 }

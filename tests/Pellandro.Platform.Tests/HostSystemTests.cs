@@ -3,6 +3,8 @@ namespace Pellandro.Platform.Tests;
 /// <summary>What each desktop system is told, checked here on whichever system runs the tests.</summary>
 public class HostSystemTests
 {
+    static readonly AppFolder App = new("Pellandro3D", "pellandro3d");
+
     static Func<string, string?> Env(params (string Name, string Value)[] set) => name => set.FirstOrDefault(s => s.Name == name).Value;
 
     [Theory]
@@ -12,7 +14,7 @@ public class HostSystemTests
     [InlineData(SystemKind.Linux, "XDG_DATA_HOME", "/home/ana/data", "/home/ana", "/home/ana/data/pellandro3d")]
     [InlineData(SystemKind.Linux, "", "", "/home/ana", "/home/ana/.local/share/pellandro3d")]
     public void EachSystemKeepsTheDataInItsOwnApplicationDataFolder(SystemKind kind, string variable, string value, string home, string folder) =>
-        Assert.Equal(folder, HostSystem.For(kind).DataFolder(Env((variable, value)), home));
+        Assert.Equal(folder, HostSystem.For(kind).DataFolder(App, Env((variable, value)), home));
 
     [Theory]
     [InlineData(SystemKind.Windows, @"C:\Users\Ana\.local\share\pellandro3d")]
@@ -21,7 +23,7 @@ public class HostSystemTests
     public void WhereEarlierBuildsKeptTheDataIsKnownWhereItDiffers(SystemKind kind, string? older)
     {
         var home = kind == SystemKind.Windows ? @"C:\Users\Ana" : "/Users/ana";
-        Assert.Equal(older, HostSystem.For(kind).OlderDataFolder(Env(), home));
+        Assert.Equal(older, HostSystem.For(kind).OlderDataFolder(App, Env(), home));
     }
 
     [Fact]

@@ -109,7 +109,7 @@ sealed unsafe class GpuCache : IDisposable
 
     public Texture2D PatternOf(Material m)
     {
-        if (m.Pattern == TexturePattern.None) return White;
+        if (m.Pattern == null) return White;
         var key = (m.Pattern, m.Color with { A = 255 }, m.PatternColor with { A = 255 });
         if (!patterns.TryGetValue(key, out var e))
         {

@@ -503,7 +503,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>A mesh in a material, placed by a model matrix as the drawing library takes it.</summary>
     void DrawWith(Material m, RlMesh piece, Matrix4x4 model)
     {
-        bool patterned = m.Pattern != TexturePattern.None;
+        bool patterned = m.Pattern != null;
         var shader = patterned ? litPatterned : lit;
         if (litRun != shader.Run)
         {

@@ -10,6 +10,12 @@ namespace Pellandro.Game.Core;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The game's identifier in the app stores.</summary>
+    public const string AppIdentifier = "com.zelvanigames.pellandro3d";
+
+    /// <summary>The name of the game's data folder.</summary>
+    public static readonly AppFolder DataFolder = new("Pellandro3D", "pellandro3d");
+
     public const string DefaultStoreHost = "https://apps.zelvanigames.example";
     public const string DefaultPrivacyPolicyLink = "https://www.zelvanigames.example/privacy-policy.html";
 
@@ -42,7 +48,7 @@ public sealed class GameSettings
     public string DeveloperPage => StoreHost + "/store/apps/developer?id=Zelvani+Games";
 
     /// <summary>The store's page of this game.</summary>
-    public string GamePage => StoreHost + "/store/apps/details?id=" + Application.Identifier;
+    public string GamePage => StoreHost + "/store/apps/details?id=" + AppIdentifier;
 
     static string FromEnvironment(string name, string fallback)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;

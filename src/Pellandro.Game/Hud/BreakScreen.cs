@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pellandro.Game.Art;
 using Pellandro.Platform;
-using Pellandro.Platform.Ui;
 using static Pellandro.Game.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 

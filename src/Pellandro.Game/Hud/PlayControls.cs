@@ -41,13 +41,16 @@ public sealed class PlayControls
 
     static readonly Vector2 BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
+    /// <summary>The pedals' words and colours: green to go, blue to back up, red to stop.</summary>
+    public static readonly PedalFaces Pedals = new("GO", UiColors.Grass, "BACK", UiColors.Sky, "STOP", UiColors.Cherry);
+
     public static PlayControls Build(Component parent)
     {
         var all = Group(parent, "AllControls");
 
         var drive = Group(all, "DriveControls", active: false);
         var arrows = SteerArrows.Create(drive, "SteerArrows", new Vector2(260, 185), Controls.DriveSteer, anchor: BottomLeft);
-        var pedals = Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, anchor: BottomLeft);
+        var pedals = Pedal.Create(drive, "Pedals", new Vector2(770, 230), Controls.DriveThrottle, Controls.DriveBrake, Pedals, anchor: BottomLeft);
         WithPicture(arrows.Left!, Icons.Left, 96, 28);
         WithPicture(arrows.Right!, Icons.Right, 96, 28);
         WithPicture(pedals.Forward!, Icons.Forward, 120, 60);

@@ -1,3 +1,4 @@
+using Pellandro.Game.Art;
 using Pellandro.Game.Core;
 using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Promo;
@@ -16,12 +17,13 @@ public static class GameScenes
     public const string FreePlay = Game.FreePlay.FreePlayScene.Name, FreePlayLoading = "FreePlayLoading";
 
     /// <summary>
-    /// Teaches an engine the game: its controls and its scenes, and a context of its own kept in memory when it has
-    /// none yet (the runner attaches one on the data folder's files first).
+    /// Teaches an engine the game: its colours, its controls and its scenes, and a context of its own kept in memory
+    /// when it has none yet (the runner attaches one on the data folder's files first).
     /// </summary>
     public static void Install(Engine engine)
     {
         if (engine.Context == null) GameContext.Attach(engine, new MemoryPreferenceStorage(), new MemoryPreferenceStorage());
+        UiColors.Fill(engine.Look);
         Controls.Install(engine);
         Register(engine.Scenes);
     }

@@ -9,7 +9,6 @@ using Pellandro.Game.Levels;
 using Pellandro.Game.Site;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Ui;
 using static Pellandro.Game.Art.UiKit;
 using static Pellandro.Platform.Ui.UiBuilder;
 

@@ -58,7 +58,7 @@ public static class PromoFeed
     }
 
     /// <summary>Whether a store address points at this very game.</summary>
-    public static bool IsThisGame(string link) => link.Contains(Application.Identifier, StringComparison.Ordinal);
+    public static bool IsThisGame(string link) => link.Contains(GameSettings.AppIdentifier, StringComparison.Ordinal);
 
     static int Id(XmlElement node, string what)
     {

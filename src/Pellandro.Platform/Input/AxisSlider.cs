@@ -27,14 +27,14 @@ public sealed class AxisSlider : Component
         float length = 360, Vector2? anchor = null)
     {
         var size = vertical ? new Vector2(110, length) : new Vector2(length, 110);
-        var track = UiBuilder.Image(parent, name, size, UiColors.ControlRim, at, anchor);
+        var track = UiBuilder.Image(parent, name, size, parent.Engine.Look.ControlRim, at, anchor);
         track.CornerRadius = 55;
         track.Border = Color.White;
         var slider = track.Object.AddComponent<AxisSlider>();
         slider.Axis = axis;
         slider.Vertical = vertical;
-        slider.Knob = UiBuilder.Circle(track, "Knob", 96, UiColors.ControlKnob);
-        slider.Knob.Border = UiColors.Outline;
+        slider.Knob = UiBuilder.Circle(track, "Knob", 96, parent.Engine.Look.ControlKnob);
+        slider.Knob.Border = parent.Engine.Look.Outline;
         slider.Knob.TakesHits = false;
         slider.KeyLabel = UiBuilder.KeyHint(track, "");
         slider.ShowKeys();

@@ -40,7 +40,7 @@ public sealed class HoldButton : Component
         string axis = "", float axisValue = 1f, Vector2? size = null, Color? color = null, Vector2? anchor = null)
     {
         var s = size ?? new Vector2(180, 180);
-        var face = UiBuilder.Image(parent, name, s, color ?? UiColors.Sunny, at, anchor);
+        var face = UiBuilder.Image(parent, name, s, color ?? parent.Engine.Look.HeldButton, at, anchor);
         face.CornerRadius = MathF.Min(s.X, s.Y) * 0.3f;
         face.Border = Color.White;
         face.BorderWidth = 6;

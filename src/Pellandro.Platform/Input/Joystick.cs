@@ -32,13 +32,13 @@ public sealed class Joystick : Component
     public static Joystick Create(Component parent, string name, string horizontalAxis, string verticalAxis, Vector2 at,
         float diameter = 320, Vector2? anchor = null)
     {
-        var rim = UiBuilder.Circle(parent, name, diameter, UiColors.ControlRim, at, anchor);
+        var rim = UiBuilder.Circle(parent, name, diameter, parent.Engine.Look.ControlRim, at, anchor);
         rim.Border = Color.White;
         var stick = rim.Object.AddComponent<Joystick>();
         stick.HorizontalAxis = horizontalAxis;
         stick.VerticalAxis = verticalAxis;
-        stick.Knob = UiBuilder.Circle(rim, "Knob", diameter * 0.42f, UiColors.ControlKnob);
-        stick.Knob.Border = UiColors.Outline;
+        stick.Knob = UiBuilder.Circle(rim, "Knob", diameter * 0.42f, parent.Engine.Look.ControlKnob);
+        stick.Knob.Border = parent.Engine.Look.Outline;
         stick.Knob.TakesHits = false;
         stick.KeyLabel = UiBuilder.KeyHint(rim, "");
         stick.ShowKeys();

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Pellandro.Platform.Rendering;
 
-/// <summary>The patterns a material can paint procedurally, tiled over the surface.</summary>
-public enum TexturePattern { None, Stripes, Chequers, Sand, Gravel, TrackTreads }
-
 /// <summary>
 /// How a surface looks: a colour (multiplied with the mesh's vertex colours), an optional procedural pattern in two
 /// colours and the offset of its main texture, which machines scroll to move their tracks.
@@ -17,7 +14,7 @@ public sealed class Material
     static int nextId;
     static readonly HashSet<string> warnedNames = new();
 
-    public Material(string name, Color color, TexturePattern pattern = TexturePattern.None, Color? patternColor = null)
+    public Material(string name, Color color, TexturePattern? pattern = null, Color? patternColor = null)
     {
         Name = name;
         Color = color;
@@ -31,7 +28,7 @@ public sealed class Material
 
     public string Name { get; }
     public Color Color;
-    public TexturePattern Pattern;
+    public TexturePattern? Pattern;
 
     /// <summary>The pattern's second colour (the stripes, the dark chequers, the grains).</summary>
     public Color PatternColor;

@@ -62,12 +62,16 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
         this.readOnly = readOnly;
         Saves = !readOnly;
         Path = path;
+        Heading = kind;
         this.syncFolder = syncFolder ?? FolderSync.Flush;
         temporary = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         Load();
     }
 
     public string Path { get; }
+
+    /// <summary>What the file's first line, a comment, says it is (the kind it holds, unless the application names itself).</summary>
+    public string Heading { get; init; }
 
     /// <summary>Where a save goes while the file itself is held by another program.</summary>
     public string HeldPath => Path + ".held";
@@ -109,7 +113,7 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     public void Flush()
     {
         if (!Saves) return;
-        var text = new StringBuilder("# Pellandro 3D " + kind + "\n");
+        var text = new StringBuilder("# " + Heading + "\n");
         foreach (var (k, v) in values) text.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         try

@@ -3,24 +3,11 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Ui;
 
-/// <summary>The bright, friendly colours of the game's UI.</summary>
-public static class UiColors
-{
-    public static readonly Color Sunny = new(255, 205, 0);
-    public static readonly Color Orange = new(255, 140, 0);
-    public static readonly Color Cherry = new(230, 57, 70);
-    public static readonly Color Grass = new(76, 175, 80);
-    public static readonly Color Sky = new(33, 150, 243);
-    public static readonly Color Panel = new(24, 44, 84, 220);
-    public static readonly Color Outline = new(40, 30, 20, 230);
-    public static readonly Color ControlRim = new(255, 255, 255, 90);
-    public static readonly Color ControlKnob = new(255, 205, 0, 230);
-}
-
 /// <summary>
 /// Builds UI in code so a menu reads top-down: a canvas, panels on it, labels, buttons and pictures on those. Each
 /// element is a new object under its parent, placed at <c>at</c> (reference pixels from its anchor, y up) with its
-/// pivot in its middle. Defaults are the game's look: large rounded buttons with a white rim, outlined white text.
+/// pivot in its middle. Defaults are large rounded buttons with a white rim and outlined white text, coloured by the
+/// run's <see cref="UiLook"/>.
 /// </summary>
 public static class UiBuilder
 {
@@ -39,7 +26,7 @@ public static class UiBuilder
     public static Image Panel(Component parent, string name, Vector2? size = null, Vector2? at = null, Color? color = null,
         Vector2? anchor = null)
     {
-        var panel = Image(parent, name, size ?? Vector2.Zero, color ?? UiColors.Panel, at, anchor);
+        var panel = Image(parent, name, size ?? Vector2.Zero, color ?? parent.Engine.Look.Panel, at, anchor);
         panel.Stretch = size == null;
         panel.CornerRadius = size == null ? 0 : 40;
         return panel;
@@ -89,7 +76,7 @@ public static class UiBuilder
         Vector2? size = null, Color? color = null, Vector2? anchor = null, float? fontSize = null)
     {
         var s = size ?? ButtonSize;
-        var face = Image(parent, name, s, color ?? UiColors.Orange, at, anchor);
+        var face = Image(parent, name, s, color ?? parent.Engine.Look.Button, at, anchor);
         face.CornerRadius = MathF.Min(s.X, s.Y) * 0.3f;
         face.Border = Color.White;
         face.BorderWidth = 6;

@@ -1,4 +1,5 @@
 using Pellandro.Game.Core;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Hud;
 using Pellandro.Game.Play;
 using Pellandro.Platform.Storage;

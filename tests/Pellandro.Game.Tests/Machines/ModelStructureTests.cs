@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
@@ -56,7 +57,7 @@ public class ModelStructureTests
         Assert.Same(ex.Body, ex.LBow.Parent);
         Assert.Same(ex.LBow, ex.Arm.Parent);
         Assert.Same(ex.Arm, ex.Hand.Parent);
-        Assert.Equal(TexturePattern.TrackTreads, ex.ChainRigh.Material!.Pattern);
+        Assert.Equal(TexturePatterns.TrackTreads, ex.ChainRigh.Material!.Pattern);
         Assert.Same(ex.ChainRigh.Material, ex.ChainLeft.Material);
         Assert.True(ex.ChainRigh.Transform.LocalPosition.X > 0 && ex.ChainLeft.Transform.LocalPosition.X < 0);
 

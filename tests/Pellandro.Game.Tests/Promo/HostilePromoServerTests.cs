@@ -1,6 +1,6 @@
+using Pellandro.Game.FrontEnd;
 using Pellandro.Platform;
 using Pellandro.Platform.Tests.Net;
-using Pellandro.Platform.Ui;
 
 namespace Pellandro.Game.Tests.Promo;
 

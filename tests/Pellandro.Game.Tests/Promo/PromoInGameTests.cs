@@ -1,4 +1,5 @@
 using System.Text;
+using Pellandro.Game.FrontEnd;
 using Pellandro.Game.Play;
 using Pellandro.Game.Promo;
 using Pellandro.Platform.Ui;

@@ -182,7 +182,8 @@ public class OnScreenControlTests
         var ps = new PointerScene();
         var canvas = UiBuilder.Canvas(ps.Scene, "Controls");
         var arrows = SteerArrows.Create(canvas, "Steer", new Vector2(-500, -300), TestControls.Steer);
-        var pedal = Pedal.Create(canvas, "Pedal", new Vector2(500, -250), TestControls.Throttle, TestControls.Brake);
+        var pedal = Pedal.Create(canvas, "Pedal", new Vector2(500, -250), TestControls.Throttle, TestControls.Brake,
+            new PedalFaces("GO", Color.White, "BACK", Color.White, "STOP", Color.White));
         ps.Engine.Frame();
         var input = ps.Engine.Input;
         Vector2 At(HoldButton b) => b.GetComponent<Image>()!.ScreenRect.Center;

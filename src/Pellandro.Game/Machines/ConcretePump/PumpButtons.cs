@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
 using Pellandro.Platform.Input;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Platform;
 using Pellandro.Platform.Rendering;
 using Pellandro.Platform.Scenes;
@@ -37,22 +38,22 @@ public static class ModelKit
     public static readonly Material Paint = new("paint", Color.White);
 
     /// <summary>The grousers of a caterpillar track; scroll its texture offset in u to move them.</summary>
-    public static readonly Material Treads = new("treads", new Color(72, 74, 82), TexturePattern.TrackTreads, new Color(28, 28, 34)) { TextureScale = 1.2f };
+    public static readonly Material Treads = new("treads", new Color(72, 74, 82), TexturePatterns.TrackTreads, new Color(28, 28, 34)) { TextureScale = 1.2f };
 
     /// <summary>Red and white chequers of the site barriers.</summary>
-    public static readonly Material Chequers = new("chequers", new Color(236, 44, 40), TexturePattern.Chequers, Color.White) { TextureScale = 1.25f };
+    public static readonly Material Chequers = new("chequers", new Color(236, 44, 40), TexturePatterns.Chequers, Color.White) { TextureScale = 1.25f };
 
     /// <summary>Yellow and black warning stripes (boom tips, barrier poles, the crusher).</summary>
-    public static readonly Material Hazard = new("hazard stripes", new Color(255, 200, 0), TexturePattern.Stripes, new Color(34, 34, 40)) { TextureScale = 1f };
+    public static readonly Material Hazard = new("hazard stripes", new Color(255, 200, 0), TexturePatterns.Stripes, new Color(34, 34, 40)) { TextureScale = 1f };
 
     /// <summary>Grainy sand (heaps, loads). Light grain over the vertex colours.</summary>
-    public static readonly Material Sand = new("sand", new Color(255, 255, 255), TexturePattern.Sand, new Color(214, 196, 170)) { TextureScale = 0.35f };
+    public static readonly Material Sand = new("sand", new Color(255, 255, 255), TexturePatterns.Sand, new Color(214, 196, 170)) { TextureScale = 0.35f };
 
     /// <summary>The ground: a faint grain over the vertex colours (grass, packed earth, sand in the pit).</summary>
-    public static readonly Material Ground = new("ground", Color.White, TexturePattern.Sand, new Color(222, 222, 216)) { TextureScale = 0.12f };
+    public static readonly Material Ground = new("ground", Color.White, TexturePatterns.Sand, new Color(222, 222, 216)) { TextureScale = 0.12f };
 
     /// <summary>Pebbles (the gravel yard and heaps).</summary>
-    public static readonly Material Gravel = new("gravel", new Color(182, 178, 170), TexturePattern.Gravel, new Color(112, 108, 102)) { TextureScale = 0.5f };
+    public static readonly Material Gravel = new("gravel", new Color(182, 178, 170), TexturePatterns.Gravel, new Color(112, 108, 102)) { TextureScale = 0.5f };
 
     /// <summary>Markers and arrows: bright whatever the light.</summary>
     public static readonly Material Marker = new("marker", new Color(255, 236, 40)) { Unlit = true };

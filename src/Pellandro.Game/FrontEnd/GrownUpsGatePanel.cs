@@ -1,39 +1,11 @@
 using System.Numerics;
+using Pellandro.Game.Art;
+using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
+using Pellandro.Platform.Ui;
 using static Pellandro.Platform.Ui.UiBuilder;
 
-namespace Pellandro.Platform.Ui;
-
-/// <summary>Stands between the game and the browser: asks before an address is opened.</summary>
-public interface IUrlGate
-{
-    /// <summary>Asks whoever holds the device; <paramref name="open"/> runs only once they have passed.</summary>
-    void Ask(string url, Action open);
-}
-
-/// <summary>
-/// The grown-ups' gate: before an address leaves the game, a panel over everything asks for the sum of two numbers
-/// written in words ("seven plus eight"), to be typed on a keypad. A reading adult answers at once; a small child who
-/// cannot read the words cannot guess the two digits. The right answer opens the address, a wrong one asks a new sum,
-/// and Cancel closes the panel and opens nothing. The panel lives in the scene that is up when it is asked, so a scene
-/// change closes it too.
-/// </summary>
-public sealed class GrownUpsGate(SceneManager scenes) : IUrlGate
-{
-    public const string CanvasName = "GrownUpsGate";
-
-    public void Ask(string url, Action open)
-    {
-        var scene = scenes.Active;
-        if (scene is not { IsLive: true })
-        {
-            Log.Warn($"not opening {url}: no scene is up to ask a grown-up in");
-            return;
-        }
-        var panel = scene.FindComponent<GrownUpsGatePanel>(includeInactive: true) ?? GrownUpsGatePanel.Build(scene);
-        panel.Ask(url, open);
-    }
-}
+namespace Pellandro.Game.FrontEnd;
 
 /// <summary>The gate's panel: the question, the keypad, the answer typed so far and Cancel.</summary>
 public sealed class GrownUpsGatePanel : Component

@@ -1,24 +1,30 @@
+using Pellandro.Game.FrontEnd;
+using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 
-namespace Pellandro.Platform.Tests.Ui;
+namespace Pellandro.Game.Tests.FrontEnd;
 
 /// <summary>The grown-ups' gate inside the URL opener, on a live scene.</summary>
-public sealed class GrownUpsGateTests
+public sealed class GrownUpsGateTests : IDisposable
 {
     const string Page = "https://store.example/store/apps/details?id=other.game";
     readonly List<string> handed = new();
-    readonly TestScene world = new(s => UiBuilder.Canvas(s, "Menu", 40));
+    readonly GameHarness world = new();
+    readonly Scene scene;
 
     public GrownUpsGateTests()
     {
+        scene = world.StartWith(s => UiBuilder.Canvas(s, "Menu", 40));
         world.Engine.Browser.UrlOpener = u => { handed.Add(u); return true; };
         world.Engine.Browser.GateEnabled = true;
         world.Engine.Browser.Gate = new GrownUpsGate(world.Engine.Scenes);
     }
 
-    GrownUpsGatePanel Panel => world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true)!;
+    public void Dispose() => world.Dispose();
 
-    void Press(string name) => world.Scene.FindIncludingInactive(name)!.GetComponent<Button>()!.Click();
+    GrownUpsGatePanel Panel => scene.FindComponent<GrownUpsGatePanel>(includeInactive: true)!;
+
+    void Press(string name) => scene.FindIncludingInactive(name)!.GetComponent<Button>()!.Click();
 
     void TypeAnswer(int answer)
     {
@@ -34,16 +40,16 @@ public sealed class GrownUpsGateTests
         Assert.True(Panel.IsAsking);
         Assert.Matches("^(two|three|four|five|six|seven|eight|nine) plus (two|three|four|five|six|seven|eight|nine)$", Panel.Question);
         Assert.InRange(Panel.Answer, 10, 18);
-        Assert.Contains(Panel.Question, world.Scene.Find("Question")!.GetComponent<Text>()!.Value);
+        Assert.Contains(Panel.Question, scene.Find("Question")!.GetComponent<Text>()!.Value);
         // the gate lies above every canvas, even one raised after it came up
-        world.Scene.FindComponents<Canvas>().First(c => c.Object.Name == "Menu").SortingOrder = 500;
+        scene.FindComponents<Canvas>().First(c => c.Object.Name == "Menu").SortingOrder = 500;
         world.Frames(1);
-        Assert.True(world.Scene.FindComponents<Canvas>().Single(c => c.Object.Name == GrownUpsGate.CanvasName).SortingOrder > 500);
+        Assert.True(scene.FindComponents<Canvas>().Single(c => c.Object.Name == GrownUpsGate.CanvasName).SortingOrder > 500);
 
         TypeAnswer(Panel.Answer);
         Assert.Equal([Page], handed);
         Assert.False(Panel.IsAsking);
-        Assert.Null(world.Scene.Find(GrownUpsGate.CanvasName));
+        Assert.Null(scene.Find(GrownUpsGate.CanvasName));
     }
 
     [Fact]
@@ -67,7 +73,7 @@ public sealed class GrownUpsGateTests
     public void AnAddressThatIsNotForTheBrowserNeverReachesTheGate(string url)
     {
         Assert.False(world.Engine.Browser.Open(url));
-        Assert.Null(world.Scene.FindComponent<GrownUpsGatePanel>(includeInactive: true));
+        Assert.Null(scene.FindComponent<GrownUpsGatePanel>(includeInactive: true));
         Assert.Empty(handed);
     }
 
@@ -78,4 +84,14 @@ public sealed class GrownUpsGateTests
         Assert.False(world.Engine.Browser.Open(Page));
         Assert.Empty(handed);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData(" OFF ", false)]
+    [InlineData("0", false)]
+    public void OnlyTheEnvironmentsOffTurnsTheGateOff(string? value, bool wanted) =>
+        Assert.Equal(wanted, GrownUpsGate.WantedBy(name => name == GrownUpsGate.Variable ? value : null));
 }
