@@ -9,13 +9,29 @@ namespace Pellandro.Desktop.Tests;
 /// the Windows file with its icon and version.
 /// </summary>
 [Collection(Publishing.Name)]
-public class ReleaseLayoutTests
+public class ReleaseLayoutTests : IDisposable
 {
     const string Id = "com.zelvanigames.pellandro3d";
 
-    static string Publish(string profile)
+    /// <summary>The folders a test made (a release is a few hundred megabytes), taken away after it.</summary>
+    readonly List<string> made = [];
+
+    public void Dispose()
     {
-        var dir = Directory.CreateTempSubdirectory("pellandro-release-" + profile).FullName + "/";
+        foreach (var dir in made)
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    string TempFolder(string prefix)
+    {
+        var dir = Directory.CreateTempSubdirectory(prefix).FullName;
+        made.Add(dir);
+        return dir;
+    }
+
+    string Publish(string profile)
+    {
+        var dir = TempFolder("pellandro-release-" + profile) + "/";
         var (code, output) = Run("dotnet", ["publish", Path.Combine(ReleaseTests.Root(), "src", "Pellandro.Desktop"), $"-p:PublishProfile={profile}",
             $"-p:PublishDir={dir}", "--nologo", "-v", "quiet", "-nodeReuse:false", "--disable-build-servers"]);
         Assert.True(code == 0, $"dotnet publish {profile} failed:\n{output}");
@@ -45,7 +61,7 @@ public class ReleaseLayoutTests
         Assert.Equal(["DejaVuSans-Bold.LICENSE.txt", $"{Id}.desktop", .. IconFiles.LinuxSizes.Select(s => $"icons/pellandro-{s}.png").Order(StringComparer.Ordinal),
             "install.sh", "pellandro", "uninstall.sh"], Files(release));
 
-        var home = Directory.CreateTempSubdirectory("pellandro home with space").FullName;
+        var home = TempFolder("pellandro home with space");
         var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null };
         var (code, output) = Run("/bin/sh", [Path.Combine(release, "install.sh")], env);
         Assert.True(code == 0, output);
