@@ -1,8 +1,6 @@
 
 namespace Pellandro.Platform;
 
-public enum RuntimePlatform { Desktop, Android, IPhone }
-
 /// <summary>What the game knows of the application it runs in: its platform and what makes a web address.</summary>
 public static class Application
 {

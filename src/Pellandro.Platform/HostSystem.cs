@@ -2,9 +2,6 @@ using System.Diagnostics;
 
 namespace Pellandro.Platform;
 
-/// <summary>The desktop systems the game is built for.</summary>
-public enum SystemKind { Linux, Windows, MacOS }
-
 /// <summary>
 /// Everything that differs from one desktop system to the next, in one place: where the player's data is kept, how a
 /// web page is opened, how long the game's own processor clocks are read, and how much of the screen a window's frame

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Pellandro.Platform.Input;
 
-public enum Key
-{
-    None,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
-    Up, Down, Left, Right, PageUp, PageDown, Home, End,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
 /// <summary>
 /// The touch-control layer: named axes (-1..1) and named buttons that the machines read, plus the raw keys, the gamepad
 /// and the pointer. A name is fed by four sources that add up (and clamp to -1..1): values set through
@@ -193,35 +183,4 @@ public sealed partial class ControlInput
     }
 
     internal static float Clean(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, -1f, 1f);
-}
-
-/// <summary>One on-screen control's share of a named axis or button. Close it when the control goes away.</summary>
-public sealed class ControlFeed
-{
-    readonly ControlInput input;
-    float value;
-
-    internal ControlFeed(ControlInput input, string name, bool isButton)
-    {
-        this.input = input;
-        Name = name;
-        IsButton = isButton;
-    }
-
-    public string Name { get; }
-    public bool IsButton { get; }
-    public bool IsOpen { get; private set; } = true;
-
-    /// <summary>The control's value, -1..1 (a button feed is held while it is not 0).</summary>
-    public float Value { get => value; set => this.value = ControlInput.Clean(value); }
-
-    public bool Held { get => value != 0; set => this.value = value ? 1 : 0; }
-
-    public void Close()
-    {
-        if (!IsOpen) return;
-        IsOpen = false;
-        value = 0;
-        input.Close(this);
-    }
 }

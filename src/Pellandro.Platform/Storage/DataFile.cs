@@ -2,9 +2,6 @@ using System.Runtime.InteropServices;
 
 namespace Pellandro.Platform.Storage;
 
-/// <summary>What stands at a path, seen without following a symbolic link.</summary>
-public enum FileKind { Missing, Regular, Folder, Link, Other }
-
 /// <summary>
 /// Opens the game's own files only when they are plain files: a fifo, a device or a socket would hang a read or feed it
 /// without end, and a symbolic link would let the game write (or truncate) a file somewhere else. What stands at the
@@ -117,10 +114,4 @@ public static class DataFile
         [DllImport("libSystem.Native", SetLastError = true)]
         static extern int SystemNative_FStat(Microsoft.Win32.SafeHandles.SafeFileHandle fd, byte[] status);
     }
-}
-
-/// <summary>A data file that is not a plain file: a folder, a symbolic link, a fifo, a device or a socket.</summary>
-public sealed class NotAPlainFileException(string path, FileKind kind) : IOException($"{Log.Excerpt(path, 200)} {DataFile.Describe(kind)}")
-{
-    public FileKind Kind { get; } = kind;
 }

@@ -4,17 +4,6 @@ using Pellandro.Platform.Scenes;
 
 namespace Pellandro.Platform.Ui;
 
-/// <summary>The pointer events a component can handle.</summary>
-[Flags]
-public enum PointerKinds
-{
-    None = 0,
-    Down = 1, Up = 2, Click = 4, Enter = 8, Exit = 16,
-    DragBegin = 32, Drag = 64, DragEnd = 128, Drop = 256,
-    Hover = Enter | Exit,
-    Dragging = DragBegin | Drag | DragEnd,
-}
-
 /// <summary>
 /// Turns the pointer's position and button into events on the topmost element that takes hits. An event goes to the
 /// components of the element's object, or, if none of them handles it, to the nearest object above it that does (so a

@@ -2,14 +2,6 @@ using Pellandro.Platform.Audio;
 
 namespace Pellandro.Platform.Tests.Audio;
 
-/// <summary>A sound device the test pulls by hand: so much output per frame, in buffers of a fixed size.</summary>
-sealed class HandPulledDevice : IAudioDevice
-{
-    public string Name => "test";
-    public void Pump(AudioMixer mixer) { }
-    public void Dispose() { }
-}
-
 // With a device, a sound moves on only by the samples the device takes: frames that take none, long frames and
 // bursts of buffers all give the clip's samples whole, in order, at its own loudness.
 public class DeviceTimeTests

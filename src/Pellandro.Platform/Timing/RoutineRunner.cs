@@ -4,48 +4,6 @@ using Pellandro.Platform.Tweens;
 
 namespace Pellandro.Platform.Timing;
 
-/// <summary>Wait in a timed routine for a number of scaled seconds.</summary>
-public sealed class WaitSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Wait in a timed routine for a number of unscaled seconds.</summary>
-public sealed class WaitUnscaledSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Wait in a timed routine for the next physics step.</summary>
-public sealed class WaitPhysicsStep
-{
-    public static readonly WaitPhysicsStep Instance = new();
-}
-
-/// <summary>
-/// A timed routine: an iterator that yields waits. <c>yield return null</c> waits one frame; a
-/// <see cref="WaitSeconds"/>, <see cref="WaitPhysicsStep"/>, a <see cref="Tween"/> (until it ends), another
-/// <see cref="Routine"/> or a nested iterator wait for what they say.
-/// </summary>
-public sealed class Routine
-{
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal object? Waiting;
-    internal float WakeAt;
-    internal long StartedFrame;
-
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        Stack.Push(body);
-    }
-
-    public Component Owner { get; }
-    public bool IsRunning { get; internal set; } = true;
-
-    public void Stop() => IsRunning = false;
-}
-
 /// <summary>Runs a scene's timed routines at their points of the frame.</summary>
 public sealed class RoutineRunner
 {

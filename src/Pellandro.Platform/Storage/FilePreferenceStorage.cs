@@ -3,32 +3,6 @@ using System.Text;
 
 namespace Pellandro.Platform.Storage;
 
-/// <summary>Persistent integers under string keys.</summary>
-public interface IPreferenceStorage
-{
-    bool Has(string key);
-    int Get(string key, int fallback = 0);
-    void Set(string key, int value);
-    void DeleteAll();
-
-    /// <summary>Makes every change so far durable.</summary>
-    void Flush();
-}
-
-public sealed class MemoryPreferenceStorage : IPreferenceStorage
-{
-    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-
-    public int Flushes { get; private set; }
-    public IReadOnlyDictionary<string, int> Values => values;
-
-    public bool Has(string key) => values.ContainsKey(key);
-    public int Get(string key, int fallback = 0) => values.TryGetValue(key, out var v) ? v : fallback;
-    public void Set(string key, int value) => values[key] = value;
-    public void DeleteAll() => values.Clear();
-    public void Flush() => Flushes++;
-}
-
 /// <summary>
 /// Preferences in one small text file ("key=value" lines). A flush writes a temporary file of this writer's own, forces
 /// it to disk, renames it over the old one and forces the folder to disk, so a kill or a power cut at any moment leaves

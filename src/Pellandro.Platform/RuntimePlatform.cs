@@ -1,0 +1,4 @@
+
+namespace Pellandro.Platform;
+
+public enum RuntimePlatform { Desktop, Android, IPhone }

@@ -1,0 +1,3 @@
+namespace Pellandro.Platform.Ui;
+
+public enum FillMethod { Horizontal, Vertical, Radial }

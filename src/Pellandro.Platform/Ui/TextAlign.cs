@@ -1,0 +1,3 @@
+namespace Pellandro.Platform.Ui;
+
+public enum TextAlign { Left, Center, Right }
