@@ -15,10 +15,10 @@ public static class Level04
     public const float CraneYaw = 180;
 
     /// <summary>
-    /// The play view's look, a little east of north: looking due north it ran along the jib resting south, and the
-    /// camera, standing back to show the trolley, came up against the jib's tip.
+    /// The play view's look: due north from behind the hook, the rack to the left and the slab to the right. (Turned
+    /// east of north, the view came up against the jib whenever it swung toward the rack.)
     /// </summary>
-    public const float PlayYaw = 25;
+    public const float PlayYaw = 0;
     public static readonly Vector3 RackCentre = new(64, 0, -52);
     public static readonly Vector3 SlabCentre = new(98, 0, -53);
 
@@ -42,7 +42,7 @@ public static class Level04
         var level = LevelContext.BindingsOf(root);
         level.crane = crane.Machine;
         level.cameraTarget = crane.Model.Hook;
-        // High behind the hook, looking north-north-east at it with the mast beyond, aimed under it at the load and the ground it
+        // High behind the hook, looking north at it with the mast beyond, aimed under it at the load and the ground it
         // will come down on; when the ninth panel is down, back to a view of the whole crane and the finished floor.
         var view = root.AddComponent<LevelStartView>();
         view.play = new AnchorView(crane.Model.Hook, PlayYaw, 24, 17, -5);

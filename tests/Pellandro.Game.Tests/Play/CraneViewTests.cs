@@ -55,10 +55,10 @@ public class CraneViewTests
     /// </summary>
     /// <summary>
     /// How near the camera may come to the line of the jib and the counter-jib: nearer, they fill the view. In level 4
-    /// the camera stands back from the hook on the side the jib swings through, and passes over it at 5 m at the nearest.
+    /// the camera glides in at the start from behind the jib resting south, over its tip at 3 m at the nearest.
     /// </summary>
     [Theory]
-    [InlineData(4, 5f)]
+    [InlineData(4, 3f)]
     [InlineData(7, 6f)]
     [InlineData(10, 6f)]
     public void TheCameraKeepsClearOfTheTowerCranesJibAndCounterweight(int level, float clearance)
