@@ -10,8 +10,7 @@ namespace Pellandro.Game.Machines;
 /// A pour that looks like one: wet concrete or hot asphalt runs out of its spout as a thick unbroken stream, bending
 /// down the way its drops fall, and lands in a spreading puddle where it meets the ground, the formwork or the load.
 /// It sits on the object whose particles carry the pour (they still hit what the pour fills, and show as the lumps
-/// in the stream): while they run, the stream is drawn along their path, from the spout to where the first of them
-/// would land.
+/// in the stream): while they run, the stream is drawn through them, from the spout to where the oldest land.
 /// </summary>
 public sealed class PourStream : Component
 {
@@ -34,8 +33,8 @@ public sealed class PourStream : Component
         {
             // as thick as its drops at least, and they ride inside it, showing only as lumps on its surface
             Radius = MathF.Max(Radius, pour.StartSize);
-            pour.StartSize = MathF.Min(pour.StartSize, Radius * 0.75f);
-            pour.EndSize = MathF.Min(pour.EndSize, Radius * 0.75f);
+            pour.StartSize = MathF.Min(pour.StartSize, Radius * 0.5f);
+            pour.EndSize = MathF.Min(pour.EndSize, Radius * 0.5f);
         }
         var wet = new Material($"{Object.Name} stream", Color);
         var tube = new MeshBuilder().Cylinder(new Vector3(0, 0.5f, 0), 1f, 1f, Color.White, null, 12);
@@ -59,30 +58,33 @@ public sealed class PourStream : Component
     {
         if (pour is not { Emitting: true } || pour.Count == 0) { Show(false); return; }
         var world = Scene.TryGetSystem<PhysicsWorld>();
-        var gravity = (world?.Gravity ?? new Vector3(0, -9.81f, 0)) * pour.GravityScale;
-        var start = Transform.Position;
-        var velocity = Vector3.Transform(Vector3.UnitZ, Transform.Rotation) * pour.Speed;
         var filter = new QueryFilter { IgnoreHierarchy = Object };
-        // the path of a drop leaving the spout, step by step, until it meets something or its time is up
-        path[0] = start;
+        // the stream runs through the drops in the air, by their age: where the drops of each age are, on average, it
+        // is (so it trails behind a swinging spout as they do), from the spout to the oldest, which are about to land
+        var drops = pour.Particles;
+        float oldest = 0;
+        foreach (var d in drops) oldest = MathF.Max(oldest, d.Age);
+        path[0] = Transform.Position;
         int n = 0;
-        bool landed = false;
-        var at = start;
-        // the drops' whole flight, in as many pieces
-        float stepSeconds = MathF.Max(0.03f, pour.Lifetime / Pieces);
-        for (float t = 0; n < Pieces && t < pour.Lifetime; t += stepSeconds)
+        float bin = oldest / Pieces;
+        for (int k = 1; k <= Pieces && bin > 0; k++)
         {
-            var step = velocity * stepSeconds + gravity * (stepSeconds * stepSeconds / 2);
-            velocity += gravity * stepSeconds;
-            if (world != null && world.RayCast(at, step, step.Length(), out var hit, filter))
-            {
-                path[++n] = hit.Point;
-                landed = true;
-                break;
-            }
-            at += step;
-            path[++n] = at;
+            float age = k * bin;
+            var sum = Vector3.Zero;
+            int count = 0;
+            foreach (var d in drops)
+                if (MathF.Abs(d.Age - age) <= bin * 0.75f) { sum += d.Position; count++; }
+            if (count == 0) continue;
+            path[++n] = sum / count;
         }
+        // where it meets the ground, the formwork or the load: a little way under the oldest drops
+        bool landed = false;
+        if (n > 0 && world != null && world.RayCast(path[n], new Vector3(0, -1, 0), 1.5f, out var hit, filter))
+        {
+            path[n] = hit.Point;
+            landed = true;
+        }
+        if (n == 0) { Show(false); return; }
         Show(true);
         var parentScale = Object.Transform.LossyScale;
         float scale = MathF.Max(1e-3f, (MathF.Abs(parentScale.X) + MathF.Abs(parentScale.Y) + MathF.Abs(parentScale.Z)) / 3);
