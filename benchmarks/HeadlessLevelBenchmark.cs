@@ -15,7 +15,7 @@ public class HeadlessLevelBenchmark
     const int Seconds = 10;
     HeadlessLevel level = null!;
 
-    public static IEnumerable<int> Levels => LevelTable.Rows.Where(r => r.Content.Piloted).Select(r => r.Number);
+    public static IEnumerable<int> Levels => LevelTable.Game.Rows.Where(r => r.Content.Piloted).Select(r => r.Number);
 
     [ParamsSource(nameof(Levels))]
     public int Level;

@@ -1,17 +1,22 @@
 using System.Globalization;
+using Pellandro.Game.Levels;
 using Pellandro.Platform;
 
 namespace Pellandro.Desktop;
 
 public static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The options, with the levels of the game's table.</summary>
+    public static string Usage => UsageFor(LevelTable.Game);
+
+    /// <summary>The options, with the levels of <paramref name="levels"/>.</summary>
+    public static string UsageFor(LevelTable levels) => $"""
         usage: pellandro [options]
           --help              show this help and exit
           --version           show the game's version and exit
           --headless          run without a window (no drawing, no devices)
           --scene NAME        start at the named scene instead of the first one
-          --level N           store level N (1 to 10) and start at the play scene
+          --level N           store level N (1 to {levels.Count}) and start at the play scene
           --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
           --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
           --pilot demo|child  who plays with --autoplay: the demo driver (the default) or a small child
@@ -25,7 +30,8 @@ public static class CommandLine
           --lang CODE         show and speak the game in this language: en, de, fr or es (default: the system's locale)
         """;
 
-    public static Options Parse(IReadOnlyList<string> args)
+    /// <summary>The options of a run; <c>--level</c> takes a level of <paramref name="levels"/> (the game's table unless given another).</summary>
+    public static Options Parse(IReadOnlyList<string> args, LevelTable? levels = null)
     {
         var o = new Options();
         for (int i = 0; i < args.Count; i++)
@@ -46,7 +52,7 @@ public static class CommandLine
                 "--pilot" => o with { ChildPilot = Pilot(Value()), PilotGiven = true },
                 "--verbose" => o with { Verbose = true },
                 "--scene" => o with { Scene = NonEmpty(a, Value()) },
-                "--level" => o with { Level = Int(a, Value(), 1, 10) },
+                "--level" => o with { Level = Int(a, Value(), 1, (levels ?? LevelTable.Game).Count) },
                 "--seconds" => o with { Seconds = Seconds(a, Value()) },
                 "--seed" => o with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = NonEmpty(a, Value()) },

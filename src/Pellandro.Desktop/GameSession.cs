@@ -155,7 +155,7 @@ public sealed class GameSession
     }
 
     static int? StartLevel(string start) =>
-        start.StartsWith("level ", StringComparison.Ordinal) && int.TryParse(start[6..], out var n) && n is >= 1 and <= ProgressBar.LastLevel ? n : null;
+        start.StartsWith("level ", StringComparison.Ordinal) && int.TryParse(start[6..], out var n) && Pellandro.Game.Levels.LevelTable.Game.For(n) != null ? n : null;
 
     static string? StartScene(string start) => start.StartsWith("scene ", StringComparison.Ordinal) ? start[6..] : null;
 

@@ -6,7 +6,7 @@ public class AutoplayTests
     public static TheoryData<int, string> PilotedLevels()
     {
         var data = new TheoryData<int, string>();
-        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Rows.Where(r => r.Content.Piloted))
+        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Game.Rows.Where(r => r.Content.Piloted))
             foreach (var size in new[] { "1280x720", "1920x1080" }) data.Add(row.Number, size);
         return data;
     }
@@ -25,7 +25,7 @@ public class AutoplayTests
     [MemberData(nameof(PilotedLevels))]
     public void TheDemoDriverFinishesTheLevelAndUnlocksTheNext(int level, string windowSize)
     {
-        bool last = level == global::Pellandro.Game.Levels.LevelTable.Rows.Max(r => r.Number);
+        bool last = level == global::Pellandro.Game.Levels.LevelTable.Game.Rows.Max(r => r.Number);
         var dir = Pellandro.TempDataDir();
         var (code, output, _) = Pellandro.RunWith(new Dictionary<string, string?> { ["PELLANDRO_WINDOW"] = windowSize }, "--headless", "--level", $"{level}", "--autoplay", "--seconds", "900", "--data-dir", dir);
         Assert.Equal(0, code);
@@ -50,7 +50,7 @@ public class AutoplayTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Rows) data.Add(row.Number);
+        foreach (var row in global::Pellandro.Game.Levels.LevelTable.Game.Rows) data.Add(row.Number);
         return data;
     }
 
@@ -63,7 +63,7 @@ public class AutoplayTests
     [MemberData(nameof(Levels))]
     public void TheChildLikePilotFinishesTheLevel(int level)
     {
-        bool last = level == global::Pellandro.Game.Levels.LevelTable.Rows.Max(r => r.Number);
+        bool last = level == global::Pellandro.Game.Levels.LevelTable.Game.Rows.Max(r => r.Number);
         var dir = Pellandro.TempDataDir();
         var (code, output, _) = Pellandro.Run("--headless", "--level", $"{level}", "--autoplay", "--pilot", "child", "--seconds", "2700", "--seed", "3",
             "--data-dir", dir);

@@ -79,3 +79,18 @@ public class CommandLineTests
         Assert.True(File.Exists(blocker));
     }
 }
+
+/// <summary>The command line's range of levels is the table's.</summary>
+public class CommandLineLevelsTests
+{
+    [Fact]
+    public void TheLevelOptionTakesTheLevelsOfTheTable()
+    {
+        var last = global::Pellandro.Game.Levels.LevelTable.Game.For(10)!;
+        var eleven = global::Pellandro.Game.Levels.LevelTable.Game.With(last with { Number = 11 });
+        Assert.Equal(11, CommandLine.Parse(["--level", "11"], eleven).Level);
+        Assert.Contains("(1 to 11)", CommandLine.UsageFor(eleven));
+        Assert.Throws<UsageException>(() => CommandLine.Parse(["--level", "11"]));
+        Assert.Contains("(1 to 10)", CommandLine.Usage);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Game.FrontEnd;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Play;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace Pellandro.Game.Tests;
 
 /// <summary>
 /// One run of the game on a fresh engine with the game's scenes and a context of its own: an in-memory preferences
-/// storage (pass the previous run's to start again), the browser replaced by a list of opened addresses (the grown-ups'
+/// storage (pass the previous run's to start again) and the game's levels (or a table of the test's), the browser replaced by a list of opened addresses (the grown-ups'
 /// gate off; its tests turn it on), promotion fetches failing at once on a closed loopback port, and the log captured.
 /// Frames are stepped by the test; clicks go through the real pointer routing, at the middle of the element on a
 /// 1920x1080 window. Runs share nothing, so tests run side by side.
@@ -20,10 +21,10 @@ public sealed class GameHarness : IDisposable
 {
     readonly IDisposable logSubscription;
 
-    public GameHarness(MemoryPreferenceStorage? storage = null, IPreferenceStorage? settings = null)
-        : this((IPreferenceStorage)(storage ?? new MemoryPreferenceStorage()), settings ?? new MemoryPreferenceStorage()) { }
+    public GameHarness(MemoryPreferenceStorage? storage = null, IPreferenceStorage? settings = null, LevelTable? levels = null)
+        : this((IPreferenceStorage)(storage ?? new MemoryPreferenceStorage()), settings ?? new MemoryPreferenceStorage(), levels) { }
 
-    GameHarness(IPreferenceStorage progress, IPreferenceStorage settings)
+    GameHarness(IPreferenceStorage progress, IPreferenceStorage settings, LevelTable? levels)
     {
         logSubscription = Log.ListenHere(line => { lock (LogLines) LogLines.Add(line); });
         Engine = new Engine { ThrowOnCallbackError = true };
@@ -32,7 +33,7 @@ public sealed class GameHarness : IDisposable
         Engine.Browser.GateEnabled = false;
         Context = GameContext.Attach(Engine, progress, settings);
         Context.Settings.PromoHost = NoPromoServer;
-        GameScenes.Install(Engine);
+        GameScenes.Install(Engine, levels);
     }
 
     /// <summary>The promotion server of a run that has none: a loopback port nothing listens on, so fetches fail at once.</summary>
@@ -41,7 +42,7 @@ public sealed class GameHarness : IDisposable
     public Engine Engine { get; }
     public GameContext Context { get; }
     /// <summary>A run on storages of its own choosing (the data folder's files, say).</summary>
-    public static GameHarness On(IPreferenceStorage progress, IPreferenceStorage settings) => new(progress, settings);
+    public static GameHarness On(IPreferenceStorage progress, IPreferenceStorage settings) => new(progress, settings, null);
 
     /// <summary>The progress storage of a run kept in memory.</summary>
     public MemoryPreferenceStorage Storage =>

@@ -111,16 +111,19 @@ public sealed class GameManager : Component
             Tween.Alpha(black, 0f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => black.Object.SetActive(false)));
     }
 
+    /// <summary>How many levels there are: one root each in the level set-up (the last one unlocks nothing more).</summary>
+    int Levels => levelManager?.Levels.Count ?? 0;
+
     public void LevelComplete()
     {
         if (levelselectioncheck) return;
         levelselectioncheck = true;
         pnLevelComplete?.SetActive(true);
-        if (Prefs.Level > 9) nextButton?.SetActive(false);
+        if (Prefs.Level >= Levels) nextButton?.SetActive(false);
         Log.Info("levelcomplete");
         Log.Debug(Prefs.LevelUnlock.ToString());
         Log.Debug(Prefs.Level.ToString());
-        if (Prefs.Level == Prefs.LevelUnlock && Prefs.LevelUnlock <= 9)
+        if (Prefs.Level == Prefs.LevelUnlock && Prefs.LevelUnlock < Levels)
         {
             Log.Info("prefs");
             Prefs.LevelUnlock = Prefs.LevelUnlock + 1;
@@ -167,8 +170,7 @@ public sealed class GameManager : Component
     public void btn_Next()
     {
         Time.TimeScale = 1f;
-        int levels = levelManager?.Levels.Count ?? 0;
-        if (Prefs.Level < levels) Prefs.Level = Prefs.Level + 1;
+        if (Prefs.Level < Levels) Prefs.Level = Prefs.Level + 1;
         Engine.Scenes.Load("LoadingScene");
     }
 

@@ -1,4 +1,13 @@
 namespace Pellandro.Game.Core;
 
-/// <summary>The ten missions, one per level.</summary>
-public enum Mission { Mission1, Mission2, Mission3, Mission4, Mission5, Mission6, Mission7, Mission8, Mission9, Mission10 }
+/// <summary>
+/// A level's mission: its place in the level table (level 1's is 0) among the table's <see cref="Of"/> missions, named
+/// after its level ("Mission1" for level 1), so that there are as many as the table has levels.
+/// </summary>
+public readonly record struct Mission(int Index, int Of)
+{
+    /// <summary>Whether the mission is one of its table's.</summary>
+    public bool IsDefined => Index >= 0 && Index < Of;
+
+    public override string ToString() => $"Mission{Index + 1}";
+}

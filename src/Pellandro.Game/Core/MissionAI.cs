@@ -14,6 +14,6 @@ public sealed class MissionAI : Component
     {
         foreach (var o in levelObjects) o?.SetActive(true);
         foreach (var o in offObjects) o?.SetActive(false);
-        if (Enum.IsDefined(mission)) driveControls?.SetActive(true);
+        if (mission.IsDefined) driveControls?.SetActive(true);
     }
 }

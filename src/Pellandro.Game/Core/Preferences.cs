@@ -6,7 +6,7 @@ namespace Pellandro.Game.Core;
 /// <summary>
 /// The player's progress: the level the play scene sets up next and the highest unlocked level, with six values
 /// carried along. Every change writes all eight values and flushes, so what is in memory is always what is on disk.
-/// Values set are stored as they are; level numbers read back are held within 1 to 10.
+/// Values set are stored as they are; level numbers read back are held within the game's levels.
 /// </summary>
 public sealed class Preferences
 {
@@ -40,7 +40,7 @@ public sealed class Preferences
     public int Sword2Unlock { get => _Sword2Unlock; set { _Sword2Unlock = value; Save(); } }
 
     /// <summary>
-    /// Reads the eight values. A level number stored outside 1 to 10 is brought into range, with one warning, so that
+    /// Reads the eight values. A level number stored outside the game's levels is brought into range, with one warning, so that
     /// no stored state can leave the player without a level to choose or a play scene without a level.
     /// </summary>
     public void Load()
@@ -59,7 +59,7 @@ public sealed class Preferences
 
     static int InRange(string key, int stored, out string? problem)
     {
-        int value = Math.Clamp(stored, 1, ProgressBar.LastLevel);
+        int value = Math.Clamp(stored, 1, Levels.LevelTable.Game.Count);
         problem = value == stored ? null : $"{key}={stored}";
         return value;
     }

@@ -13,7 +13,8 @@ namespace Pellandro.Game.Core;
 /// </summary>
 public sealed class ProgressBar : Component
 {
-    public const int LastLevel = 10;
+    /// <summary>The level whose full bar rolls the credits instead of completing: the play scene's last (0: none).</summary>
+    public int lastLevel;
 
     public SceneObject? kavroCredits;
     public SceneObject? allControls;
@@ -61,7 +62,7 @@ public sealed class ProgressBar : Component
             // The whole per cent, not rounded; the small margin keeps a full bar from reading 99 through float noise.
             SetLabel((int)(image.FillAmount * 100f + 1e-4f) + "%");
             if (!full) return;
-            if (Preferences.Instance.Level == LastLevel)
+            if (Preferences.Instance.Level == lastLevel)
             {
                 kavroCredits?.SetActive(true);
                 allControls?.SetActive(false);

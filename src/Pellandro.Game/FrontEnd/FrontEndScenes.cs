@@ -2,6 +2,7 @@ using System.Numerics;
 using Pellandro.Game.Art;
 using Pellandro.Game.Core;
 using Pellandro.Game.Hud;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Promo;
 using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
@@ -14,8 +15,6 @@ namespace Pellandro.Game.FrontEnd;
 /// <summary>The scenes around play: the privacy consent, the splash, the main menu with its level grid, the loading screen.</summary>
 public static class FrontEndScenes
 {
-    public const int LevelCount = 10;
-
     public static void BuildConsent(Scene scene)
     {
         var canvas = Canvas(scene, "ConsentCanvas");
@@ -44,7 +43,8 @@ public static class FrontEndScenes
         canvas.Object.AddComponent<SplashScene>();
     }
 
-    public static void BuildMainMenu(Scene scene)
+    /// <summary>The main menu, with a button in its level grid for each level of <paramref name="table"/>.</summary>
+    public static void BuildMainMenu(Scene scene, LevelTable table)
     {
         var canvas = Canvas(scene, "MenuCanvas");
         Backdrop(canvas, "Backdrop", Pictures.SiteBackdrop);
@@ -69,7 +69,7 @@ public static class FrontEndScenes
                 color: row[i].Color, fontSize: 58), row[i].Icon);
         // the grown-ups' button: small and plain in the bottom right corner; its corner (behind the grown-ups' question)
         // holds the settings that matter to a parent, "More games" and "Rate us"
-        GrownUpsCornerScreen.Build(canvas, main, menu);
+        GrownUpsCornerScreen.Build(canvas, main, menu, table.Count);
 
         // top left: the promotion icon has the top right corner
         SoundButton.Build(main, "SoundButton", new Vector2(185, -80), new Vector2(330, 115), anchor: new Vector2(0, 1), fontSize: 46);
@@ -97,16 +97,16 @@ public static class FrontEndScenes
         grid.levelSelection = levels.Object;
         grid.lockSprite = Pictures.Lock;
         Label(levels, "Title", "Choose a level", 96, at: new Vector2(0, 400), color: UiColors.Sunny);
-        for (int i = 0; i < LevelCount; i++)
+        for (int i = 0; i < table.Count; i++)
         {
             int level = i + 1;
-            var at = new Vector2(-580 + i % 5 * 290, i < 5 ? 140 : -160);
+            var at = new Vector2(-580 + i % 5 * 290, 140 - i / 5 * 300);
             var button = Button(levels, "Level" + level, level.ToString(), () => grid.btnSelectLevel(level), at: at,
                 size: new Vector2(250, 250), color: i % 2 == 0 ? UiColors.Orange : UiColors.Sky);
             var face = button.Object.GetComponent<Image>()!;
             // the level's main machine on top, its number small in the lower left corner; the lower right corner holds
             // the tick of a level done or the padlock of a locked one (the grid greys a locked button)
-            Icon(face, "Picture", Levels.LevelTable.For(level)!.Picture.Machine, 226, new Vector2(0, 42)).Size = new Vector2(226, 127);
+            Icon(face, "Picture", table.Rows[i].Picture.Machine, 226, new Vector2(0, 42)).Size = new Vector2(226, 127);
             var number = button.Object.FindChild("Text")!.GetComponent<Text>()!;
             number.Stretch = false;
             number.FontSize = 76;

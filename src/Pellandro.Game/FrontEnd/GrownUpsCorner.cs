@@ -18,6 +18,9 @@ public sealed class GrownUpsCorner : Component
     public SceneObject? resetQuestion;
     public Text? languageLabel, breakLabel, levelsLabel;
 
+    /// <summary>How many levels there are: "Open all levels" unlocks up to the last.</summary>
+    public int levels;
+
     /// <summary>Whether the corner is up.</summary>
     public bool IsOpen => corner is { ActiveSelf: true };
 
@@ -66,7 +69,7 @@ public sealed class GrownUpsCorner : Component
 
     public void btn_OpenAllLevels()
     {
-        Preferences.Instance.LevelUnlock = ProgressBar.LastLevel;
+        Preferences.Instance.LevelUnlock = levels;
         Log.Info("grown-ups' corner: every level open");
         Refresh();
     }
@@ -97,6 +100,6 @@ public sealed class GrownUpsCorner : Component
         if (languageLabel != null) languageLabel.Value = LanguageSetting.Chosen?.Name ?? Words.Get("Like the computer");
         if (breakLabel != null) breakLabel.Value = Words.Get(BreakReminder.Words(BreakReminder.Minutes));
         if (levelsLabel != null)
-            levelsLabel.Value = Words.Get(Preferences.Instance.LevelUnlock >= ProgressBar.LastLevel ? "All levels are open" : "Open all levels");
+            levelsLabel.Value = Words.Get(Preferences.Instance.LevelUnlock >= levels ? "All levels are open" : "Open all levels");
     }
 }

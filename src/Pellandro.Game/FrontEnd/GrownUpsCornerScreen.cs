@@ -15,9 +15,10 @@ namespace Pellandro.Game.FrontEnd;
 /// </summary>
 public static class GrownUpsCornerScreen
 {
-    public static GrownUpsCorner Build(Canvas canvas, Image main, MainMenuUI menu)
+    public static GrownUpsCorner Build(Canvas canvas, Image main, MainMenuUI menu, int levels)
     {
         var corner = canvas.Object.AddComponent<GrownUpsCorner>();
+        corner.levels = levels;
         FrontEndScenes.PlainButton(main, "GrownUpsButton", "For grown-ups", corner.btn_Open, new Vector2(-200, 70), new Vector2(360, 76),
             Pictures.Lock, new Vector2(1, 0));
 

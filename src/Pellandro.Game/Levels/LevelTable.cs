@@ -8,14 +8,37 @@ using static Pellandro.Game.Art.BriefingPictures;
 namespace Pellandro.Game.Levels;
 
 /// <summary>
-/// The table of levels. The play scene builds one root per row, the briefing takes its texts from it, the level flow
-/// its control groups, and each level's content its pilot. A new level is a row here and its own file beside this one.
+/// The table of levels, numbered 1 to <see cref="Count"/> in order: the number of levels is written here and nowhere
+/// else. The play scene builds one root per row, the briefing takes its texts from it, the level flow its control
+/// groups, the level grid its buttons, the command line its range, and each level's content its pilot. A new level is
+/// a row here and its own file beside this one; the game's scenes take the table they are given (<see cref="Game"/>
+/// unless a test hands them another).
 /// </summary>
-public static class LevelTable
+public sealed class LevelTable
 {
     const ControlGroups Drive = ControlGroups.Drive;
 
-    public static readonly IReadOnlyList<LevelRow> Rows =
+    public LevelTable(IReadOnlyList<LevelRow> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Number != i + 1)
+                throw new ArgumentException($"level rows are numbered 1 to {rows.Count} in order; row {i + 1} is numbered {rows[i].Number}", nameof(rows));
+        Rows = rows;
+    }
+
+    public IReadOnlyList<LevelRow> Rows { get; }
+
+    /// <summary>How many levels there are: the number of the last one.</summary>
+    public int Count => Rows.Count;
+
+    /// <summary>The row of a level, or null for a number the table does not hold.</summary>
+    public LevelRow? For(int number) => number >= 1 && number <= Rows.Count ? Rows[number - 1] : null;
+
+    /// <summary>This table with one more level at its end.</summary>
+    public LevelTable With(LevelRow next) => new([.. Rows, next]);
+
+    /// <summary>The game's ten levels.</summary>
+    public static LevelTable Game { get; } = new(
     [
         new(1, "Meet the mayor! He has a job for you.",
             new(LoaderTruck, PadGoal, 1, MarkerIcon)
@@ -74,8 +97,5 @@ public static class LevelTable
                 ],
             }, Level10.Units, false, LevelContent.Of(Level10.Build, Level10Pilot.Steps),
             Drive),
-    ];
-
-    /// <summary>The row of a level, or null for a number the table does not hold.</summary>
-    public static LevelRow? For(int number) => Rows.FirstOrDefault(r => r.Number == number);
+    ]);
 }

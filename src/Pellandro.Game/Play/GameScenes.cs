@@ -1,6 +1,7 @@
 using Pellandro.Game.Art;
 using Pellandro.Game.Core;
 using Pellandro.Game.FrontEnd;
+using Pellandro.Game.Levels;
 using Pellandro.Game.Promo;
 using Pellandro.Game.Showcase;
 using Pellandro.Platform;
@@ -17,28 +18,31 @@ public static class GameScenes
     public const string FreePlay = Game.FreePlay.FreePlayScene.Name, FreePlayLoading = "FreePlayLoading";
 
     /// <summary>
-    /// Teaches an engine the game: its colours, its controls and its scenes, and a context of its own kept in memory
-    /// when it has none yet (the runner attaches one on the data folder's files first).
+    /// Teaches an engine the game: its colours, its controls and its scenes (with the game's own levels unless given
+    /// others), and a context of its own kept in memory when it has none yet (the runner attaches one on the data
+    /// folder's files first).
     /// </summary>
-    public static void Install(Engine engine)
+    public static void Install(Engine engine, LevelTable? levels = null)
     {
         if (engine.Context == null) GameContext.Attach(engine, new MemoryPreferenceStorage(), new MemoryPreferenceStorage());
         UiColors.Fill(engine.Look);
         Controls.Install(engine);
-        Register(engine.Scenes);
+        Register(engine.Scenes, levels);
     }
 
     /// <summary>The names of the scenes <see cref="Register"/> makes, in its order (a run can be started at any).</summary>
     public static IReadOnlyList<string> Names { get; } =
         [Consent, Splash, MainMenu, Loading, Play, FreePlayLoading, FreePlay, Showcase, PromoTest, ModelGallery.Name];
 
-    public static void Register(SceneManager scenes)
+    /// <summary>The game's scenes; the level grid and the play scene take the levels of <paramref name="levels"/> (the game's own unless given).</summary>
+    public static void Register(SceneManager scenes, LevelTable? levels = null)
     {
+        var table = levels ?? LevelTable.Game;
         scenes.Register(Consent, FrontEndScenes.BuildConsent);
         scenes.Register(Splash, FrontEndScenes.BuildSplash);
-        scenes.Register(MainMenu, FrontEndScenes.BuildMainMenu);
+        scenes.Register(MainMenu, s => FrontEndScenes.BuildMainMenu(s, table));
         scenes.Register(Loading, s => FrontEndScenes.BuildLoading(s, Play));
-        scenes.Register(Play, PlayScene.Build);
+        scenes.Register(Play, s => PlayScene.Build(s, table));
         scenes.Register(FreePlayLoading, s => FrontEndScenes.BuildLoading(s, FreePlay));
         scenes.Register(FreePlay, Game.FreePlay.FreePlayScene.Build);
         scenes.Register(Showcase, ShowcaseScene.Build);

@@ -17,14 +17,14 @@ namespace Pellandro.Game.Play;
 /// <summary>
 /// The play scene's shell, shared by all ten levels: the level flow and level set-up (built first, so that they start
 /// before anything that reads the level), the task progress bar, the control bindings, the site camera, the HUD with
-/// its control groups, the panels, the briefing, the ten level roots (the opened level's with its content), the credits
+/// its control groups, the panels, the briefing, a root for each level of the table (the opened level's with its content), the credits
 /// and the black fade image. Built in slices so the loading screen shows real progress.
 /// </summary>
 public static class PlayScene
 {
     public const string Name = "Gameplay";
 
-    public static IEnumerable Build(Scene scene)
+    public static IEnumerable Build(Scene scene, LevelTable table)
     {
         // The level flow wakes first and settles the level with the level set-up (whose test switch may change the
         // stored one); the level's content wakes after it, so the content's own choices of controls come last.
@@ -47,7 +47,7 @@ public static class PlayScene
         gm.buttonClick = Sounds.Click;
         var ambience = scene.CreateObject("SiteAmbience").AddComponent<SoundSource>();
         (ambience.Clip, ambience.Loop, ambience.Volume) = (Sounds.SiteAmbience, true, SoundMix.Ambience);
-        gm.controlsOf = n => LevelTable.For(n)?.ShownAtStart ?? ControlGroups.None;
+        gm.controlsOf = n => table.For(n)?.ShownAtStart ?? ControlGroups.None;
         var voice = scene.CreateObject("Voice").AddComponent<Voice>();
         voice.source = voice.Object.AddComponent<SoundSource>();
         voice.source.PlayOnEnable = false;
@@ -64,8 +64,8 @@ public static class PlayScene
         cheer.overlay = Group(play, "WorkPlace");
         var controls = PlayControls.Build(play);
         var panels = Canvas(scene, "PanelCanvas", 30);
-        var briefing = Briefing.Build(panels, LevelTable.Rows.Select(r => r.Briefing).ToList(),
-            LevelTable.Rows.Select(r => r.Picture).ToList(), out var closeBriefing);
+        var briefing = Briefing.Build(panels, table.Rows.Select(r => r.Briefing).ToList(),
+            table.Rows.Select(r => r.Picture).ToList(), out var closeBriefing);
         // the controls do not peek out round the card's edges
         HideUnderCard.Under(play.Object, briefing);
         Button(play, "PauseButton", "II", gm.btn_pause, at: new Vector2(110, -100), size: new Vector2(150, 150),
@@ -97,12 +97,12 @@ public static class PlayScene
         var levels = scene.CreateObject("Levels");
         var context = new LevelContext(scene, gm, briefing, closeBriefing, controls, camera);
         int opened = levelManager.Settle();
-        foreach (var row in LevelTable.Rows)
+        foreach (var row in table.Rows)
         {
             var root = scene.CreateObject("Level" + row.Number, levels);
             root.SetActive(false);
             var mission = root.AddComponent<MissionAI>();
-            mission.mission = (Mission)(row.Number - 1);
+            mission.mission = new Mission(row.Number - 1, table.Count);
             mission.driveControls = controls.Drive.Object;
             root.AddComponent<LevelBindings>().units = row.Units;
             levelManager.Levels.Add(root);
@@ -117,5 +117,6 @@ public static class PlayScene
         progress.kavroCredits = CreditsScreen.Build(creditsCanvas, gm).Object;
         progress.allControls = controls.All.Object;
         progress.craneConstrols = controls.CraneOperating.Object;
+        progress.lastLevel = table.Count;
     }
 }

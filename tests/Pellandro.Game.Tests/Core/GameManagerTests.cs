@@ -43,7 +43,7 @@ public class GameManagerTests
             gm.rightBtn = Make("right", groupsActive);
             gm.pumpControls = Make("pump", groupsActive);
             gm.ownSteering = Make("steer", groupsActive);
-            gm.controlsOf = n => Pellandro.Game.Levels.LevelTable.For(n)?.ShownAtStart ?? ControlGroups.None;
+            gm.controlsOf = n => Pellandro.Game.Levels.LevelTable.Game.For(n)?.ShownAtStart ?? ControlGroups.None;
             gm.pnLevelComplete = Make("complete", false);
             gm.nextButton = s.CreateObject("next", gm.pnLevelComplete);
             gm.pnGamePlay = Make("play", true);

@@ -64,7 +64,7 @@ public class LevelSetupTests
             drive = s.CreateObject("Drive");
             drive.SetActive(false);
             var m = s.CreateObject("Mission").AddComponent<MissionAI>();
-            (m.mission, m.driveControls) = (Mission.Mission7, drive);
+            (m.mission, m.driveControls) = (new Mission(6, 10), drive);
             m.levelObjects.Add(on);
             m.offObjects.Add(off);
         });

@@ -28,7 +28,7 @@ public class ProgressBarTests
             gm.pnLevelComplete.SetActive(false);
             var canvas = s.CreateObject("Canvas").AddComponent<Canvas>();
             var p = s.CreateObject("Bar").AddComponent<ProgressBar>();
-            p.totalObjects = total;
+            (p.totalObjects, p.lastLevel) = (total, 10);   // the bar of a game of ten levels
             p.fillImage = s.CreateObject("Fill", canvas.Object).AddComponent<Image>();
             p.progressCount = s.CreateObject("Label", canvas.Object).AddComponent<Text>();
             p.kavroCredits = s.CreateObject("Credits");

@@ -26,7 +26,7 @@ public class WordsTests(ITestOutputHelper output)
     {
         var data = new TheoryData<string, int>();
         foreach (var scene in new[] { GameScenes.Consent, GameScenes.Splash, GameScenes.MainMenu, GameScenes.Loading, GameScenes.PromoTest, GameScenes.FreePlay }) data.Add(scene, 0);
-        foreach (var row in Pellandro.Game.Levels.LevelTable.Rows) data.Add(GameScenes.Play, row.Number);
+        foreach (var row in Pellandro.Game.Levels.LevelTable.Game.Rows) data.Add(GameScenes.Play, row.Number);
         return data;
     }
 

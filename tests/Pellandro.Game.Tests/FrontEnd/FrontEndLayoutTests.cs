@@ -75,7 +75,7 @@ public class FrontEndLayoutTests
         for (int level = 1; level <= 10; level++)
         {
             var tile = game.Find("Level" + level);
-            Assert.Same(Pellandro.Game.Levels.LevelTable.For(level)!.Picture.Machine, tile.FindChild("Picture")!.GetComponent<Image>()!.Sprite);
+            Assert.Same(Pellandro.Game.Levels.LevelTable.Game.For(level)!.Picture.Machine, tile.FindChild("Picture")!.GetComponent<Image>()!.Sprite);
             Assert.Equal(level < 5, tile.FindChild("tick")!.ActiveSelf);
             Assert.Equal(level > 5, tile.FindChild("lock")!.ActiveSelf);
         }

@@ -155,5 +155,5 @@ public class FrontEndWalkthroughTests
         }
     }
 
-    static string MissionTextsFor(int level) => Pellandro.Game.Levels.LevelTable.For(level)!.Briefing;
+    static string MissionTextsFor(int level) => Pellandro.Game.Levels.LevelTable.Game.For(level)!.Briefing;
 }

@@ -67,7 +67,7 @@ public class GrownUpsCornerTests
         Assert.False(ControlStyle.Easy);
         Assert.Equal(30, BreakReminder.Minutes);
         Assert.Equal("de", LanguageSetting.Chosen?.Code);
-        Assert.Equal(ProgressBar.LastLevel, Preferences.Instance.LevelUnlock);
+        Assert.Equal(Pellandro.Game.Levels.LevelTable.Game.Count, Preferences.Instance.LevelUnlock);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class HudLayoutTests
     {
         var data = new TheoryData<string, int>();
         foreach (var window in new[] { "1280x720", "1920x1080" })
-            foreach (var row in Pellandro.Game.Levels.LevelTable.Rows) data.Add(window, row.Number);
+            foreach (var row in Pellandro.Game.Levels.LevelTable.Game.Rows) data.Add(window, row.Number);
         return data;
     }
 
@@ -128,7 +128,7 @@ public class HudLayoutTests
         game.Engine.Input.ScreenSize = new Vector2(size[0], size[1]);
         GameScenes.StartAtLevel(game.Engine, level);
         game.Seconds(1);
-        var row = Pellandro.Game.Levels.LevelTable.For(level)!;
+        var row = Pellandro.Game.Levels.LevelTable.Game.For(level)!;
 
         var machine = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Machine").GetComponent<Image>()!;
         var goal = game.Find("PanelCanvas/Briefing/BriefingPanel/Card/Picture/Goal").GetComponent<Image>()!;

@@ -23,7 +23,7 @@ public class LevelContentTests
         game.Seconds(1);
         Assert.Equal([3], FilledLevels(game));
         Assert.True(game.Find("Levels/Level3").ActiveSelf);
-        Assert.Equal(LevelTable.For(3)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
+        Assert.Equal(LevelTable.Game.For(3)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
     }
 
     static int[] FilledLevels(GameHarness game) =>

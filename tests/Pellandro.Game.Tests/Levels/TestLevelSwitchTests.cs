@@ -23,6 +23,6 @@ public class TestLevelSwitchTests
         Assert.True(game.Find("Levels/Level6").ActiveSelf);
         Assert.True(gm.pumpControls!.ActiveSelf);
         Assert.False(gm.excOperatingControls!.ActiveSelf);
-        Assert.Equal(LevelTable.For(6)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
+        Assert.Equal(LevelTable.Game.For(6)!.Briefing, game.Get<MissionUI>().txtMission!.Value);
     }
 }
