@@ -111,8 +111,11 @@ public sealed class GameManager : Component
             Tween.Alpha(black, 0f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => black.Object.SetActive(false)));
     }
 
-    /// <summary>How many levels there are: one root each in the level set-up (the last one unlocks nothing more).</summary>
-    int Levels => levelManager?.Levels.Count ?? 0;
+    /// <summary>
+    /// How many levels there are: one root each in the level set-up, or, in a scene without one, the game's table (the
+    /// last level unlocks nothing more).
+    /// </summary>
+    int Levels => levelManager?.Levels.Count ?? Game.Levels.LevelTable.Game.Count;
 
     public void LevelComplete()
     {
