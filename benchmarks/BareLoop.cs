@@ -50,6 +50,8 @@ static unsafe class BareLoop
         var sun = new Camera3D(new Vector3(30, 60, -20), new Vector3(0, 0, 6), up, 80, CameraProjection.Orthographic);
 
         var frames = new List<double>();
+        using var self = Process.GetCurrentProcess();
+        TimeSpan? processorAtStart = null;
         long start = Stopwatch.GetTimestamp(), before = start;
         while (!WindowShouldClose() && Stopwatch.GetElapsedTime(start).TotalSeconds < seconds + 1)
         {
@@ -80,14 +82,21 @@ static unsafe class BareLoop
             EndDrawing();
 
             long now = Stopwatch.GetTimestamp();
-            if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > 1) frames.Add(Stopwatch.GetElapsedTime(before, now).TotalMilliseconds);
+            if (Stopwatch.GetElapsedTime(start, now).TotalSeconds > 1)
+            {
+                // processor time of every thread (the rasteriser's too), over the measured frames
+                if (processorAtStart == null) { self.Refresh(); processorAtStart = self.TotalProcessorTime; }
+                else frames.Add(Stopwatch.GetElapsedTime(before, now).TotalMilliseconds);
+            }
             before = now;
         }
+        self.Refresh();
+        double cpuPerFrame = frames.Count == 0 || processorAtStart == null ? 0 : (self.TotalProcessorTime - processorAtStart.Value).TotalMilliseconds / frames.Count;
         CloseWindow();
 
         frames.Sort();
         double At(double p) => frames.Count == 0 ? 0 : frames[Math.Clamp((int)Math.Ceiling(p * frames.Count) - 1, 0, frames.Count - 1)];
-        var json = JsonSerializer.Serialize(new Dictionary<string, object>
+        var json = JsonSerializer.Serialize(new Dictionary<string, object?>
         {
             ["frames"] = frames.Count,
             ["meshes"] = meshes,
@@ -95,11 +104,24 @@ static unsafe class BareLoop
             ["median"] = Math.Round(At(0.5), 3),
             ["p95"] = Math.Round(At(0.95), 3),
             ["p99"] = Math.Round(At(0.99), 3),
+            ["cpuPerFrame"] = Math.Round(cpuPerFrame, 1),
             ["window"] = $"{width}x{height}",
+            ["loadAverage"] = LoadAverage(),
         }, new JsonSerializerOptions { WriteIndented = true });
         if (output != null) File.WriteAllText(output, json + "\n");
         Console.WriteLine(json);
         return 0;
+    }
+
+    /// <summary>The system's load over the last minute (Linux), or null.</summary>
+    static double? LoadAverage()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return null; }
     }
 
     static (int, int) WindowSize(string? value)

@@ -123,6 +123,12 @@ public sealed class FrameStats
             },
             ["meshVertices"] = (int)Percentile(Sorted(frames, f => f.MeshVertices), 0.5),
             ["shadowVertices"] = (int)Percentile(Sorted(frames, f => f.ShadowVertices), 0.5),
+            // how many times over the lit pass shaded the window's pixels, and kept them: 1 would be each pixel once
+            ["litPixels"] = new Dictionary<string, object>
+            {
+                ["shaded"] = Room(timed, f => f.LitShaded),
+                ["kept"] = Room(timed, f => f.LitKept),
+            },
             ["window"] = $"{WindowSize.Width}x{WindowSize.Height}",
             ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
             ["framed"] = Math.Round(Framing.Framed, 4),

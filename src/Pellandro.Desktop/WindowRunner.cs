@@ -299,6 +299,8 @@ public static class WindowRunner
                         Ui = uiLap,
                         MeshVertices = draw.MeshVertices,
                         ShadowVertices = draw.ShadowVertices,
+                        LitShaded = draw.LitShaded / (double)Math.Max(1, w * h),
+                        LitKept = draw.LitKept / (double)Math.Max(1, w * h),
                     });
                     stats.WindowSize = (w, h);
                     stats.SceneSize = world.SceneSize;

@@ -26,6 +26,13 @@ public class BudgetTests(ITestOutputHelper output)
     const int MostDrawCalls = 80 * 2;
 
     /// <summary>
+    /// How many times over the lit pass may write the window's pixels (a count, not a time): each pixel once, and a
+    /// little over where pieces of one material lie in front of another's. Drawn in the wrong order (the ground before
+    /// what stands on it) it is about 1.5.
+    /// </summary>
+    const double MostPixelsKept = 1.3;
+
+    /// <summary>
     /// A full-HD frame drawn by software GL keeps every core busy: its processor time, all threads together, is held
     /// to the frame's target on this many cores (it is about 100 ms on a 15-core machine).
     /// </summary>
@@ -127,6 +134,10 @@ public class BudgetTests(ITestOutputHelper output)
         Report("level 2 frame at 1920x1080, processor time of the game thread", gameThread, FrameMedianMs);
         output.WriteLine($"draw calls at most {calls} (budget {MostDrawCalls})");
         Assert.True(calls <= MostDrawCalls, $"{calls} draw calls");
+        double kept = j.GetProperty("litPixels").GetProperty("kept").GetProperty("median").GetDouble();
+        output.WriteLine($"the lit pass wrote each pixel {kept:F2} times (budget {MostPixelsKept})");
+        // 0: the GL counts no pixels
+        Assert.True(kept < MostPixelsKept, $"the lit pass wrote each pixel {kept} times");
         if (cpu == 0) return;   // no processor clock here: only the draw calls are held
         Assert.True(cpu < FrameMedianMs * FrameCores * Slack * Build / 4, $"{cpu} ms of processor time a frame");
         Assert.True(gameThread < FrameMedianMs * Slack * Build / 2, $"{gameThread} ms of the game thread a frame");

@@ -19,6 +19,11 @@ static unsafe class GlCalls
     static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)Find("glFlush");
     static readonly delegate* unmanaged<int, uint, void> bindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
     static readonly delegate* unmanaged<int, int, int, void> texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+    static readonly delegate* unmanaged<int, uint*, void> genQueries = (delegate* unmanaged<int, uint*, void>)Find("glGenQueries");
+    static readonly delegate* unmanaged<int, uint, void> beginQuery = (delegate* unmanaged<int, uint, void>)Find("glBeginQuery");
+    static readonly delegate* unmanaged<int, void> endQuery = (delegate* unmanaged<int, void>)Find("glEndQuery");
+    static readonly delegate* unmanaged<uint, int, ulong*, void> queryResult = (delegate* unmanaged<uint, int, ulong*, void>)Find("glGetQueryObjectui64v");
+    static readonly delegate* unmanaged<int, uint*, void> deleteQueries = (delegate* unmanaged<int, uint*, void>)Find("glDeleteQueries");
 
     static nint Open()
     {
@@ -43,6 +48,48 @@ static unsafe class GlCalls
     {
         Rlgl.DrawRenderBatchActive();
         if (flush != null) flush();
+    }
+
+    /// <summary>What a pixel count counts: the pixels shaded, or those that passed the depth test.</summary>
+    public const int PixelsShaded = 0x82F4, PixelsKept = 0x8914;
+    const int QueryResult = 0x8866;
+
+    /// <summary>A new query object (0 where queries cannot be made).</summary>
+    public static uint NewQuery()
+    {
+        if (genQueries == null || beginQuery == null || endQuery == null || queryResult == null) return 0;
+        uint id;
+        genQueries(1, &id);
+        return id;
+    }
+
+    /// <summary>Starts counting (the 2D batch sent first, so it is counted where it was asked).</summary>
+    public static void BeginCount(int what, uint query)
+    {
+        if (query == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        beginQuery(what, query);
+    }
+
+    public static void EndCount(int what, uint query)
+    {
+        if (query == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        endQuery(what);
+    }
+
+    /// <summary>The count, waiting for the GL to finish it.</summary>
+    public static long Count(uint query)
+    {
+        if (query == 0) return 0;
+        ulong n;
+        queryResult(query, QueryResult, &n);
+        return (long)n;
+    }
+
+    public static void DeleteQuery(uint query)
+    {
+        if (query != 0 && deleteQueries != null) deleteQueries(1, &query);
     }
 
     /// <summary>Makes a depth texture answer lookups with how much of the nearest texels lie at or behind the asked depth.</summary>

@@ -4,7 +4,6 @@ using Pellandro.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Pellandro.Desktop.Drawing;
 
@@ -16,7 +15,7 @@ namespace Pellandro.Desktop.Drawing;
 sealed unsafe partial class SceneRenderer
 {
     readonly Dictionary<ModelView, RenderTexture2D> modelPictures = new(ReferenceEqualityComparer.Instance);
-    readonly List<(MeshRenderer r, RlMesh piece, float distance)> modelPieces = new(), modelSeeThrough = new();
+    readonly List<Shown> modelPieces = new(), modelSeeThrough = new();
     readonly Atmosphere modelAtmosphere = new() { FogStart = 1e5f, FogEnd = 2e5f };
     // until the scene's view has been drawn (under a backdrop it is not) there is no shadow map: every point goes to
     // (3, 3, 3), outside it, so the subject is lit in full (the drawing library's layout: the last column moves)
@@ -42,7 +41,7 @@ sealed unsafe partial class SceneRenderer
             {
                 var b = piece.Bounds.Transformed(world);
                 (min, max) = (Vector3.Min(min, b.Min), Vector3.Max(max, b.Max));
-                if (piece.At(0) is { VertexCount: > 0 } shown) (r.Material.Transparent ? modelSeeThrough : modelPieces).Add((r, shown, 0));
+                if (piece.At(0) is { VertexCount: > 0 } shown) (r.Material.Transparent ? modelSeeThrough : modelPieces).Add(new(r, shown, 0, b.Size.X * b.Size.Z));
             }
         }
         if (modelPieces.Count == 0 && modelSeeThrough.Count == 0) return null;
@@ -70,7 +69,7 @@ sealed unsafe partial class SceneRenderer
         BeginLit(eye, -from, new Vector3(0, 1, 0), view.FieldOfView, MathF.Max(0.05f, distance - radius * 1.2f), distance + radius * 1.2f,
             modelAtmosphere, lastLightVP);
         DrawSolid(modelPieces, stats);
-        foreach (var (r, piece, _) in modelSeeThrough) DrawOne(r, piece, stats);
+        foreach (var p in modelSeeThrough) DrawOne(p.Renderer, p.Piece, stats);
         EndLit();
         EndTextureMode();
         stats.DrawCalls++;

@@ -52,12 +52,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly uint shadowFbo, shadowDepth;
     readonly RenderTexture2D shadowTarget;
     readonly Atmosphere fallbackAtmosphere = new();
-    readonly List<(MeshRenderer r, RlMesh piece, float distance)> opaque = new(), seeThrough = new();
+    readonly List<Shown> opaque = new(), seeThrough = new();
     readonly List<(MeshRenderer r, RlMesh piece)> casters = new();
 
     // the solid surfaces of a frame by material, each material's in the order they are drawn (near to far)
     readonly MeshBatches batches = new();
-    readonly Dictionary<Material, List<(MeshRenderer r, RlMesh piece)>> byMaterial = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Material, (int Index, List<(MeshRenderer r, RlMesh piece)> Pieces)> byMaterial = new(ReferenceEqualityComparer.Instance);
     readonly List<(Material m, float footprint)> materials = new();
     readonly Stack<List<(MeshRenderer r, RlMesh piece)>> spareLists = new();
     readonly Action<RlMesh> drawDepth, drawLit;
@@ -159,21 +159,45 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (!smoothing && !scaled)
         {
             Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
+            BeginCounts(stats);
             Hide(hidden, atmo, width, height, width, height, 0, stats);
             if (list != null) LitPass(camera, atmo, lightVP, width, height, stats);
+            EndCounts(stats);
             stats.Lit = stats.Next();
             return false;
         }
         current = 1 - current;
         BeginTextureMode(Picture(w, h));
         Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
+        BeginCounts(stats);
         Hide(hidden, atmo, w, h, width, height, smoothing ? SmoothedMargin : ScaledMargin, stats);
         if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
+        EndCounts(stats);
         EndTextureMode();
         KeepHole(hidden, width, height);
         stats.Lit = stats.Next();
         pictureSmoothed = smoothing;
         return true;
+    }
+
+    // the pixels the lit pass shades and keeps, counted on the bench's timed frames
+    uint shadedQuery, keptQuery;
+
+    void BeginCounts(DrawStats stats)
+    {
+        if (!stats.Timed) return;
+        if (shadedQuery == 0) (shadedQuery, keptQuery) = (GlCalls.NewQuery(), GlCalls.NewQuery());
+        GlCalls.BeginCount(GlCalls.PixelsShaded, shadedQuery);
+        GlCalls.BeginCount(GlCalls.PixelsKept, keptQuery);
+    }
+
+    void EndCounts(DrawStats stats)
+    {
+        if (!stats.Timed) return;
+        GlCalls.EndCount(GlCalls.PixelsShaded, shadedQuery);
+        GlCalls.EndCount(GlCalls.PixelsKept, keptQuery);
+        stats.LitShaded = GlCalls.Count(shadedQuery);
+        stats.LitKept = GlCalls.Count(keptQuery);
     }
 
     /// <summary>The picture last drawn by <see cref="Draw"/>, over the whole screen (scaled up, or its edges smoothed).</summary>
@@ -300,7 +324,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 float radius = b.Size.Length() * 0.5f;
                 float near = Vector3.Distance(eye, Vector3.Clamp(eye, b.Min, b.Max));
                 if (frustum.Sees(b) && near < fogEnd && piece.At(near) is { VertexCount: > 0 } shown)
-                    (r.Material.Transparent ? seeThrough : opaque).Add((r, shown, Vector3.DistanceSquared(eye, c)));
+                    (r.Material.Transparent ? seeThrough : opaque).Add(new(r, shown, Vector3.DistanceSquared(eye, c), b.Size.X * b.Size.Z));
                 if (casts)
                 {
                     var rel = c - center;
@@ -312,8 +336,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
         // near to far by the middle of each piece, so that what stands on a tile of ground is drawn before the tile
         // and the hidden ground fails the depth test before it is shaded
-        opaque.Sort(static (x, y) => x.distance.CompareTo(y.distance));
-        seeThrough.Sort(static (x, y) => y.distance.CompareTo(x.distance));
+        opaque.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        seeThrough.Sort(static (x, y) => y.Distance.CompareTo(x.Distance));
     }
 
     /// <summary>The middle of the shadowed square (ahead of the camera, on the ground) and the light's side axes.</summary>
@@ -382,14 +406,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
         DrawSolid(opaque, stats);
         SkyBehind(atmo, width, height, HorizonY(camera, height), stats);
         Rlgl.EnableColorBlend();
-        foreach (var (r, piece, _) in seeThrough) DrawOne(r, piece, stats);
+        foreach (var p in seeThrough) DrawOne(p.Renderer, p.Piece, stats);
         EndRun();
         Particles(camera.Scene, cam, stats);
         EndLit();
     }
 
     /// <summary>Solid surfaces (in the order given: near to far), a batch for each material (see <see cref="GroupByMaterial"/>).</summary>
-    void DrawSolid(List<(MeshRenderer r, RlMesh piece, float distance)> solid, DrawStats stats)
+    void DrawSolid(List<Shown> solid, DrawStats stats)
     {
         GroupByMaterial(solid);
         batchStats = stats;
@@ -398,7 +422,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             batchMaterial = m;
             batches.Begin(fill: VerticesPerFlush);
-            foreach (var (r, piece) in byMaterial[m])
+            foreach (var (r, piece) in byMaterial[m].Pieces)
             {
                 if (!batches.Add(piece, Space.Place(r.Transform.WorldMatrix), drawLit))
                     DrawLitBatch(piece, Space.ModelMatrix(r.Transform.WorldMatrix));
@@ -411,39 +435,39 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Solid surfaces by material, each material's near to far; the materials that cover the least ground first, so
-    /// that the ground (one material over the whole site) comes last and where something stands on it its pixels fail
-    /// the depth test before they are shaded.
+    /// A piece of a mesh on its way to be drawn: its renderer, the copy of it shown at its distance (squared, from the
+    /// eye to its middle) and the ground it covers in the world (its box's, from above).
     /// </summary>
-    void GroupByMaterial(List<(MeshRenderer r, RlMesh piece, float distance)> solid)
+    readonly record struct Shown(MeshRenderer Renderer, RlMesh Piece, float Distance, float Footprint);
+
+    /// <summary>
+    /// Solid surfaces by material, each material's near to far; the materials whose pieces cover the least ground
+    /// first, so that the ground (one material over the whole site) comes last and where something stands or lies on
+    /// it its pixels fail the depth test before they are shaded: software GL pays for every pixel shaded. The ground a
+    /// piece covers is its own (a mesh cut in tiles covers what its tiles do), so that a material that paints many big
+    /// things, each of them smaller than the site, still comes before the site's ground.
+    /// </summary>
+    void GroupByMaterial(List<Shown> solid)
     {
         foreach (var (m, _) in materials)
         {
-            var list = byMaterial[m];
+            var list = byMaterial[m].Pieces;
             list.Clear();
             spareLists.Push(list);
         }
         byMaterial.Clear();
         materials.Clear();
-        foreach (var (r, piece, _) in solid)
+        foreach (var p in solid)
         {
-            var m = r.Material!;
-            if (!byMaterial.TryGetValue(m, out var list))
+            var m = p.Renderer.Material!;
+            if (!byMaterial.TryGetValue(m, out var batch))
             {
-                byMaterial[m] = list = spareLists.Count > 0 ? spareLists.Pop() : new();
+                batch = (materials.Count, spareLists.Count > 0 ? spareLists.Pop() : new());
+                byMaterial[m] = batch;
                 materials.Add((m, 0));
             }
-            list.Add((r, piece));
-        }
-        for (int i = 0; i < materials.Count; i++)
-        {
-            float footprint = 0;
-            foreach (var (r, piece) in byMaterial[materials[i].m])
-            {
-                var size = r.Bounds.Size;
-                footprint += size.X * size.Z;
-            }
-            materials[i] = (materials[i].m, footprint);
+            batch.Pieces.Add((p.Renderer, p.Piece));
+            materials[batch.Index] = (m, materials[batch.Index].footprint + p.Footprint);
         }
         materials.Sort(static (a, b) => a.footprint.CompareTo(b.footprint));
     }
@@ -574,6 +598,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         UnloadShader(depth);
         batches.Dispose();
         UnloadHider();
+        GlCalls.DeleteQuery(shadedQuery);
+        GlCalls.DeleteQuery(keptQuery);
     }
 }
 
