@@ -19,6 +19,8 @@ public readonly record struct FrameSample(double Total, double Update, double Ph
     /// <summary>On a timed frame, the pixels the lit pass shaded and those it kept (passed the depth test), per pixel of the window.</summary>
     public double LitShaded { get; init; }
     public double LitKept { get; init; }
+    /// <summary>On a timed frame, the pixels the canvases wrote (blended over the 3D view), per pixel of the window.</summary>
+    public double UiKept { get; init; }
     public Lap Prepare { get; init; }
     public double Scene3D => Prepare.Ms + Shadow.Ms + Lit.Ms + Finish.Ms;
     public double Present => Math.Max(0, Total - Update - Physics - Scene3D - Ui.Ms);

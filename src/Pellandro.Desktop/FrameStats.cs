@@ -129,6 +129,8 @@ public sealed class FrameStats
                 ["shaded"] = Room(timed, f => f.LitShaded),
                 ["kept"] = Room(timed, f => f.LitKept),
             },
+            // the pixels the canvases wrote over it, per pixel of the window
+            ["uiPixels"] = Room(timed, f => f.UiKept),
             ["window"] = $"{WindowSize.Width}x{WindowSize.Height}",
             ["scene3dSize"] = $"{SceneSize.Width}x{SceneSize.Height}",
             ["framed"] = Math.Round(Framing.Framed, 4),

@@ -301,19 +301,15 @@ public static class WindowRunner
                         ShadowVertices = draw.ShadowVertices,
                         LitShaded = draw.LitShaded / (double)Math.Max(1, w * h),
                         LitKept = draw.LitKept / (double)Math.Max(1, w * h),
+                        UiKept = draw.UiKept / (double)Math.Max(1, w * h),
                     });
                     stats.WindowSize = (w, h);
                     stats.SceneSize = world.SceneSize;
                 }
-                // late frames: first the edge smoothing goes, then (unless the size was set) the 3D view is drawn smaller
+                // late frames: (unless the size was set) the 3D view is drawn smaller and scaled up
                 if (frame > 0 && slow.Slow(ms))
                 {
-                    if (world.SmoothEdges)
-                    {
-                        world.SmoothEdges = false;
-                        Log.Info("frames are slow; edge smoothing off");
-                    }
-                    else if (pixels == null && world.MaxScenePixels == 0 && (long)w * h > SceneRenderer.ScaledScenePixels)
+                    if (pixels == null && world.MaxScenePixels == 0 && (long)w * h > SceneRenderer.ScaledScenePixels)
                     {
                         world.MaxScenePixels = SceneRenderer.ScaledScenePixels;
                         var (sw, sh) = SceneRenderer.SceneSizeFor(w, h, world.MaxScenePixels);

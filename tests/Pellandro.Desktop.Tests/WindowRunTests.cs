@@ -71,10 +71,10 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.True(frames >= 8, $"{frames} frames in the measured second");
         Assert.True(median > 0 && median <= p95 && p95 <= p99 && p99 <= worst, $"{median} {p95} {p99} {worst}");
         Assert.InRange(j.GetProperty("drawCalls").GetInt32(), 10, 300);
-        // every frame's 3D view is kept in flight to the next frame but the last one's (the screenshot's) and the
-        // first one's, which falls inside the measured frames when a busy machine takes over a second to reach it; and on
-        // a busy machine the first after the view goes from the window's size, drawn straight to the screen once the
-        // edge smoothing is off, to a smaller picture scaled up
+        // at the window's size the 3D view is drawn straight to the screen; on a busy machine it goes to a smaller
+        // picture scaled up, and then every frame's picture is kept in flight to the next frame but the first one's
+        // (which falls inside the measured frames when a busy machine takes over a second to reach it), the first after
+        // the change of size, and the last one's (the screenshot's)
         Assert.InRange(j.GetProperty("shownAtOnce").GetInt32(), 0, 3);
         Assert.InRange(j.GetProperty("drawCallsMax").GetInt32(), 10, 300);
         // how the figures were taken: the machine's load while they were, and when the first frame was shown

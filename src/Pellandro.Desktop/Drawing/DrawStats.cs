@@ -14,8 +14,8 @@ sealed class DrawStats
     public int MeshVertices;
     public int ShadowVertices;
 
-    /// <summary>On a timed frame, the pixels the lit pass shaded, and those that passed the depth test.</summary>
-    public long LitShaded, LitKept;
+    /// <summary>On a timed frame, the pixels the lit pass shaded, and those that passed the depth test; the pixels the canvases wrote.</summary>
+    public long LitShaded, LitKept, UiKept;
 
     /// <summary>The 3D view's passes: choosing what to draw, the sun's shadow map, the lit scene (sky, surfaces, particles) and the picture's way to the screen.</summary>
     public Lap Prepare, Shadow, Lit, Finish;
@@ -28,7 +28,7 @@ sealed class DrawStats
     {
         Timed = timed;
         DrawCalls = Meshes = ShadowCasters = MeshVertices = ShadowVertices = 0;
-        LitShaded = LitKept = 0;
+        LitShaded = LitKept = UiKept = 0;
         Prepare = Shadow = Lit = Finish = default;
         mark = Stopwatch.GetTimestamp();
         if (!Timed) return;

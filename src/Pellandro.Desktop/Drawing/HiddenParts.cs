@@ -10,18 +10,18 @@ namespace Pellandro.Desktop.Drawing;
 /// The parts of the 3D view that opaque canvas elements hide (a briefing card, the pause panel, the big buttons) are
 /// not shaded: before the lit pass their rectangles, a little inside the elements' edges and corners, are filled with
 /// the fog's colour at the nearest depth, so every surface behind them fails the depth test before it is shaded.
-/// Software GL pays for every pixel it shades, and a card hides half of the view. The margin keeps the scaling up (and
-/// the edge smoothing, which looks a few pixels along an edge) from reaching into what was left out. The largest
-/// such part, when it is large (a card), is also left out when the picture is copied to the screen.
+/// Software GL pays for every pixel it shades, and a card hides half of the view. The margin keeps the scaling up of a
+/// picture drawn smaller from reaching into what was left out. The largest such part, when it is large (a card), is
+/// also left out when the picture is copied to the screen.
 /// </summary>
 sealed partial class SceneRenderer
 {
-    /// <summary>Picture pixels left drawn inside a hiding element's edge: scaled up, and with its edges smoothed.</summary>
-    const float ScaledMargin = 2, SmoothedMargin = 10;
+    /// <summary>Picture pixels left drawn inside a hiding element's edge when the picture is scaled up.</summary>
+    const float ScaledMargin = 2;
 
     Shader hider;
 
-    void LoadHider() => hider = LoadShaderFromMemory(Shaders.HiderVertex, Shaders.HiderFragment);
+    void LoadHider() => hider = LoadShaderFromMemory(Shaders.HiderVertex, Shaders.FlatFragment);
 
     /// <summary>Fills the hidden rectangles (window pixels) of a picture of w by h for a window of the given size.</summary>
     void Hide(IReadOnlyList<UiRect>? hidden, Atmosphere atmo, int w, int h, int width, int height, float margin, DrawStats stats)

@@ -16,8 +16,8 @@ namespace Pellandro.Desktop.Drawing;
 /// <summary>
 /// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture every visible
 /// solid renderer lit by the sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the
-/// picture empty, the see-through renderers and the particles; then, when asked, that picture to the screen, scaled up
-/// or its edges smoothed.
+/// picture empty, the see-through renderers and the particles: straight to the screen at the window's size, or into
+/// an off-screen picture drawn smaller, which then goes to the screen scaled up.
 /// </summary>
 sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -40,13 +40,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly GpuCache cache;
     readonly LitShader lit, litPatterned;
-    readonly Shader depth, smooth, copy;
-    readonly int locTexel;
+    readonly Shader depth, copy, flat;
     // two pictures taken in turn: one is drawn while the screen is still being made from the other
     readonly RenderTexture2D[] pictures = new RenderTexture2D[2];
     int current;
     RenderTexture2D picture => pictures[current];
-    bool pictureSmoothed;
     readonly MeshRun depthRun;
     MeshRun? litRun;
     readonly uint shadowFbo, shadowDepth;
@@ -71,9 +69,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         lit = new LitShader(Shaders.LitVertex(patterned: false), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: false));
         litPatterned = new LitShader(Shaders.LitVertex(patterned: true), Shaders.LitFragment(GlCalls.CanCompareDepth, patterned: true));
         depth = LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        smooth = LoadShaderFromMemory(null, Shaders.SmoothEdgesFragment);
         copy = LoadShaderFromMemory(Shaders.CopyVertex, Shaders.CopyFragment);
-        locTexel = GetShaderLocation(smooth, "texel");
+        flat = LoadShaderFromMemory(Shaders.FlatVertex, Shaders.FlatFragment);
         depthRun = new MeshRun(depth);
         drawDepth = DrawDepthBatch;
         drawLit = stream => DrawLitBatch(stream);
@@ -91,12 +88,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
             Depth = new Texture2D { Id = shadowDepth, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1 },
         };
     }
-
-    /// <summary>
-    /// Whether the 3D picture's edges are smoothed when it is drawn at the window's size (a full-screen pass; the runner
-    /// drops it when frames are slow). A picture drawn smaller is smoothed by being scaled up.
-    /// </summary>
-    public bool SmoothEdges { get; set; } = true;
 
     /// <summary>
     /// The most pixels the 3D view is drawn at (0: the window's own size, the default): a larger window gets the view
@@ -124,9 +115,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void BeginFrame() => batches.BeginFrame();
 
     /// <summary>
-    /// Draws the scene's 3D view: straight to the screen, or (scaled up to a large window, or to have its edges
-    /// smoothed) into the off-screen picture, which reaches the screen only with <see cref="ShowPicture"/>. Returns
-    /// whether a picture waits to be shown.
+    /// Draws the scene's 3D view: straight to the screen at the window's size, or (drawn smaller, to be scaled up) into
+    /// the off-screen picture, which reaches the screen only with <see cref="ShowPicture"/>. Returns whether a picture
+    /// waits to be shown. At the window's size nothing is drawn twice: software GL pays for every pixel it writes, and
+    /// a copy of the picture to the screen costs about two fifths of the lit pass again, a pass smoothing its edges more
+    /// than the lit pass itself.
     /// </summary>
     public bool Draw(Scene? scene, int width, int height, DrawStats stats, IReadOnlyList<UiRect>? hidden = null)
     {
@@ -153,10 +146,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             stats.Shadow = stats.Next();
             (lastLightVP, lastAtmosphere) = (lightVP, atmo);
         }
-        // a picture scaled up to the window is smoothed by the scaling itself: the full-screen pass is not paid twice
-        bool scaled = w != width || h != height;
-        bool smoothing = SmoothEdges && !scaled;
-        if (!smoothing && !scaled)
+        if (w == width && h == height)
         {
             Sky(atmo, width, height, HorizonY(camera, height), behind: list != null, stats);
             BeginCounts(stats);
@@ -170,43 +160,27 @@ sealed unsafe partial class SceneRenderer : IDisposable
         BeginTextureMode(Picture(w, h));
         Sky(atmo, w, h, HorizonY(camera, h), behind: list != null, stats);
         BeginCounts(stats);
-        Hide(hidden, atmo, w, h, width, height, smoothing ? SmoothedMargin : ScaledMargin, stats);
+        Hide(hidden, atmo, w, h, width, height, ScaledMargin, stats);
         if (list != null) LitPass(camera, atmo, lightVP, w, h, stats);
         EndCounts(stats);
         EndTextureMode();
         KeepHole(hidden, width, height);
         stats.Lit = stats.Next();
-        pictureSmoothed = smoothing;
         return true;
     }
 
     // the pixels the lit pass shades and keeps, counted on the bench's timed frames
-    uint shadedQuery, keptQuery;
+    readonly PixelCount litPixels = new();
 
-    void BeginCounts(DrawStats stats)
-    {
-        if (!stats.Timed) return;
-        if (shadedQuery == 0) (shadedQuery, keptQuery) = (GlCalls.NewQuery(), GlCalls.NewQuery());
-        GlCalls.BeginCount(GlCalls.PixelsShaded, shadedQuery);
-        GlCalls.BeginCount(GlCalls.PixelsKept, keptQuery);
-    }
+    void BeginCounts(DrawStats stats) => litPixels.Begin(stats);
 
-    void EndCounts(DrawStats stats)
-    {
-        if (!stats.Timed) return;
-        GlCalls.EndCount(GlCalls.PixelsShaded, shadedQuery);
-        GlCalls.EndCount(GlCalls.PixelsKept, keptQuery);
-        stats.LitShaded = GlCalls.Count(shadedQuery);
-        stats.LitKept = GlCalls.Count(keptQuery);
-    }
+    void EndCounts(DrawStats stats) => (stats.LitShaded, stats.LitKept) = litPixels.End();
 
-    /// <summary>The picture last drawn by <see cref="Draw"/>, over the whole screen (scaled up, or its edges smoothed).</summary>
+    /// <summary>The picture last drawn by <see cref="Draw"/>, over the whole screen, scaled up.</summary>
     public void ShowPicture(int width, int height, DrawStats stats)
     {
         if (picture.Id == 0) return;
-        int w = picture.Texture.Width, h = picture.Texture.Height;
-        BeginShaderMode(pictureSmoothed ? smooth : copy);
-        if (pictureSmoothed) SetShaderValue(smooth, locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        BeginShaderMode(copy);
         // the picture covers the screen: nothing to blend with
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -261,9 +235,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky's gradient drawn after the solid surfaces, just in front of the far plane, so that only the pixels
-    /// left empty are painted: software GL pays for every pixel drawn, hidden or not. It is solid, no blending.
+    /// left empty are painted: software GL pays for every pixel drawn, hidden or not. It is solid, no blending, and
+    /// drawn by a shader that only hands on the colour (the 2D batch's own would look up a white picture in every pixel).
     /// </summary>
-    static void SkyBehind(Atmosphere a, int width, int height, float horizon, DrawStats stats)
+    void SkyBehind(Atmosphere a, int width, int height, float horizon, DrawStats stats)
     {
         var (top, h) = SkySpan(width, height, horizon);
         if (h <= 0) return;
@@ -276,6 +251,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
+        BeginShaderMode(flat);
         const float z = -0.9999999f;   // a depth just short of the far plane, the depth the picture is cleared to
         var skyTop = Rl(a.SkyTop);
         var skyHorizon = Rl(a.SkyHorizon);
@@ -289,6 +265,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.Vertex3f(width, top, z);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -589,8 +566,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         foreach (var p in pictures) if (p.Id != 0) UnloadRenderTexture(p);
         ForgetModelPictures();
-        UnloadShader(smooth);
         UnloadShader(copy);
+        UnloadShader(flat);
         Rlgl.UnloadFramebuffer(shadowFbo);
         Rlgl.UnloadTexture(shadowDepth);
         lit.Dispose();
@@ -598,8 +575,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         UnloadShader(depth);
         batches.Dispose();
         UnloadHider();
-        GlCalls.DeleteQuery(shadedQuery);
-        GlCalls.DeleteQuery(keptQuery);
+        litPixels.Dispose();
     }
 }
 

@@ -169,37 +169,24 @@ static class Shaders
         void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
-    /// <summary>
-    /// Fast approximate anti-aliasing over the finished 3D picture: where the brightness changes sharply it blends
-    /// along the edge, smoothing the stair steps of polygon edges for the price of one full-screen pass.
-    /// </summary>
-    public const string SmoothEdgesFragment = """
+    /// <summary>A flat colour, handed on from the vertices (the sky's gradient).</summary>
+    public const string FlatVertex = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 texel;
-        out vec4 finalColor;
-        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
         void main() {
-            vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, LUMA);
-            float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, LUMA);
-            float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, LUMA);
-            float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, LUMA);
-            float lM = dot(m, LUMA);
-            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
-            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-            if (lMax - lMin < max(0.04, lMax * 0.1)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
-            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lB = dot(b, LUMA);
-            finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     /// <summary>A flat colour at the nearest depth: what lies behind it fails the depth test.</summary>
@@ -214,12 +201,5 @@ static class Shaders
             vec4 p = mvp * vec4(vertexPosition, 1.0);
             gl_Position = vec4(p.xy, -p.w, p.w);
         }
-        """;
-
-    public const string HiderFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
         """;
 }

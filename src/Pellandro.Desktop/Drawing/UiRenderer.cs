@@ -27,6 +27,7 @@ sealed unsafe class UiRenderer : IDisposable
     float scale;
     uint texture, white;
     DrawStats stats = null!;
+    readonly PixelCount written = new();
 
     /// <summary>Makes the picture of a model view for a rectangle of so many window pixels (null: nothing to show).</summary>
     public Func<ModelView, int, int, DrawStats, Texture2D?>? Models { get; init; }
@@ -40,6 +41,7 @@ sealed unsafe class UiRenderer : IDisposable
     public void Draw(Engine engine, int width, int height, DrawStats drawStats)
     {
         stats = drawStats;
+        written.Begin(stats);
         texture = uint.MaxValue;
         seen.Clear();
         var screen = new Vector2(width, height);
@@ -76,6 +78,7 @@ sealed unsafe class UiRenderer : IDisposable
         if (texture != uint.MaxValue) stats.DrawCalls++;   // the last flush
         Rlgl.DrawRenderBatchActive();
         SetShapesTexture(cache.White, new Rectangle(0, 0, 1, 1));
+        stats.UiKept = written.End().Kept;
         ForgetGoneTexts();
         pictures.EndFrame();
     }
@@ -344,5 +347,9 @@ sealed unsafe class UiRenderer : IDisposable
         gone.Clear();
     }
 
-    public void Dispose() => pictures.Dispose();
+    public void Dispose()
+    {
+        pictures.Dispose();
+        written.Dispose();
+    }
 }
