@@ -14,10 +14,10 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Pellandro.Desktop.Drawing;
 
 /// <summary>
-/// Draws a scene's 3D world from its active camera: the sun's shadow map, then into an off-screen picture every visible
-/// solid renderer lit by the sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the
-/// picture empty, the see-through renderers and the particles: straight to the screen at the window's size, or into
-/// an off-screen picture drawn smaller, which then goes to the screen scaled up.
+/// Draws a scene's 3D world from its active camera: the sun's shadow map, then every visible solid renderer lit by the
+/// sun (with shadows), the hemispheric ambient and fog, the sky gradient where they left the picture empty, the
+/// see-through renderers and the particles: straight to the screen at the window's size, or into an off-screen picture
+/// drawn smaller, which then goes to the screen scaled up.
 /// </summary>
 sealed unsafe partial class SceneRenderer : IDisposable
 {
