@@ -130,16 +130,24 @@ public sealed class EasyButtons : Component
     public static EasyButtons ForFrontLoader(Image group, params SceneObject[] armButtons)
     {
         var easy = On(group, armButtons);
-        FrontLoader? loader = null;
+        // asked every frame: the scene's loaders and the things to knock down are looked up once, and again only when
+        // none is in use or none stands (free play puts new walls up)
+        FrontLoader[]? loaders = null;
+        Breakable[]? walls = null;
         FrontLoader? InUse()
         {
-            if (loader is { IsActiveAndEnabled: true } && loader.GetComponent<VehicleController>() is { AcceptsDriverInput: true }) return loader;
-            loader = easy.Scene.FindComponents<FrontLoader>().FirstOrDefault(l =>
-                l.IsActiveAndEnabled && l.GetComponent<VehicleController>() is { AcceptsDriverInput: true });
-            return loader;
+            static bool Driven(FrontLoader l) => l.IsActiveAndEnabled && l.GetComponent<VehicleController>() is { AcceptsDriverInput: true };
+            var found = Array.Find(loaders ??= [.. easy.Scene.FindComponents<FrontLoader>()], Driven);
+            if (found == null) found = Array.Find(loaders = [.. easy.Scene.FindComponents<FrontLoader>()], Driven);
+            return found;
+        }
+        Breakable? NextWall(FrontLoader l)
+        {
+            var next = WallBreaker.Next(walls ??= [.. easy.Scene.FindComponents<Breakable>()], l.Object);
+            return next ?? WallBreaker.Next(walls = [.. easy.Scene.FindComponents<Breakable>()], l.Object);
         }
         easy.Add(group, FrontLoaderButtons.KnockButton, "KNOCK", Icons.LoaderKnock, UiColors.Orange,
-            () => InUse() is { } l && WallBreaker.Next(easy.Scene, l.Object) != null,
+            () => InUse() is { } l && NextWall(l) != null,
             m => InUse() is { } l ? new WallBreaker(m, l.Object).KnockNext() : null, InTheCorner, ButtonSize);
         return easy;
     }

@@ -19,12 +19,15 @@ public sealed class WallBreaker(PilotMoves m, SceneObject loader)
     const float LineUp = 12, Past = 1.5f;
 
     /// <summary>The standing thing to knock down nearest across from the loader, or null when nothing stands.</summary>
-    public static Breakable? Next(Scene scene, SceneObject loader)
+    public static Breakable? Next(Scene scene, SceneObject loader) => Next(scene.FindComponents<Breakable>(), loader);
+
+    /// <summary>The same, among the given things (a list kept by a caller that asks every frame).</summary>
+    public static Breakable? Next(IEnumerable<Breakable> standing, SceneObject loader)
     {
         float x = loader.Transform.Position.X;
         Breakable? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var b in scene.FindComponents<Breakable>())
+        foreach (var b in standing)
         {
             if (b.Broken || b.Object.IsDestroyed || !b.Object.ActiveInHierarchy) continue;
             float d = MathF.Abs(b.Transform.Position.X - x);
