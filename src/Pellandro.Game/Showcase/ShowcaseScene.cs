@@ -108,10 +108,7 @@ public static class ShowcaseScene
         drive.Radius = 13f;
         drive.Speed = 2.5f;
         drive.Phase = -0.5f;
-        var hum = truck.AddComponent<SoundSource>();
-        hum.Clip = Sounds.EngineHum;
-        hum.Loop = true;
-        hum.Volume = 0.35f;
+        SoundSource.Looping(truck, Sounds.EngineHum, 0.35f);
 
         // a puff of dust behind the truck's wheels
         var dust = scene.CreateObject("Dust", truck);
@@ -145,10 +142,7 @@ public static class ShowcaseScene
         crane.LBow.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
         var jib = crane.Body;
         jib.AddComponent<ShowcaseSpin>().DegreesPerSecond = 8;
-        var motor = jib.AddComponent<SoundSource>();
-        motor.Clip = Sounds.CraneMotor;
-        motor.Loop = true;
-        motor.Volume = 0.2f;
+        SoundSource.Looping(jib, Sounds.CraneMotor, 0.2f);
     }
 
     static void BuildCamera(Scene scene)

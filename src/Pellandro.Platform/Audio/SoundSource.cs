@@ -21,6 +21,18 @@ public sealed class SoundSource : Component
     public float Pitch { get => pitch; set => pitch = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.25f, 4f); }
     float pitch = 1f;
 
+    /// <summary>A looping source on <paramref name="on"/>: a motor's hum, a pour. A source switched off
+    /// (<paramref name="enabled"/> false) is silent until its machine enables it.</summary>
+    public static SoundSource Looping(SceneObject on, AudioClip clip, float volume, bool enabled = true)
+    {
+        var source = on.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        if (!enabled) source.Enabled = false;
+        return source;
+    }
+
     AudioMixer Mixer => Scene.GetSystem<AudioMixer>();
 
     /// <summary>Whether the main clip is playing (not counting one-shots).</summary>

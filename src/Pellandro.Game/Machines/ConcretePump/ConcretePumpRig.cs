@@ -36,17 +36,10 @@ public sealed record ConcretePumpRig(SceneObject Root, VehicleController? Vehicl
 
         var jet = ConcretePumpModel.Jet(scene, model.HoseEnd);
         jet.Object.AddComponent<PumpJet>().pump = pump;
-        var pour = jet.Object.AddComponent<SoundSource>();
-        pour.Clip = Sounds.Pour;
-        pour.Loop = true;
-        pour.Volume = SoundMix.Pour;
+        var pour = SoundSource.Looping(jet.Object, Sounds.Pour, SoundMix.Pour);
         pump.fillingParticles = jet.Object;
 
-        var hum = model.BasePart.AddComponent<SoundSource>();
-        hum.Clip = Sounds.CraneMotor;
-        hum.Loop = true;
-        hum.Volume = SoundMix.PumpMotor;
-        hum.Enabled = false;
+        var hum = SoundSource.Looping(model.BasePart, Sounds.CraneMotor, SoundMix.PumpMotor, enabled: false);
         pump.unfoldSound = hum;
         root.AddComponent<Hydraulics>().moving = () => pump.BoomMoving;
 

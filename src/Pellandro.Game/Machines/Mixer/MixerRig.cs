@@ -30,10 +30,7 @@ public sealed record MixerRig(SceneObject Root, VehicleController Vehicle, Mixtu
         var mixer = root.AddComponent<Mixture>();
         mixer.rotatePart = model.Drum;
         mixer.fillingParticles = MixerTruckModel.ConcreteStream(scene, model.ChuteEnd);
-        var pour = mixer.fillingParticles.AddComponent<SoundSource>();
-        pour.Clip = Sounds.Pour;
-        pour.Loop = true;
-        pour.Volume = SoundMix.Pour;
+        var pour = SoundSource.Looping(mixer.fillingParticles, Sounds.Pour, SoundMix.Pour);
         (mixer.controls, mixer.btnUnlod) = (buttons.Group.Object, buttons.Unload.Object);
         buttons.Unload.Clicked += () => { if (mixer.IsActiveAndEnabled) mixer.UnloadMixture(); };
         return new MixerRig(root, vehicle, mixer, model);

@@ -42,11 +42,7 @@ public sealed record MobileCraneRig(SceneObject Root, VehicleController Vehicle,
         operating.hook = model.HookParent;
         operating.followPoint = model.FollowPoint;
         operating.gm = c.Gm;
-        var motor = model.Body.AddComponent<SoundSource>();
-        motor.Clip = Sounds.CraneMotor;
-        motor.Loop = true;
-        motor.Volume = SoundMix.CraneMotor;
-        motor.Enabled = false;
+        var motor = SoundSource.Looping(model.Body, Sounds.CraneMotor, SoundMix.CraneMotor, enabled: false);
         operating.audioSource = motor;
         // the same whine for the hook's and the magnet's work, whichever side turns, reaches or hoists
         root.AddComponent<Hydraulics>().moving = () =>

@@ -40,11 +40,7 @@ public sealed record TowerCraneRig(SceneObject Root, VehicleController? Vehicle,
         crane.base1 = model.Base1;
         crane.basePoint = model.BasePoint;
         crane.yAxis = TowerCraneModel.RopeRest;
-        var motor = model.Cab.AddComponent<SoundSource>();
-        motor.Clip = Sounds.TowerCraneMotor;
-        motor.Loop = true;
-        motor.Volume = SoundMix.TowerCraneMotor;
-        motor.Enabled = false;
+        var motor = SoundSource.Looping(model.Cab, Sounds.TowerCraneMotor, SoundMix.TowerCraneMotor, enabled: false);
         crane.audioSource = motor;
         root.AddComponent<Hydraulics>().moving = () => !crane.stop && (crane.StateRotatPart | crane.StateScroll | crane.Hoisting) != 0;
 
