@@ -38,6 +38,7 @@ public class AutoplayTests
         else Assert.Contains("levelcomplete", log);
         Assert.Contains($"levelUnlock={(last ? level : level + 1)}", File.ReadAllLines(Path.Combine(dir, "preferences.txt")));
         Assert.DoesNotContain("gave up", output);
+        Assert.DoesNotContain("did not reach", output);
 
         var framing = System.Text.RegularExpressions.Regex.Match(log, @"framing: framed ([0-9.]+) of ([0-9]+) frames, cameraInside ([0-9]+)");
         Assert.True(framing.Success, "no framing figure in the log");
@@ -57,7 +58,8 @@ public class AutoplayTests
     /// <summary>
     /// A small child finishes every level too: the child-like pilot plays through the on-screen controls with a child's
     /// hands (the easy buttons where they show, sticks pushed part way and off their line, a reaction time, the wrong
-    /// press now and then), within the game time a child would spend on it.
+    /// press now and then), within the game time a child would spend on it, and reaches every place it drives to on
+    /// the way (a machine left short of its place starts the next move from the wrong spot).
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
@@ -71,6 +73,8 @@ public class AutoplayTests
         Assert.Contains("as a small child", output);
         Assert.Contains(last ? "autoplay: the credits' final screen is showing" : "levelcomplete", output);
         Assert.Matches(@"level finished after [0-9.]+ s of game time", output);
+        Assert.DoesNotContain("did not reach", output);
+        Assert.DoesNotContain("gave up", output);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Platform;
+using Pellandro.Platform.Physics;
 
 namespace Pellandro.Game.Autopilot;
 
@@ -23,15 +24,18 @@ public static class Level02Pilot
         [
             PilotStep.ReadTheJob(m, h.Shell.Briefing),
             new("drive to the pit", () => atThePit |= excavator.Count > 0 || Flat(excavator.Object.Transform.Position - DiggingTask.DigSpot).Length() < AtThePit,
-                () => DriveToThePit(m, excavator)) { View = () => WorkViews.Drive(excavator.Object, DiggingTask.DigSpot) },
+                () => DriveToThePit(m, excavator, h.Digging.TruckSolid)) { View = () => WorkViews.Drive(excavator.Object, DiggingTask.DigSpot) },
             new("fill the truck ten times", () => excavator.Count >= 10, () => new Digger(m, excavator).TenLoads())
             { View = () => WorkViews.Dig(h.Digging) },
         ];
     }
 
-    static IEnumerator DriveToThePit(PilotMoves m, ExcavatorControl excavator)
+    /// <summary>How far the excavator's middle keeps from the truck's side as it drives round it: half its tracks' width and some.</summary>
+    const float TruckClearance = 2.2f;
+
+    static IEnumerator DriveToThePit(PilotMoves m, ExcavatorControl excavator, BoxCollider truck)
     {
-        yield return m.DriveTo(excavator.Object, DiggingTask.DigSpot, 0.4f, timeout: 90, speed: 0.7f);
+        yield return m.DriveRound(excavator.Object, DiggingTask.DigSpot, 0.4f, truck, TruckClearance, timeout: 90, speed: 0.7f);
         Log.Info($"autoplay: at the pit ({m.Scene.Engine.Time.Time:0.0} s)");
         yield return m.Wait(1f);
     }

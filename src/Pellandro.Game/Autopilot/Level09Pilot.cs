@@ -80,13 +80,18 @@ public static class Level09Pilot
         return null;
     }
 
-    /// <summary>Back to where the bulldozer starts, facing the pit, unless it is there.</summary>
+    /// <summary>
+    /// Back to where the bulldozer starts, facing the pit, unless it is there. With the second heap on the blade it
+    /// stands a few metres west of the start facing west: it turns round on the spot and comes back slowly, which under a
+    /// child's pulsed pedal takes half a minute (a heavy machine moves a hand's breadth a pulse), so the last stretch has
+    /// the time of a child's pace, not of the demo driver's.
+    /// </summary>
     static IEnumerator ToTheStart(PilotMoves m, SceneObject dozer)
     {
         var at = dozer.Transform;
         if (Vector3.Distance(at.Position with { Y = 0 }, Level09.DozerStart) < 3 && at.Forward.X > 0.9f) yield break;
         yield return m.DriveTo(dozer, Level09.DozerStart - new Vector3(8, 0, 0), 2.5f, timeout: 40, speed: 0.8f);
-        yield return m.DriveTo(dozer, Level09.DozerStart, 1.5f, timeout: 20, speed: 0.6f);
+        yield return m.DriveTo(dozer, Level09.DozerStart, 1.5f, timeout: 60, speed: 0.6f);
     }
 
     static IEnumerator PourThePit(PilotMoves m, SceneObject mixer, Func<bool> arrived, VehicleController truckVehicle)

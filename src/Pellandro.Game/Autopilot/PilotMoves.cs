@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pellandro.Game.Core;
 using Pellandro.Platform;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Timing;
 using Pellandro.Platform.Ui;
@@ -199,6 +200,21 @@ public sealed class PilotMoves(Component host)
             yield return WaitPhysicsStep.Instance;
         }
         Release(Controls.DriveSteer, Controls.DriveThrottle);
+    }
+
+    /// <summary>
+    /// Drives a machine to a point as <see cref="DriveTo"/> does, round <paramref name="solid"/> when it stands in the
+    /// way (<see cref="Detour"/>), keeping <paramref name="clearance"/> from it.
+    /// </summary>
+    public IEnumerator DriveRound(SceneObject machine, Vector3 target, float radius, BoxCollider solid, float clearance,
+        Func<bool>? done = null, float timeout = 90f, float speed = 1f)
+    {
+        foreach (var point in Detour.Round(solid, machine.Transform.Position, target, clearance).SkipLast(1))
+        {
+            if (done?.Invoke() ?? false) yield break;
+            yield return DriveTo(machine, point, 2f, done, timeout / 2, speed);
+        }
+        yield return DriveTo(machine, target, radius, done, timeout, speed);
     }
 
     /// <summary>Holds an axis at full deflection while <paramref name="keepGoing"/> holds, then lets go.</summary>

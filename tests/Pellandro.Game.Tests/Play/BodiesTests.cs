@@ -207,6 +207,46 @@ public class BodiesTests
     }
 
     /// <summary>
+    /// The truck the excavator fills is solid: the excavator driven straight at its side, across the road, stops against
+    /// it with its tracks instead of driving through its chassis and body (its arm reaches over the body to fill it).
+    /// </summary>
+    [Fact]
+    public void AMachineDrivenAtTheFillTruckStopsAtItsSide()
+    {
+        const string name = "Excavator";
+        string[] solidParts = ["Undercarriage", "chainRigh", "chainLeft"];
+        using var h = GameHarness.InLevel(2);
+        var steps = h.Get<ShowMe>().Steps;
+        var machine = h.Scene.FindIncludingInactive(name)!;
+        var vehicle = machine.GetComponent<Platform.Vehicles.VehicleController>()!;
+        var truck = h.Scene.FindIncludingInactive("FillTruck")!;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var before = hands.StartRoutine(PilotStep.PlayAll(steps.Take(1).ToList()));
+        Assert.True(h.Until(() => !before.IsRunning && vehicle.AcceptsDriverInput, 120), $"the {name}'s turn did not come");
+        hands.Scene.Destroy(hands.Object);
+        h.Engine.Input.ReleaseAll();
+        // north of the truck's middle, facing south across its side
+        var side = truck.Transform.Position;
+        machine.Transform.Position = new Vector3(side.X, 0, side.Z + 8);
+        machine.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        h.Seconds(1);
+        var parts = Parts(machine, solidParts).ToList();
+        var truckParts = Parts(truck, "Chassis", "Trailer").ToList();
+        Assert.Equal(solidParts.Length, parts.Count);
+        string? when = null;
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 1);
+        for (int f = 0; f < 10 * 60; f++)
+        {
+            h.Engine.Frame();
+            if (when == null && FirstInside(parts, truckParts, Bump) is { } what)
+                when = $"{what} at {h.Time:0.0} s, the {name} at {machine.Transform.Position}, the truck at {truck.Transform.Position}";
+        }
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 0);
+        Assert.True(machine.Transform.Position.Z < side.Z + 5, $"the {name} did not reach the truck: {machine.Transform.Position}");
+        Assert.True(when == null, $"the {name} drove through the fill truck: {when}");
+    }
+
+    /// <summary>
     /// Level 9's bulldozer, left by the child with its blade out over the mixer's lane, is in the mixer's way: the mixer
     /// driving along the lane to the pit meets the blade and does not pass through it.
     /// </summary>

@@ -13,7 +13,8 @@ namespace Pellandro.Game.Levels;
 /// The dig spot stands 5.5 m from both places of the truck's body, with the heap 4.5 m to its north, so one swing of the
 /// upper body serves every load, and far enough from the truck that the house's counterweight swings clear of its cab.
 /// </summary>
-public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController Vehicle, SceneObject Truck, SceneObject Bucket, SceneObject TruckBody)
+public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController Vehicle, SceneObject Truck, SceneObject Bucket, SceneObject TruckBody,
+    BoxCollider TruckSolid)
 {
     public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.8f);
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
@@ -41,6 +42,8 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
         truck.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         var fill = FillTruckModel.Build(scene, truck);
         truck.AddComponent<RigidBody>().IsKinematic = true;
+        var solid = truck.AddComponent<BoxCollider>();
+        (solid.Center, solid.Size) = (FillTruckModel.SolidCenter, FillTruckModel.SolidSize);
         var trailerZone = fill.Trailer.AddComponent<BoxCollider>();
         trailerZone.IsTrigger = true;
         trailerZone.Center = new Vector3(0, 2.2f, LoaderTruckModel.BodyLength / 2);
@@ -64,7 +67,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
             var controls = frame.AddComponent<WorkSpotControls>();
             (controls.machine, controls.driveControls, controls.spot) = (rig.Vehicle, driveControls, DigSpot);
         }
-        return new DiggingTask(x, rig.Vehicle, truck, model.BucketLoad, fill.Trailer);
+        return new DiggingTask(x, rig.Vehicle, truck, model.BucketLoad, fill.Trailer, solid);
     }
 
     /// <summary>All heaps lie on one spot: each drop offers the next, so the child digs in one place.</summary>

@@ -23,6 +23,14 @@ public sealed record FillTruckModel(
     /// <summary>The box of the load space (local to "Final"): the counting trigger's size.</summary>
     public static readonly Vector3 FinalSize = new(LoaderTruckModel.BodyWidth - 0.3f, LoaderTruckModel.BodyWallHeight + 0.6f, LoaderTruckModel.BodyLength - 0.3f);
 
+    /// <summary>
+    /// The solid box round the chassis, the cab and the body (local to the truck's root), from just over the wheels' axles
+    /// to the cab's roof: other machines meet it and stop, as they do at the loader truck's.
+    /// </summary>
+    public static readonly Vector3 SolidSize = new(LoaderTruckModel.BodyWidth, 2.4f, Layout.Length - 0.2f);
+
+    public static readonly Vector3 SolidCenter = new(0, Layout.WheelRadius + 0.2f + SolidSize.Y / 2, 0);
+
     public static FillTruckModel Build(Scene scene, SceneObject parent)
     {
         var (chassis, wheels) = TruckChassis.Build(scene, parent, Layout);
