@@ -79,14 +79,36 @@ sealed unsafe class GpuCache : IDisposable
     {
         if (!meshes.TryGetValue(mesh, out var e))
         {
-            var parts = MeshPreparation.Take(mesh).Pieces;
-            var gpu = new MeshPiece[parts.Count];
-            for (int i = 0; i < parts.Count; i++) gpu[i] = Piece(parts[i].Part, parts[i].Far);
-            meshes[mesh] = e = new Entry<MeshPiece[]>(gpu, 0);
+            meshes[mesh] = e = new Entry<MeshPiece[]>(mesh.Version > 0 ? [Live(mesh)] : Prepared(mesh), mesh.Version);
+        }
+        else if (e.Version != mesh.Version)
+        {
+            // a mesh reshaped in place: its one piece takes the new vertices (no tiles, no far copies to keep up)
+            if (e.Value is [{ Far.Length: 0 } live] && live.Gpu.VertexCount == mesh.Vertices.Length && live.Gpu.TriangleCount == mesh.TriangleCount)
+            {
+                Refill(live.Gpu, mesh);
+                e.Value[0] = live with { Bounds = mesh.Bounds };
+            }
+            else
+            {
+                foreach (var g in e.Value) Unload(g);
+                e.Value = [Live(mesh)];
+            }
+            e.Version = mesh.Version;
         }
         e.LastUsed = frame;
         return e.Value;
     }
+
+    static MeshPiece[] Prepared(Mesh mesh)
+    {
+        var parts = MeshPreparation.Take(mesh).Pieces;
+        var gpu = new MeshPiece[parts.Count];
+        for (int i = 0; i < parts.Count; i++) gpu[i] = Piece(parts[i].Part, parts[i].Far);
+        return gpu;
+    }
+
+    static MeshPiece Live(Mesh mesh) => new(Upload(mesh), mesh.Bounds, [], []);
 
     static MeshPiece Piece(Mesh part, Mesh?[] levels)
     {
@@ -167,6 +189,24 @@ sealed unsafe class GpuCache : IDisposable
         g.AllocTexCoords();
         g.AllocColors();
         g.AllocIndices();
+        Fill(g, m);
+        UploadMesh(ref g, false);
+        return g;
+    }
+
+    /// <summary>A reshaped mesh's new vertices into its GPU copy of the same size.</summary>
+    static void Refill(RlMesh g, Mesh m)
+    {
+        Fill(g, m);
+        UpdateMeshBuffer(g, 0, g.Vertices, m.Vertices.Length * 12, 0);
+        UpdateMeshBuffer(g, 1, g.TexCoords, m.Vertices.Length * 8, 0);
+        UpdateMeshBuffer(g, 2, g.Normals, m.Vertices.Length * 12, 0);
+        UpdateMeshBuffer(g, 3, g.Colors, m.Vertices.Length * 4, 0);
+        UpdateMeshBuffer(g, 6, g.Indices, m.Indices.Length * 2, 0);
+    }
+
+    static void Fill(RlMesh g, Mesh m)
+    {
         var v = g.VerticesAs<float>();
         var n = g.NormalsAs<float>();
         var t = g.TexCoordsAs<float>();
@@ -180,8 +220,6 @@ sealed unsafe class GpuCache : IDisposable
         }
         var idx = g.IndicesAs<ushort>();
         for (int i = 0; i < m.Indices.Length; i++) idx[i] = (ushort)m.Indices[i];
-        UploadMesh(ref g, false);
-        return g;
     }
 
     static Texture2D Load(Picture p, bool repeat)

@@ -535,7 +535,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         int drawn = 0;
         var systems = physics.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
-            if (systems[i].Solid)
+            if (systems[i] is { Solid: true, Drawn: true })
                 foreach (var p in systems[i].Particles)
                 {
                     DrawBillboard(cam, cache.SolidDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));
@@ -544,7 +544,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();   // see-through puffs must not hide each other
         for (int i = 0; i < systems.Count; i++)
-            if (!systems[i].Solid)
+            if (systems[i] is { Solid: false, Drawn: true })
                 foreach (var p in systems[i].Particles)
                 {
                     DrawBillboard(cam, cache.SoftDot, Space.ToGpu(p.Position), p.Size * 2f, Rl(p.Color));

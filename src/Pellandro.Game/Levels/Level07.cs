@@ -64,6 +64,7 @@ public static class Level07
         var pump = ConcretePumpRig.Build(c.Rigs, root, PumpAt, PumpYaw);
         (pump.Machine.minSwing, pump.Machine.maxSwing) = (-12, 12);   // the jet stays over the formwork
         pump.Machine.fillingParticles!.AddComponent<SandParticles>();
+        mixer.Machine.fillingParticles!.GetComponent<PourStream>()!.HeapSpread = 1.4f;   // a heap that stays in the hopper
         var stand = ConcretePumpModel.HopperStand(PumpAt, PumpYaw, StandAngle, mixer.Model.ChuteEnd.Transform.LocalPosition);
         var standAt = Node(scene, "MixerAtPump", root, stand.Position);
         standAt.Transform.Rotation = stand.Rotation;
@@ -102,7 +103,7 @@ public static class Level07
             controls.Drive.Object.SetActive(false);
             mixerStep.SetActive(false);
             var anchor = c.Camera.Anchor;
-            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (80, 12, 5f, 0.6f);
+            (anchor.Yaw, anchor.Distance, anchor.Height, anchor.LookHeight) = (35, 12, 5f, 0.6f);
         });
         // The pump's START shows: the camera stands back to watch the boom unfold over the formwork.
         StepWatch.On(root, "PumpTurn", () => controls.Pump.Object.ActiveSelf, () =>

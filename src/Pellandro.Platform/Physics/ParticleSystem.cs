@@ -48,6 +48,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Drawn as solid drops or grains (concrete, asphalt, sand) that hide what is behind them, not as see-through puffs.</summary>
     public bool Solid { get; set; }
 
+    /// <summary>False: the particles move and hit as ever but are not drawn (something else shows what they carry).</summary>
+    public bool Drawn { get; set; } = true;
+
     public bool Collides { get; set; }
 
     /// <summary>Share of the speed kept on a hit; 0 kills the particle where it lands.</summary>

@@ -37,7 +37,21 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
-    public Bounds Bounds { get; }
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>How many times the mesh has been reshaped (0: never; it is drawn as built).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Says that the arrays' contents were changed in place (a stream of concrete, a rope that bends): the box is
+    /// measured again and the drawing takes the new shape. The vertex and index counts stay as built, and the indices
+    /// must stay in range. A reshaped mesh is drawn whole, as it stands, near or far.
+    /// </summary>
+    public void Reshaped()
+    {
+        Bounds = Bounds.Enclosing(Vertices);
+        Version++;
+    }
 
     /// <summary>The mesh cut into pieces of at most <paramref name="maxVertices"/> vertices (this mesh when it fits).</summary>
     public IReadOnlyList<Mesh> Split(int maxVertices = MaxGpuVertices)

@@ -188,7 +188,7 @@ public sealed record ConcretePumpModel(
         ps.Bounce = 0;
         // the drops run together into one stream, drawn along their path
         var stream = ps.Object.GetComponent<PourStream>() ?? ps.Object.AddComponent<PourStream>();
-        (stream.Radius, stream.Color) = (0.32f, ps.StartColor);
+        (stream.Radius, stream.Color) = (0.3f, ps.StartColor);
     }
 
     /// <summary>The concrete jet at the hose's end, pouring straight down; switched off until the boom is out.</summary>
@@ -202,6 +202,9 @@ public sealed record ConcretePumpModel(
         ps.Speed = 2.5f;
         ps.Spread = 2;
         ps.MaxParticles = 280;
+        // out of the hose's mouth, about as thick as the hose
+        var stream = jet.GetComponent<PourStream>()!;
+        (stream.Radius, stream.HeapSpread) = (0.23f, 4.2f);
         jet.SetActive(false);
         return ps;
     }

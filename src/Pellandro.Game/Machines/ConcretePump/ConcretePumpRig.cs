@@ -23,9 +23,14 @@ public sealed record ConcretePumpRig(SceneObject Root, VehicleController? Vehicl
         var (scene, buttons) = (c.Scene, c.Controls.PumpButtons);
         var root = Chassis.Root(scene, parent, Name, at, yaw);
         var model = ConcretePumpModel.Build(scene, root);
+        // solid from the front bumper back to the hopper; the hopper itself is open above its concrete, so what a
+        // mixer pours into it falls in and lands there
+        float front = ConcretePumpModel.Layout.Length / 2 - 0.1f, back = ConcretePumpModel.HopperAt.Z + 0.7f;
         var box = root.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 1.5f, 0);
-        box.Size = new Vector3(2.6f, 2.6f, ConcretePumpModel.Layout.Length - 0.2f);
+        box.Center = new Vector3(0, 1.5f, (front + back) / 2);
+        box.Size = new Vector3(2.6f, 2.6f, front - back);
+        var hopper = model.Hopper.AddComponent<BoxCollider>();
+        (hopper.Center, hopper.Size) = (ConcretePumpModel.HopperAt with { Y = 0.36f }, new Vector3(1.9f, 0.32f, 1.1f));
 
         var pump = root.AddComponent<PumpFiller>();
         pump.basePart = model.BasePart;

@@ -75,7 +75,9 @@ public sealed record LoaderTruckRig(SceneObject Root, VehicleController Vehicle,
         (ps.Solid, ps.Collides) = (true, true);
         ps.MaxParticles = 150;
         var stream = o.AddComponent<PourStream>();
-        (stream.Radius, stream.Narrowing, stream.Color) = (0.5f, 0.2f, Asphalt.Shade(1.05f));
+        // a sheet as wide as the open tailgate, lumpy, black with a sheen of lighter bands
+        (stream.Radius, stream.Narrowing, stream.Color, stream.Wide) = (0.36f, 0.1f, Asphalt.Shade(0.75f), 2.6f);
+        (stream.Lumps, stream.Banding, stream.HeapSpread) = (0.28f, 0.16f, 4.2f);
         o.SetActive(false);
         return o;
     }

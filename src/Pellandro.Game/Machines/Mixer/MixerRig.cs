@@ -46,6 +46,7 @@ public sealed record MixerRig(SceneObject Root, VehicleController Vehicle, Mixtu
         var jet = stream.GetComponent<ParticleSystem>()!;
         (jet.Collides, jet.Lifetime, jet.Rate, jet.MaxParticles) = (true, 1.6f, 70, 120);
         (jet.StartSize, jet.EndSize, jet.StartColor) = (0.6f, 0.8f, new Color(128, 130, 138, 255));
+        stream.GetComponent<PourStream>()!.Radius = 0.42f;
         stream.AddComponent<SandParticles>();
         return stream;
     }

@@ -54,8 +54,7 @@ public sealed record MixerTruckModel(
             .Box(new(0, -0.06f, 0), new(0.7f, 0.06f, 2.2f), MachineOrange)
             .Box(new(0.33f, 0.08f, 0), new(0.05f, 0.3f, 2.2f), MachineOrange.Shade(0.85f))
             .Box(new(-0.33f, 0.08f, 0), new(0.05f, 0.3f, 2.2f), MachineOrange.Shade(0.85f));
-        var chuteTurn = TurnX(-20);
-        frame.Append(chute.Build("chute"), Matrix4x4.CreateFromQuaternion(chuteTurn) * Matrix4x4.CreateTranslation(0, top + 0.25f, -5.0f));
+        frame.Append(chute.Build("chute"), ChutePlace(top));
         var pipe = new Vector3(1.05f, top, TruckChassis.CabBack(Layout) - 0.2f);
         frame.Cylinder(pipe + new Vector3(0, 1.0f, 0), 0.09f, 2.0f, DarkSteel, null, 8);
         Part(scene, "Drum stand", chassis, frame, Paint);
@@ -92,12 +91,26 @@ public sealed record MixerTruckModel(
         return m;
     }
 
-    /// <summary>The grey stream of concrete running off the chute's end, off until the pour.</summary>
+    /// <summary>Where the chute lies on the truck: sloping 20 degrees down and back from under the drum's mouth.</summary>
+    static Matrix4x4 ChutePlace(float top) =>
+        Matrix4x4.CreateFromQuaternion(TurnX(-20)) * Matrix4x4.CreateTranslation(0, top + 0.25f, -5.0f);
+
+    /// <summary>
+    /// The grey stream of concrete running down the chute from under the drum's mouth and off its end, off until the
+    /// pour.
+    /// </summary>
     public static SceneObject ConcreteStream(Scene scene, SceneObject chuteEnd)
     {
         var stream = Node(scene, "fillingParticles", chuteEnd, Vector3.Zero, new Vector3(60, 180, 0));
         var ps = stream.AddComponent<ParticleSystem>();
         ConcretePumpModel.WetConcrete(ps);
+        // down the chute's floor, half sunk in it, from its top to just short of its end
+        var truck = chuteEnd.Transform.Parent!;
+        float top = TruckChassis.FrameTop(Layout);
+        var pour = stream.GetComponent<PourStream>()!;
+        pour.Feed = [.. new[] { 0.8f, 0.1f, -0.6f }.Select(z =>
+            stream.Transform.InverseTransformPoint(truck.TransformPoint(Vector3.Transform(new Vector3(0, 0.06f, z), ChutePlace(top)))))];
+        pour.FeedRadius = 0.24f;
         ps.Rate = 110;
         ps.Lifetime = 1.4f;
         ps.Speed = 1.8f;
