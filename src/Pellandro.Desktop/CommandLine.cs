@@ -18,6 +18,7 @@ public static class CommandLine
           --scene NAME        start at the named scene instead of the first one
           --level N           store level N (1 to {levels.Count}) and start at the play scene
           --seconds S         stop after S seconds of game time (headless default: 60; with --autoplay: 900)
+          --from S            run the first S seconds of game time undrawn, as headless, then draw (needs the window)
           --autoplay          let the demo driver play the level; exit 0 after it is complete, 4 if time runs out
           --pilot demo|child  who plays with --autoplay: the demo driver (the default) or a small child
           --verbose           also print the game's debug lines (they always go to the log file)
@@ -49,6 +50,7 @@ public static class CommandLine
                 "--version" => o with { Version = true },
                 "--headless" => o with { Headless = true },
                 "--autoplay" => o with { Autoplay = true },
+                "--from" => o with { From = Seconds(a, Value()) },
                 "--pilot" => o with { ChildPilot = Pilot(Value()), PilotGiven = true },
                 "--verbose" => o with { Verbose = true },
                 "--scene" => o with { Scene = NonEmpty(a, Value()) },
@@ -68,6 +70,7 @@ public static class CommandLine
         if (o.PilotGiven && !o.Autoplay) throw new UsageException("--pilot says who plays with --autoplay and needs it");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs the window and cannot be used with --headless");
         if (o.Headless && o.Bench != null) throw new UsageException("--bench needs the window and cannot be used with --headless");
+        if (o.Headless && o.From != null) throw new UsageException("--from says when the window starts drawing and cannot be used with --headless");
         if (o.Screenshot != null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes a PNG picture: its file name must end in .png, not '{Log.Excerpt(o.Screenshot)}'");
         if (o.Replay != null)

@@ -10,6 +10,8 @@ public sealed record Options
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public float? Seconds { get; init; }
+    /// <summary>Game time run through as a headless run does, undrawn, before the window draws (a moment to look at).</summary>
+    public float? From { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Who plays with --autoplay: the demo driver, or a small child (the child-like pilot).</summary>
     public bool ChildPilot { get; init; }

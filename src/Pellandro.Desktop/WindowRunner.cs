@@ -196,6 +196,8 @@ public static class WindowRunner
         opening.GetAwaiter().GetResult();   // what the build threw is thrown here, as it was before the window opened
 
         var engine = session.Engine;
+        var limit = new RunLimit(options, session, float.PositiveInfinity);
+        if (options.From is float from) FastForward(session, limit, from, GetScreenWidth(), GetScreenHeight());
         engine.Audio = audio;
         var devices = new DeviceInput(engine.Input, mouse: !options.Autoplay && session.Tape == null);
         // a replay's controls and window state come from the recording alone
@@ -207,7 +209,6 @@ public static class WindowRunner
             };
         var draw = new DrawStats();
         var stats = new FrameStats();
-        var limit = new RunLimit(options, session, float.PositiveInfinity);
         var slow = new SlowFrames(bench ? SlowFrames.MissedRefresh : SlowFrames.MissedVSync);
         int code = 0;
         using var self = Process.GetCurrentProcess();
@@ -337,6 +338,27 @@ public static class WindowRunner
             CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// Runs the first <paramref name="until"/> seconds of game time as a headless run does (frames of exactly 1/60 s,
+    /// or the recording's; no devices; the sound kept by the clock; nothing drawn), the canvases laid out for the
+    /// window: a moment found in a headless run's log is then drawn as it was there. Stops early when the run is over;
+    /// the window's first frame then ends it, and is the screenshot.
+    /// </summary>
+    static void FastForward(GameSession session, RunLimit limit, float until, int width, int height)
+    {
+        var engine = session.Engine;
+        engine.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        var frames = Stopwatch.StartNew();
+        for (double t = 0; t < until - 1e-4;)
+        {
+            if (session.NextFrame(Engine.HeadlessFrame) is not float dt) break;
+            engine.Frame(dt);
+            t += dt;
+            if (limit.After(dt) != null) break;
+        }
+        Log.Info($"the first {until.ToString("0.##", CultureInfo.InvariantCulture)} s of game time run undrawn in {frames.ElapsedMilliseconds} ms");
     }
 
     /// <summary>The 3D picture waiting to be shown, then the canvases over it; handed to the GL without waiting.</summary>

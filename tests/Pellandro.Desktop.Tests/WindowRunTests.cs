@@ -115,6 +115,37 @@ public class WindowRunTests(ShowcaseRun run) : IClassFixture<ShowcaseRun>
         Assert.True(office > samples / 20, $"{office} of {samples} office pixels");
     }
 
+    /// <summary>
+    /// A window that starts drawing at a moment (--from) draws the very run a headless one makes up to there: the two
+    /// end in the same place (the recordings' digests agree), and the picture is of the site at that moment.
+    /// </summary>
+    [Fact]
+    public void AWindowedRunFromAMomentDrawsTheSameRunAsTheHeadlessOne()
+    {
+        var dir = Pellandro.TempDataDir();
+        string shot = Path.Combine(dir, "moment.png");
+        static string Digest(string said) => System.Text.RegularExpressions.Regex.Match(said, @"recording: 1801 frames written to .* \(digest (\w+)\)").Groups[1].Value;
+        // a headless run of 1801 frames; the window runs 1800 undrawn and draws the last
+        var headless = Pellandro.RunWith(new Dictionary<string, string?> { ["PELLANDRO_WINDOW"] = "1280x720" }, "--headless", "--level", "1", "--autoplay", "--seed", "1",
+            "--seconds", (1801 / 60.0).ToString("R", System.Globalization.CultureInfo.InvariantCulture), "--record", Path.Combine(dir, "h.tape"), "--data-dir", Path.Combine(dir, "h"));
+        var (code, output, err) = WindowRuns.UnderXvfb(["--level", "1", "--autoplay", "--from", "30", "--seconds", "30", "--record", Path.Combine(dir, "w.tape"),
+            "--screenshot", shot, "--data-dir", Path.Combine(dir, "w")], info => info.Environment["PELLANDRO_WINDOW"] = "1280x720");
+        Assert.True(code == 4, $"exit {code}\n{output}\n{err}");
+        Assert.Contains("the first 30 s of game time run undrawn", output);
+        Assert.NotEqual("", Digest(headless.Out));
+        Assert.Equal(Digest(headless.Out), Digest(output));
+        var img = Load(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        int ground = 0;
+        for (int y = img.Height / 4; y < img.Height; y += 8)
+            for (int x = 0; x < img.Width; x += 8)
+            {
+                var (r, g, b) = At(img, x, y);
+                if (Math.Abs(r - g) < 20 && Math.Abs(g - b) < 20 && r is > 40 and < 200) ground++;   // the site's grey ground and roads
+            }
+        Assert.True(ground > img.Width / 8 * (img.Height * 3 / 4 / 8) / 3, $"{ground} pixels of the site's ground");
+    }
+
     /// <summary>No display, or one named that cannot be opened: a clear line and exit 3, never a crash.</summary>
     [Theory]
     [InlineData(null, null)]
