@@ -41,6 +41,7 @@ public sealed class Credits : Component
         fadInFadOutScreen = Object.GetChild(1);
         finalScreen = Object.GetChild(2);
         // the credits themselves from the first frame: their title and names on the screen at once, scrolling up
+        Log.Info("credits: the credits roll");
         AnimateTextPart();
     }
 
