@@ -30,12 +30,13 @@ public static class CreditsScreen
         var block = Group(screen, "CreditsBlock", active: false);
         var text = Image(block, "ScrollingText", new Vector2(1400, 900), Color.Clear, at: new Vector2(0, ScrollStart));
         text.TakesHits = false;
-        Label(text, "Title", "Pellandro 3D", 110, at: new Vector2(0, 380), color: UiColors.Sunny);
-        credits.develperName = Role(text, "Game made by", 230);
-        credits.CGArtistName = Role(text, "Pictures and models", 60);
-        credits.QAEngineerName = Role(text, "Testing", -110);
-        credits.CTOName = Role(text, "Technical lead", -280);
-        Label(text, "Thanks", "Thank you, builders!", 64, at: new Vector2(0, -400), color: UiColors.Sunny);
+        // all of it above the road of machines at the foot of the screen (its top 350 under the middle)
+        Label(text, "Title", "Pellandro 3D", 110, at: new Vector2(0, 410), color: UiColors.Sunny);
+        credits.develperName = Role(text, "Game made by", 265);
+        credits.CGArtistName = Role(text, "Pictures and models", 115);
+        credits.QAEngineerName = Role(text, "Testing", -35);
+        credits.CTOName = Role(text, "Technical lead", -185);
+        Label(text, "Thanks", "Thank you, builders!", 64, at: new Vector2(0, -290), color: UiColors.Sunny);
 
         var fade = Image(screen, "FadeScreen", Vector2.Zero, Color.White.WithAlpha(0));
         fade.Stretch = true;
@@ -72,7 +73,8 @@ public static class CreditsScreen
         };
         for (int i = 0; i < machines.Length; i++)
         {
-            var m = Icon(road, "Machine" + (i + 1), machines[i], 180, new Vector2(i * MachineParade.Spacing, 30));
+            // spread along the whole road from the first frame, a machine coming in on the left as one leaves on the right
+            var m = Icon(road, "Machine" + (i + 1), machines[i], 180, new Vector2((i - machines.Length / 2) * MachineParade.Spacing, 30));
             m.Size = new Vector2(320, 180);
             parade.machines.Add(m);
         }

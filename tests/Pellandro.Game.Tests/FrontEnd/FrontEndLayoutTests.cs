@@ -111,6 +111,51 @@ public class FrontEndLayoutTests
         Assert.True(game.Find("FinalScreen").ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// The credits' first frame, rolled as the last level rolls them (by the task bar's last unit), is the credits in
+    /// full: the road of machines across the whole foot of the screen with machines all along it, and every line of
+    /// the credits above the road, none behind a machine.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    public void TheCreditsFirstFrameHasTheRoadAcrossTheFootAndEveryLineAboveIt(int width, int height)
+    {
+        var storage = new MemoryPreferenceStorage();
+        storage.Set("level", 10);
+        storage.Set("levelUnlock", 10);
+        using var game = new GameHarness(storage);
+        game.Engine.Input.ScreenSize = new Vector2(width, height);
+        game.Start(GameScenes.Play);
+        game.RunUntilScene(GameScenes.Play);
+        game.Seconds(2);
+        var bar = game.Get<Pellandro.Game.Core.ProgressBar>();
+        var credits = game.Scene.FindIncludingInactive("KavroCredits")!;
+        for (int i = 0; i < bar.totalObjects; i++) bar.Progress(100);
+        for (int i = 0; i < 5 * 60 && !credits.ActiveInHierarchy; i++) game.Frames(1);
+        Assert.True(credits.ActiveInHierarchy, "the full bar rolls the credits");
+
+        // what the first frame of the credits shows
+        var canvas = UiLayout.CanvasSize(game.Engine.Input.ScreenSize);
+        var road = Rect(game.Find("Parade"));
+        Assert.True(road.Width >= canvas.X - 1, $"the road is {road.Width:0} wide on a screen {canvas.X:0} wide");
+        var machines = Below(game.Find("Parade")).Where(o => o.Name.StartsWith("Machine", StringComparison.Ordinal)).Select(Rect).ToList();
+        foreach (var part in new[] { 0, 1, 2 })
+        {
+            float from = part * canvas.X / 3, to = from + canvas.X / 3;
+            Assert.True(machines.Any(m => m.X + m.Width / 2 > from && m.X + m.Width / 2 < to), $"no machine in the road's {part + 1}. third");
+        }
+        var lines = Below(game.Find("ScrollingText")).Where(o => o.GetComponent<Text>() is { Value.Length: > 0 }).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            var r = Rect(line);
+            Assert.False(Overlap(r, road), $"\"{line.GetComponent<Text>()!.Value}\" {r} lies on the road {road}");
+            Assert.True(r.Y + r.Height <= canvas.Y + 0.5f && r.Y >= -0.5f, $"\"{line.GetComponent<Text>()!.Value}\" {r} is off the screen");
+        }
+    }
+
     static float Area(UiRect r) => r.Width * r.Height;
 
     static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
