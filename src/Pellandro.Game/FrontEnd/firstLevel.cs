@@ -17,7 +17,7 @@ namespace Pellandro.Game.FrontEnd;
 #pragma warning disable IDE1006 // the class keeps the name it has always had
 public sealed class firstLevel : Component
 {
-    public const string Task = "Drive the truck along the arrows to the flag";
+    public const string Task = "Drive the truck along the arrows to the green ring";
 
     /// <summary>The conversation: when each line starts, who says it, and what.</summary>
     public static readonly (float Delay, int Speaker, string Line)[] Lines =

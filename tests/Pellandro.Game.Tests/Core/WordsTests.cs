@@ -59,7 +59,7 @@ public class WordsTests(ITestOutputHelper output)
     [Fact]
     public void EachLanguageListsWhatItLacksAndKeepsNothingTheEnglishTableDropped()
     {
-        Assert.Contains("Drive the truck along the arrows to the flag", Words.English);
+        Assert.Contains("Drive the truck along the arrows to the green ring", Words.English);
         foreach (var language in Words.Languages.Where(l => !l.IsEnglish))
         {
             var missing = Words.Missing(language);

@@ -91,7 +91,7 @@ public class IntroConversationTests
         Assert.False(d.conversationPenal1.ActiveSelf || d.conversationPenal2.ActiveSelf);
         Assert.True(d.driveControls.ActiveSelf);
         Assert.True(intro.Briefing.panelMission!.ActiveSelf);
-        Assert.Equal("Drive the truck along the arrows to the flag", intro.Briefing.txtMission!.Value);
+        Assert.Equal("Drive the truck along the arrows to the green ring", intro.Briefing.txtMission!.Value);
 
         intro.RunTo(25.4f);
         Assert.True(intro.Black.Object.ActiveSelf);
