@@ -5,11 +5,13 @@ static class Shaders
 {
     /// <summary>
     /// The lit surface, worked out per vertex where it changes slowly across a face (the light a surface turns to the
-    /// sun and the sky, the rim toward the viewer, the fog) so that the rasteriser's per-pixel work stays small: the
-    /// shadow lookup, the pattern and one multiply-add. Software GL pays for every value handed from the vertex to the
-    /// pixel, so the colour comes out already mixed with the fog: the light that does not depend on the shadow in
-    /// one value, the sunlight the shadow takes away in another. A plain surface (<paramref name="patterned"/> off)
-    /// folds the rim and the fog into the first; a patterned one keeps them apart, as they are not tinted by the pattern.
+    /// sun and the sky, the rim toward the viewer, the fog, the fade of the shadows toward the border of the shadowed
+    /// square) so that the rasteriser's per-pixel work stays small: one shadow lookup, the pattern and one multiply-add.
+    /// Software GL pays for every value handed from the vertex to the pixel and runs every step of a pixel shader for
+    /// every pixel, whichever way its branches go, so the pixel shader has no branch and the colour comes out already
+    /// mixed with the fog: the colour in full sunlight in one value, the sunlight a shadow takes away in another. A
+    /// plain surface (<paramref name="patterned"/> off) folds the rim and the fog into the first; a patterned one keeps
+    /// them apart, as they are not tinted by the pattern.
     /// </summary>
     public static string LitVertex(bool patterned) => "#version 330\n" + (patterned ? "#define PATTERNED\n" : "") + LitVertexSource;
 
@@ -32,8 +34,8 @@ static class Shaders
         uniform vec2 fogRange;      // start, end
         uniform vec3 viewPos;
         uniform float unlit;
-        out vec4 fragLight;         // the colour in the ambient light, its rim and the fog (plain), and the alpha
-        out vec3 fragSun;           // the colour the sunlight adds where no shadow falls, less the fog's share
+        out vec4 fragLight;         // the colour in full sunlight, with its rim and the fog (plain), and the alpha
+        out vec3 fragSun;           // the sunlight a shadow takes away: less the fog's share, faded toward the map's border
         out vec3 fragShadow;        // the place in the shadow map (0..1), less the depth bias
         #ifdef PATTERNED
         out vec2 fragTexCoord;
@@ -59,23 +61,28 @@ static class Shaders
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = fog * fog * (3.0 - 2.0 * fog);
             vec3 add = rim * (1.0 - fog) + fogColor * fog;
+            vec3 inSun = (ambient + sun) * (1.0 - fog);
         #ifdef PATTERNED
-            fragLight = vec4(ambient * (1.0 - fog), colDiffuse.a * vertexColor.a);
+            fragLight = vec4(inSun, colDiffuse.a * vertexColor.a);
             fragAdd = add;
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
         #else
-            fragLight = vec4(ambient * (1.0 - fog) + add, colDiffuse.a * vertexColor.a);
+            fragLight = vec4(inSun + add, colDiffuse.a * vertexColor.a);
         #endif
-            fragSun = sun * (1.0 - fog);
             vec4 l = lightVP * world;   // an orthographic light: w is 1
-            fragShadow = l.xyz * 0.5 + 0.5 - vec3(0.0, 0.0, mix(0.0030, 0.0008, facing));
+            vec3 p = l.xyz * 0.5 + 0.5;
+            fragShadow = p - vec3(0.0, 0.0, mix(0.0030, 0.0008, facing));
+            // shadows fade out toward the border of the shadowed square, and there are none beyond it or its far end
+            vec2 border = smoothstep(0.0, 0.06, p.xy) * smoothstep(0.0, 0.06, 1.0 - p.xy);
+            fragSun = sun * (1.0 - fog) * (border.x * border.y * step(p.z, 0.999));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
     /// The lit surface's pixels. With <paramref name="comparingMap"/> the shadow map compares depths itself and blends
-    /// its four nearest answers in one lookup (the cheapest soft edge); without, the shader does the same in four.
+    /// its four nearest answers in one lookup (the cheapest soft edge), and answers "lit" beyond its border; without,
+    /// the shader does the same in four.
     /// </summary>
     public static string LitFragment(bool comparingMap, bool patterned) => "#version 330\n" + (patterned ? "#define PATTERNED\n" : "") + LitFragmentSource
         .Replace("SHADOW_SAMPLER", comparingMap ? "sampler2DShadow" : "sampler2D")
@@ -83,11 +90,12 @@ static class Shaders
         .Replace("SHADOW_MAP_SIZE", SceneRenderer.ShadowMapSize + ".0");
 
     const string ComparedShadow = """
-            float lit = texture(shadowMap, p);
+            float lit = texture(shadowMap, fragShadow);
         """;
 
     // the four nearest texels, weighed by how near they are: a soft edge one texel wide
     const string FilteredShadow = """
+            vec3 p = fragShadow;
             vec2 t = p.xy * SHADOW_MAP_SIZE - 0.5;
             vec2 f = fract(t);
             vec2 c = (floor(t) + 0.5) * TEXEL;
@@ -111,18 +119,9 @@ static class Shaders
 
         const float TEXEL = 1.0 / SHADOW_MAP_SIZE;
 
-        float sunShadow() {
-            vec3 p = fragShadow;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-        SUN_SHADOW
-            // fade out at the rim of the shadowed square
-            vec2 rim = smoothstep(0.0, 0.06, p.xy) * smoothstep(0.0, 0.06, 1.0 - p.xy);
-            return mix(1.0, lit, rim.x * rim.y);
-        }
-
         void main() {
-            vec3 light = fragLight.rgb;
-            if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun * sunShadow();
+        SUN_SHADOW
+            vec3 light = fragLight.rgb - fragSun * (1.0 - lit);
         #ifdef PATTERNED
             vec4 pattern = texture(texture0, fragTexCoord);
             finalColor = vec4(pattern.rgb * light + fragAdd, pattern.a * fragLight.a);
