@@ -47,8 +47,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
     RenderTexture2D picture => pictures[current];
     readonly MeshRun depthRun;
     MeshRun? litRun;
-    readonly uint shadowFbo, shadowDepth;
-    readonly RenderTexture2D shadowTarget;
+    // two shadow maps drawn in turn: the lit pass samples the one drawn in the frame before (see ShadowPass)
+    readonly ShadowMap[] shadowMaps = new ShadowMap[2];
+    int freshMap;
+    ShadowMap litMap;
     readonly Atmosphere fallbackAtmosphere = new();
     readonly List<Shown> opaque = new(), seeThrough = new();
     readonly List<(MeshRenderer r, RlMesh piece)> casters = new();
@@ -76,17 +78,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         drawLit = stream => DrawLitBatch(stream);
         LoadHider();
 
-        shadowFbo = Rlgl.LoadFramebuffer();
-        shadowDepth = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
-        Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        GlCalls.CompareDepth(shadowDepth);
-        if (!Rlgl.FramebufferComplete(shadowFbo)) Pellandro.Platform.Log.Warn("shadow map framebuffer is incomplete; shadows may be missing");
-        shadowTarget = new RenderTexture2D
-        {
-            Id = shadowFbo,
-            Texture = new Texture2D { Width = ShadowMapSize, Height = ShadowMapSize },
-            Depth = new Texture2D { Id = shadowDepth, Width = ShadowMapSize, Height = ShadowMapSize, Mipmaps = 1 },
-        };
+        for (int i = 0; i < shadowMaps.Length; i++) shadowMaps[i] = new ShadowMap(ShadowMapSize);
+        litMap = shadowMaps[0];
     }
 
     /// <summary>
@@ -130,6 +123,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             // no 3D view: the canvases paint the whole screen (the front-end scenes' pictures), so only a clear is due
             SceneSize = (width, height);
+            foreach (var map in shadowMaps) map.Scene = null;   // a scene gone holds no map
             ClearBackground(Rl(atmo.FogColor));
             stats.Lit = stats.Next();
             return false;
@@ -142,7 +136,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         {
             Collect(list, camera, aspect, atmo);
             stats.Prepare = stats.Next();
-            lightVP = ShadowPass(camera, atmo, stats);
+            lightVP = ShadowPass(scene!, camera, atmo, stats);
             stats.Shadow = stats.Next();
             (lastLightVP, lastAtmosphere) = (lightVP, atmo);
         }
@@ -339,12 +333,30 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     // ---- passes ----
 
-    Matrix4x4 ShadowPass(Camera camera, Atmosphere atmo, DrawStats stats)
+    /// <summary>
+    /// How far the shadowed square may have moved since the frame before for the lit pass to take the shadow map drawn
+    /// then: a camera gliding moves it a little each frame, a cut to another view moves it far.
+    /// </summary>
+    const float ShadowMapKeptWithin = 2f;
+
+    /// <summary>
+    /// Draws the sun's shadow map of this frame, and returns the light's view and projection of the map the lit pass
+    /// is to sample: the one drawn in the frame before, as long as it was drawn for this scene and about this place,
+    /// otherwise this frame's. Software GL shades a picture only once it is handed over, and a lookup into a picture
+    /// still being drawn waits until it is done: sampling this frame's map, the game's thread waited for the whole
+    /// shadow map before it could send the first lit surface. The frame before's map was done before that frame was
+    /// shown, so this one is drawn while the lit pass is sent. What moves casts its shadow where it stood a frame ago
+    /// (a few centimetres at a machine's pace); what stands still casts it where it stands, the map's own view being used.
+    /// </summary>
+    Matrix4x4 ShadowPass(Scene scene, Camera camera, Atmosphere atmo, DrawStats stats)
     {
         var sun = SafeDirection(atmo.SunDirection);
         var (center, _, up) = ShadowBox(camera, atmo);
+        var before = shadowMaps[freshMap];
+        freshMap = 1 - freshMap;
+        var fresh = shadowMaps[freshMap];
         var lightCam = new Camera3D(Space.ToGpu(center - sun * 150f), Space.ToGpu(center), Space.ToGpu(up), 2 * atmo.ShadowRange, CameraProjection.Orthographic);
-        BeginTextureMode(shadowTarget);
+        BeginTextureMode(fresh.Target);
         ClearBackground(RlColor.White);
         Rlgl.SetClipPlanes(1, 400);
         BeginMode3D(lightCam);
@@ -371,7 +383,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         EndMode3D();
         Rlgl.SetCullFace(1);
         EndTextureMode();
-        return lightVP;
+        (fresh.LightVP, fresh.Center, fresh.Scene) = (lightVP, center, scene);
+        litMap = before.Scene == scene && Vector3.Distance(before.Center, center) <= ShadowMapKeptWithin ? before : fresh;
+        return litMap.LightVP;
     }
 
     void LitPass(Camera camera, Atmosphere atmo, Matrix4x4 lightVP, int width, int height, DrawStats stats)
@@ -480,7 +494,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         lit.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
         litPatterned.SetScene(atmo, sunGpu, Space.ToGpu(eye), lightVP, ShadowSlot);
         Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(shadowDepth);
+        Rlgl.EnableTexture(litMap.Depth);
         return cam;
     }
 
@@ -568,8 +582,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         ForgetModelPictures();
         UnloadShader(copy);
         UnloadShader(flat);
-        Rlgl.UnloadFramebuffer(shadowFbo);
-        Rlgl.UnloadTexture(shadowDepth);
+        foreach (var map in shadowMaps) map.Dispose();
         lit.Dispose();
         litPatterned.Dispose();
         UnloadShader(depth);
