@@ -16,6 +16,8 @@ public readonly record struct FrameSample(double Total, double Update, double Ph
     public Lap Ui { get; init; }
     public int MeshVertices { get; init; }
     public int ShadowVertices { get; init; }
+    /// <summary>Whether the lit pass sampled the shadow map drawn in the frame before.</summary>
+    public bool ShadowOfFrameBefore { get; init; }
     /// <summary>On a timed frame, the pixels the lit pass shaded and those it kept (passed the depth test), per pixel of the window.</summary>
     public double LitShaded { get; init; }
     public double LitKept { get; init; }

@@ -123,6 +123,12 @@ public sealed class FrameStats
             },
             ["meshVertices"] = (int)Percentile(Sorted(frames, f => f.MeshVertices), 0.5),
             ["shadowVertices"] = (int)Percentile(Sorted(frames, f => f.ShadowVertices), 0.5),
+            // the frames that drew the 3D view, and those of them whose lit pass took the shadow map of the frame before
+            ["shadowMap"] = new Dictionary<string, int>
+            {
+                ["frames"] = frames.Count(f => f.MeshVertices > 0),
+                ["ofFrameBefore"] = frames.Count(f => f.MeshVertices > 0 && f.ShadowOfFrameBefore),
+            },
             // how many times over the lit pass shaded the window's pixels, and kept them: 1 would be each pixel once
             ["litPixels"] = new Dictionary<string, object>
             {

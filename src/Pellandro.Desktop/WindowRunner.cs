@@ -300,6 +300,7 @@ public static class WindowRunner
                         Ui = uiLap,
                         MeshVertices = draw.MeshVertices,
                         ShadowVertices = draw.ShadowVertices,
+                        ShadowOfFrameBefore = draw.ShadowOfFrameBefore,
                         LitShaded = draw.LitShaded / (double)Math.Max(1, w * h),
                         LitKept = draw.LitKept / (double)Math.Max(1, w * h),
                         UiKept = draw.UiKept / (double)Math.Max(1, w * h),

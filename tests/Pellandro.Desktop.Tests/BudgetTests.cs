@@ -22,8 +22,8 @@ public class BudgetTests(ITestOutputHelper output)
         typeof(Platform.Engine).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false) is [DebuggableAttribute { IsJITOptimizerDisabled: true }] ? 3 : 1;
     const double PlatformFrameMs = 1, PhysicsAwakeMs = 2, LevelSecondMs = 1000.0 / 300, FrameMedianMs = 6, FirstPlayFrameMs = 100;
 
-    /// <summary>The most draw calls of a frame (a frame's most, twice the target: the odd frame where labels grow in is drawn letter by letter).</summary>
-    const int MostDrawCalls = 80 * 2;
+    /// <summary>The most draw calls of a frame, shadow pass and canvases included (a level's busiest frames have 41 to 55).</summary>
+    const int MostDrawCalls = 80;
 
     /// <summary>
     /// How many times over the lit pass may write the window's pixels (a count, not a time): each pixel once, and a
@@ -138,6 +138,12 @@ public class BudgetTests(ITestOutputHelper output)
         output.WriteLine($"the lit pass wrote each pixel {kept:F2} times (budget {MostPixelsKept})");
         // 0: the GL counts no pixels
         Assert.True(kept < MostPixelsKept, $"the lit pass wrote each pixel {kept} times");
+        // the lit pass takes the shadow map drawn in the frame before instead of waiting for this frame's: all but the
+        // frames after a cut
+        var shadow = j.GetProperty("shadowMap");
+        int frames3d = shadow.GetProperty("frames").GetInt32(), ofFrameBefore = shadow.GetProperty("ofFrameBefore").GetInt32();
+        output.WriteLine($"the lit pass took the shadow map of the frame before in {ofFrameBefore} of {frames3d} frames");
+        Assert.True(frames3d > 0 && ofFrameBefore >= frames3d * 0.95, $"the shadow map of the frame before in {ofFrameBefore} of {frames3d} frames");
         if (cpu == 0) return;   // no processor clock here: only the draw calls are held
         Assert.True(cpu < FrameMedianMs * FrameCores * Slack * Build / 4, $"{cpu} ms of processor time a frame");
         Assert.True(gameThread < FrameMedianMs * Slack * Build / 2, $"{gameThread} ms of the game thread a frame");

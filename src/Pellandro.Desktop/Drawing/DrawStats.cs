@@ -14,6 +14,9 @@ sealed class DrawStats
     public int MeshVertices;
     public int ShadowVertices;
 
+    /// <summary>Whether the lit pass sampled the shadow map drawn in the frame before (not this frame's, which it would wait for).</summary>
+    public bool ShadowOfFrameBefore;
+
     /// <summary>On a timed frame, the pixels the lit pass shaded, and those that passed the depth test; the pixels the canvases wrote.</summary>
     public long LitShaded, LitKept, UiKept;
 
@@ -28,6 +31,7 @@ sealed class DrawStats
     {
         Timed = timed;
         DrawCalls = Meshes = ShadowCasters = MeshVertices = ShadowVertices = 0;
+        ShadowOfFrameBefore = false;
         LitShaded = LitKept = UiKept = 0;
         Prepare = Shadow = Lit = Finish = default;
         mark = Stopwatch.GetTimestamp();

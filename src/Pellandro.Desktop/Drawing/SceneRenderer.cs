@@ -384,7 +384,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         EndTextureMode();
         (fresh.LightVP, fresh.Center, fresh.Scene) = (lightVP, center, scene);
-        litMap = before.Scene == scene && Vector3.Distance(before.Center, center) <= ShadowMapKeptWithin ? before : fresh;
+        stats.ShadowOfFrameBefore = before.Scene == scene && Vector3.Distance(before.Center, center) <= ShadowMapKeptWithin;
+        litMap = stats.ShadowOfFrameBefore ? before : fresh;
         return litMap.LightVP;
     }
 
