@@ -4,6 +4,7 @@ using Pellandro.Game.Levels;
 using Pellandro.Game.Machines;
 using Pellandro.Game.Site;
 using Pellandro.Platform;
+using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Vehicles;
 
@@ -35,7 +36,7 @@ public static class Level09Pilot
             new("push the sand into the pit", () => dozer.totalObjects is > 0 and <= Level09.StoreHeaps, () => PushTheSand(m, dozer, heaps, () => mixerVehicle.AcceptsDriverInput))
             { View = () => WorkViews.Bulldoze(dozer, heaps, pit) },
             new("pour the pit full", () => pitFilled |= truckVehicle.AcceptsDriverInput || Tipped(),
-                () => PourThePit(m, mixer, MixerArrived, truckVehicle), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived())
+                () => PourThePit(m, mixer, MixerArrived, truckVehicle, h.Dozer.Root.GetComponent<BoxCollider>()!), CanStart: () => mixerVehicle.AcceptsDriverInput || MixerArrived())
                 { View = () => mixerVehicle.AcceptsDriverInput || MixerArrived() ? WorkViews.Drive(mixer, MixerArrived() ? pit : Level09.MixerZone) : null },
             new("lay the new road", () => park.Parked, () => LayTheRoad(m, truck, truckVehicle, Tipped, park),
                 CanStart: () => truckVehicle.AcceptsDriverInput || Tipped())
@@ -94,12 +95,16 @@ public static class Level09Pilot
         yield return m.DriveTo(dozer, Level09.DozerStart, 1.5f, timeout: 60, speed: 0.6f);
     }
 
-    static IEnumerator PourThePit(PilotMoves m, SceneObject mixer, Func<bool> arrived, VehicleController truckVehicle)
+    /// <summary>How far the mixer's middle keeps from the bulldozer's box: half the mixer's width, the blade's reach past the box and some.</summary>
+    const float DozerClearance = 3.6f;
+
+    /// <summary>Drives the mixer to its zone, round the bulldozer where the child left it across the lane, and presses POUR.</summary>
+    static IEnumerator PourThePit(PilotMoves m, SceneObject mixer, Func<bool> arrived, VehicleController truckVehicle, BoxCollider dozer)
     {
         if (!arrived())
         {
             yield return m.Until(() => mixer.GetComponent<VehicleController>()!.AcceptsDriverInput, 20, "the mixer's turn");
-            yield return m.DriveTo(mixer, Level09.MixerZone, 0.5f, done: arrived, timeout: 60, speed: 0.7f);
+            yield return m.DriveRound(mixer, Level09.MixerZone, 0.5f, dozer, DozerClearance, done: arrived, timeout: 60, speed: 0.7f);
         }
         if (!PourPressed(mixer)) yield return m.Click("PourButton");
         Log.Info($"autoplay: the mixer pours ({Now(m):0.0} s)");

@@ -29,6 +29,12 @@ public static class Level09
     /// <summary>Where the mixer backs up to: across the road's north lane, its chute over the pit's south slope.</summary>
     public static readonly Placement PourPlace = Placement.Yawed(new Vector3(0, 0, 1.8f), 180);
     public const float BackUpSeconds = 2.5f;
+    /// <summary>
+    /// Where the mixer turns from its zone round to its pour, with room for a bulldozer's length and blade round it: a
+    /// bulldozer standing within this of its middle is in the way.
+    /// </summary>
+    public static readonly Vector3 MixerWorks = new(0.75f, 0, 2f);
+    public const float MixerWorksRadius = 10.5f;
 
     /// <summary>The pit's fill: its frame stands 10 m under the site, so its local height 10 is the brim.</summary>
     public const float FillStart = 8.35f, FillBrim = 10f;
@@ -78,6 +84,9 @@ public static class Level09
         Guides.Arrows(scene, mixerStep, MixerStart + new Vector3(8, 0, 0), MixerZone - new Vector3(7, 0, 0), 90, spacing: 7f);
         var zone = Chassis.Zone(scene, mixerStep, "Destination", MixerZone + new Vector3(0, 1.5f, 0), new Vector3(3, 3, 5), tag: "Destination").Object;
         Guides.Blink(Props.MarkerRing(scene, mixerStep, "PourMarker", PourPlace.Position, radius: 3.2f));
+        // a bulldozer left where the mixer turns and pours goes back to its place when the mixer's turn comes
+        var clear = mixerStep.AddComponent<ClearTheWay>();
+        (clear.machine, clear.place, clear.centre, clear.radius) = (dozer.Root, Placement.Yawed(DozerStart, DozerYaw), MixerWorks, MixerWorksRadius);
         mixerStep.SetActive(false);
         b.activForMixturelevel9 = mixerStep;
 

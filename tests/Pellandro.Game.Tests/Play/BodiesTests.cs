@@ -270,14 +270,57 @@ public class BodiesTests
         h.Seconds(6);   // the blade back down after its tip
         var blade = Parts(dozer, "hand").ToList();
         Assert.Single(blade);
-        var drive = hands.StartRoutine(steps[2].Play());
+        // driven by hand straight along its lane, the pedal held down
         string? when = null;
-        for (int f = 0; f < 40 * 60 && drive.IsRunning; f++)
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 1);
+        for (int f = 0; f < 12 * 60; f++)
         {
             h.Engine.Frame();
             if (when == null && FirstInside(Parts(mixer), blade, Bump) is { } what) when = $"{what} at {h.Time:0.0} s, the mixer at {mixer.Transform.Position}, the blade at {blade[0].Transform.Position}, the bulldozer at {dozer.Transform.Position}";
         }
+        h.Engine.Input.SetAxis(Controls.DriveThrottle, 0);
+        Assert.True(mixer.Transform.Position.X > -20, $"the mixer did not reach the blade: {mixer.Transform.Position}");
         Assert.True(when == null, $"the mixer went through the bulldozer's blade: {when}");
+    }
+
+    /// <summary>
+    /// Level 9's bulldozer, left by the child where the mixer must go (across its lane, on its zone, on the pit's slope
+    /// behind the pouring place): the mixer still gets to its zone, backs round and pours the pit full, and neither drives
+    /// nor backs through the bulldozer, nor shoves it into the pit. A bulldozer standing where the mixer turns and pours
+    /// goes back to its place when the mixer's turn comes; one further along the lane is driven round.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.6f, 0f)]      // tipped from the south and left there, on the mixer's zone
+    [InlineData(-4f, 5f, 40f)]      // on the pit's south-west slope, beside the zone
+    [InlineData(3f, 1f, -20f)]      // east of the zone, where the mixer's drum swings round
+    [InlineData(-9f, 3.5f, 0f)]     // across the lane, short of the zone
+    public void TheMixerGetsToItsPourPastABulldozerLeftInItsWay(float x, float z, float yaw)
+    {
+        using var h = GameHarness.InLevel(9);
+        var steps = h.Get<ShowMe>().Steps;
+        var dozer = h.Scene.FindIncludingInactive("Bulldozer")!;
+        var mixer = h.Scene.FindIncludingInactive("Mixer")!;
+        var hands = h.Scene.CreateObject("TestHands").AddComponent<Hands>();
+        var push = hands.StartRoutine(PilotStep.PlayAll(steps.Take(2).ToList()));
+        Assert.True(h.Until(() => !push.IsRunning, 200), "the sand was not pushed in");
+        // left there in the seconds between the last tip and the mixer's turn
+        dozer.Transform.Position = new Vector3(x, SiteLayout.GroundHeight(x, z), z);
+        dozer.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        Assert.True(h.Until(() => mixer.GetComponent<Platform.Vehicles.VehicleController>()!.AcceptsDriverInput, 10), "the mixer's turn did not come");
+        h.Seconds(3);
+        var pour = hands.StartRoutine(steps[2].Play());
+        string? when = null;
+        float lowest = float.MaxValue;
+        for (int f = 0; f < 120 * 60 && pour.IsRunning; f++)
+        {
+            h.Engine.Frame();
+            lowest = MathF.Min(lowest, dozer.Transform.Position.Y);
+            if (when == null && (FirstInside(Parts(mixer), Parts(dozer), Bump) ?? FirstInside(Parts(dozer), Parts(mixer), Bump)) is { } what)
+                when = $"{what} at {h.Time:0.0} s, the mixer at {mixer.Transform.Position}, the bulldozer at {dozer.Transform.Position}";
+        }
+        Assert.True(steps[2].Done(), $"the pit was not poured full; the mixer at {mixer.Transform.Position}, the bulldozer at {dozer.Transform.Position}");
+        Assert.True(when == null, $"the mixer went through the bulldozer: {when}");
+        Assert.True(lowest > -0.3f, $"the bulldozer was shoved into the pit: {dozer.Transform.Position}");
     }
 
     /// <summary>

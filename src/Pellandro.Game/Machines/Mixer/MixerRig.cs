@@ -5,7 +5,6 @@ using Pellandro.Platform;
 using Pellandro.Platform.Audio;
 using Pellandro.Platform.Physics;
 using Pellandro.Platform.Scenes;
-using Pellandro.Platform.Tweens;
 using Pellandro.Platform.Vehicles;
 
 namespace Pellandro.Game.Machines;
@@ -52,15 +51,5 @@ public sealed record MixerRig(SceneObject Root, VehicleController Vehicle, Mixtu
     }
 
     /// <summary>Backs the mixer round to a place in <paramref name="seconds"/>: held still by its body while it moves, at rest there after.</summary>
-    public void BackUpTo(Placement to, float seconds, Action then)
-    {
-        var body = Root.GetComponent<RigidBody>();
-        if (body != null) body.IsKinematic = true;
-        Tween.Move(Root, to.Position with { Y = Root.Transform.Position.Y }, seconds);
-        Tween.Rotate(Root, Euler.FromQuaternion(to.Rotation), seconds).OnComplete(() =>
-        {
-            if (body != null) body.IsKinematic = false;
-            then();
-        });
-    }
+    public void BackUpTo(Placement to, float seconds, Action then) => MovesItself.To(Root, to, seconds, then);
 }
