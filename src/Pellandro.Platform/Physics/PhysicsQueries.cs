@@ -112,8 +112,12 @@ public sealed partial class PhysicsWorld
         if (world.IsDisposed) return 0;
         EnsureSynced();
         queryCandidates.Clear();
-        var sink = new CollectionSink<IDynamicTreeProxy>(queryCandidates);
-        world.DynamicTree.Query(ref sink, in box);
+        if (filter.BodiesOnly) OnBodies(box, queryCandidates);
+        else
+        {
+            var sink = new CollectionSink<IDynamicTreeProxy>(queryCandidates);
+            world.DynamicTree.Query(ref sink, in box);
+        }
         int added = 0;
         var q = rotation.J();
         var p = center.J();
@@ -127,5 +131,16 @@ public sealed partial class PhysicsWorld
             added++;
         }
         return added;
+    }
+
+    /// <summary>The shapes of the bodies (as they stand now) whose box meets <paramref name="box"/>.</summary>
+    void OnBodies(in JBoundingBox box, List<IDynamicTreeProxy> list)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Body is not { } body) continue;
+            foreach (var shape in body.Shapes)
+                if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) list.Add(shape);
+        }
     }
 }

@@ -19,10 +19,17 @@ public readonly record struct QueryFilter
     /// <summary>Only static colliders (the site itself) are taken.</summary>
     public bool StaticOnly { get; init; }
 
+    /// <summary>
+    /// Only colliders that move with a body (the machines, not the site): an overlap query then looks only at the
+    /// bodies' shapes and never searches the site's standing colliders, the ground's many triangles among them.
+    /// </summary>
+    public bool BodiesOnly { get; init; }
+
     internal bool Accepts(ColliderBinding b)
     {
         if (b.IsTrigger && !HitTriggers) return false;
         if (StaticOnly && !b.IsStatic) return false;
+        if (BodiesOnly && b.IsStatic) return false;
         if ((ExcludeLayers & (1 << b.Collider.Layer)) != 0) return false;
         if (IgnoreBody != null && b.Body == IgnoreBody) return false;
         if (IgnoreHierarchy != null)

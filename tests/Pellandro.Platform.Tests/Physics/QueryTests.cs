@@ -148,6 +148,32 @@ public class QueryTests
     }
 
     [Fact]
+    public void AnOverlapOfBodiesOnlyFindsWhatTheFullOverlapFindsOnBodiesAndNothingOfTheSite()
+    {
+        var site = new PhysicsSite();
+        site.MeshGround();
+        site.Box("Crate", new Vector3(0, 0.5f, 0), kinematic: true);
+        site.Box("Loose", new Vector3(-1.5f, 0.5f, 0), mass: 2f);
+        site.Box("Away", new Vector3(30f, 0.5f, 0), kinematic: true);
+        var wall = site.Scene.CreateObject("Wall");
+        wall.AddComponent<BoxCollider>();
+        wall.Transform.Position = new Vector3(1.5f, 0.5f, 0);
+        site.Trigger("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+        site.Steps(1);
+        var all = new List<Collider>();
+        var onBodies = new List<Collider>();
+
+        site.World.OverlapBox(new Vector3(0, 0.5f, 0), new Vector3(2.5f, 0.6f, 2f), Quaternion.Identity, all, new QueryFilter { HitTriggers = true });
+        site.World.OverlapBox(new Vector3(0, 0.5f, 0), new Vector3(2.5f, 0.6f, 2f), Quaternion.Identity, onBodies,
+            new QueryFilter { HitTriggers = true, BodiesOnly = true });
+
+        Assert.Equal(["Crate", "Loose"], onBodies.Select(c => c.Object.Name).Order());
+        Assert.Equal(all.Where(c => c.AttachedBody != null).ToHashSet(), onBodies.ToHashSet());
+        Assert.Contains(all, c => c.Object.Name == "Wall");
+        Assert.Contains(all, c => c.Object.Name == "Zone");
+    }
+
+    [Fact]
     public void ASphereSweepStopsAtTheFirstSurfaceAndReportsItsNormal()
     {
         var site = new PhysicsSite();

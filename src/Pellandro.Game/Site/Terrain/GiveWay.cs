@@ -69,9 +69,10 @@ public sealed class GiveWay : Component
 
     /// <summary>
     /// Only what rides on a body counts (a machine, not the site's ground, fences, lamps or zones), and its sensing boxes
-    /// with it: the filled truck, moved along its road, is known by the box round its body.
+    /// with it: the filled truck, moved along its road, is known by the box round its body. Asked for every car every
+    /// frame, so the site's own colliders are not searched at all.
     /// </summary>
-    static readonly QueryFilter Machines = new() { HitTriggers = true };
+    static readonly QueryFilter Machines = new() { HitTriggers = true, BodiesOnly = true };
 
     /// <summary>Whether a collider of a body (a machine, not the site's ground, fences or lamps) is in the box.</summary>
     bool AnyMachine(PhysicsWorld world, Vector3 center, Vector3 half, Quaternion rotation)
