@@ -92,7 +92,14 @@ public static class Props
     }
 
     /// <summary>A site fence panel 4 m long along x, 2 m tall: posts on blocks, a frame and a mesh of thin bars.</summary>
-    public static void FenceSegment(MeshSet set, Vector3 at, float yaw = 0, float length = 4f)
+    public static void FenceSegment(MeshSet set, Vector3 at, float yaw = 0, float length = 4f) =>
+        FenceSegment(set, at, yaw, FenceSegmentShape(length));
+
+    /// <summary>The same, with a segment's shape made once (<see cref="FenceSegmentShape"/>) for a whole run of the fence.</summary>
+    public static void FenceSegment(MeshSet set, Vector3 at, float yaw, Mesh shape) => set[Paint].Append(shape, Place(at, yaw));
+
+    /// <summary>One segment of the fence round its middle: the site's fence is a few hundred of them, all alike along a side.</summary>
+    public static Mesh FenceSegmentShape(float length)
     {
         var s = new MeshBuilder()
             .Box(new(-length / 2, 1.0f, 0), new(0.08f, 2.0f, 0.08f), Steel)
@@ -101,7 +108,7 @@ public static class Props
             .Box(new(0, 0.3f, 0), new(length, 0.06f, 0.06f), Steel)
             .Box(new(0, 1.1f, 0), new(length, 0.5f, 0.03f), new Color(40, 140, 70));          // green banner
         for (int i = 1; i < 8; i++) s.Box(new(-length / 2 + i * length / 8, 1.1f, 0), new(0.03f, 1.65f, 0.03f), Steel);
-        Put(set[Paint], s, at, yaw);
+        return s.Build("prop");
     }
 
     /// <summary>A blue site cabin 6 m by 2.6 m with a white roof, windows and a door on its front (+z).</summary>

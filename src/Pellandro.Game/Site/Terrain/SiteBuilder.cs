@@ -336,12 +336,13 @@ public static class SiteBuilder
             var d = c - a;
             int n = (int)MathF.Round(d.Length() / seg);
             float yaw = -MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
+            var shape = Props.FenceSegmentShape(d.Length() / n);
             for (int i = 0; i < n; i++)
             {
                 var m = Vector2.Lerp(a, c, (i + 0.5f) / n);
                 if (MathF.Abs(m.Y) < RoadHalfWidth + 3 && (m.X < x0 + 1 || m.X > x1 - 1)) continue;   // the gates
                 var at = new Vector3(m.X, GroundHeight(m.X, m.Y), m.Y);
-                Props.FenceSegment(set, at, yaw, d.Length() / n);
+                Props.FenceSegment(set, at, yaw, shape);
                 solids.Add(new SolidBox("fence", at + new Vector3(0, 1, 0), new(d.Length() / n, 2, 0.2f), yaw));
             }
         }
