@@ -18,20 +18,21 @@ public static class PuzzlePictures
     static readonly Color Yellow = new(255, 196, 0), Dark = new(50, 50, 60), Door = new(150, 90, 50);
 
     static readonly Lazy<Picture> building = new(PaintBuilding);
-    static readonly Lazy<Picture> hand = new(PaintHand);
+    // painted when first shown: a level that ends with the puzzle builds it at its start, and painting it took a third
+    // of the level's start
+    static readonly Picture hand = Painter.Later("Pointing hand", 160, 200, PaintHand);
 
     /// <summary>The whole picture, as the finished puzzle shows it.</summary>
     public static Picture Building => building.Value;
 
-    public static Picture Hand => hand.Value;
+    public static Picture Hand => hand;
 
     /// <summary>The piece at a column and row of the picture (row 0 at the top).</summary>
-    public static Picture Piece(int column, int row) => Cut(Building, $"Piece {column},{row}", column * PieceSize, row * PieceSize, PieceSize, PieceSize);
+    public static Picture Piece(int column, int row) => Cut($"Piece {column},{row}", column * PieceSize, row * PieceSize, PieceSize, PieceSize);
 
-    /// <summary>A pale, grey copy of a picture: where a piece belongs, before it is there.</summary>
-    public static Picture Pale(Picture source)
+    /// <summary>A pale, grey copy of a picture, made when first shown: where a piece belongs, before it is there.</summary>
+    public static Picture Pale(Picture source) => new(source.Name + " pale", source.Width, source.Height, pale =>
     {
-        var pale = new Picture(source.Name + " pale", source.Width, source.Height);
         var white = new Color(236, 240, 246);
         for (int y = 0; y < source.Height; y++)
             for (int x = 0; x < source.Width; x++)
@@ -40,18 +41,15 @@ public static class PuzzlePictures
                 byte grey = (byte)((c.R * 30 + c.G * 59 + c.B * 11) / 100);
                 pale[x, y] = Color.Lerp(new Color(grey, grey, grey), white, 0.6f).WithAlpha(c.A / 255f);
             }
-        pale.Changed();
-        return pale;
-    }
+    });
 
-    static Picture Cut(Picture source, string name, int x0, int y0, int w, int h)
+    /// <summary>A part of the whole picture, cut out of it when first shown (painting the whole first, if need be).</summary>
+    static Picture Cut(string name, int x0, int y0, int w, int h) => new(name, w, h, piece =>
     {
-        var piece = new Picture(name, w, h);
+        var source = Building;
         for (int y = 0; y < h; y++)
             Array.Copy(source.Rgba, ((y0 + y) * source.Width + x0) * 4, piece.Rgba, y * w * 4, w * 4);
-        piece.Changed();
-        return piece;
-    }
+    });
 
     static Picture PaintBuilding()
     {
@@ -115,10 +113,9 @@ public static class PuzzlePictures
         return p.Done();
     }
 
-    static Picture PaintHand()
+    static void PaintHand(Painter p)
     {
         // a white glove pointing up with its first finger, as the hints of picture books do
-        var p = Painter.New("Pointing hand", 160, 200);
         var glove = new Color(255, 255, 255);
         var rim = new Color(60, 60, 80);
         void Shape(Color c, float grow)
@@ -132,6 +129,5 @@ public static class PuzzlePictures
         Shape(glove, 0);
         p.Line(82, 96, 82, 128, 4, new Color(200, 200, 215)).Line(106, 96, 106, 128, 4, new Color(200, 200, 215));
         p.Rect(56, 170, 64, 6, new Color(255, 196, 0));
-        return p.Done();
     }
 }

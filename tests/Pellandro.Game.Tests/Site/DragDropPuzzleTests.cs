@@ -1,7 +1,9 @@
 using System.Numerics;
+using Pellandro.Game.Art;
 using Pellandro.Game.Hud;
 using Pellandro.Game.Site;
 using Pellandro.Game.Tests.Machines;
+using Pellandro.Platform;
 using Pellandro.Platform.Scenes;
 using Pellandro.Platform.Ui;
 
@@ -45,6 +47,36 @@ public class DragDropPuzzleTests
         }
 
         public void Dispose() => Site.Dispose();
+    }
+
+    /// <summary>
+    /// The board's pictures are painted only when something looks at their pixels (the window draws them): a headless
+    /// level that ends with the puzzle never paints them, and a level's start does not wait for them. Looked at, each
+    /// piece is its own part of the whole picture and its slot the pale copy of it.
+    /// </summary>
+    [Fact]
+    public void TheBoardsPicturesArePaintedOnlyWhenLookedAtAndEachPieceIsItsPartOfTheWhole()
+    {
+        using var p = new Puzzle();
+        p.Site.Steps(30);
+        Picture SpriteOf(SceneObject o) => o.GetComponent<Image>()!.Sprite!;
+        var pictures = p.Board.Pieces.Select(d => SpriteOf(d.Object))
+            .Concat(p.Board.Zones.SelectMany(z => new[] { SpriteOf(z.Object), SpriteOf(z.activeObject!) })).ToList();
+        Assert.Equal(2 * PuzzlePictures.Columns * PuzzlePictures.Rows, pictures.Distinct().Count());   // a piece and its finished part are one picture
+        Assert.All(pictures, picture => Assert.False(picture.Painted, $"{picture.Name} was painted"));
+
+        // piece 4 is the middle of the bottom row
+        int size = PuzzlePictures.PieceSize, x0 = size, y0 = size;
+        var piece = SpriteOf(p.Board.Pieces[4].Object);
+        var pale = SpriteOf(p.Board.Zones[4].Object);
+        var whole = PuzzlePictures.Building;
+        foreach (var (x, y) in new[] { (0, 0), (135, 100), (size - 1, size - 1) })
+        {
+            Assert.Equal(whole[x0 + x, y0 + y], piece[x, y]);
+            var c = piece[x, y];
+            byte grey = (byte)((c.R * 30 + c.G * 59 + c.B * 11) / 100);
+            Assert.Equal(Color.Lerp(new Color(grey, grey, grey), new Color(236, 240, 246), 0.6f).WithAlpha(c.A / 255f), pale[x, y]);
+        }
     }
 
     [Fact]
