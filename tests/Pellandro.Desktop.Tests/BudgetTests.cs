@@ -98,6 +98,31 @@ public class BudgetTests(ITestOutputHelper output)
         Assert.True(ms < LevelSecondMs * Slack * Build, $"{ms:F3} ms a second of game time");
     }
 
+    /// <summary>
+    /// The most frames of a hundred that may search the scene: what is asked every frame keeps what it found, and a search
+    /// now and then answers an event (a unit of work done, a machine handed over, a line said).
+    /// </summary>
+    const int SearchingFramesOfAHundred = 1;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ALevelPlayedThroughSearchesItsSceneOnlyNowAndThen(int level)
+    {
+        var play = new HeadlessLevel(level, warmUpSeconds: 1);
+        var scene = play.Engine.Scenes.Active!;
+        int frames = 0, searching = 0;
+        while (!play.Finished() && play.Engine.Scenes.Active == scene && frames < 60 * 400)
+        {
+            long before = scene.Searches;
+            play.Engine.Frame();
+            frames++;
+            if (scene.Searches != before) searching++;
+        }
+        output.WriteLine($"level {level}: {searching} of {frames} frames searched the scene");
+        Assert.True(play.Finished(), $"level {level} did not finish in {frames} frames");
+        Assert.True(searching * 100 <= frames * SearchingFramesOfAHundred, $"{searching} of {frames} frames searched the scene");
+    }
+
     [Fact]
     public void AHeadlessLevelShowsItsFirstFrameSoonAfterTheStart()
     {

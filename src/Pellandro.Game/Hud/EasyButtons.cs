@@ -130,21 +130,28 @@ public sealed class EasyButtons : Component
     public static EasyButtons ForFrontLoader(Image group, params SceneObject[] armButtons)
     {
         var easy = On(group, armButtons);
-        // asked every frame: the scene's loaders and the things to knock down are looked up once, and again only when
-        // none is in use or none stands (free play puts new walls up)
-        FrontLoader[]? loaders = null;
-        Breakable[]? walls = null;
+        // asked every frame: the scene's loaders and the things to knock down are looked up again only when something
+        // new was put in the scene (free play puts new walls up)
+        long seen = -1;
+        FrontLoader[] loaders = [];
+        Breakable[] walls = [];
+        void LookUp()
+        {
+            if (seen == easy.Scene.ComponentsAdded) return;
+            seen = easy.Scene.ComponentsAdded;
+            loaders = [.. easy.Scene.FindComponents<FrontLoader>(includeInactive: true)];
+            walls = [.. easy.Scene.FindComponents<Breakable>(includeInactive: true)];
+        }
         FrontLoader? InUse()
         {
             static bool Driven(FrontLoader l) => l.IsActiveAndEnabled && l.GetComponent<VehicleController>() is { AcceptsDriverInput: true };
-            var found = Array.Find(loaders ??= [.. easy.Scene.FindComponents<FrontLoader>()], Driven);
-            if (found == null) found = Array.Find(loaders = [.. easy.Scene.FindComponents<FrontLoader>()], Driven);
-            return found;
+            LookUp();
+            return Array.Find(loaders, Driven);
         }
         Breakable? NextWall(FrontLoader l)
         {
-            var next = WallBreaker.Next(walls ??= [.. easy.Scene.FindComponents<Breakable>()], l.Object);
-            return next ?? WallBreaker.Next(walls = [.. easy.Scene.FindComponents<Breakable>()], l.Object);
+            LookUp();
+            return WallBreaker.Next(walls, l.Object);
         }
         easy.Add(group, FrontLoaderButtons.KnockButton, "KNOCK", Icons.LoaderKnock, UiColors.Orange,
             () => InUse() is { } l && NextWall(l) != null,

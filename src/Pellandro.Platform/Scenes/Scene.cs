@@ -61,9 +61,16 @@ public sealed class Scene
         return o;
     }
 
+    /// <summary>
+    /// How many times the scene's objects were walked through (every search by name, tag or component type does): a
+    /// walk costs as many steps as the scene has objects, so nothing asked every frame should make one.
+    /// </summary>
+    public long Searches { get; private set; }
+
     /// <summary>Every object of the scene, parents before children.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {
+        Searches++;
         foreach (var r in roots.ToArray())
             foreach (var o in r.SelfAndDescendants()) yield return o;
     }
@@ -152,8 +159,17 @@ public sealed class Scene
 
     internal void NoteReparenting() => Reparentings++;
 
+    /// <summary>
+    /// How many components were ever put on the scene's objects (copies of templates included): a list of components
+    /// found by a search holds every one of them as long as this stands still.
+    /// </summary>
+    public long ComponentsAdded { get; private set; }
+
+    internal void CountComponentAdded() => ComponentsAdded++;
+
     internal void ComponentAdded(Component c)
     {
+        ComponentsAdded++;
         if (IsLive && c.Object.ActiveInHierarchy) Activate(c);
     }
 

@@ -55,7 +55,11 @@ public sealed class SceneObject
     }
 
     internal void RemoveComponentRaw(Component c) => components.Remove(c);
-    internal void AddComponentRaw(Component c) => components.Add(c);
+    internal void AddComponentRaw(Component c)
+    {
+        components.Add(c);
+        Scene.CountComponentAdded();
+    }
 
     public T? GetComponent<T>() where T : class
     {
