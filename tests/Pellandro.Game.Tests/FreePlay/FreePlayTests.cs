@@ -140,6 +140,39 @@ public class FreePlayTests
     }
 
     /// <summary>
+    /// The empty truck comes back to its filling place only once that is clear: a machine the child left standing there
+    /// is not shoved aside by the truck appearing inside it; the truck waits, and comes as soon as the machine has gone.
+    /// </summary>
+    [Fact]
+    public void TheEmptyTruckWaitsForItsPlaceToBeClear()
+    {
+        using var game = Open();
+        var driver = game.Get<FreePlayDriver>();
+        var inUse = game.Get<MachinePicker>();
+        var digger = Machine(game, "excavator");
+        inUse.Use(digger);
+        var x = digger.Root.GetComponent<ExcavatorControl>()!;
+        driver.StartRoutine(new Digger(new PilotMoves(driver), x).Loads(10));
+        for (int i = 0; i < 400 && x.Count < 10; i++) game.Seconds(1);
+        Assert.Equal(10, x.Count);
+        game.Seconds(10);
+        // the loader truck parked across the fill truck's place while it is away
+        var parked = Machine(game, "loader truck").Root;
+        var place = Pellandro.Game.Site.SiteLayout.FillTruckStart + new Vector3(1, 0, 0.5f);
+        parked.Transform.Position = place;
+        parked.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        game.Seconds(TruckComesBack.Away);
+        var truck = game.Scene.Find("FillTruck")!;
+        Assert.True(Vector3.Distance(parked.Transform.Position with { Y = 0 }, place) < 0.3f, $"the parked truck was shoved to {parked.Transform.Position}");
+        Assert.True(truck.Transform.Position.X > 100, $"the empty truck came back into the parked one: {truck.Transform.Position}");
+        Assert.Equal(10, x.Count);
+        parked.Transform.Position = new Vector3(-30, 0, -12);
+        game.Seconds(1);
+        Assert.True(Vector3.Distance(truck.Transform.Position, Pellandro.Game.Site.SiteLayout.FillTruckStart) < 0.1f, $"the empty truck did not come back: {truck.Transform.Position}");
+        Assert.Equal(0, x.Count);
+    }
+
+    /// <summary>
     /// The work never runs out: the excavator's truck, driven off after its tenth load, comes back empty with new sand;
     /// the bulldozer's heaps come back once all are in the pit, and the pit's sand sinks again; the magnet crane's
     /// scrap comes back once the crusher has taken every piece. Every load of every round counts.
