@@ -31,7 +31,12 @@ public static class HeadlessRunner
         }
         finally
         {
-            if (options.Autoplay) Log.Info(Game.Core.GameContext.Of(session.Engine).Framing.Line());
+            if (options.Autoplay)
+            {
+                var framing = Game.Core.GameContext.Of(session.Engine).Framing;
+                Log.Info(framing.Line());
+                foreach (var line in framing.StepLines()) Log.Info(line);
+            }
         }
     }
 }

@@ -57,15 +57,23 @@ public static class Level08Pilot
         ];
     }
 
-    /// <summary>The fork lifter's forks, and the next pallet while they are empty or the lorry's bed once one is on them.</summary>
+    /// <summary>
+    /// The fork lifter's forks, and the next pallet while they are empty, or the lorry's bed once one is on them with the
+    /// next pallet in the yard after it (its ring is kept clear of the buttons while the child drives to the lorry).
+    /// </summary>
     static WorkView? Forks(PalletJack jack, SceneObject pallets)
     {
         var t = jack.Object.Transform;
         var forks = t.Position + t.Forward * 2f + new Vector3(0, 0.8f, 0);
-        if (jack.picked) return new WorkView(forks, BedSide);
+        Vector3? next = null;
         foreach (var p in pallets.Transform.Children)
-            if (!p.Object.IsDestroyed && p.Object.Tag == PalletJack.LoadTag) return new WorkView(forks, p.Position);
-        return null;
+            if (!p.Object.IsDestroyed && p.Object.Tag == PalletJack.LoadTag && p.Object != jack.myObject)
+            {
+                next = p.Position;
+                break;
+            }
+        if (jack.picked) return new WorkView(forks, BedSide, Then: next);
+        return next is { } pallet ? new WorkView(forks, pallet) : null;
     }
 
     /// <summary>Where the lorry drives to next: the main road's end, then the underpass road's.</summary>

@@ -4,6 +4,8 @@ namespace Pellandro.Game.Autopilot;
 
 /// <summary>
 /// The points of a step the camera keeps on screen: the working part (bucket, blade, hook, forks) and its next target,
-/// and, where the working part hangs from something high (the tower crane's hook from its jib), the point it hangs from.
+/// and, where the working part hangs from something high (the tower crane's hook from its jib), the point it hangs from;
+/// where the work goes on to a place already marked on the site (the next pallet in the yard while one is carried to
+/// the lorry), that place too: it is kept in view where it fits, and never under a button.
 /// </summary>
-public readonly record struct WorkView(Vector3 Work, Vector3 Target, Vector3? Holder = null);
+public readonly record struct WorkView(Vector3 Work, Vector3 Target, Vector3? Holder = null, Vector3? Then = null);

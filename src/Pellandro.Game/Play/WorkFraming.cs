@@ -46,7 +46,7 @@ public sealed class WorkFraming : Component
         if (Current() is not { } view) return null;
         ReadControls();
         if (panelUp) return null;
-        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect, view.Holder);
+        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect, view.Holder, view.Then);
     }
 
     /// <summary>The screen rectangles of everything a child can press, as parts of the screen; whether a panel is up.</summary>
@@ -75,10 +75,28 @@ public sealed class WorkFraming : Component
         if (Current() is not { } view || Object.GetComponent<Camera>() is not { IsActiveAndEnabled: true } camera) return;
         ReadControls();
         if (panelUp) return;
-        bool framed = Shows(camera, view.Work) && Shows(camera, view.Target);
+        // the place the work goes on to may be off screen, but where it shows, it is not under a button
+        bool framed = Shows(camera, view.Work) && Shows(camera, view.Target) && !(view.Then is { } then && Hidden(camera, then));
         solid ??= Scene.Systems.OfType<ICameraObstacles>().FirstOrDefault();
         bool inside = solid != null && solid.Blocks(camera.Transform.Position, CameraRig.NearRadius(camera));
-        GameContext.Of(Scene).Framing.Add(framed, inside);
+        GameContext.Of(Scene).Framing.Add(framed, inside, steps?.CurrentStep?.Name);
+    }
+
+    /// <summary>Whether a point of the site shows on the live camera's screen under a control that a child can press.</summary>
+    public bool UnderAControl(Vector3 point)
+    {
+        if (Object.GetComponent<Camera>() is not { } camera) return false;
+        ReadControls();
+        return Hidden(camera, point);
+    }
+
+    /// <summary>Whether a point of the site is on screen but under a control (the controls as read this frame).</summary>
+    bool Hidden(Camera camera, Vector3 point)
+    {
+        if (camera.WorldToViewport(point, Aspect) is not { } at || !ViewRect.Whole.Contains(at)) return false;
+        foreach (var c in covered)
+            if (c.Contains(at)) return true;
+        return false;
     }
 
     bool Shows(Camera camera, Vector3 point)

@@ -102,16 +102,19 @@ public abstract class CameraRig : Component
             var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
             var forward = -Direction(wantYaw, Distance, Height);
             float fov = camera?.FieldOfView ?? 50f, farthest = MathF.Max(MaxFramingDistance, wantDistance);
-            // what holds the working part is shown too where it fits, never at the cost of the work and its target; it
-            // moves fast when the machine swings, so it is framed with room to spare round it where that fits
+            // what holds the working part, and where the work goes after its target, are shown too where they fit, never
+            // at the cost of the work and its target; a holder moves fast when the machine swings, so the extra points
+            // are framed with room to spare round them where that fits
+            Span<Vector3> all = [goal.Work, goal.Target, default, default];
+            int n = 2;
+            if (goal.Holder is { } holder) all[n++] = holder;
+            if (goal.Then is { } then) all[n++] = then;
             var slack = Inset(free, HolderSlack);
-            if (goal.Holder is not { } holder
-                || !(ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], slack, fov, goal.Aspect, farthest,
-                        out var withHolder, out var holderDistance)
-                    || ViewFraming.Fit(wantFocus, wantDistance, forward, [goal.Work, goal.Target, holder], free, fov, goal.Aspect, farthest,
-                        out withHolder, out holderDistance)))
+            if (n == 2
+                || !(ViewFraming.Fit(wantFocus, wantDistance, forward, all[..n], slack, fov, goal.Aspect, farthest, out var withExtras, out var extrasDistance)
+                    || ViewFraming.Fit(wantFocus, wantDistance, forward, all[..n], free, fov, goal.Aspect, farthest, out withExtras, out extrasDistance)))
                 ViewFraming.Fit(wantFocus, wantDistance, forward, points, free, fov, goal.Aspect, farthest, out wantFocus, out wantDistance);
-            else (wantFocus, wantDistance) = (withHolder, holderDistance);
+            else (wantFocus, wantDistance) = (withExtras, extrasDistance);
         }
         if (!placed)
         {

@@ -16,10 +16,13 @@ public sealed record MaterialPalletModel(SceneObject Root, SceneObject Marker, S
 {
     public static readonly Vector3 Size = new(1.4f, 1.05f, 1.2f);
 
+    /// <summary>The radius of the ring round a pallet to be fetched, on the ground.</summary>
+    public const float MarkerRadius = 1.25f;
+
     public static MaterialPalletModel Build(Scene scene, SceneObject parent, string name, Vector3 at, float yaw, PalletGoods goods)
     {
         var root = Node(scene, name, parent, at, new Vector3(0, yaw, 0));
-        var marker = Props.MarkerRing(scene, root, "Marker", Vector3.Zero, radius: 1.25f);
+        var marker = Props.MarkerRing(scene, root, "Marker", Vector3.Zero, radius: MarkerRadius);
         var b = new MeshBuilder().Box(new(0, 0.15f, 0), new(1.4f, 0.05f, 1.2f), Wood);
         foreach (float z in new[] { -0.5f, 0f, 0.5f }) b.Box(new(0, 0.06f, z), new(1.4f, 0.12f, 0.16f), Wood.Shade(0.85f));
         switch (goods)
