@@ -28,13 +28,18 @@ public sealed partial class PhysicsWorld : ICameraObstacles
         return OverlapSphere(center, radius, blocking) > 0;
     }
 
-    bool ICameraObstacles.MachineNear(Vector3 center, float radius, SceneObject? ignore)
+    Vector3? ICameraObstacles.MachineNear(Vector3 center, float radius, SceneObject? ignore)
     {
         blocking.Clear();
         OverlapSphere(center, radius, blocking, new QueryFilter { IgnoreHierarchy = ignore });
+        Vector3? nearest = null;
         foreach (var c in blocking)
-            if (c.AttachedBody != null) return true;
-        return false;
+        {
+            if (c.AttachedBody is not { } body) continue;
+            var at = body.Transform.Position;
+            if (nearest is not { } n || Vector3.DistanceSquared(at, center) < Vector3.DistanceSquared(n, center)) nearest = at;
+        }
+        return nearest;
     }
 
     readonly List<Collider> blocking = new();

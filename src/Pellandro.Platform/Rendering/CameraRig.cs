@@ -58,7 +58,14 @@ public abstract class CameraRig : Component
     /// </summary>
     public const float MachineClearance = 8f, MachineLift = 6f;
 
-    float lift;
+    /// <summary>
+    /// How far round its subject the camera swings (degrees; none by default), away from another machine standing
+    /// beside the subject on the camera's side: a rig riding behind a vehicle that drives past it would show that
+    /// machine as large as the vehicle in a corner of the view.
+    /// </summary>
+    public float MachineSwing;
+
+    float lift, swing;
 
     /// <summary>The distance to keep, given the wanted one (the follow camera shortens it at walls).</summary>
     protected virtual float ClipDistance(Vector3 focus, Vector3 direction, float wanted) => wanted;
@@ -92,6 +99,7 @@ public abstract class CameraRig : Component
         if (Aim() is not var (wantFocus, wantYaw)) return;
         float dt = Time.UnscaledDeltaTime;
         float wantDistance = MathF.Sqrt(Distance * Distance + Height * Height);
+        wantYaw += Swing(wantFocus, wantDistance, dt);
         var camera = Object.GetComponent<Camera>();
         bool framing = false;
         if (Framing?.Invoke() is { } goal)
@@ -136,13 +144,40 @@ public abstract class CameraRig : Component
         if ((Obstacles ??= FindObstacles()) is { } solid)
         {
             // over a machine standing close to the camera (looked down on, it leaves the bottom of the view), gently
-            float wantLift = solid.MachineNear(position, MachineClearance, Subject) ? MachineLift : 0;
+            float wantLift = solid.MachineNear(position, MachineClearance, Subject) != null ? MachineLift : 0;
             lift += (wantLift - lift) * (1f - MathF.Exp(-Sharpness * 0.5f * dt));
             position += new Vector3(0, lift, 0);
             float radius = NearRadius(camera);
             if (solid.Blocks(position, radius)) position = DrawOut(solid, focus, direction, d, radius);
         }
         Transform.SetPositionAndRotation(position, LookRotation(focus - position));
+    }
+
+    /// <summary>
+    /// The swing round the subject, eased: away from the nearest other machine near the focus, while it stands in front
+    /// of the camera or close behind it; none once the camera has left it behind.
+    /// </summary>
+    float Swing(Vector3 at, float reach, float dt)
+    {
+        float want = 0;
+        if (MachineSwing > 0 && placed && (Obstacles ??= FindObstacles()) is { } solid && solid.MachineNear(at, 1.6f * reach, Subject) is { } machine)
+        {
+            var toCamera = Transform.Position - at;
+            toCamera.Y = 0;
+            var aside = machine - at;
+            aside.Y = 0;
+            // one in front of the camera (beside the subject, or ahead of it where the camera will pass it), or not yet
+            // left behind the camera by the view's length: swinging back at once would brush past it
+            var fromCamera = aside - toCamera;
+            if (toCamera.LengthSquared() > 1e-4f && (Vector3.Dot(fromCamera, toCamera) < 0 || fromCamera.Length() < reach))
+            {
+                // the side of the view line the machine stands on: seen from the camera, positive is to the right
+                float side = toCamera.X * aside.Z - toCamera.Z * aside.X;
+                want = MathF.Sign(side) * MachineSwing;
+            }
+        }
+        swing += (want - swing) * (1f - MathF.Exp(-Sharpness * dt));
+        return swing;
     }
 
     /// <summary>The radius of a ball round the camera that holds its whole near plane.</summary>

@@ -15,8 +15,8 @@ public interface ICameraObstacles
     bool Blocks(Vector3 center, float radius);
 
     /// <summary>
-    /// Whether a machine (a solid collider on a body, not the site itself) other than <paramref name="ignore"/> and its
-    /// children lies within a ball: close in front of the camera it would fill the view.
+    /// Where the nearest machine (a solid collider on a body, not the site itself) other than <paramref name="ignore"/>
+    /// and its children stands within a ball, or null when none does: close in front of the camera it would fill the view.
     /// </summary>
-    bool MachineNear(Vector3 center, float radius, SceneObject? ignore) => false;
+    Vector3? MachineNear(Vector3 center, float radius, SceneObject? ignore) => null;
 }

@@ -13,6 +13,7 @@ public sealed class VehicleCamera : CameraRig
         Distance = 11f;
         Height = 5.5f;
         Sharpness = 3f;
+        MachineSwing = 50f;
     }
 
     protected override SceneObject? Subject => Target;

@@ -31,7 +31,7 @@ public class CameraRigTests
 
         public bool Blocks(Vector3 center, float radius) => false;
 
-        public bool MachineNear(Vector3 center, float radius, SceneObject? ignore) => Vector3.Distance(center, at) < radius;
+        public Vector3? MachineNear(Vector3 center, float radius, SceneObject? ignore) => Vector3.Distance(center, at) < radius ? at : null;
     }
 
     /// <summary>
