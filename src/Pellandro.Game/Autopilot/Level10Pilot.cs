@@ -58,7 +58,7 @@ public static class Level10Pilot
             // once taken, the stage's load hangs on the hook (out of its stage's group)
             var load = h.Loads[k].Parent == stage.placingParents[k] ? h.Loads[k] : null;
             bool holding = hook.placingObject is { IsDestroyed: false } held && (load == null || held == load) && hook.isPick;
-            return WorkViews.Crane(hook, holding, load, h.Rings[k]);
+            return WorkViews.Crane(hook, holding, load, h.Rings[k], TownHallStages.PlotRingRadius);
         }
         return null;
     }

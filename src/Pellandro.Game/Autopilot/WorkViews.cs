@@ -31,7 +31,7 @@ public static class WorkViews
         var bucket = digging.Bucket.Transform.Position;
         if (x.picked) return new WorkView(bucket, digging.TruckBody.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)));
         var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
-        return heap is { IsDestroyed: false } ? new WorkView(bucket, heap.Transform.Position) : new WorkView(bucket, bucket);
+        return heap is { IsDestroyed: false } ? new WorkView(bucket, heap.Transform.Position, Reach: DiggingTask.HeapRingRadius) : new WorkView(bucket, bucket);
     }
 
     /// <summary>
@@ -52,19 +52,20 @@ public static class WorkViews
                 float d = Vector3.DistanceSquared(h.Transform.Position, blade);
                 if (d < bestDistance) (best, bestDistance) = (h, d);
             }
-        return new WorkView(blade, best?.Transform.Position ?? pit);
+        return best is { } heap ? new WorkView(blade, heap.Transform.Position, Reach: PitHeaps.HeapRingRadius) : new WorkView(blade, pit);
     }
 
     /// <summary>
     /// A crane: its hook (with whatever hangs on it), and the load to take while it is empty or the spot to lay it on;
     /// a tower crane's trolley on the jib over the hook as well, so that the child sees what lifts the load.
     /// </summary>
-    public static WorkView? Crane(Hook hook, bool holding, SceneObject? load, SceneObject? spot)
+    public static WorkView? Crane(Hook hook, bool holding, SceneObject? load, SceneObject? spot, float spotRing = 0)
     {
         var at = hook.Object.Transform.Position;
         var next = holding ? spot : load;
         var jib = hook.towerCrane?.scrollPart?.Transform.Position;
-        return new WorkView(at, next is { IsDestroyed: false } ? next.Transform.Position : at, jib);
+        bool there = next is { IsDestroyed: false };
+        return new WorkView(at, there ? next!.Transform.Position : at, jib, Reach: holding && there ? spotRing : 0);
     }
 
     /// <summary>A point of an object, or of its machine when the object is gone.</summary>

@@ -43,9 +43,9 @@ public static class Level04
         level.crane = crane.Machine;
         level.cameraTarget = crane.Model.Hook;
         // High behind the hook, looking north at it with the mast beyond, aimed under it at the load and the ground it
-        // will come down on; when the ninth panel is down, back to a view of the whole crane and the finished floor.
+        // will come down on, far enough back to stand clear of the tip of the jib resting south over the camera's line; when the ninth panel is down, back to a view of the whole crane and the finished floor.
         var view = root.AddComponent<LevelStartView>();
-        view.play = new AnchorView(crane.Model.Hook, PlayYaw, 24, 17, -5);
+        view.play = new AnchorView(crane.Model.Hook, PlayYaw, 30, 17, -5);
         var overview = scene.CreateObject("FloorView", root);
         overview.Transform.Position = FloorView;
         view.finale = new AnchorView(overview, 0, 48, 10, 0);

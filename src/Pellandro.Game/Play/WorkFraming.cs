@@ -41,12 +41,19 @@ public sealed class WorkFraming : Component
         return view;
     }
 
+    /// <summary>
+    /// The free part of the screen as last read with no panel up (the whole screen before that): behind a panel or a
+    /// card the camera holds the framing the child will see when it goes, rather than gliding in to its plain view and
+    /// out again (past the tower crane's jib at level 4's start).
+    /// </summary>
+    ViewRect free = ViewRect.Whole;
+
     FramingGoal? Goal()
     {
         if (Current() is not { } view) return null;
         ReadControls();
-        if (panelUp) return null;
-        return new FramingGoal(view.Work, view.Target, ViewFraming.LargestClear(covered), Aspect, view.Holder, view.Then);
+        if (!panelUp) free = ViewFraming.LargestClear(covered);
+        return new FramingGoal(view.Work, view.Target, free, Aspect, view.Holder, view.Then, view.Reach);
     }
 
     /// <summary>The screen rectangles of everything a child can press, as parts of the screen; whether a panel is up.</summary>
@@ -76,7 +83,11 @@ public sealed class WorkFraming : Component
         ReadControls();
         if (panelUp) return;
         // the place the work goes on to may be off screen, but where it shows, it is not under a button
+        Span<Vector3> ring = stackalloc Vector3[4];
+        int around = view.ReachPoints(ring);
         bool framed = Shows(camera, view.Work) && Shows(camera, view.Target) && !(view.Then is { } then && Hidden(camera, then));
+        // a ring round the target shows whole and clear of the buttons
+        for (int i = 0; i < around && framed; i++) framed = Shows(camera, ring[i]);
         solid ??= Scene.Systems.OfType<ICameraObstacles>().FirstOrDefault();
         bool inside = solid != null && solid.Blocks(camera.Transform.Position, CameraRig.NearRadius(camera));
         GameContext.Of(Scene).Framing.Add(framed, inside, steps?.CurrentStep?.Name);

@@ -105,7 +105,11 @@ public abstract class CameraRig : Component
         if (Framing?.Invoke() is { } goal)
         {
             framing = true;
-            ReadOnlySpan<Vector3> points = [goal.Work, goal.Target];
+            // the work, the target and the ring round it; then the extras
+            Span<Vector3> all = stackalloc Vector3[8];
+            all[0] = goal.Work;
+            int must = 1 + goal.TargetPoints(all[1..]);
+            ReadOnlySpan<Vector3> points = all[..must];
             var margin = new ViewRect(FramingMargin * goal.Free.Width, FramingMargin * goal.Free.Height, 0, 0);
             var free = new ViewRect(goal.Free.X0 + margin.X0, goal.Free.Y0 + margin.Y0, goal.Free.X1 - margin.X0, goal.Free.Y1 - margin.Y0);
             var forward = -Direction(wantYaw, Distance, Height);
@@ -113,12 +117,11 @@ public abstract class CameraRig : Component
             // what holds the working part, and where the work goes after its target, are shown too where they fit, never
             // at the cost of the work and its target; a holder moves fast when the machine swings, so the extra points
             // are framed with room to spare round them where that fits
-            Span<Vector3> all = [goal.Work, goal.Target, default, default];
-            int n = 2;
+            int n = must;
             if (goal.Holder is { } holder) all[n++] = holder;
             if (goal.Then is { } then) all[n++] = then;
             var slack = Inset(free, HolderSlack);
-            if (n == 2
+            if (n == must
                 || !(ViewFraming.Fit(wantFocus, wantDistance, forward, all[..n], slack, fov, goal.Aspect, farthest, out var withExtras, out var extrasDistance)
                     || ViewFraming.Fit(wantFocus, wantDistance, forward, all[..n], free, fov, goal.Aspect, farthest, out withExtras, out extrasDistance)))
                 ViewFraming.Fit(wantFocus, wantDistance, forward, points, free, fov, goal.Aspect, farthest, out wantFocus, out wantDistance);

@@ -50,15 +50,12 @@ public class CraneViewTests
 
 
     /// <summary>
-    /// While the tower crane works, the camera never comes close to its jib or its counterweight: they stay things
-    /// seen across the site, not a girder filling the screen in front of the camera.
-    /// </summary>
-    /// <summary>
-    /// How near the camera may come to the line of the jib and the counter-jib: nearer, they fill the view. In level 4
-    /// the camera glides in at the start from behind the jib resting south, over its tip at 3 m at the nearest.
+    /// While the tower crane works, the camera never comes within 6 m of the line of its jib and counter-jib: they stay
+    /// things seen across the site, not a girder filling the screen in front of the camera. (In level 4 the camera
+    /// used to glide in past the tip of the jib resting south when the briefing closed.)
     /// </summary>
     [Theory]
-    [InlineData(4, 3f)]
+    [InlineData(4, 6f)]
     [InlineData(7, 6f)]
     [InlineData(10, 6f)]
     public void TheCameraKeepsClearOfTheTowerCranesJibAndCounterweight(int level, float clearance)

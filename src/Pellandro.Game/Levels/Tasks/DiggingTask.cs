@@ -19,6 +19,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     public static readonly Vector3 DigSpot = new(-5.1f, 0, 3.8f);
     public static readonly Vector3 HeapAt = new(-5.1f, SiteLayout.GroundHeight(-5.1f, 8.3f), 8.3f);
 
+    /// <summary>The radius of the ring round the heap the bucket is to dig next.</summary>
+    public const float HeapRingRadius = 2.6f;
+
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>
         Build(c.Rigs, root, excavatorAt, yaw, c.Controls.Drive.Object, heaps);
 
@@ -84,7 +87,7 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
             box.Center = new Vector3(0, 0.6f, 0);
             box.Size = new Vector3(3.2f, 1.6f, 3.2f);
             box.Enabled = i == 0;
-            Guides.Blink(Props.MarkerRing(scene, h, "HeapMarker", Vector3.Zero, radius: 2.6f)).SetActive(i == 0);
+            Guides.Blink(Props.MarkerRing(scene, h, "HeapMarker", Vector3.Zero, radius: HeapRingRadius)).SetActive(i == 0);
             heaps[i] = h;
         }
         return heaps;

@@ -14,6 +14,9 @@ public static class PitHeaps
 {
     public const float Distance = 17f;
 
+    /// <summary>The radius of the ring round a heap the blade can take.</summary>
+    public const float HeapRingRadius = 2.7f;
+
     public static Vector3 At(float angle, float distance = Distance)
     {
         float a = angle * MathF.PI / 180f;
@@ -52,7 +55,7 @@ public static class PitHeaps
         box.IsTrigger = true;
         box.Center = new Vector3(0, 0.7f, 0);
         box.Size = new Vector3(3f, 1.6f, 3f);
-        if (ring) Guides.Blink(Props.MarkerRing(scene, h, "HeapMarker", Vector3.Zero, radius: 2.7f));
+        if (ring) Guides.Blink(Props.MarkerRing(scene, h, "HeapMarker", Vector3.Zero, radius: HeapRingRadius));
         return h;
     }
 

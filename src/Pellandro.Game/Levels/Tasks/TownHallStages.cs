@@ -23,6 +23,9 @@ public sealed record TownHallStages(SceneObject[] Groups, PlacingObjects[] Stage
     /// <summary>How near over the plot's middle a load must come for its pieces to fly.</summary>
     public const float PlotReach = 4f;
 
+    /// <summary>The radius of the ring round the plot while a stage's load hangs on the hook.</summary>
+    public const float PlotRingRadius = 6f;
+
     /// <summary>How far from the plot's middle a hanging load is over the town hall (half its diagonal and a little).</summary>
     const float FootprintReach = 6.5f;
 
@@ -48,7 +51,7 @@ public sealed record TownHallStages(SceneObject[] Groups, PlacingObjects[] Stage
             loads[k] = Pallet(scene, groups[k], "Load" + k, yard);
             var ring = rings[k] = scene.CreateObject("Position", groups[k]);
             ring.Transform.Position = plotAt;
-            Guides.Blink(Props.MarkerRing(scene, ring, "PlotMarker", Vector3.Zero, radius: 6f));
+            Guides.Blink(Props.MarkerRing(scene, ring, "PlotMarker", Vector3.Zero, radius: PlotRingRadius));
 
             var placing = scene.CreateObject("Placing" + k, root).AddComponent<PlacingObjects>();
             placing.placing = k;
