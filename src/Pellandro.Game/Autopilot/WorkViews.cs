@@ -24,12 +24,13 @@ public static class WorkViews
         return new WorkView(at + new Vector3(0, 1, 0), target);
     }
 
-    /// <summary>The excavator: its bucket, and the next heap while it is empty or the truck's body once it holds sand.</summary>
+    /// <summary>The excavator: its bucket, and the next heap (with its ring) while it is empty or the truck's body (all of it) once it holds sand.</summary>
     public static WorkView? Dig(DiggingTask digging)
     {
         var x = digging.Excavator;
         var bucket = digging.Bucket.Transform.Position;
-        if (x.picked) return new WorkView(bucket, digging.TruckBody.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)));
+        if (x.picked)
+            return new WorkView(bucket, digging.TruckBody.Transform.TransformPoint(new Vector3(0, 1.2f, 2.75f)), Reach: DiggingTask.BodyReach);
         var heap = x.nxtObj.Length > x.Count ? x.nxtObj[x.Count] : null;
         return heap is { IsDestroyed: false } ? new WorkView(bucket, heap.Transform.Position, Reach: DiggingTask.HeapRingRadius) : new WorkView(bucket, bucket);
     }

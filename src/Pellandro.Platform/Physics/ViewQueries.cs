@@ -31,7 +31,8 @@ public sealed partial class PhysicsWorld : ICameraObstacles
     Vector3? ICameraObstacles.MachineNear(Vector3 center, float radius, SceneObject? ignore)
     {
         blocking.Clear();
-        OverlapSphere(center, radius, blocking, new QueryFilter { IgnoreHierarchy = ignore });
+        // only what moves with a body is a machine: the site's ground and walls are never searched
+        OverlapSphere(center, radius, blocking, new QueryFilter { IgnoreHierarchy = ignore, BodiesOnly = true });
         Vector3? nearest = null;
         foreach (var c in blocking)
         {

@@ -22,6 +22,9 @@ public sealed record DiggingTask(ExcavatorControl Excavator, VehicleController V
     /// <summary>The radius of the ring round the heap the bucket is to dig next.</summary>
     public const float HeapRingRadius = 2.6f;
 
+    /// <summary>How far the truck's body reaches round its middle: the whole body is kept clear of the sticks, not only its middle.</summary>
+    public const float BodyReach = 4f;
+
     public static DiggingTask Build(LevelContext c, SceneObject root, Vector3 excavatorAt, float yaw, int heaps = 10) =>
         Build(c.Rigs, root, excavatorAt, yaw, c.Controls.Drive.Object, heaps);
 
