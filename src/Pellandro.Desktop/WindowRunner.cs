@@ -218,6 +218,8 @@ public static class WindowRunner
         {
             long start = Stopwatch.GetTimestamp(), before = start;
             bool pictureWaits = false;   // the 3D view of the frame before, drawn but not yet on the screen
+            // the game updated for this frame already, while the rasteriser finished the frame before (see below)
+            (bool Done, int? End, long Ticks, long Physics) ahead = default;
             var hidden = new List<UiRect>();   // what the canvases hide of the 3D view
             for (int frame = 0; ; frame++)
             {
@@ -238,19 +240,27 @@ public static class WindowRunner
                 if (shown) uiLap = ShowFrame(world, ui, engine, w, h, draw);
                 draw.Skip();
 
-                long updating = Stopwatch.GetTimestamp();
-                if (!closing)
+                // one update a frame, with the controls as they were polled at the end of the frame before
+                int? Update(float dt, out long physicsTicks)
                 {
-                    float? next = session.NextFrame(frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f));
-                    if (next is float dt)
-                    {
-                        engine.Frame(dt);
-                        physics = engine.LastPhysicsTicks;
-                        end = limit.After(dt);
-                    }
-                    else end = RunLimit.ReplayOver();
+                    physicsTicks = 0;
+                    float? next = session.NextFrame(dt);
+                    if (next is not float step) return RunLimit.ReplayOver();
+                    engine.Frame(step);
+                    physicsTicks = engine.LastPhysicsTicks;
+                    return limit.After(step);
                 }
-                long updated = Stopwatch.GetTimestamp();
+                long updating = Stopwatch.GetTimestamp(), updated;
+                if (ahead.Done)
+                {
+                    (end, updated, physics) = (closing ? 0 : ahead.End, updating + ahead.Ticks, ahead.Physics);
+                    ahead = default;
+                }
+                else
+                {
+                    if (!closing) end = Update(frame == 0 ? Engine.HeadlessFrame : Math.Clamp(GetFrameTime(), 0f, 0.1f), out physics);
+                    updated = Stopwatch.GetTimestamp();
+                }
                 draw.Skip();
 
                 pictureWaits = false;
@@ -279,6 +289,17 @@ public static class WindowRunner
                     }
                 }
                 if (end != null && options.Screenshot != null) Screenshot(options.Screenshot);
+                // A frame drawn straight to the screen waits at the swap for software GL to shade it: it is handed over
+                // first, and the game updates for the next frame meanwhile instead of after the swap. Each update still
+                // reads one poll of the controls, the one at the end of the frame before: a press shows a frame later,
+                // as it does where a frame is kept in flight.
+                if (end == null && !closing && frame > 0 && sized && !pictureWaits)
+                {
+                    GlCalls.Flush();
+                    long aheadFrom = Stopwatch.GetTimestamp();
+                    int? next = Update(Math.Clamp(GetFrameTime(), 0f, 0.1f), out long aheadPhysics);
+                    ahead = (true, next, Stopwatch.GetTimestamp() - aheadFrom, aheadPhysics);
+                }
                 EndDrawing();
                 if (frame == 0) FirstFrame.Report(engine);
                 if (audio != null && engine.Scene != null) audio.Pump(engine.Scene.GetSystem<AudioMixer>());
