@@ -114,15 +114,8 @@ public sealed record BulldozerRig(SceneObject Root, VehicleController Vehicle, B
     /// <summary>The template of the sand pouring from the tipped blade, with its sound.</summary>
     static SceneObject Pour(Scene scene, SceneObject parent)
     {
-        var o = ModelKit.Node(scene, "BladePour", parent, Vector3.Zero);
-        var ps = o.AddComponent<ParticleSystem>();
         // sand runs off the blade in grains
-        (ps.Rate, ps.Lifetime, ps.Speed, ps.Spread, ps.EmitRadius, ps.GravityScale) = (260, 1.2f, 2.2f, 20, 1.3f, 1.3f);
-        (ps.StartSize, ps.EndSize) = (0.12f, 0.12f);
-        (ps.StartColor, ps.EndColor) = (new Color(222, 182, 110, 255), new Color(206, 168, 100, 255));
-        (ps.Solid, ps.Collides) = (true, true);
-        ps.MaxParticles = 320;
-        o.AddComponent<EmitFor>().seconds = 2f;
+        var o = SandGrains.Spill(scene, parent, "BladePour", Vector3.Zero, width: 1.3f, speed: 2.2f, seconds: 2f).Object;
         var sound = o.AddComponent<SoundSource>();
         sound.Clip = Sounds.Pour;
         sound.Volume = SoundMix.Pour;

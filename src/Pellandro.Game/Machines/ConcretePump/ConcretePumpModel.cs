@@ -204,7 +204,7 @@ public sealed record ConcretePumpModel(
         ps.MaxParticles = 280;
         // out of the hose's mouth, about as thick as the hose
         var stream = jet.GetComponent<PourStream>()!;
-        (stream.Radius, stream.HeapSpread) = (0.23f, 4.2f);
+        (stream.Radius, stream.HeapSpread, stream.Lumps) = (0.27f, 4f, 0.22f);
         jet.SetActive(false);
         return ps;
     }

@@ -42,6 +42,9 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
     public SceneObject? cameraRig;
     public SceneObject? pickObjectsParent;
     public SceneObject? sandParticles;
+
+    /// <summary>Grains that run out of the bucket at each drop (switched on for one spill).</summary>
+    public SceneObject? bucketSpill;
     public SceneObject? loaderArrow;
     public bool pickNow;
     public bool dropNow;
@@ -140,6 +143,11 @@ public sealed class ExcavatorControl : Component, IExcavatorCommands
         WorkCheer.For(Scene, fill);
         SetEmitting(true);
         StartRoutine(stop());
+        if (bucketSpill != null)
+        {
+            bucketSpill.SetActive(false);
+            bucketSpill.SetActive(true);
+        }
         if (count == 5 && Loader != null)
             Tween.MoveLocal(Loader, new Vector3(-12962f, -217.21f, -14326.31f), 5f).SetDelay(2f);
         if (count <= 9)

@@ -36,6 +36,8 @@ public sealed record ExcavatorRig(SceneObject Root, VehicleController Vehicle, E
         x.chainRigh = model.ChainRigh;
         x.chainLeft = model.ChainLeft;
         x.moveSpeed = 0.6f;
+        // what runs out of the bucket as it tips over the truck: grains after the lump
+        x.bucketSpill = SandGrains.Spill(scene, model.BucketLoad, "BucketSpill", Vector3.Zero, width: 0.45f, speed: 0.6f, seconds: 1.2f).Object;
         x.gm = c.Gm;
         root.AddComponent<Hydraulics>().moving = () => vehicle.AcceptsDriverInput && (x.StateBody | x.StateLBow | x.StateArm | x.StateHand) != 0;
         return new ExcavatorRig(root, vehicle, x, model);
