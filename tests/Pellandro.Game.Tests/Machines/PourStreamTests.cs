@@ -63,6 +63,24 @@ public class PourStreamTests
     }
 
     [Fact]
+    public void AStreamFedDownAChuteRunsAlongItThenFallsFromTheSpout()
+    {
+        using var game = new GameHarness();
+        var (spout, _) = Spout(game, collides: true, lifetime: 1.4f);
+        var stream = spout.GetComponent<PourStream>()!;
+        // the chute's run, in the spout's own space: up and back along its forward axis
+        stream.Feed = [new Vector3(0, 0, -2f), new Vector3(0, 0, -1f)];
+        game.Frames(60);
+        var rings = stream.Shape.Centres;
+        Assert.True(Vector3.Distance(rings[0], stream.Start) < 0.01f, $"the stream starts at {rings[0]}, not at the chute's top {stream.Start}");
+        Assert.True(rings[0].Y > spout.Transform.Position.Y + 1.5f, $"the chute's top {rings[0]} is not over the spout");
+        float nearest = float.MaxValue;
+        foreach (var c in rings) nearest = MathF.Min(nearest, Vector3.Distance(c, spout.Transform.Position));
+        Assert.True(nearest < 0.3f, $"the stream passes {nearest:0.00} m from the spout");
+        Assert.InRange(rings[^1].Y, -0.02f, 0.02f);
+    }
+
+    [Fact]
     public void TheStreamsSurfaceFacesOutAndItsHeapUp()
     {
         var shape = new StreamShape();
