@@ -204,7 +204,7 @@ public sealed record ConcretePumpModel(
         ps.MaxParticles = 280;
         // out of the hose's mouth, about as thick as the hose
         var stream = jet.GetComponent<PourStream>()!;
-        (stream.Radius, stream.HeapSpread, stream.Lumps) = (0.27f, 4f, 0.22f);
+        (stream.Radius, stream.HeapSpread, stream.Lumps, stream.Banding) = (0.27f, 4f, 0.22f, 0.14f);
         jet.SetActive(false);
         return ps;
     }

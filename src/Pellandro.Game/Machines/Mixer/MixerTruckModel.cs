@@ -110,7 +110,8 @@ public sealed record MixerTruckModel(
         var pour = stream.GetComponent<PourStream>()!;
         pour.Feed = [.. new[] { 0.8f, 0.1f, -0.6f }.Select(z =>
             stream.Transform.InverseTransformPoint(truck.TransformPoint(Vector3.Transform(new Vector3(0, 0.06f, z), ChutePlace(top)))))];
-        pour.FeedRadius = 0.24f;
+        // a heap that stays inside the slab's formwork under the chute
+        (pour.FeedRadius, pour.HeapSpread) = (0.24f, 2.4f);
         ps.Rate = 110;
         ps.Lifetime = 1.4f;
         ps.Speed = 1.8f;

@@ -103,7 +103,7 @@ public sealed class StreamShape
             float lump = 1 + look.Lumps * (0.45f * MathF.Sin(t * 4.1f) + 0.35f * MathF.Sin(t * 23f) + 0.2f * MathF.Sin(t * 53f + 1.3f));
             float foot = heap > 0 ? SmoothStep(total - 3 * radius[n - 1], total, at) : 0;
             rad *= lump * (1 + 0.9f * foot);
-            float shade = 1 + look.Banding * (0.6f * MathF.Sin(t * 19f) + 0.4f * MathF.Sin(t * 47f + 0.5f));
+            float shade = 1 + look.Banding * (0.5f * MathF.Sin(t * 19f) + 0.5f * MathF.Sin(t * 61f + 0.5f));
             centres[r] = p;
             radii[r] = rad;
 
