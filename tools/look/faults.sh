@@ -126,6 +126,7 @@ scene() {
 moments() {
   cat <<'EOF'
 l01-card-words-and-picture-no-skip 1 autoplay: clicked CloseButton 2 -0.02
+l01-truck-goal-in-view 1 step start noted: drive the truck to the flag 1 7
 l01-heap-under-arrows 1 Now the excavator! 1 3
 l01-truck-under-stick 1 autoplay: digging 1 12
 l01-truck-under-stick-sticks 1 autoplay: digging 1 12
@@ -140,7 +141,7 @@ l04-jib-hook-swinging 4 autoplay: panel laid 2 -10
 l06-briefing-card-no-start 6 autoplay: clicked CloseButton 1 -0.02
 l06-concrete-pour 6 autoplay: the boom is out 1 6
 l07-hopper-pour 7 autoplay: the mixer is at the pump 1 6
-l07-start-showing 7 autoplay: clicked PumpStartButton 1 -0.5
+l07-start-showing 7 autoplay: clicked PumpStartButton 1 -0.05
 l07-view-vs-folded-arm 7 autoplay: clicked PumpStartButton 1 1
 l07-jib-hook 7 autoplay: block 1 laid 1 -6
 l08-pallet-ring-under-back 8 autoplay: the fork lifter takes over 1 1
