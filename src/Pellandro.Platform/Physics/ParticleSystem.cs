@@ -98,6 +98,11 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < n && count < pool.Length; i++) Spawn();
     }
 
+    // the rays of a step's particles, cast together: each particle's own outcome is worked out first, then the
+    // particles are stepped in their usual order
+    RayProbe[] probes = [];
+    int[] probeOf = [], slotOf = [];
+
     /// <summary>One physics step of the effect: emission, motion, ageing and hits.</summary>
     internal void Simulate(float dt)
     {
@@ -115,24 +120,26 @@ public sealed class ParticleSystem : Component
         var filter = CollisionFilter.IgnoreHierarchy == null && CollisionFilter.IgnoreBody == null
             ? CollisionFilter with { IgnoreHierarchy = Object }
             : CollisionFilter;
+        int cast = Collides && world != null ? CastAll(dt, gravity, filter) : 0;
         for (int i = 0; i < count;)
         {
             ref var p = ref pool[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                pool[i] = pool[--count];
+                Remove(i);
                 continue;
             }
             p.Velocity += gravity * dt;
             var step = p.Velocity * dt;
-            if (Collides && world != null && step.LengthSquared() > 1e-12f
-                && world.RayCast(p.Position, step, step.Length(), out var hit, filter))
+            int k = cast > 0 ? probeOf[slotOf[i]] : -1;
+            if (k >= 0 && probes[k].Found)
             {
-                if (hit.Collider.Binding is { } b) world.ReportParticleHit(Object, b);
+                var hit = probes[k].Hit;
+                if (hit.Collider.Binding is { } b) world!.ReportParticleHit(Object, b);
                 if (Bounce <= 0f)
                 {
-                    pool[i] = pool[--count];
+                    Remove(i);
                     continue;
                 }
                 var n = hit.Normal == Vector3.Zero ? new Vector3(0, 1, 0) : hit.Normal;
@@ -145,6 +152,42 @@ public sealed class ParticleSystem : Component
             p.Color = Color.Lerp(StartColor, EndColor, life);
             i++;
         }
+    }
+
+    /// <summary>
+    /// Casts the step's ray of every particle that lives on through the step, in one batch (the colliders round the
+    /// stream looked up once, not once a particle), and numbers the particles so that each finds its ray again however
+    /// the stepping below moves them about. The rays are the ones the stepping would cast, one at a time.
+    /// </summary>
+    int CastAll(float dt, Vector3 gravity, QueryFilter filter)
+    {
+        if (probes.Length < count)
+        {
+            probes = new RayProbe[pool.Length];
+            probeOf = new int[pool.Length];
+            slotOf = new int[pool.Length];
+        }
+        int cast = 0;
+        for (int i = 0; i < count; i++)
+        {
+            slotOf[i] = i;
+            probeOf[i] = -1;
+            var p = pool[i];
+            if (p.Age + dt >= p.Lifetime) continue;
+            var step = (p.Velocity + gravity * dt) * dt;
+            if (step.LengthSquared() <= 1e-12f) continue;
+            probeOf[i] = cast;
+            probes[cast++] = new RayProbe(p.Position, step, step.Length());
+        }
+        if (cast > 0) world!.RayCastAll(probes.AsSpan(0, cast), filter);
+        return cast;
+    }
+
+    /// <summary>The particle at <paramref name="i"/> dies: the last takes its place.</summary>
+    void Remove(int i)
+    {
+        pool[i] = pool[--count];
+        if (slotOf.Length > count) slotOf[i] = slotOf[count];
     }
 
     void EnsurePool()

@@ -124,6 +124,74 @@ public class ParticleSystemTests
         Assert.Equal(seen, jetLog.Events.Count);
     }
 
+    /// <summary>
+    /// The particles of a step cast their rays together: every particle comes out of each step exactly as casting its
+    /// own ray on its own (the world's plain ray cast) makes it, bounced, landed, aged out or flying on, and the pool
+    /// keeps its order (a particle that dies gives its place to the last one).
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void ParticlesCastingTheirRaysTogetherComeOutAsEachCastingItsOwn(float bounce)
+    {
+        var site = new PhysicsSite();
+        site.MeshGround(40f, 12);
+        var block = site.Scene.CreateObject("Block");
+        block.Transform.Position = new Vector3(1.5f, 0.6f, 0.5f);
+        block.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 1.2f);
+        var ps = Jet(site, new Vector3(0, 3f, 0), new Vector3(0.6f, 1, 0.2f));
+        (ps.Collides, ps.Bounce, ps.Spread, ps.Speed, ps.Lifetime, ps.Emitting) = (true, bounce, 40f, 4f, 1.6f, false);
+        var filter = new QueryFilter { IgnoreHierarchy = ps.Object };
+        float dt = site.Engine.Time.FixedDeltaTime;
+        var gravity = site.World.Gravity * ps.GravityScale;
+        int hits = 0;
+
+        for (int step = 0; step < 150; step++)
+        {
+            if (step % 20 == 0) ps.Emit(40);   // bursts of different ages
+            var expected = ps.Particles.ToArray();
+            int count = expected.Length;
+            for (int i = 0; i < count;)
+            {
+                ref var p = ref expected[i];
+                p.Age += dt;
+                if (p.Age >= p.Lifetime)
+                {
+                    expected[i] = expected[--count];
+                    continue;
+                }
+                p.Velocity += gravity * dt;
+                var move = p.Velocity * dt;
+                if (move.LengthSquared() > 1e-12f && site.World.RayCast(p.Position, move, move.Length(), out var hit, filter))
+                {
+                    hits++;
+                    if (bounce <= 0f)
+                    {
+                        expected[i] = expected[--count];
+                        continue;
+                    }
+                    var n = hit.Normal == Vector3.Zero ? new Vector3(0, 1, 0) : hit.Normal;
+                    p.Velocity = Vector3.Reflect(p.Velocity, n) * bounce;
+                    p.Position = hit.Point + n * 0.01f;
+                }
+                else p.Position += move;
+                i++;
+            }
+
+            site.Steps(1);
+
+            var got = ps.Particles.ToArray();
+            Assert.Equal(count, got.Length);
+            for (int i = 0; i < count; i++)
+            {
+                Assert.Equal(expected[i].Position, got[i].Position);
+                Assert.Equal(expected[i].Velocity, got[i].Velocity);
+                Assert.Equal(expected[i].Age, got[i].Age);
+            }
+        }
+        Assert.True(hits > 100, $"{hits} hits");
+    }
+
     [Fact]
     public void ACopyOfAParticleTemplateHasAPoolOfItsOwn()
     {
