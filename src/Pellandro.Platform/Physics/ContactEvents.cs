@@ -30,6 +30,7 @@ sealed class ContactEvents
     readonly HashSet<(long, long)> pairs = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly List<JBoundingBox> movingBoxes = new();
+    readonly List<RigidBodyShape> movingShapes = new();
     readonly List<ColliderBinding> triggers = new();
     long triggersSeen = -1;
     readonly List<Pending> queue = new();
@@ -95,11 +96,14 @@ sealed class ContactEvents
             {
                 candidates.Clear();
                 var box = shape.WorldBoundingBox;
-                // a trigger on the site meets only what moves: with nothing that moves across its box, the world's
-                // search would find nothing, and it would walk every triangle of the ground under the box to say so
-                if (b.IsStatic && !AnyMovingIn(box)) continue;
-                var sink = new Candidates(candidates, b.Host, b.IsStatic);
-                tree.Query(ref sink, in box);
+                // a trigger on the site meets only what moves: the shapes of the bodies are looked at, not the world's
+                // search, which would walk every triangle of the ground under the box as well
+                if (b.IsStatic) MovingIn(box);
+                else
+                {
+                    var sink = new Candidates(candidates, b.Host);
+                    tree.Query(ref sink, in box);
+                }
                 foreach (var proxy in candidates)
                 {
                     if (world.BindingOf(proxy) is not { } o || o == b) continue;
@@ -124,35 +128,36 @@ sealed class ContactEvents
         return triggers;
     }
 
-    /// <summary>The boxes of the shapes of every body that is not static, as the world's search tests them.</summary>
+    /// <summary>The shapes of every body that is not static, and their boxes as they stand.</summary>
     void GatherMovingBoxes()
     {
         movingBoxes.Clear();
+        movingShapes.Clear();
         var bodies = world.Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
             if (bodies[i].Body is not { MotionType: not MotionType.Static } body) continue;
-            foreach (var shape in body.Shapes) movingBoxes.Add(shape.WorldBoundingBox);
+            foreach (var shape in body.Shapes)
+            {
+                movingBoxes.Add(shape.WorldBoundingBox);
+                movingShapes.Add(shape);
+            }
         }
     }
 
-    bool AnyMovingIn(in JBoundingBox box)
+    /// <summary>The shapes of the bodies whose box meets <paramref name="box"/>, as candidates.</summary>
+    void MovingIn(in JBoundingBox box)
     {
         for (int i = 0; i < movingBoxes.Count; i++)
-            if (!JBoundingBox.Disjoint(movingBoxes[i], box)) return true;
-        return false;
+            if (!JBoundingBox.Disjoint(movingBoxes[i], box)) candidates.Add(movingShapes[i]);
     }
 
-    /// <summary>
-    /// What a trigger's box meets, without its own body's shapes and, for a trigger on the site, without the rest of the
-    /// site (two static colliders never sense each other): a zone on the ground meets many triangles of the ground.
-    /// </summary>
-    readonly struct Candidates(List<IDynamicTreeProxy> list, JBody host, bool movingOnly) : ISink<IDynamicTreeProxy>
+    /// <summary>What the box of a trigger on a body meets, without that body's own shapes.</summary>
+    readonly struct Candidates(List<IDynamicTreeProxy> list, JBody host) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy proxy)
         {
             if (proxy is not RigidBodyShape { RigidBody: { } body } || body == host) return;
-            if (movingOnly && body.MotionType == MotionType.Static) return;
             list.Add(proxy);
         }
     }
