@@ -7,7 +7,8 @@
 #
 # Each moment is found in the log of a headless demo run (`--autoplay --seed 1`, the canvases laid out for the size):
 # the first frame at which a log line has appeared (the Nth time), moved by a number of seconds. The windowed run then
-# plays the same run undrawn up to that frame (`--from`), draws it, and writes OUT/NAME-WIDTH.png. Every run has a
+# plays the same run undrawn to half a second before that frame (`--from`), draws the rest, and writes OUT/NAME-WIDTH.png
+# (a window's first frames mid-level are shaded darker while its shadows settle). Every run has a
 # fresh --data-dir; a window that dies with exit 139 is tried once more. Each size has one Xvfb of its own. The list
 # of moments, the times found and each run's exit are written to OUT/moments.txt; every run's log is kept in OUT/logs.
 #
@@ -87,15 +88,17 @@ frame() {
 # shoot NAME START... : the window run that ends on the frame asked for, its picture OUT/NAME-WIDTH.png
 shoot() {
   name=$1 frames=$2; shift 2
-  # the window plays FRAMES-1 frames undrawn, then draws one more: the picture is of the end of frame FRAMES
+  # the window plays up to half a second before frame FRAMES undrawn, then draws the rest: the picture is of the end
+  # of frame FRAMES (the very first frames a window draws mid-level are shaded darker while its shadows settle)
   s=$(awk "BEGIN { printf \"%.6f\", ($frames - 1) / 60 }")
+  from=$(awk "BEGIN { f = ($frames - 31) / 60; printf \"%.6f\", f < 0 ? 0 : f }")
   png=$out/$name-$w.png
   crashed=0
   for try in 1 2 3 4; do
     data
     code=0
     log=$out/logs/$name-$w.log
-    "$GAME" "$@" --seed 1 --from "$s" --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
+    "$GAME" "$@" --seed 1 --from "$from" --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
     rm -rf "$d"
     # a window that dies (exit 139) is tried once more; one that found no display (the server busy) a few times
     if grep -q "Failed to open display\|no X server answers there" "$log"; then sleep 1; continue; fi
