@@ -42,7 +42,7 @@ public sealed record ConcretePumpModel(
     public static readonly Vector3 Unfolded2 = new(0, 0, -70);
 
     /// <summary>The middle of the hopper's rim, in the truck's frame: where a mixer's chute pours in.</summary>
-    public static readonly Vector3 HopperAt = new(0, 0.55f, -4.85f);
+    public static readonly Vector3 HopperAt = new(0, 0.55f, -5.55f);
 
     /// <summary>Where the turret turns, in the truck's frame.</summary>
     public static readonly Vector3 TurretAt = new(0, 2.15f, -3.0f);
@@ -99,8 +99,9 @@ public sealed record ConcretePumpModel(
             .Box(new(0, (deck + TurretAt.Y) / 2, TurretAt.Z), new(1.6f, TurretAt.Y - deck, 1.6f), CraneRed)
             .Box(new(0, deck + 0.3f, TurretAt.Z), new(2.3f, 0.4f, 2.0f), CraneRed.Shade(0.85f)), Paint).Object;
 
-        // the hopper a mixer pours into, hanging low behind the deck so a mixer's chute reaches over its rim, with wet
-        // concrete in it and the pump's cylinders leading from it up under the deck
+        // the hopper a mixer pours into, hanging low out behind the deck (open above, so what pours in shows) where a
+        // mixer's chute reaches over its rim, with wet concrete in it and the pump's cylinders leading from it up under
+        // the deck
         var h = HopperAt;
         var hopper = Part(scene, "part4", parent, new MeshBuilder()
             .Box(new(0, (h.Y + 0.2f) / 2, h.Z), new(1.9f, h.Y - 0.2f, 1.1f), Steel)
