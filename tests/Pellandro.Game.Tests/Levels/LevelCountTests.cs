@@ -17,6 +17,24 @@ public class LevelCountTests
     }
 
     /// <summary>
+    /// The play scene builds the content of the level it opens and of no other: every other level's root stands empty
+    /// (the scene is built anew for another level), so a start builds one level's machines, goals and pictures.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void ThePlaySceneBuildsOnlyTheOpenedLevelsContent(int opened)
+    {
+        using var game = GameHarness.InLevel(opened);
+        foreach (var root in game.Get<LevelManager>().Levels)
+        {
+            int parts = root.Transform.Children.Count;
+            if (root.Name == "Level" + opened) Assert.True(parts > 3, $"{root.Name} has {parts} parts");
+            else Assert.Equal(0, parts);
+        }
+    }
+
+    /// <summary>
     /// The play scene opens the eleventh level: its root with its content and its mission, the briefing's text, and the
     /// bar and the level flow count it as the last (so level 10 unlocks it and shows the next-level button).
     /// </summary>
