@@ -91,14 +91,14 @@ shoot() {
   # the window plays up to half a second before frame FRAMES undrawn, then draws the rest: the picture is of the end
   # of frame FRAMES (the very first frames a window draws mid-level are shaded darker while its shadows settle)
   s=$(awk "BEGIN { printf \"%.6f\", ($frames - 1) / 60 }")
-  from=$(awk "BEGIN { f = ($frames - 31) / 60; printf \"%.6f\", f < 0 ? 0 : f }")
+  from=$(awk "BEGIN { f = ($frames - 31) / 60; if (f > 0) printf \"--from %.6f\", f }")
   png=$out/$name-$w.png
   crashed=0
   for try in 1 2 3 4; do
     data
     code=0
     log=$out/logs/$name-$w.log
-    "$GAME" "$@" --seed 1 --from "$from" --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
+    "$GAME" "$@" --seed 1 $from --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
     rm -rf "$d"
     # a window that dies (exit 139) is tried once more; one that found no display (the server busy) a few times
     if grep -q "Failed to open display\|no X server answers there" "$log"; then sleep 1; continue; fi
