@@ -98,7 +98,9 @@ shoot() {
     data
     code=0
     log=$out/logs/$name-$w.log
-    "$GAME" "$@" --seed 1 $from --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
+    # one window at a time on a display: a window opening takes the focus from the others, and a level whose window
+    # loses the focus pauses (the headless searches for the moments still run side by side)
+    flock "$out/window-$w.lock" "$GAME" "$@" --seed 1 $from --seconds "$s" --screenshot "$png" --data-dir "$d" > "$log" 2>&1 || code=$?
     rm -rf "$d"
     # a window that dies (exit 139) is tried once more; one that found no display (the server busy) a few times
     if grep -q "Failed to open display\|no X server answers there" "$log"; then sleep 1; continue; fi
